@@ -1,0 +1,80 @@
+namespace Pomewright.Engine;
+
+/// <summary>
+/// Assets by path: sprites, models, templates, clips registered by the game's content code, and text
+/// assets read from the assets folder on disk ("Config/Produce" is assets/Config/Produce.json).
+/// A missing asset is null, with one error line naming it.
+/// </summary>
+public sealed class AssetLibrary(string? folder = null)
+{
+    private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<object?>> _lazy = new(StringComparer.Ordinal);
+
+    /// <summary>Folder of file-backed assets (text tables, fonts, sounds); null when there is none.</summary>
+    public string? Folder { get; } = folder;
+
+    public void Register(string path, object asset) => _assets[path] = asset;
+
+    /// <summary>Registers an asset made on first load (models and sprites are built once, on demand).</summary>
+    public void RegisterLazy(string path, Func<object?> make) => _lazy[path] = make;
+
+    public bool Contains(string path) => _assets.ContainsKey(path) || _lazy.ContainsKey(path) || FileFor(path) is not null;
+
+    public T? Load<T>(string path) where T : class
+    {
+        if (_assets.TryGetValue(path, out var known) || TryMake(path, out known))
+        {
+            if (known is T t) return t;
+            Log.Error($"Asset {path} is a {known.GetType().Name}, not a {typeof(T).Name}.");
+            return null;
+        }
+        if (typeof(T) == typeof(TextAsset) && FileFor(path) is { } file)
+        {
+            try
+            {
+                var text = new TextAsset(path, File.ReadAllText(file));
+                _assets[path] = text;
+                return text as T;
+            }
+            catch (IOException e)
+            {
+                Log.Error($"Asset {path} could not be read: {e.Message}");
+                return null;
+            }
+        }
+        Log.Error($"Missing asset: {path}");
+        return null;
+    }
+
+    private bool TryMake(string path, out object asset)
+    {
+        asset = null!;
+        if (!_lazy.TryGetValue(path, out var make)) return false;
+        var made = make();
+        if (made is null) return false;
+        _assets[path] = made;
+        asset = made;
+        return true;
+    }
+
+    private string? FileFor(string path)
+    {
+        if (Folder is null || path.Contains("..", StringComparison.Ordinal)) return null;
+        foreach (var ext in TextExtensions)
+        {
+            var candidate = System.IO.Path.Combine(Folder, path + ext);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private static readonly string[] TextExtensions = [".json", ".txt"];
+
+    /// <summary>The full path of a file-backed asset such as a font or a sound, or null.</summary>
+    public string? FilePath(string relative)
+    {
+        if (Folder is null || relative.Contains("..", StringComparison.Ordinal)) return null;
+        var p = System.IO.Path.Combine(Folder, relative);
+        return File.Exists(p) ? p : null;
+    }
+}

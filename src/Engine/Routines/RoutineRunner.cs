@@ -1,0 +1,139 @@
+namespace Pomewright.Engine.Routines;
+
+/// <summary>
+/// Runs every routine of the scene once a frame. A routine runs at once up to its first wait when it
+/// is started, then resumes on the first frame its wait is over. Routines die with their owner: when
+/// it is destroyed, disabled or hidden. Slots are reused, so steady play allocates nothing here.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private struct Slot
+    {
+        public Component? Owner;
+        public IEnumerator<Wait>? Body;
+        public Wait Wait;
+        public double ResumeAt;
+        public int Generation;
+        public long ResumedFrame;
+    }
+
+    private Slot[] _slots = new Slot[64];
+    private int _count;
+    private readonly Stack<int> _free = new();
+    private readonly GameClock _clock;
+
+    internal RoutineRunner(GameClock clock) => _clock = clock;
+
+    public int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _count; i++) if (_slots[i].Body is not null) n++;
+            return n;
+        }
+    }
+
+    public RoutineHandle Start(Component owner, IEnumerator<Wait> body)
+    {
+        if (!owner.IsLive)
+        {
+            Log.Error($"Routine not started: {owner.GetType().Name} on {owner.Owner.Path} is not shown.");
+            return RoutineHandle.None;
+        }
+        var index = _free.Count > 0 ? _free.Pop() : NewSlot();
+        ref var slot = ref _slots[index];
+        slot.Owner = owner;
+        slot.Body = body;
+        slot.Generation++;
+        var handle = new RoutineHandle(index, slot.Generation);
+        Resume(index);
+        return handle;
+    }
+
+    private int NewSlot()
+    {
+        if (_count == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        return _count++;
+    }
+
+    public bool IsRunning(RoutineHandle handle) =>
+        handle.Slot >= 0 && handle.Slot < _count && _slots[handle.Slot].Generation == handle.Generation && _slots[handle.Slot].Body is not null;
+
+    public void Stop(RoutineHandle handle)
+    {
+        if (IsRunning(handle)) Finish(handle.Slot);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = 0; i < _count; i++)
+            if (_slots[i].Owner == owner && _slots[i].Body is not null) Finish(i);
+    }
+
+    internal void Step()
+    {
+        var count = _count;
+        for (var i = 0; i < count; i++)
+        {
+            ref var slot = ref _slots[i];
+            if (slot.Body is null) continue;
+            if (!slot.Owner!.IsLive) { Finish(i); continue; }
+            // A routine started or resumed earlier in this frame waits for the next one.
+            if (slot.ResumedFrame == _clock.FrameCount) continue;
+            if (Ready(ref slot)) Resume(i);
+        }
+    }
+
+    private bool Ready(ref Slot slot) => slot.Wait.Kind switch
+    {
+        WaitKind.Frame => true,
+        WaitKind.GameSeconds => _clock.Time >= slot.ResumeAt,
+        WaitKind.RealSeconds => _clock.RealTime >= slot.ResumeAt,
+        WaitKind.Until => slot.Wait.Condition!(),
+        _ => true,
+    };
+
+    private void Resume(int index)
+    {
+        var body = _slots[index].Body!;
+        var generation = _slots[index].Generation;
+        _slots[index].ResumedFrame = _clock.FrameCount;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine of {_slots[index].Owner?.GetType().Name} failed: {e.Message}");
+            more = false;
+        }
+        // The body may have stopped itself (or been replaced) while it ran.
+        ref var slot = ref _slots[index];
+        if (slot.Generation != generation || slot.Body != body) return;
+        if (!more) { Finish(index); return; }
+        slot.Wait = body.Current;
+        slot.ResumeAt = slot.Wait.Kind switch
+        {
+            WaitKind.GameSeconds => _clock.Time + slot.Wait.Seconds - 1e-7,
+            WaitKind.RealSeconds => _clock.RealTime + slot.Wait.Seconds - 1e-7,
+            _ => 0,
+        };
+    }
+
+    private void Finish(int index)
+    {
+        ref var slot = ref _slots[index];
+        slot.Body?.Dispose();
+        slot.Body = null;
+        slot.Owner = null;
+        slot.Wait = default;
+        _free.Push(index);
+    }
+
+    internal void Clear()
+    {
+        for (var i = 0; i < _count; i++) if (_slots[i].Body is not null) Finish(i);
+    }
+}

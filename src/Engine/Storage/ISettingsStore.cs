@@ -1,0 +1,23 @@
+namespace Pomewright.Engine.Storage;
+
+/// <summary>
+/// The flat key-value store of the game's saved state: typed values (int, float, text) under text keys.
+/// Writes are kept in memory and persisted at the end of the frame that made them, at a flush and at an
+/// orderly quit.
+/// </summary>
+public interface ISettingsStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int fallback = 0);
+    float GetFloat(string key, float fallback = 0f);
+    string GetString(string key, string fallback = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    /// <summary>Writes everything set so far to persistent storage now.</summary>
+    void Flush();
+    /// <summary>True when something was set since the last persist.</summary>
+    bool IsDirty { get; }
+    /// <summary>Every key with its value as stored (ints and floats as numbers, texts as strings).</summary>
+    IReadOnlyDictionary<string, object> Snapshot();
+}

@@ -1,0 +1,4 @@
+namespace Pomewright.Engine.Tweening;
+
+/// <summary>How a looping tween starts its next round: from the start again, or back the way it came.</summary>
+public enum LoopMode : byte { Restart, Yoyo }

@@ -1,0 +1,15 @@
+namespace Pomewright.Engine.Ui;
+
+public enum TextAlign : byte { Left, Center, Right }
+
+/// <summary>A line (or lines, split at '\n') of text. It does not catch the pointer unless asked.</summary>
+public sealed class Label : Graphic
+{
+    public Label() => CatchesPointer = false;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 28f;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>An outline colour drawn around the glyphs, for text over busy backgrounds.</summary>
+    public Color4? Outline { get; set; }
+}

@@ -1,0 +1,17 @@
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Game;
+
+/// <summary>How a game is started: where its assets and save are, and what the run pins down for repeatability.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Folder holding Config/, fonts/ and sound/.</summary>
+    public required string AssetsFolder { get; init; }
+    public required ISettingsStore Store { get; init; }
+    /// <summary>Seeds every random generator when set.</summary>
+    public int? Seed { get; init; }
+    /// <summary>The local date the game sees; today when unset.</summary>
+    public DateOnly? Today { get; init; }
+    /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
+    public float? FixedStep { get; init; }
+}

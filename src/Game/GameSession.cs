@@ -1,0 +1,34 @@
+using Pomewright.Engine;
+
+namespace Pomewright.Game;
+
+/// <summary>One running game: the scene built from the game's content, stepped by a host (window or script).</summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    public static GameSession Start(GameOptions options)
+    {
+        GameRandom.SetSeed(options.Seed);
+        if (options.Today is { } today) WallClock.Today = today;
+        var assets = new AssetLibrary(options.AssetsFolder);
+        GameAssets.Register(assets);
+        var scene = new Scene(assets, options.Store);
+        scene.Clock.FixedStep = options.FixedStep;
+        scene.Load(MainScene.Build);
+        return new GameSession(scene);
+    }
+
+    public void Step(float realDelta) => Scene.Step(realDelta);
+
+    /// <summary>Orderly quit: at-quit steps run and the save is flushed.</summary>
+    public void Quit() => Scene.Quit();
+
+    public void Dispose()
+    {
+        Scene.Teardown();
+        WallClock.Reset();
+    }
+}

@@ -1,0 +1,38 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Routines;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// Plays every sound, the music and every vibration. For now a quiet stand-in: calls are recorded in
+/// the debug log and the routines wait as the real ones will, so callers are already wired.
+/// </summary>
+public sealed class AudioManager
+{
+    private static AudioManager? _instance;
+
+    static AudioManager() => StaticResets.Register(static () => _instance = null);
+
+    public static AudioManager Instance => _instance ??= new AudioManager();
+
+    /// <summary>Plays clip <paramref name="name"/> (under "sound/") once, or looping when <paramref name="isContinue"/>.</summary>
+    public object? PlaySound(string name, bool isContinue)
+    {
+        Log.Debug("sound " + name + (isContinue ? " (loop)" : ""));
+        return null;
+    }
+
+    /// <summary><paramref name="count"/> default vibrations (at least one), 0.1 s apart.</summary>
+    public IEnumerator<Wait> PlayShake(int count)
+    {
+        for (var i = 0; i < Math.Max(1, count); i++)
+            yield return Wait.GameSeconds(0.1f);
+    }
+
+    /// <summary><paramref name="count"/> pulses of a named pattern.</summary>
+    public IEnumerator<Wait> PlayShakes(HapticPattern pattern, int count)
+    {
+        for (var i = 0; i < Math.Max(1, count); i++)
+            yield return Wait.GameSeconds(0.1f);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The state line of the script driver: one JSON object with the fields scripts and tests read.
+/// The board, town and reward parts of it live in their own files beside this one.
+/// </summary>
+public static partial class StateReport
+{
+    private static readonly List<string> ErrorScratch = [];
+
+    public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("frame", scene.Clock.FrameCount);
+        w.WriteNumber("time", Math.Round(scene.Clock.Time, 4));
+        w.WriteNumber("timeScale", scene.Clock.TimeScale);
+        WriteBoard(w, scene);
+        WriteTown(w, scene);
+        WriteRewards(w, scene);
+        WriteVisible(w, scene);
+        WriteTexts(w, scene);
+        WriteStore(w, scene);
+        w.WriteStartArray("javaCalls");
+        foreach (var c in javaCalls) w.WriteStringValue(c);
+        w.WriteEndArray();
+        ErrorScratch.Clear();
+        Log.DrainErrors(ErrorScratch);
+        w.WriteStartArray("errors");
+        foreach (var e in ErrorScratch) w.WriteStringValue(e);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void WriteVisible(Utf8JsonWriter w, Scene scene)
+    {
+        w.WriteStartArray("visible");
+        foreach (var r in scene.FindComponents<Reported>())
+            if (r.ReportVisible && r.Owner.ActiveInHierarchy) w.WriteStringValue(r.ReportPath);
+        w.WriteEndArray();
+    }
+
+    private static void WriteTexts(Utf8JsonWriter w, Scene scene)
+    {
+        w.WriteStartObject("texts");
+        foreach (var r in scene.FindComponents<Reported>())
+            if (r.ReportText && r.GetComponent<Label>() is { } label) w.WriteString(r.Owner.Name, label.Text);
+        w.WriteEndObject();
+    }
+
+    /// <summary>Keys whose values are secrets; the state line shows them masked.</summary>
+    public static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { "tokenstr" };
+
+    private static void WriteStore(Utf8JsonWriter w, Scene scene)
+    {
+        w.WriteStartObject("store");
+        foreach (var (key, value) in scene.Store.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            if (SecretKeys.Contains(key)) { w.WriteString(key, "***"); continue; }
+            switch (value)
+            {
+                case int i: w.WriteNumber(key, i); break;
+                case float f: w.WriteNumber(key, f); break;
+                default: w.WriteString(key, value.ToString()); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>A shown notice's text, or null.</summary>
+    private static void WriteNullableString(Utf8JsonWriter w, string name, string? value)
+    {
+        if (value is null) w.WriteNull(name);
+        else w.WriteString(name, value);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pomewright.Desktop.Tests;
+
+internal static class Placeholder;

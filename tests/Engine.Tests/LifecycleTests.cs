@@ -1,0 +1,60 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Routines;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Engine.Tests;
+
+public sealed class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Calls = [];
+        public string Id = "";
+        public int Order;
+        public override int StartOrder => Order;
+        protected internal override void OnCreate() => Calls.Add(Id + ".create");
+        protected internal override void OnStart() => Calls.Add(Id + ".start");
+        protected internal override void OnFrame() => Calls.Add(Id + ".frame");
+        protected internal override void OnShown() => Calls.Add(Id + ".shown");
+        protected internal override void OnHidden() => Calls.Add(Id + ".hidden");
+        protected internal override void OnDestroyed() => Calls.Add(Id + ".destroy");
+        protected internal override void OnQuit() => Calls.Add(Id + ".quit");
+    }
+
+    [Fact]
+    public void Steps_run_creation_then_start_then_frames_with_start_order_first()
+    {
+        Probe.Calls.Clear();
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(s =>
+        {
+            s.CreateObject("a").AddComponent(new Probe { Id = "a" });
+            s.CreateObject("b").AddComponent(new Probe { Id = "b", Order = -1 });
+        });
+        scene.Step(1 / 60f);
+        Assert.Equal(["a.create", "a.shown", "b.create", "b.shown", "b.start", "a.start", "a.frame", "b.frame"], Probe.Calls);
+        scene.Teardown();
+    }
+
+    [Fact]
+    public void Object_made_mid_game_starts_before_its_first_frame_and_hidden_ones_wait()
+    {
+        Probe.Calls.Clear();
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        scene.Step(1 / 60f);
+        var late = scene.CreateObject("late");
+        late.AddComponent(new Probe { Id = "late" });
+        var hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent(new Probe { Id = "hidden" });
+        scene.Step(1 / 60f);
+        hidden.SetActive(true);
+        scene.Step(1 / 60f);
+        scene.Destroy(late);
+        scene.Quit();
+        Assert.Equal(["late.create", "late.shown", "late.start", "late.frame", "hidden.create", "hidden.shown", "hidden.start", "late.frame", "hidden.frame",
+            "late.hidden", "late.destroy", "hidden.quit"], Probe.Calls);
+        scene.Teardown();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pomewright.Game.Tests;
+
+internal static class Placeholder;
