@@ -1,18 +1,53 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Tweening;
+using Pomewright.Engine.Ui;
 
 namespace Pomewright.Game;
 
-/// <summary>The tenant counter and the rent clock of the main screen.</summary>
+/// <summary>
+/// The tenant counter and the rent clock of the main screen. While anybody lives in the town the bar
+/// fills; each full bar collects rent (a per-tenant amount times the tenants), announces it and hands
+/// it to the flying-gold effect. Every third bar also brings the red packet.
+/// </summary>
 public sealed class PeopleAward : Component
 {
+    public const string CheckedInKey = "CheckedInPeople";
+    public const string BarFullSound = "3、进度条满了的时候播放";
+    public const string RedPacketSound = "5、红包弹出时";
+    private const string PeopleSuffix = "人";
+
     public static PeopleAward? Instance;
 
     static PeopleAward() => StaticResets.Register(static () => Instance = null);
 
+    public Image? ProgressBar;
+    public Label? PeopleLabel;
+    public Label? NoRoomLabel;
+    public Label? GoldLabel;
     public int CheckedInPeople;
     public float MoneyCountDown;
-    public bool isAdd = true;
     public event Action<int>? PayRent;
+    private bool isFirst = true;
+    private float timer;
+    private bool isGolding;
+    public bool isAdd = true;
+    private readonly Random r = GameRandom.Create();
+    private float time_progress;
+    public SceneObject? redPacketGo;
+
+    private readonly Action _goldBlinkDone;
+    private readonly Action _noRoomBlinkDone;
+    private bool _rowMissingReported;
+    private long _shownCount = -1;
+
+    public PeopleAward()
+    {
+        _goldBlinkDone = OnGoldBlinkDone;
+        _noRoomBlinkDone = OnNoRoomBlinkDone;
+    }
+
+    /// <summary>Progress of the bar in timer units (it fills at two units a second).</summary>
+    public float RentTimer => timer;
 
     protected override void OnCreate()
     {
@@ -20,5 +55,139 @@ public sealed class PeopleAward : Component
         AdvertisingManager.Instance.init();
     }
 
-    internal void RaisePayRent(int rent) => PayRent?.Invoke(rent);
+    protected override void OnStart()
+    {
+        CheckedInPeople = Scene.Store.GetInt(CheckedInKey, 0);
+        ShowCount(CheckedInPeople);
+        if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
+        var ads = AdvertisingManager.Instance;
+        if (ads.isSaveProgress)
+        {
+            ads.GetProgressValue(out timer, out MoneyCountDown);
+            ads.isSaveProgress = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (isGolding || CheckedInPeople <= 0 || !isAdd) return;
+        if (NoRoomLabel is not null && NoRoomLabel.Owner.ActiveSelf) return;
+        if (!TownRows.TryPeople(out var row))
+        {
+            if (!_rowMissingReported) TownRows.ReportMissing("People", "the rent bar stays still");
+            _rowMissingReported = true;
+            return;
+        }
+        if (isFirst)
+        {
+            MoneyCountDown = row.money_countdown;
+            isFirst = false;
+        }
+        // A bar of no length would pay every frame; it waits for a sound row instead.
+        if (MoneyCountDown <= 0)
+        {
+            if (!_rowMissingReported) Log.Error($"Rent bar length {MoneyCountDown} is not positive; the rent bar stays still.");
+            _rowMissingReported = true;
+            MoneyCountDown = row.money_countdown;
+            return;
+        }
+        if (ProgressBar is not null) ProgressBar.FillAmount = timer / MoneyCountDown;
+        timer += Scene.Clock.DeltaTime * 2f;
+        if (timer < MoneyCountDown) return;
+        BarFull();
+    }
+
+    private void BarFull()
+    {
+        var audio = AudioManager.Instance;
+        StartRoutine(audio.PlayShake(3));
+        audio.PlaySound(BarFullSound, false);
+        timer = 0;
+        var ads = AdvertisingManager.Instance;
+        if (GuideManager.Instance is { isFirstGame: true } guide)
+        {
+            redPacketGo?.SetActive(ads.IsShowRed);
+            PopRedPacketFeedback();
+            guide.ShowGuide3();
+            guide.isFirstGame = false;
+        }
+        time_progress += 1;
+        if (time_progress % 3 == 0 && ads.IsShowRed)
+        {
+            redPacketGo?.SetActive(true);
+            PopRedPacketFeedback();
+            time_progress = 0;
+        }
+        if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
+        var perTenant = TownRows.Draw(r, row.money_person_a, row.money_person_b);
+        // Rent never wraps round to a negative payment, however big the town grows.
+        var rent = (int)Math.Clamp((long)perTenant * CheckedInPeople, int.MinValue, int.MaxValue);
+        PayRent?.Invoke(rent);
+        isGolding = true;
+        if (GoldLabel is not null)
+        {
+            GoldLabel.Owner.SetActive(true);
+            GoldLabel.Text = "+" + rent.ToString("N0");
+            GoldLabel.FadeTo(1f, 0.25f).SetLoops(6, LoopMode.Yoyo).OnComplete(_goldBlinkDone);
+        }
+        else isGolding = false;
+        Scene.Store.Flush();
+    }
+
+    private void PopRedPacketFeedback()
+    {
+        AudioManager.Instance.PlaySound(RedPacketSound, false);
+        StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.Warning, 1));
+    }
+
+    private void OnGoldBlinkDone()
+    {
+        isGolding = false;
+        if (GoldLabel is null) return;
+        GoldLabel.Alpha = 0;
+        GoldLabel.Owner.SetActive(false);
+    }
+
+    /// <summary>Counts <paramref name="num"/> new tenants in; the label counts up over a second.</summary>
+    public void PeopleCheckIn(int num)
+    {
+        var old = CheckedInPeople;
+        Tweens.Float(old, (float)((long)old + num), 1f, v => ShowCount((long)MathF.Floor(v)), PeopleLabel);
+        CheckedInPeople = (int)Math.Clamp((long)old + num, int.MinValue, int.MaxValue);
+        Scene.Store.SetInt(CheckedInKey, CheckedInPeople);
+    }
+
+    private void ShowCount(long count)
+    {
+        if (PeopleLabel is null || count == _shownCount) return;
+        _shownCount = count;
+        PeopleLabel.Text = count.ToString("N0") + PeopleSuffix;
+    }
+
+    /// <summary>A tenant found no room: the warning blinks and the bar starts over.</summary>
+    public void ShowNoRoomWorn()
+    {
+        PeopleLabel?.Owner.SetActive(false);
+        GoldLabel?.Owner.SetActive(false);
+        timer = 0;
+        if (NoRoomLabel is null) return;
+        NoRoomLabel.Owner.SetActive(true);
+        Tweens.Kill(NoRoomLabel);
+        NoRoomLabel.Alpha = 0;
+        NoRoomLabel.FadeTo(1f, 0.25f).SetLoops(6, LoopMode.Yoyo).OnComplete(_noRoomBlinkDone);
+    }
+
+    private void OnNoRoomBlinkDone()
+    {
+        NoRoomLabel?.Owner.SetActive(false);
+        PeopleLabel?.Owner.SetActive(true);
+    }
+
+    public void Getprogress(out float progress, out float progress1)
+    {
+        progress = timer;
+        progress1 = MoneyCountDown;
+    }
+
+    public void SetProgress(float time) => timer = time;
 }

@@ -1,0 +1,4 @@
+namespace Pomewright.Game;
+
+/// <summary>One entry of the weather table: a weather and how likely it is to come next.</summary>
+public sealed record WeatherRandomArgs(Weather Weather, byte Weight);
