@@ -7,11 +7,13 @@ public static partial class StateReport
 {
     private static void WriteTown(Utf8JsonWriter w, Scene scene)
     {
-        w.WriteNumber("checkedInPeople", 0);
-        w.WriteNumber("rentTimer", 0);
-        w.WriteNumber("moneyCountDown", 0);
-        w.WriteString("weather", "SunnyDay");
-        w.WriteNumber("weatherCountdown", 60);
-        w.WriteNumber("tenants", 0);
+        var award = PeopleAward.Instance;
+        var weather = WeatherManager.Instance;
+        w.WriteNumber("checkedInPeople", award?.CheckedInPeople ?? 0);
+        w.WriteNumber("rentTimer", Math.Round(award?.RentTimer ?? 0, 4));
+        w.WriteNumber("moneyCountDown", award?.MoneyCountDown ?? 0);
+        w.WriteString("weather", (weather?.Weather ?? Weather.SunnyDay).ToString());
+        w.WriteNumber("weatherCountdown", Math.Round(weather?.CountDown ?? 0, 4));
+        w.WriteNumber("tenants", PeopleManager.Instance?.PeopleInScene.Count ?? 0);
     }
 }

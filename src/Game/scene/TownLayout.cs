@@ -1,14 +1,338 @@
+using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Ui;
+using Pomewright.Engine.World;
+using Environment = Pomewright.Engine.World.Environment;
 
 namespace Pomewright.Game;
 
-/// <summary>The 3D town around the house, its tenants' markers, the weather dressing and the rent panel.</summary>
+/// <summary>
+/// The town around the 6 × 6 m house lot at the origin (the house's door faces −Z, towards the camera):
+/// a ring road with a bus whose every lap brings a group of tenants, the main street they walk in on,
+/// the four markers, trees, the fire pit, the weather dressing and the camera rig; then the rent panel,
+/// the fire button and the flying gold on the canvas.
+/// </summary>
 public static class TownLayout
 {
+    public const float RoadX = 13.5f;
+    public const float RoadZ = 11.5f;
+    public const float StreetZ = -7f;
+
+    private static readonly Vector3 BornPoint = new(-10.5f, 0, StreetZ);
+    private static readonly Vector3 CheckInPoint = new(0, 0, -3.9f);
+    private static readonly Vector3 HousePoint = new(-4f, 0, -5f);
+    private static readonly Vector3 FirePoint = new(5f, 0, -4.6f);
+    private static readonly Vector3 EndPoint = new(11.2f, 0, StreetZ - 1.2f);
+
+    private static readonly Vector2[] TreeSpots =
+    [
+        new(-8, 6), new(-5, 8.5f), new(-1, 9), new(3, 8.2f), new(7, 7.5f), new(9.5f, 3.5f), new(10, -1.5f),
+        new(-9.5f, 1.5f), new(-7, -2), new(7.5f, -2.5f), new(-4, -9.6f), new(1.5f, -9.5f), new(5.5f, -9.8f),
+        new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
+    ];
+
     public static void Build(Scene scene, SceneObject world, SceneObject canvas)
     {
         var town = scene.CreateObject("Town", world.Transform);
-        town.AddComponent<PeopleAward>();
-        town.AddComponent<WeatherManager>();
+        var award = town.AddComponent<PeopleAward>();
+        var weather = town.AddComponent<WeatherManager>();
+        var main = scene.FindComponent<Gamemain>();
+        if (main is null) Log.Error("The town found no Gamemain; the fire button and the flying gold are not connected.");
+
+        var lot = Place(scene, town, "HouseLot", Vector3.Zero);
+        Place(scene, town, "Streets", Vector3.Zero).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Streets");
+        var area = Place(scene, town, "WalkableArea", Vector3.Zero).AddComponent<WalkableArea>();
+        area.Define(new Vector2(-RoadX + 1.5f, -RoadZ + 1.5f), new Vector2(RoadX - 1.5f, RoadZ - 1.5f), 0.5f);
+        area.Block(Vector2.Zero, new Vector2(6.2f, 6.2f));
+        BuildTrees(scene, town, area);
+
+        var people = BuildMarkers(scene, town, area, lot);
+        BuildBus(scene, town);
+        BuildWeather(scene, world, town, weather, people.FirePos!);
+        BuildCamera(scene, world);
+
+        var panel = BuildRentPanel(scene, canvas, award);
+        award.redPacketGo = Ui(scene, canvas, "redPacketGo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        award.redPacketGo.SetActive(false);
+        if (main is not null)
+        {
+            BuildFireButton(scene, canvas, main);
+            BuildFlyingGold(scene, canvas, main, panel);
+        }
+    }
+
+    private static SceneObject Place(Scene scene, SceneObject parent, string name, Vector3 at)
+    {
+        var obj = scene.CreateObject(name, parent.Transform);
+        obj.Transform.LocalPosition = at;
+        return obj;
+    }
+
+    private static void BuildTrees(Scene scene, SceneObject town, WalkableArea area)
+    {
+        var trees = Place(scene, town, "Trees", Vector3.Zero);
+        for (var i = 0; i < TreeSpots.Length; i++)
+        {
+            var spot = TreeSpots[i];
+            var tree = Place(scene, trees, "Tree" + i, new Vector3(spot.X, 0, spot.Y));
+            tree.Transform.LocalRotation = Transform.Euler(0, i * 47, 0);
+            tree.Transform.LocalScale = new Vector3(0.9f + i % 4 * 0.1f);
+            tree.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>(i % 2 == 0 ? "Models/Town/Tree" : "Models/Town/RoundTree");
+            area.Block(spot, new Vector2(1f, 1f));
+        }
+    }
+
+    private static PeopleManager BuildMarkers(Scene scene, SceneObject town, WalkableArea area, SceneObject lot)
+    {
+        var born = Place(scene, town, "BornPositoin", BornPoint);
+        Place(scene, town, "BusStopSign", BornPoint + new Vector3(-1.3f, 0, 1.2f)).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/BusStop");
+
+        // The spawner's trigger lies on the road at the stop, where only the bus goes.
+        var spawner = Place(scene, town, "PeopleManager", new Vector3(-RoadX, 0, StreetZ));
+        spawner.AddComponent<TriggerVolume>().Size = new Vector3(3f, 2f, 3f);
+        var people = spawner.AddComponent<PeopleManager>();
+        people.BornPositoin = born.Transform;
+        people.HousePosition = lot.Transform;
+        people.CheckinPos = Marker(scene, town, "CheckinPos", CheckInPoint, 1.2f);
+        people.HousePos = Marker(scene, town, "HousePos", HousePoint, 1.2f);
+        people.EndPosition = Marker(scene, town, "EndPosition", EndPoint, 1.6f);
+        people.EndPosition.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Sign");
+        // The pit itself is an obstacle; its trigger reaches past it so the crowd around it arrives.
+        people.FirePos = Marker(scene, town, "FirePos", FirePoint, 3f);
+        people.FirePos.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/FirePit");
+        area.Block(new Vector2(FirePoint.X, FirePoint.Z), new Vector2(1.2f, 1.2f));
+        return people;
+    }
+
+    private static SceneObject Marker(Scene scene, SceneObject town, string name, Vector3 at, float size)
+    {
+        var marker = Place(scene, town, name, at);
+        marker.AddComponent<TriggerVolume>().Size = new Vector3(size, 2f, size);
+        marker.AddComponent<NavTarget>();
+        return marker;
+    }
+
+    /// <summary>One lap of the ring road takes about half a minute; the first bus reaches the stop a few seconds in.</summary>
+    private static void BuildBus(Scene scene, SceneObject town)
+    {
+        var bus = Place(scene, town, "Bus", new Vector3(-RoadX, 0, 8f));
+        bus.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Bus");
+        bus.AddComponent<TriggerBody>().Radius = 0.9f;
+        var route = bus.AddComponent<BusRoute>();
+        route.Waypoints =
+        [
+            new(-RoadX, 0, -RoadZ), new(RoadX, 0, -RoadZ), new(RoadX, 0, RoadZ), new(-RoadX, 0, RoadZ),
+        ];
+        route.Speed = 3.4f;
+        bus.Transform.Rotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+    }
+
+    private static void BuildWeather(Scene scene, SceneObject world, SceneObject town, WeatherManager weather, SceneObject firePit)
+    {
+        weather.SunnyDay = TownArt.SunnyDaySky;
+        weather.SunnyNight = TownArt.SunnyNightSky;
+        weather.Cloudy = TownArt.CloudySky;
+        weather.SkyView = world.GetComponent<Environment>();
+        if (weather.SkyView is not null) weather.SkyView.Sky = TownArt.SunnyDaySky;
+        weather.MainLight = world.Find("Sun")?.GetComponent<Light>();
+
+        var sky = Place(scene, town, "Weather", Vector3.Zero);
+        weather.RainyLightParticles = Emitter(scene, sky, "RainyLightParticles", new Vector3(0, 11, 0), e =>
+        {
+            e.Rate = 140; e.Lifetime = 0.8f; e.BoxSize = new Vector3(30, 0.5f, 26);
+            e.Velocity = new Vector3(-0.5f, -15, 0); e.Spread = new Vector3(0.1f, 1, 0.1f);
+            e.Size = 0.03f; e.Color = new Color4(0.8f, 0.87f, 1f, 0.55f); e.Streaks = true;
+        }, 1f);
+        weather.RainyHeavyParticles = Emitter(scene, sky, "RainyHeavyParticles", new Vector3(0, 11, 0), e =>
+        {
+            e.Rate = 320; e.Lifetime = 0.65f; e.BoxSize = new Vector3(30, 0.5f, 26);
+            e.Velocity = new Vector3(-2f, -19, 0); e.Spread = new Vector3(0.2f, 1.5f, 0.2f);
+            e.Size = 0.045f; e.Color = new Color4(0.75f, 0.82f, 0.95f, 0.7f); e.Streaks = true;
+        }, 1f);
+        weather.SnowyParticles = Emitter(scene, sky, "SnowyParticles", new Vector3(0, 10, 0), e =>
+        {
+            e.Rate = 30; e.Lifetime = 8f; e.BoxSize = new Vector3(30, 0.5f, 26);
+            e.Velocity = new Vector3(0.2f, -1.3f, 0); e.Spread = new Vector3(0.5f, 0.2f, 0.5f);
+            e.Size = 0.09f; e.Color = Color4.White;
+        }, 8f);
+        weather.CloudsParticles = Emitter(scene, sky, "CloudsParticles", new Vector3(0, 13, 6), e =>
+        {
+            e.Rate = 2.5f; e.Lifetime = 24f; e.BoxSize = new Vector3(44, 2, 20);
+            e.Velocity = new Vector3(0.7f, 0, 0); e.Spread = new Vector3(0.2f, 0.02f, 0.1f);
+            e.Size = 2.6f; e.Color = new Color4(1, 1, 1, 0.85f);
+        }, 24f);
+
+        var fire = Place(scene, firePit, "FireObj", Vector3.Zero);
+        fire.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Fire");
+        Emitter(scene, fire, "Flame", new Vector3(0, 0.3f, 0), e =>
+        {
+            e.Rate = 45; e.Lifetime = 0.7f; e.BoxSize = new Vector3(0.45f, 0.1f, 0.45f);
+            e.Velocity = new Vector3(0, 1.6f, 0); e.Spread = new Vector3(0.25f, 0.35f, 0.25f);
+            e.Size = 0.12f; e.Color = TownArt.FireOrange;
+        }, 0.7f);
+        weather.FireObj = fire;
+    }
+
+    private static ParticleEmitter Emitter(Scene scene, SceneObject parent, string name, Vector3 at, Action<ParticleEmitter> set, float prewarm)
+    {
+        var obj = Place(scene, parent, name, at);
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.PlayOnShow = true;
+        set(e);
+        obj.AddComponent<Prewarm>().Seconds = prewarm;
+        return e;
+    }
+
+    /// <summary>The orbit pivot at the town centre; the camera looks down 58° at the lot from in front of the door.</summary>
+    private static void BuildCamera(Scene scene, SceneObject world)
+    {
+        var camera = world.Find("Main Camera");
+        if (camera is null) { Log.Error("The town found no Main Camera to orbit."); return; }
+        var pitch = Transform.Euler(58, 0, 0);
+        var look = new Vector3(0, 1.2f, -1f);
+        camera.Transform.Rotation = pitch;
+        camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * 19f;
+        if (camera.GetComponent<ViewCamera>() is { } view)
+            camera.AddComponent<ScreenShake>().cam = view;
+        var pivot = scene.CreateObject("Fpsl", world.Transform);
+        pivot.AddComponent<Fpsl>().agretctCamera = camera.Transform;
+    }
+
+    // ---- canvas -------------------------------------------------------------------------------
+
+    private static SceneObject Ui(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var obj = scene.CreateObject(name, parent.Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Size = size;
+        rect.PlaceAt(anchor, offset);
+        return obj;
+    }
+
+    private static Label Text(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, Color4 colour, TextAlign align)
+    {
+        var label = Ui(scene, parent, name, anchor, offset, size).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.Align = align;
+        return label;
+    }
+
+    /// <summary>The strip right under the 3D view: tenant count (or the no-room warning), the rent bar, the rent just paid.</summary>
+    private static SceneObject BuildRentPanel(Scene scene, SceneObject canvas, PeopleAward award)
+    {
+        var panel = Ui(scene, canvas, "RentPanel", new Vector2(0.5f, 0), new Vector2(0, 536), new Vector2(690, 66));
+        var back = panel.AddComponent<Image>();
+        back.Color = CommonArt.PanelCream;
+        back.Roundness = 0.5f;
+        back.Shadow = true;
+        back.CatchesPointer = false;
+
+        var icon = Ui(scene, panel, "PeopleIcon", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(34, 34)).AddComponent<Image>();
+        icon.Sprite = scene.Assets.Load<Sprite>("UI/Town/Person");
+        icon.CatchesPointer = false;
+
+        award.PeopleLabel = Text(scene, panel, "PeopleLabel", new Vector2(0, 0.5f), new Vector2(125, 0), new Vector2(150, 50), "0人", 30, CommonArt.Ink, TextAlign.Left);
+        award.NoRoomLabel = Text(scene, panel, "NoRoomLabel", new Vector2(0, 0.5f), new Vector2(175, 0), new Vector2(260, 50), "房间已满，无法入住", 26, Color4.Hex(0xD9483B), TextAlign.Left);
+        award.NoRoomLabel.Alpha = 0;
+        award.NoRoomLabel.Owner.SetActive(false);
+
+        var track = Ui(scene, panel, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(70, 0), new Vector2(330, 24)).AddComponent<Image>();
+        track.Color = Color4.Hex(0xE6DCC8);
+        track.Roundness = 1f;
+        track.CatchesPointer = false;
+        var bar = Ui(scene, track.Owner, "ProgressBar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330, 24)).AddComponent<Image>();
+        bar.Color = TownArt.Gold;
+        bar.Roundness = 1f;
+        bar.Fill = FillKind.Horizontal;
+        bar.FillAmount = 0;
+        bar.CatchesPointer = false;
+        award.ProgressBar = bar;
+
+        award.GoldLabel = Text(scene, panel, "GoldLabel", new Vector2(1, 0.5f), new Vector2(-62, 0), new Vector2(110, 50), "+0", 30, Color4.Hex(0xE08A12), TextAlign.Center);
+        award.GoldLabel.Outline = Color4.White;
+        award.GoldLabel.Alpha = 0;
+        award.GoldLabel.Owner.SetActive(false);
+
+        Reported.Mark(award.PeopleLabel.Owner, visible: false, text: true);
+        Reported.Mark(award.NoRoomLabel.Owner, text: true);
+        Reported.Mark(award.GoldLabel.Owner, text: true);
+        return panel;
+    }
+
+    /// <summary>The round fire button in the lower right of the 3D view, hidden until snow.</summary>
+    private static void BuildFireButton(Scene scene, SceneObject canvas, Gamemain main)
+    {
+        var btn = Ui(scene, canvas, "FireBtnObj", new Vector2(1, 0), new Vector2(-82, 650), new Vector2(116, 116));
+        var face = btn.AddComponent<Image>();
+        face.Color = Color4.Hex(0xFFF1DC);
+        face.Roundness = 1f;
+        face.Shadow = true;
+        var flame = Ui(scene, btn, "Flame", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(60, 60)).AddComponent<Image>();
+        flame.Sprite = scene.Assets.Load<Sprite>("UI/Town/Flame");
+        flame.CatchesPointer = false;
+        Text(scene, btn, "Text", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 34), "生火", 26, CommonArt.Ink, TextAlign.Center);
+        btn.AddComponent<Button>().Clicked += () => Gamemain.Instance?.OnClickFireButton();
+        btn.SetActive(false);
+        main.FireBtnObj = btn;
+        Reported.Mark(btn);
+    }
+
+    /// <summary>The rising "+amount" with its coin burst: rent rises from the rent panel, fire income from the fire's side of the view.</summary>
+    private static void BuildFlyingGold(Scene scene, SceneObject canvas, Gamemain main, SceneObject panel)
+    {
+        var rentAt = new Vector2(300, panel.Transform.Position.Y + 60);
+        var fireAt = new Vector2(470, 700);
+
+        var gold = Ui(scene, canvas, "MakeGold", Vector2.Zero, rentAt, new Vector2(200, 60));
+        Coin(scene, gold, new Vector2(-50, 0));
+        main.MakeGoldText = Text(scene, gold, "MakeGoldText", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
+        main.MakeGoldText.Outline = Color4.Hex(0x8A4B10);
+        Reported.Mark(main.MakeGoldText.Owner, visible: false, text: true);
+        gold.SetActive(false);
+        main.MakeGold = gold;
+
+        var fireGold = Ui(scene, canvas, "MakeGold_Fire", Vector2.Zero, fireAt, new Vector2(120, 60));
+        Coin(scene, fireGold, new Vector2(-22, 0));
+        Coin(scene, fireGold, new Vector2(22, 8));
+        fireGold.SetActive(false);
+        main.MakeGold_Fire = fireGold;
+
+        main.GoldenParticles = [GoldBurst(scene, canvas, "GoldenParticles", rentAt)];
+        main.GoldenParticles_Fire = [GoldBurst(scene, canvas, "GoldenParticles_Fire", fireAt)];
+    }
+
+    private static void Coin(Scene scene, SceneObject parent, Vector2 offset)
+    {
+        var coin = Ui(scene, parent, "Coin", new Vector2(0.5f, 0.5f), offset, new Vector2(44, 44)).AddComponent<Image>();
+        coin.Sprite = scene.Assets.Load<Sprite>("UI/Town/Coin");
+        coin.CatchesPointer = false;
+    }
+
+    /// <summary>A one-shot spray of coins and a few sparkles, drawn on the canvas.</summary>
+    private static SceneObject GoldBurst(Scene scene, SceneObject canvas, string name, Vector2 at)
+    {
+        var burst = Ui(scene, canvas, name, Vector2.Zero, at, new Vector2(10, 10));
+        CanvasBurst(burst.AddComponent<ParticleEmitter>(), 24, 14f, TownArt.Gold, 420f);
+        var sparkle = Ui(scene, burst, "Sparkle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        CanvasBurst(sparkle.AddComponent<ParticleEmitter>(), 14, 6f, Color4.Hex(0xFFF6C8), 120f);
+        return burst;
+    }
+
+    private static void CanvasBurst(ParticleEmitter e, int count, float size, Color4 colour, float gravity)
+    {
+        e.OnCanvas = true;
+        e.Loop = false;
+        e.Rate = 0;
+        e.Burst = count;
+        e.Lifetime = 0.9f;
+        e.BoxSize = new Vector3(30, 10, 0);
+        e.Velocity = new Vector3(0, 260, 0);
+        e.Spread = new Vector3(150, 90, 0);
+        e.Gravity = gravity;
+        e.Size = size;
+        e.Color = colour;
     }
 }
