@@ -34,6 +34,8 @@ public static class TownLayout
 
     public static void Build(Scene scene, SceneObject world, SceneObject canvas)
     {
+        // The town brings its own art, so the scene stays whole wherever the asset list is kept.
+        TownArt.Register(scene.Assets);
         var town = scene.CreateObject("Town", world.Transform);
         var award = town.AddComponent<PeopleAward>();
         var weather = town.AddComponent<WeatherManager>();
