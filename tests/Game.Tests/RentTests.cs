@@ -1,0 +1,103 @@
+namespace Pomewright.Game.Tests;
+
+[Collection("town")]
+public sealed class RentTests
+{
+    [Fact]
+    public void WithNobodyCheckedInTheBarNeverMoves()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 4));
+        var paid = 0;
+        game.Award.PayRent += _ => paid++;
+        var gold = game.Gold;
+        game.Seconds(45);
+        game.Award.Getprogress(out var timer, out _);
+        Assert.Equal(0f, timer);
+        Assert.Equal(0f, game.Award.ProgressBar!.FillAmount);
+        Assert.Equal(0, paid);
+        Assert.Equal(gold, game.Gold);
+    }
+
+    [Fact]
+    public void FullBarPaysPerTenantRentShownWithPlusAndCreditedASecondIntoTheFlyingGold()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 30, rent: 5));
+        game.Award.CheckedInPeople = 10;
+        var paidAt = new List<(double Time, int Rent)>();
+        game.Award.PayRent += rent => paidAt.Add((game.Time, rent));
+        var gold = game.Gold;
+
+        Assert.True(game.RunUntil(() => paidAt.Count > 0, 20));
+        Assert.InRange(paidAt[0].Time, 15 - 1e-3, 15 + 2.5 * TownGame.Step);
+        Assert.Equal(50, paidAt[0].Rent);
+        Assert.Equal("+50", game.Award.GoldLabel!.Text);
+        Assert.True(game.Award.GoldLabel.Owner.ActiveSelf);
+        Assert.Equal("+50", game.Main.MakeGoldText!.Text);
+        Assert.True(game.Main.MakeGold!.ActiveSelf);
+
+        game.Seconds(0.95);
+        Assert.Equal(gold, game.Gold);
+        game.Seconds(0.1);
+        Assert.Equal(gold + 50, game.Gold);
+        Assert.False(game.Main.MakeGold.ActiveSelf);
+        // The announcement blinks for 1.5 s, then hides; the bar waits for it.
+        game.Seconds(0.5);
+        Assert.False(game.Award.GoldLabel.Owner.ActiveSelf);
+        Assert.Equal(0f, game.Award.GoldLabel.Alpha);
+        Assert.Single(paidAt);
+    }
+
+    [Fact]
+    public void RentOfAHugeTownSaturatesInsteadOfWrapping()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 2, rent: 5));
+        game.Award.CheckedInPeople = int.MaxValue / 2;
+        var rent = -1;
+        game.Award.PayRent += r => rent = r;
+        Assert.True(game.RunUntil(() => rent >= 0, 3));
+        Assert.Equal(int.MaxValue, rent);
+    }
+
+    [Fact]
+    public void ABarOfNoLengthStaysStillWithOneErrorInsteadOfPayingEveryFrame()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 0));
+        game.Award.CheckedInPeople = 3;
+        var paid = 0;
+        game.Award.PayRent += _ => paid++;
+        game.Seconds(2);
+        Assert.Equal(0, paid);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 1, 3, 6, 9 })]
+    [InlineData(false, new[] { 3, 6, 9 })]
+    public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGame(bool firstGame, int[] bars)
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 2), firstGame: firstGame);
+        game.Award.CheckedInPeople = 1;
+        var bar = 0;
+        var popped = new List<int>();
+        game.Award.PayRent += _ =>
+        {
+            bar++;
+            if (game.Award.redPacketGo!.ActiveSelf) popped.Add(bar);
+            game.Award.redPacketGo.SetActive(false);
+        };
+        Assert.True(game.RunUntil(() => bar >= 9, 40));
+        Assert.Equal(bars, popped);
+    }
+
+    [Fact]
+    public void RestoredProgressKeepsItsTimerAndTakesTheBarLengthFromTheRow()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 20));
+        game.Award.SetProgress(12);
+        game.Award.MoneyCountDown = 0;
+        game.Award.CheckedInPeople = 1;
+        var paidAt = -1.0;
+        game.Award.PayRent += _ => paidAt = game.Time;
+        Assert.True(game.RunUntil(() => paidAt >= 0, 10));
+        Assert.InRange(paidAt, 4 - 1e-3, 4 + 2.5 * TownGame.Step);
+    }
+}
