@@ -1,0 +1,93 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.World;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("town")]
+public sealed class CameraTests
+{
+    private static Fpsl Orbit(TownGame game) => game.Scene.FindComponent<Fpsl>()!;
+
+    [Fact]
+    public void StartsPitchedDownAndReturnsToItsStartAfterACycle()
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var fpsl = Orbit(game);
+        var cam = fpsl.agretctCamera!;
+        var forward = cam.Forward;
+        Assert.Equal(-MathF.Sin(58 * MathF.PI / 180), forward.Y, 3);
+        Assert.Equal(0f, forward.X, 3);
+        var start = cam.Position;
+        var startForward = cam.Forward;
+        var moved = 0f;
+        Assert.True(game.RunUntil(() =>
+        {
+            moved = MathF.Max(moved, Vector3.Distance(cam.Position, start));
+            return fpsl.Cycles >= 2;
+        }, 60));
+        Assert.True(moved > 1f, "the camera never moved");
+        Assert.True(Vector3.Distance(cam.Position, start) < 0.01f, $"ended at {cam.Position}, began at {start}");
+        Assert.True(Vector3.Distance(cam.Forward, startForward) < 0.001f);
+        Assert.Equal(0, NetManager.Instance!.roundi);
+        Assert.Equal(0, NetManager.Instance.roundx);
+    }
+
+    [Fact]
+    public void WithNoSweepSpeedTheFirstSweepsStandStillForTheirSteps()
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var fpsl = Orbit(game);
+        fpsl.RotateSpeed = 0;
+        var start = fpsl.agretctCamera!.Position;
+        game.Seconds(5.2);
+        Assert.True(Vector3.Distance(fpsl.agretctCamera.Position, start) < 1e-4f);
+    }
+
+    [Fact]
+    public void ANewControllerResumesTheSweepWhereTheLastOneStopped()
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        game.Seconds(1);
+        var step = NetManager.Instance!.roundi;
+        Assert.InRange(step, 10, 60);
+        var camera = Orbit(game).agretctCamera!;
+        game.Scene.Destroy(game.Scene.Find("World/Fpsl")!);
+        var pivot = game.Scene.CreateObject("Fpsl");
+        pivot.AddComponent<Fpsl>().agretctCamera = camera;
+        game.Frames(6);
+        Assert.InRange(NetManager.Instance.roundi, step + 1, step + 3);
+    }
+
+    [Theory]
+    [InlineData(true, 55f)]
+    [InlineData(false, 65f)]
+    public void ChangeCameraNarrowsOrWidens(bool big, float expected)
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var fpsl = Orbit(game);
+        var view = fpsl.agretctCamera!.Owner.GetComponent<ViewCamera>()!;
+        view.FieldOfView = 60;
+        fpsl.ChangeCamera(5, big);
+        Assert.Equal(expected, view.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(600f, false)]
+    public void OnlyAFingerThatBeginsOnTheLeftHalfIsTracked(float x, bool tracked)
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var fpsl = Orbit(game);
+        var at = new Vector2(x, 900);
+        game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Down, at));
+        game.Frames(1);
+        Assert.Equal(tracked ? 0 : -1, fpsl.FingerId);
+        game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Move, at - new Vector2(0, 30)));
+        game.Frames(1);
+        Assert.Equal(tracked ? 0 : -1, fpsl.FingerId);
+        game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Up, at));
+        game.Frames(1);
+        Assert.Equal(-1, fpsl.FingerId);
+    }
+}

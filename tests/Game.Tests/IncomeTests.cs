@@ -1,0 +1,131 @@
+namespace Pomewright.Game.Tests;
+
+[Collection("town")]
+public sealed class IncomeTests
+{
+    private static readonly WeatherRandomArgs[] SnowTable = [new(Weather.SunnyDay, 0), new(Weather.Snowy, 10)];
+
+    private static TownGame SnowingTown()
+    {
+        var game = new TownGame(TownGame.Group(4, rateIn: 0.5));
+        game.People.SpawnGroup();
+        game.Seconds(2);
+        game.Weather.SetWeatherTable(SnowTable);
+        game.Weather.CountDown = 0;
+        game.Frames(1);
+        Assert.Equal(Weather.Snowy, game.Weather.Weather);
+        return game;
+    }
+
+    [Fact]
+    public void SnowShowsTheFireButtonButNothingHappensUntilItIsClicked()
+    {
+        using var game = SnowingTown();
+        Assert.True(game.Main.FireBtnObj!.ActiveSelf);
+        Assert.False(game.Weather.FireObj!.ActiveSelf);
+        Assert.Equal(120f, game.Weather.CountDown, 0.1f);
+        var gold = game.Gold;
+        game.Seconds(5);
+        Assert.Equal(gold, game.Gold);
+        Assert.DoesNotContain(game.Tenants, n => n.NPCDestination == NPCDestination.FirePos);
+    }
+
+    [Fact]
+    public void ClickingTheFireGathersEverybodyAndPaysEveryTwoSecondsUntilTheWeatherChanges()
+    {
+        using var game = SnowingTown();
+        var gold = game.Gold;
+        game.Click(game.Main.FireBtnObj!);
+        var clickedAt = game.Time - TownGame.Step;
+        Assert.False(game.Main.FireBtnObj!.ActiveSelf);
+        Assert.True(game.Weather.FireObj!.ActiveSelf);
+        Assert.True(game.People.IsFiring);
+        Assert.NotEmpty(game.Tenants);
+        Assert.All(game.Tenants, n => Assert.Equal(NPCDestination.FirePos, n.NPCDestination));
+
+        var credits = new List<double>();
+        var last = gold;
+        while (game.Time < clickedAt + 5.5)
+        {
+            game.Frames(1);
+            if (game.Gold != last) { credits.Add(game.Time - clickedAt); Assert.Equal(100, game.Gold - last); last = game.Gold; }
+        }
+        Assert.Equal(3, credits.Count);
+        for (var i = 0; i < 3; i++) Assert.InRange(credits[i], 1 + 2 * i - 0.05, 1 + 2 * i + 0.1);
+        Assert.Equal("+100", game.Main.MakeGoldText!.Text);
+
+        // Tenants that reached the fire stand facing the house.
+        Assert.True(game.RunUntil(() => game.Tenants.Any(n => n.Agent!.IsStopped), 20));
+
+        game.Weather.CountDown = 0;
+        game.Frames(1);
+        Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
+        Assert.False(game.Weather.FireObj.ActiveSelf);
+        Assert.False(game.Main.FireBtnObj.ActiveSelf);
+        Assert.False(game.Main.MakeGold_Fire!.ActiveSelf);
+        Assert.False(game.Main.IsFireIncomeRunning);
+        Assert.False(game.People.IsFiring);
+        Assert.All(game.Tenants, n => Assert.Equal(n.ShouldCheckIn ? NPCDestination.CheckIn : NPCDestination.EndPos, n.NPCDestination));
+        var after = game.Gold;
+        game.Seconds(6);
+        Assert.InRange(game.Gold - after, 0, 100);
+    }
+
+    [Fact]
+    public void APaymentUnderWayWhenTheWeatherChangesStillArrives()
+    {
+        using var game = SnowingTown();
+        game.Click(game.Main.FireBtnObj!);
+        var gold = game.Gold;
+        game.Seconds(0.5);
+        game.Weather.CountDown = 0;
+        game.Frames(1);
+        Assert.Equal(gold, game.Gold);
+        game.Seconds(0.6);
+        Assert.Equal(gold + 100, game.Gold);
+        game.Seconds(4);
+        Assert.Equal(gold + 100, game.Gold);
+    }
+
+    [Fact]
+    public void GroupsArrivingWhileTheFireBurnsGoStraightToIt()
+    {
+        using var game = SnowingTown();
+        game.Click(game.Main.FireBtnObj!);
+        game.People.SpawnGroup();
+        Assert.All(game.People.LastGroup.Select(o => o.GetComponent<NPC>()!), n =>
+        {
+            Assert.Equal(NPCDestination.FirePos, n.NPCDestination);
+            Assert.False(n.ShouldCheckIn);
+        });
+    }
+
+    [Fact]
+    public void FireIncomeOutsideSnowOrWithTheFireOutPaysNothing()
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var gold = game.Gold;
+        game.Weather.FireObj!.SetActive(true);
+        game.Main.ShowGold_Fire(100, game.Main.GoldenParticles_Fire);
+        game.Weather.Weather = Weather.Snowy;
+        game.Weather.FireObj.SetActive(false);
+        game.Main.ShowGold_Fire(100, game.Main.GoldenParticles_Fire);
+        game.Seconds(2);
+        Assert.Equal(gold, game.Gold);
+        Assert.False(game.Main.MakeGold_Fire!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARentOfNothingStillPlaysTheEffect()
+    {
+        using var game = new TownGame(TownGame.Group(0));
+        var gold = game.Gold;
+        game.Main.PayRent(0);
+        Assert.True(game.Main.MakeGold!.ActiveSelf);
+        Assert.Equal("+0", game.Main.MakeGoldText!.Text);
+        Assert.Contains(game.Main.GoldenParticles, p => p.GetComponent<Pomewright.Engine.World.ParticleEmitter>()!.IsPlaying);
+        game.Seconds(1.1);
+        Assert.Equal(gold, game.Gold);
+        Assert.False(game.Main.MakeGold.ActiveSelf);
+    }
+}
