@@ -128,7 +128,9 @@ public sealed class Sequence : Tween
         for (var i = _children.Count - 1; i >= 0; i--)
         {
             var (t, start) = _children[i];
-            if (!t.IsActive || !t.Started) continue;
+            // Only children whose span the timeline sweeps are shown again: one that ended before the
+            // target still shows its end, and one after where the timeline was still shows its start.
+            if (!t.IsActive || !t.Started || start + t.TotalDuration < to || start > _position) continue;
             if (to <= start) t.ShowStart();
             else t.Seek(MathF.Max(MathF.Min(to - start, t.TotalDuration), t.Delay));
             t.DoneInRound = false;
