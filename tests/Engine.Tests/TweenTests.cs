@@ -119,6 +119,10 @@ public sealed class TweenTests
         a.LocalMoveTo(Vector3.One, 1f);
         var bTween = b.ScaleTo(2f, 1f);
         Assert.Equal(2, Tweens.Kill(a));
+        var label = NewImage(scene, 0f);
+        label.FadeTo(1f, 1f);
+        label.Transform.ScaleTo(2f, 1f);
+        Assert.Equal(2, Tweens.Kill(label.Owner));
         Run(scene, 0.5f);
         Assert.Equal(Vector3.One, a.LocalScale);
         Assert.True(b.LocalScale.X > 1f);

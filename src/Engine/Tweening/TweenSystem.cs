@@ -60,7 +60,10 @@ public sealed class TweenSystem : SceneSystem
         _adding.Clear();
     }
 
-    /// <summary>Kills every tween playing on <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every tween playing on <paramref name="target"/>; returns how many. Given a scene object,
+    /// that includes the tweens of its transform and of its components.
+    /// </summary>
     public int Kill(object target, bool complete = false) =>
         KillIn(_active, target, complete) + KillIn(_adding, target, complete);
 
@@ -72,11 +75,23 @@ public sealed class TweenSystem : SceneSystem
         for (var i = 0; i < count; i++)
         {
             var t = list[i];
-            if (!IsFree(t) || (target is not null && !ReferenceEquals(t.Target, target))) continue;
+            if (!IsFree(t) || (target is not null && !Matches(t.Target, target))) continue;
             t.Kill(complete);
             n++;
         }
         return n;
+    }
+
+    private static bool Matches(object? tweenTarget, object target)
+    {
+        if (ReferenceEquals(tweenTarget, target)) return true;
+        if (target is not SceneObject obj) return false;
+        return tweenTarget switch
+        {
+            Transform t => t.Owner == obj,
+            Component c => c.IsAttached && c.Owner == obj,
+            _ => false,
+        };
     }
 
     /// <summary>Kills every tween of the scene; only kill callbacks run.</summary>

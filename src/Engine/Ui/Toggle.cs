@@ -9,11 +9,20 @@ public sealed class Toggle : Component, IClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _checkmark;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>Shown while the toggle is on, hidden while off (a tick or a highlight).</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            if (IsAttached) ShowCheckmark();
+        }
+    }
 
     public event Action<bool>? ValueChanged;
 
@@ -62,6 +71,6 @@ public sealed class Toggle : Component, IClickHandler
 
     private void ShowCheckmark()
     {
-        if (Checkmark is { IsAttached: true, IsDestroyed: false } mark) mark.Owner.SetActive(_isOn);
+        if (_checkmark is { IsAttached: true, IsDestroyed: false } mark) mark.Owner.SetActive(_isOn);
     }
 }
