@@ -5,9 +5,9 @@ namespace Pomewright.Engine.Ui;
 /// <summary>
 /// Dims the whole canvas in its colour except a hole over <see cref="Target"/>, and lets presses through
 /// only inside the hole; with no target it catches every press. The hole follows the target's current
-/// rectangle every frame. It counts as drawn last in its canvas: it keeps itself the last of its
-/// siblings, and presses outside the hole never reach anything drawn after it but its own children
-/// (pointer hints shown over the dimming). Renderers draw it after the rest of its canvas.
+/// rectangle every frame. It counts as drawn last in its canvas: each time it is shown it makes itself
+/// the last of its siblings, and presses outside the hole never reach anything drawn after it but its
+/// own children (pointer hints shown over the dimming). Renderers draw it after the rest of its canvas.
 /// </summary>
 public sealed class GuideMask : Graphic
 {
@@ -38,11 +38,7 @@ public sealed class GuideMask : Graphic
 
     public bool LetsThrough(Vector2 p) => !CatchesPointer || (Hole is { } hole && hole.Contains(p));
 
-    protected internal override void OnShown() => KeepOnTop();
-
-    protected internal override void OnLateFrame() => KeepOnTop();
-
-    private void KeepOnTop()
+    protected internal override void OnShown()
     {
         var parent = Transform.Parent;
         if (parent is not null && parent.GetChild(parent.ChildCount - 1) != Transform) Transform.SetAsLastSibling();
