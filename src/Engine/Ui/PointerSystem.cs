@@ -6,7 +6,9 @@ namespace Pomewright.Engine.Ui;
 /// Turns this frame's pointer events into press, drag, release and click calls on UI objects. The hit
 /// is the top-most shown graphic that catches the pointer (the last one drawn); a shown guide mask
 /// catches every press outside its hole. The handler is found on the hit object or its nearest parent
-/// that has one.
+/// that has one. A press becomes a drag once it has travelled <see cref="DragThreshold"/> on a control
+/// that takes drags; a click needs the release over the pressed control and no drag between. A press
+/// whose release never arrived is let go (without a click) when the same pointer goes down again.
 /// </summary>
 public sealed class PointerSystem : SceneSystem
 {
