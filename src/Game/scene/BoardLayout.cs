@@ -20,6 +20,8 @@ public static partial class BoardLayout
 
     public static void Build(Scene scene, SceneObject world, SceneObject canvas)
     {
+        // The board is worked by touch; the scene turns pointer events into presses, drags and clicks.
+        scene.GetSystem<PointerSystem>();
         var controllers = scene.CreateObject("GameManager");
         controllers.AddComponent<NetManager>();
         controllers.AddComponent<DataManager>();
