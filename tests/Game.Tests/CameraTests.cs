@@ -4,7 +4,7 @@ using Pomewright.Engine.World;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("town")]
+[Collection("game")]
 public sealed class CameraTests
 {
     private static Fpsl Orbit(TownGame game) => game.Scene.FindComponent<Fpsl>()!;

@@ -1,6 +1,6 @@
 namespace Pomewright.Game.Tests;
 
-[Collection("town")]
+[Collection("game")]
 public sealed class IncomeTests
 {
     private static readonly WeatherRandomArgs[] SnowTable = [new(Weather.SunnyDay, 0), new(Weather.Snowy, 10)];

@@ -1,6 +1,6 @@
 namespace Pomewright.Game.Tests;
 
-[Collection("town")]
+[Collection("game")]
 public sealed class RentTests
 {
     [Fact]
@@ -67,6 +67,7 @@ public sealed class RentTests
         game.Award.PayRent += _ => paid++;
         game.Seconds(2);
         Assert.Equal(0, paid);
+        Assert.Single(TownGame.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("town")]
+[Collection("game")]
 public sealed partial class TenantTests
 {
     [Fact]

@@ -13,13 +13,14 @@ internal sealed class TownGame : IDisposable
     public TownGame(People? people = null, Produce? produce = null, bool firstGame = false)
     {
         Log.ConsoleEnabled = false;
+        DrainErrors();
         var store = new MemorySettingsStore();
         if (!firstGame) store.SetInt(GuideManager.FirstGameKey, 1);
         Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Store = store, Seed = 1, FixedStep = Step });
         var data = DataManager.Instance!;
         data.PeopleList = [people ?? Group(3)];
         data.ProduceList = [produce ?? Capacity(100)];
-        data.nowMaxType = 1;
+        data.NowMaxType = 1;
         Scene.GetSystem<PointerSystem>();
     }
 
@@ -30,7 +31,8 @@ internal sealed class TownGame : IDisposable
     public PeopleManager People => PeopleManager.Instance!;
     public WeatherManager Weather => WeatherManager.Instance!;
     public Gamemain Main => Gamemain.Instance!;
-    public long Gold => NetManager.Instance!.AllGold;
+    /// <summary>The balance with every running count-up included, as it is saved.</summary>
+    public long Gold => NetManager.Instance!.TotalGold;
 
     public static People Group(int size, double rateIn = 0.5, int countdown = 30, int rent = 5) =>
         new(1, size, size, rateIn, countdown, rent, rent);
@@ -69,7 +71,19 @@ internal sealed class TownGame : IDisposable
 
     public IEnumerable<NPC> Tenants => People.PeopleInScene.Select(o => o.GetComponent<NPC>()!);
 
-    public void Dispose() => Session.Dispose();
+    /// <summary>Error lines since the last drain; fixtures that provoke them must not leave them for the next game.</summary>
+    public static List<string> DrainErrors()
+    {
+        var errors = new List<string>();
+        Log.DrainErrors(errors);
+        return errors;
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        DrainErrors();
+    }
 
     private static readonly string AssetsFolder = FindAssets();
 

@@ -1,6 +1,6 @@
 namespace Pomewright.Game.Tests;
 
-[Collection("town")]
+[Collection("game")]
 public sealed class WeatherTests
 {
     [Fact]
@@ -98,8 +98,7 @@ public sealed class WeatherTests
         game.Frames(1);
         Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
         Assert.Equal(60f, game.Weather.CountDown, 0.1f);
-        var errors = new List<string>();
-        Pomewright.Engine.Log.DrainErrors(errors);
+        var errors = TownGame.DrainErrors();
         Assert.Contains(errors, e => e.Contains("SunnyDay", StringComparison.Ordinal));
     }
 

@@ -13,7 +13,7 @@ internal static class TownRows
         row = default;
         var data = DataManager.Instance;
         if (data is null) return false;
-        var i = data.nowMaxType - 1;
+        var i = data.NowMaxType - 1;
         if (i < 0 || i >= data.PeopleList.Count) return false;
         row = data.PeopleList[i];
         return true;
@@ -24,14 +24,14 @@ internal static class TownRows
         row = default;
         var data = DataManager.Instance;
         if (data is null) return false;
-        var i = data.nowMaxType - 1;
+        var i = data.NowMaxType - 1;
         if (i < 0 || i >= data.ProduceList.Count) return false;
         row = data.ProduceList[i];
         return true;
     }
 
     public static void ReportMissing(string table, string what) =>
-        Log.Error($"No {table} row for highest level {DataManager.Instance?.nowMaxType}; {what}.");
+        Log.Error($"No {table} row for highest level {DataManager.Instance?.NowMaxType}; {what}.");
 
     /// <summary>A whole number from <paramref name="a"/> to <paramref name="b"/>, both included; a reversed range is read as its ends swapped.</summary>
     public static int Draw(Random random, int a, int b) =>
