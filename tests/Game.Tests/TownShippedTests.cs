@@ -1,0 +1,35 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class TownShippedTests
+{
+    /// <summary>The shipped tables, a later game: two minutes of town life fill the building to its capacity and pay rent.</summary>
+    [Fact]
+    public void TwoMinutesOfTheShippedTownRunCleanly()
+    {
+        Log.ConsoleEnabled = false;
+        TownGame.DrainErrors();
+        var store = new MemorySettingsStore();
+        store.SetInt(GuideManager.FirstGameKey, 1);
+        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Store = store, Seed = 1, FixedStep = TownGame.Step });
+        var rents = new List<int>();
+        PeopleAward.Instance!.PayRent += rents.Add;
+        var weathers = new List<Weather>();
+        for (var i = 0; i < 130 * 60; i++)
+        {
+            session.Step(TownGame.Step);
+            var w = WeatherManager.Instance!.Weather;
+            if (weathers.Count == 0 || weathers[^1] != w) weathers.Add(w);
+        }
+        var award = PeopleAward.Instance;
+        Assert.InRange(award.CheckedInPeople, 4, 10);
+        Assert.NotEmpty(rents);
+        Assert.All(rents, r => Assert.InRange(r, 8, 10 * award.CheckedInPeople));
+        Assert.True(weathers.Count >= 2);
+        Assert.Equal(award.CheckedInPeople, store.GetInt(PeopleAward.CheckedInKey));
+        Assert.Empty(TownGame.DrainErrors());
+    }
+}
