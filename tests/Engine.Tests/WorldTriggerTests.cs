@@ -5,7 +5,7 @@ using Pomewright.Engine.World;
 
 namespace Pomewright.Engine.Tests;
 
-public sealed class TriggerTests
+public sealed class WorldTriggerTests
 {
     private sealed class Fixture
     {
