@@ -13,11 +13,11 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
 
     private readonly Lock _writeGate = new();
     private Pending? _pending;
+    /// <summary>The newest snapshot handed out (main thread), so a flush can finish what the worker may still hold.</summary>
+    private Pending? _latest;
     private int _workerRunning;
-    private Task _worker = Task.CompletedTask;
     private long _sequence;
     private long _written;
-    private long _failed;
     private bool _lastSaveFailed;
 
     private FileSettingsStore(string path, bool userOnly)
@@ -45,19 +45,22 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
 
     public override void PersistAtFrameEnd()
     {
-        Interlocked.Exchange(ref _pending, new Pending(++_sequence, TakeSnapshot()));
-        if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _worker = Task.Run(DrainPending);
+        _latest = new Pending(++_sequence, TakeSnapshot());
+        Interlocked.Exchange(ref _pending, _latest);
+        if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
     }
 
-    /// <summary>Writes everything now and returns once it is on disk (or the failure is logged).</summary>
+    /// <summary>
+    /// Writes everything now and returns once it is on disk (or the failure is logged). The newest
+    /// snapshot is written here, under the same gate as the worker's writes, so this waits for a write
+    /// in progress and the worker then skips whatever older snapshot it still holds. A save that
+    /// failed before is tried again.
+    /// </summary>
     public override void Flush()
     {
-        var queued = Interlocked.Exchange(ref _pending, null);
-        bool behind;
-        lock (_writeGate) behind = _failed > _written;
-        var now = IsDirty || behind ? new Pending(++_sequence, TakeSnapshot()) : queued;
-        if (now is not null) Write(now, explicitFlush: true);
-        _worker.Wait();
+        Interlocked.Exchange(ref _pending, null);
+        if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot());
+        if (_latest is not null) Write(_latest, explicitFlush: true);
     }
 
     private void DrainPending()
@@ -86,7 +89,6 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             }
             catch (Exception e)
             {
-                _failed = Math.Max(_failed, snapshot.Sequence);
                 // One line when saving starts to fail, not one every frame while the disk stays full.
                 if (!_lastSaveFailed || explicitFlush)
                     Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the file keeps the previous save.");
