@@ -7,7 +7,14 @@ namespace Pomewright.Engine;
 /// </summary>
 public sealed class GameClock
 {
-    public float TimeScale { get; set; } = 1f;
+    private float _timeScale = 1f;
+
+    /// <summary>How fast game time runs; 0 pauses it. Negative or NaN would run time backwards or poison it, so they count as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value > 0 ? value : 0f;
+    }
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the scene started.</summary>
@@ -19,7 +26,9 @@ public sealed class GameClock
 
     internal void Advance(float realDelta)
     {
-        var dt = FixedStep ?? Math.Clamp(realDelta, 0f, 0.1f);
+        // A long stall (debugger, window drag) counts as one short frame, and a bad reading as none.
+        var dt = FixedStep ?? (float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, 0.1f) : 0f);
+        if (!(dt > 0)) dt = 0f;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * TimeScale;
         Time += DeltaTime;

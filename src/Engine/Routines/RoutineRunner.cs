@@ -20,6 +20,8 @@ public sealed class RoutineRunner
     private Slot[] _slots = new Slot[64];
     private int _count;
     private readonly Stack<int> _free = new();
+    /// <summary>Bodies inside MoveNext right now (a routine may start or stop others while it runs).</summary>
+    private readonly List<IEnumerator<Wait>> _running = [];
     private readonly GameClock _clock;
 
     internal RoutineRunner(GameClock clock) => _clock = clock;
@@ -81,37 +83,62 @@ public sealed class RoutineRunner
             if (!slot.Owner!.IsLive) { Finish(i); continue; }
             // A routine started or resumed earlier in this frame waits for the next one.
             if (slot.ResumedFrame == _clock.FrameCount) continue;
-            if (Ready(ref slot)) Resume(i);
+            if (Ready(i)) Resume(i);
         }
     }
 
-    private bool Ready(ref Slot slot) => slot.Wait.Kind switch
+    private bool Ready(int index)
     {
-        WaitKind.Frame => true,
-        WaitKind.GameSeconds => _clock.Time >= slot.ResumeAt,
-        WaitKind.RealSeconds => _clock.RealTime >= slot.ResumeAt,
-        WaitKind.Until => slot.Wait.Condition!(),
-        _ => true,
-    };
+        ref var slot = ref _slots[index];
+        switch (slot.Wait.Kind)
+        {
+            case WaitKind.GameSeconds: return _clock.Time >= slot.ResumeAt;
+            case WaitKind.RealSeconds: return _clock.RealTime >= slot.ResumeAt;
+            case WaitKind.Until:
+                try
+                {
+                    return slot.Wait.Condition!();
+                }
+                catch (Exception e)
+                {
+                    // A broken condition ends its own routine, not the whole frame.
+                    Log.Error($"Routine of {slot.Owner?.GetType().Name}: wait condition failed: {e.Message}");
+                    Finish(index);
+                    return false;
+                }
+            default: return true;
+        }
+    }
 
     private void Resume(int index)
     {
         var body = _slots[index].Body!;
         var generation = _slots[index].Generation;
         _slots[index].ResumedFrame = _clock.FrameCount;
+        var owner = _slots[index].Owner;
         bool more;
+        _running.Add(body);
         try
         {
             more = body.MoveNext();
         }
         catch (Exception e)
         {
-            Log.Error($"Routine of {_slots[index].Owner?.GetType().Name} failed: {e.Message}");
+            Log.Error($"Routine of {owner?.GetType().Name} failed: {e.Message}");
             more = false;
         }
-        // The body may have stopped itself (or been replaced) while it ran.
+        finally
+        {
+            _running.RemoveAt(_running.Count - 1);
+        }
+        // The body may have been stopped while it ran (by itself or by a routine it started); its
+        // slot may even hold a new routine now. It was left undisposed until it came back here.
         ref var slot = ref _slots[index];
-        if (slot.Generation != generation || slot.Body != body) return;
+        if (slot.Generation != generation || slot.Body != body)
+        {
+            body.Dispose();
+            return;
+        }
         if (!more) { Finish(index); return; }
         slot.Wait = body.Current;
         slot.ResumeAt = slot.Wait.Kind switch
@@ -125,7 +152,8 @@ public sealed class RoutineRunner
     private void Finish(int index)
     {
         ref var slot = ref _slots[index];
-        slot.Body?.Dispose();
+        // A body still inside MoveNext must not be disposed under its own feet; Resume does it on return.
+        if (slot.Body is { } body && !_running.Contains(body)) body.Dispose();
         slot.Body = null;
         slot.Owner = null;
         slot.Wait = default;

@@ -1,33 +1,99 @@
-using System.Text.Json;
-
 namespace Pomewright.Engine.Storage;
 
-/// <summary>The settings store kept in one JSON file in the data folder.</summary>
-public sealed class FileSettingsStore : MemorySettingsStore
+/// <summary>
+/// The settings store kept in one file in the data folder. Every save replaces the file atomically and
+/// keeps the generation before it as NAME.bak, so a crash at any moment leaves a good save behind.
+/// Saves at the end of a frame are written by a background worker (one at a time, the latest snapshot
+/// wins) so the frame does not wait for the disk; <see cref="Flush"/> writes at once and waits.
+/// Flush and the frame-end persist are called from the main thread only.
+/// </summary>
+public sealed partial class FileSettingsStore : MemorySettingsStore
 {
-    private readonly string _path;
+    private sealed record Pending(long Sequence, IReadOnlyDictionary<string, object> Values);
 
-    private FileSettingsStore(string path) => _path = path;
+    private readonly Lock _writeGate = new();
+    private Pending? _pending;
+    /// <summary>The newest snapshot handed out (main thread), so a flush can finish what the worker may still hold.</summary>
+    private Pending? _latest;
+    private int _workerRunning;
+    private long _sequence;
+    private long _written;
+    private bool _lastSaveFailed;
 
-    public string FilePath => _path;
-
-    /// <summary>Opens (or starts) the store at <paramref name="path"/>.</summary>
-    public static FileSettingsStore Open(string path)
+    private FileSettingsStore(string path, bool userOnly)
     {
-        var store = new FileSettingsStore(path);
-        if (File.Exists(path))
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-                store.Values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetInt32();
-        }
+        FilePath = path;
+        UserOnly = userOnly;
+    }
+
+    public string FilePath { get; }
+    /// <summary>The file is readable and writable by the user alone (it holds secrets).</summary>
+    public bool UserOnly { get; }
+    /// <summary>True while the latest save attempt did not reach the disk.</summary>
+    public bool LastSaveFailed { get { lock (_writeGate) return _lastSaveFailed; } }
+
+    /// <summary>
+    /// Opens (or starts) the store at <paramref name="path"/>. With <paramref name="userOnly"/> the
+    /// file is created readable by the user only, for stores that hold secrets.
+    /// </summary>
+    public static FileSettingsStore Open(string path, bool userOnly = false)
+    {
+        var store = new FileSettingsStore(Path.GetFullPath(path), userOnly);
+        store.Load();
         return store;
     }
 
+    public override void PersistAtFrameEnd()
+    {
+        _latest = new Pending(++_sequence, TakeSnapshot());
+        Interlocked.Exchange(ref _pending, _latest);
+        if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
+    }
+
+    /// <summary>
+    /// Writes everything now and returns once it is on disk (or the failure is logged). The newest
+    /// snapshot is written here, under the same gate as the worker's writes, so this waits for a write
+    /// in progress and the worker then skips whatever older snapshot it still holds. A save that
+    /// failed before is tried again.
+    /// </summary>
     public override void Flush()
     {
-        var snapshot = Snapshot();
-        File.WriteAllText(_path, JsonSerializer.Serialize(snapshot));
-        base.Flush();
+        Interlocked.Exchange(ref _pending, null);
+        if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot());
+        if (_latest is not null) Write(_latest, explicitFlush: true);
+    }
+
+    private void DrainPending()
+    {
+        while (true)
+        {
+            while (Interlocked.Exchange(ref _pending, null) is { } next) Write(next, explicitFlush: false);
+            Volatile.Write(ref _workerRunning, 0);
+            // A snapshot may have come in after the last look and found the worker still marked busy.
+            if (Volatile.Read(ref _pending) is null || Interlocked.CompareExchange(ref _workerRunning, 1, 0) != 0) return;
+        }
+    }
+
+    private void Write(Pending snapshot, bool explicitFlush)
+    {
+        lock (_writeGate)
+        {
+            // A newer snapshot already reached the disk; this one would only step back.
+            if (snapshot.Sequence <= _written) return;
+            try
+            {
+                DurableFile.Replace(FilePath, SettingsFileFormat.Write(snapshot.Values), UserOnly);
+                _written = snapshot.Sequence;
+                if (_lastSaveFailed) Log.Debug($"Settings saved to {FilePath} again.");
+                _lastSaveFailed = false;
+            }
+            catch (Exception e)
+            {
+                // One line when saving starts to fail, not one every frame while the disk stays full.
+                if (!_lastSaveFailed || explicitFlush)
+                    Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the file keeps the previous save.");
+                _lastSaveFailed = true;
+            }
+        }
     }
 }

@@ -16,6 +16,11 @@ public interface ISettingsStore
     void SetString(string key, string value);
     /// <summary>Writes everything set so far to persistent storage now.</summary>
     void Flush();
+    /// <summary>
+    /// Persists what the frame changed, called at the end of such a frame. Stores that write to disk do
+    /// the writing off the main thread; the rest simply flush.
+    /// </summary>
+    void PersistAtFrameEnd() => Flush();
     /// <summary>True when something was set since the last persist.</summary>
     bool IsDirty { get; }
     /// <summary>Every key with its value as stored (ints and floats as numbers, texts as strings).</summary>

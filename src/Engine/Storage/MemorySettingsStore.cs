@@ -44,8 +44,20 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Flush() { lock (_gate) IsDirty = false; }
 
+    public virtual void PersistAtFrameEnd() => Flush();
+
     public IReadOnlyDictionary<string, object> Snapshot()
     {
         lock (_gate) return new Dictionary<string, object>(Values, StringComparer.Ordinal);
+    }
+
+    /// <summary>A copy of every value, taken together with clearing <see cref="IsDirty"/> so no write falls between the two.</summary>
+    protected IReadOnlyDictionary<string, object> TakeSnapshot()
+    {
+        lock (_gate)
+        {
+            IsDirty = false;
+            return new Dictionary<string, object>(Values, StringComparer.Ordinal);
+        }
     }
 }

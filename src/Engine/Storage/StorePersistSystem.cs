@@ -7,6 +7,6 @@ public sealed class StorePersistSystem : SceneSystem
 
     protected internal override void Run(Scene scene)
     {
-        if (scene.Store.IsDirty) scene.Store.Flush();
+        if (scene.Store.IsDirty) scene.Store.PersistAtFrameEnd();
     }
 }

@@ -18,6 +18,8 @@ public sealed class NavAgent : Component
     public float StoppingDistance { get; set; } = 0.05f;
     public bool IsStopped { get; set; }
     public bool HasDestination { get; private set; }
+    /// <summary>False when the destination could not be reached and the path ends at the nearest reachable point.</summary>
+    public bool PathComplete { get; internal set; }
     public Vector3 Velocity { get; internal set; }
 
     public Vector3 Destination
@@ -31,7 +33,7 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>True once the agent stands at its destination.</summary>
+    /// <summary>True once the agent stands at the end of its path.</summary>
     public bool HasArrived => HasDestination && PathIndex >= Path.Count;
 
     public float RemainingDistance
@@ -39,9 +41,15 @@ public sealed class NavAgent : Component
         get
         {
             if (!HasDestination) return 0f;
+            // Along the ground, as the agent walks: heights do not count.
             var d = 0f;
             var at = Transform.Position;
-            for (var i = PathIndex; i < Path.Count; i++) { d += Vector3.Distance(at, Path[i]); at = Path[i]; }
+            for (var i = PathIndex; i < Path.Count; i++)
+            {
+                var next = Path[i];
+                d += new Vector2(next.X - at.X, next.Z - at.Z).Length();
+                at = next;
+            }
             return d;
         }
     }

@@ -11,15 +11,19 @@ public sealed class NavSystem : SceneSystem
     public override FramePhase Phase => FramePhase.World;
     public override int Order => 10;
 
+    /// <summary>Plans the agent's path once, when its destination is set; frames only follow it.</summary>
     internal void Plan(NavAgent agent)
     {
         agent.PathIndex = 0;
-        var from = agent.Transform.Position;
-        if (Area is null || !Area.FindPath(from, agent.Destination, agent.Path))
+        if (Area is null)
         {
             agent.Path.Clear();
             agent.Path.Add(agent.Destination);
+            agent.PathComplete = true;
+            return;
         }
+        // Without a way through, the agent still walks as close as it can get.
+        agent.PathComplete = Area.FindPath(agent.Transform.Position, agent.Destination, agent.Path);
     }
 
     protected internal override void Run(Scene scene)

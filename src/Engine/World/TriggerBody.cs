@@ -6,5 +6,5 @@ public sealed class TriggerBody : Component
     public float Radius { get; set; } = 0.3f;
 
     protected internal override void OnCreate() => Scene.GetSystem<TriggerSystem>().Bodies.Add(this);
-    protected internal override void OnDestroyed() => Scene.GetSystem<TriggerSystem>().Bodies.Remove(this);
+    protected internal override void OnDestroyed() => Scene.GetSystem<TriggerSystem>().Forget(this);
 }

@@ -1,11 +1,15 @@
 namespace Pomewright.Engine.World;
 
-/// <summary>Once a frame, after movement: raises enter events for bodies that came into a volume since the last frame.</summary>
+/// <summary>
+/// Once a frame, after movement: raises an enter event for each body that came into a volume since the
+/// last frame. A body inside stays known to the volume, so it fires again only after leaving (or being
+/// hidden) and coming back.
+/// </summary>
 public sealed class TriggerSystem : SceneSystem
 {
     internal readonly List<TriggerVolume> Volumes = [];
     internal readonly List<TriggerBody> Bodies = [];
-    private readonly List<(TriggerVolume, TriggerBody)> _entered = [];
+    private readonly List<(TriggerVolume Volume, TriggerBody Body)> _entered = [];
 
     public override FramePhase Phase => FramePhase.World;
     public override int Order => 20;
@@ -25,12 +29,37 @@ public sealed class TriggerSystem : SceneSystem
                 else volume.Inside.Remove(body);
             }
         }
-        // Raised after the sweep, so handlers may destroy bodies safely.
+        // Raised after the sweep, so handlers may destroy or hide bodies and volumes safely.
         for (var i = 0; i < _entered.Count; i++)
         {
             var (volume, body) = _entered[i];
-            if (volume.IsLive && !body.IsDestroyed) volume.RaiseEntered(body.Owner);
+            if (!volume.IsLive || !body.IsLive)
+            {
+                // Gone before its turn came: it has not really entered, so it may enter later.
+                volume.Inside.Remove(body);
+                continue;
+            }
+            try
+            {
+                volume.RaiseEntered(body.Owner);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Trigger {volume.Owner.Path}: enter handler for {body.Owner.Name} failed: {e.Message}");
+            }
         }
+    }
+
+    internal void Forget(TriggerBody body)
+    {
+        Bodies.Remove(body);
+        for (var v = 0; v < Volumes.Count; v++) Volumes[v].Inside.Remove(body);
+    }
+
+    internal void Forget(TriggerVolume volume)
+    {
+        Volumes.Remove(volume);
+        volume.Inside.Clear();
     }
 
     protected internal override void Clear()

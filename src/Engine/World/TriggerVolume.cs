@@ -25,5 +25,5 @@ public sealed class TriggerVolume : Component
     }
 
     protected internal override void OnCreate() => Scene.GetSystem<TriggerSystem>().Volumes.Add(this);
-    protected internal override void OnDestroyed() => Scene.GetSystem<TriggerSystem>().Volumes.Remove(this);
+    protected internal override void OnDestroyed() => Scene.GetSystem<TriggerSystem>().Forget(this);
 }

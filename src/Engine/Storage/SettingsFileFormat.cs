@@ -1,0 +1,125 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Pomewright.Engine.Storage;
+
+/// <summary>
+/// The settings file: {"version":1,"checksum":"SHA-256 hex of the values text","values":{KEY:{TYPE:VALUE}}}
+/// with TYPE one of "int", "float", "text". Each value carries its type so that a float 0 comes back
+/// a float; the checksum tells a torn or hand-damaged file from a good one.
+/// </summary>
+internal static class SettingsFileFormat
+{
+    public const int Version = 1;
+    /// <summary>Far above any real save; a bigger file is damage, and reading it whole would waste memory.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    {
+        var payload = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(payload, WriterOptions))
+        {
+            w.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal)) WriteValue(w, key, values[key]);
+            w.WriteEndObject();
+        }
+        var file = new ArrayBufferWriter<byte>(payload.WrittenCount + 128);
+        using (var w = new Utf8JsonWriter(file, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            w.WriteString("checksum", Checksum(payload.WrittenSpan));
+            w.WritePropertyName("values");
+            w.WriteRawValue(payload.WrittenSpan, skipInputValidation: true);
+            w.WriteEndObject();
+        }
+        return file.WrittenSpan.ToArray();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, string key, object value)
+    {
+        w.WriteStartObject(key);
+        switch (value)
+        {
+            case int i: w.WriteNumber("int", i); break;
+            case float f when float.IsFinite(f): w.WriteNumber("float", f); break;
+            case float f: w.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
+            case string s: w.WriteString("text", s); break;
+            default: throw new ArgumentException($"key {key} holds a {value.GetType().Name}, which the store does not keep");
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads a settings file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string problem)
+    {
+        values = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
+                return Fail("its version is missing or unknown", out problem);
+            if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String)
+                return Fail("it has no checksum", out problem);
+            if (!root.TryGetProperty("values", out var payload) || payload.ValueKind != JsonValueKind.Object)
+                return Fail("it has no values", out problem);
+            if (!string.Equals(Checksum(Encoding.UTF8.GetBytes(payload.GetRawText())), checksum.GetString(), StringComparison.OrdinalIgnoreCase))
+                return Fail("its checksum does not match", out problem);
+            foreach (var p in payload.EnumerateObject())
+            {
+                if (!TryReadValue(p.Value, out var value)) return Fail($"the value of {p.Name} is malformed", out problem);
+                values[p.Name] = value;
+            }
+        }
+        catch (JsonException e)
+        {
+            return Fail($"it is not valid JSON ({e.Message})", out problem);
+        }
+        problem = "";
+        return true;
+    }
+
+    private static bool TryReadValue(JsonElement e, out object value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        using var props = e.EnumerateObject();
+        if (!props.MoveNext()) return false;
+        var p = props.Current;
+        if (props.MoveNext()) return false;
+        switch (p.Name)
+        {
+            case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i):
+                value = i;
+                return true;
+            case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f):
+                value = f;
+                return true;
+            case "float" when p.Value.ValueKind == JsonValueKind.String
+                && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special) && !float.IsFinite(special):
+                value = special;
+                return true;
+            case "text" when p.Value.ValueKind == JsonValueKind.String:
+                value = p.Value.GetString()!;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Checksum(ReadOnlySpan<byte> payload) => Convert.ToHexStringLower(SHA256.HashData(payload));
+
+    private static bool Fail(string why, out string problem)
+    {
+        problem = why;
+        return false;
+    }
+}

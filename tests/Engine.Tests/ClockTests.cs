@@ -1,0 +1,42 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Engine.Tests;
+
+public sealed class ClockTests
+{
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(2f, 2f)]
+    public void A_time_scale_below_zero_or_not_a_number_pauses_instead_of_running_time_backwards(float scale, float expected)
+    {
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        scene.Clock.FixedStep = 0.5f;
+        scene.Clock.TimeScale = scale;
+        scene.Step(0);
+
+        Assert.Equal(expected, scene.Clock.TimeScale);
+        Assert.Equal(0.5 * expected, scene.Clock.Time);
+        Assert.Equal(0.5, scene.Clock.RealTime);
+        scene.Teardown();
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0.0)]
+    [InlineData(float.PositiveInfinity, 0.0)]
+    [InlineData(-1f, 0.0)]
+    [InlineData(5f, 0.1)]
+    [InlineData(0.02f, 0.02)]
+    public void Without_a_fixed_step_a_frame_lasts_its_real_time_capped_and_bad_readings_count_as_nothing(float realDelta, double expected)
+    {
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        scene.Step(realDelta);
+
+        Assert.Equal(expected, scene.Clock.Time, 6);
+        Assert.Equal(1, scene.Clock.FrameCount);
+        scene.Teardown();
+    }
+}

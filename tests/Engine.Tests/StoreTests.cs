@@ -1,0 +1,193 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Engine.Tests;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pomewright-store-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = [];
+    private readonly Action<string> _sink;
+
+    public StoreTests()
+    {
+        Directory.CreateDirectory(_folder);
+        // Other tests log in parallel; keep only the lines about this test's folder.
+        _sink = line => { if (line.StartsWith("[error]", StringComparison.Ordinal) && line.Contains(_folder, StringComparison.Ordinal)) lock (_errors) _errors.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string SavePath => Path.Combine(_folder, "save.json");
+
+    private FileSettingsStore SaveTwoGenerations()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        store.SetInt("gold", 1);
+        store.Flush();
+        store.SetInt("gold", 2);
+        store.Flush();
+        return store;
+    }
+
+    [Fact]
+    public void Ints_floats_and_texts_come_back_with_their_types()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        store.SetInt("int", -7);
+        store.SetFloat("zero", 0f);
+        store.SetFloat("third", 1f / 3f);
+        store.SetFloat("nan", float.NaN);
+        store.SetString("text", "金币 \"quoted\"\n");
+        store.SetString("empty", "");
+        store.Flush();
+
+        var values = FileSettingsStore.Open(SavePath).Snapshot();
+        Assert.Equal(-7, Assert.IsType<int>(values["int"]));
+        Assert.Equal(0f, Assert.IsType<float>(values["zero"]));
+        Assert.Equal(1f / 3f, Assert.IsType<float>(values["third"]));
+        Assert.True(float.IsNaN(Assert.IsType<float>(values["nan"])));
+        Assert.Equal("金币 \"quoted\"\n", Assert.IsType<string>(values["text"]));
+        Assert.Equal("", Assert.IsType<string>(values["empty"]));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_frame_that_changes_the_store_persists_it_and_the_latest_snapshot_wins()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        var scene = new Scene(new AssetLibrary(), store);
+        scene.Load(_ => { });
+        scene.Clock.FixedStep = 1 / 60f;
+        for (var i = 1; i <= 200; i++)
+        {
+            store.SetInt("frame", i);
+            scene.Step(0);
+            Assert.False(store.IsDirty);
+        }
+        // Flush with nothing new waits for the worker's last write.
+        store.Flush();
+        Assert.Equal(200, FileSettingsStore.Open(SavePath).GetInt("frame"));
+        scene.Teardown();
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_stale_temp_file_from_a_killed_write_is_ignored()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(SavePath + ".tmp", "{\"version\":1,\"checksum\":\"ab");
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.Equal(2, store.GetInt("gold"));
+        Assert.Empty(_errors);
+        store.SetInt("gold", 3);
+        store.Flush();
+        Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
+    }
+
+    [Theory]
+    [InlineData("torn")]
+    [InlineData("missing")]
+    public void A_torn_or_missing_file_falls_back_to_the_previous_generation(string damage)
+    {
+        SaveTwoGenerations();
+        var bytes = File.ReadAllBytes(SavePath);
+        if (damage == "torn") File.WriteAllBytes(SavePath, bytes[..(bytes.Length / 2)]);
+        else File.Delete(SavePath);
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.Equal(1, store.GetInt("gold"));
+        Assert.Single(_errors);
+        if (damage == "torn")
+        {
+            var aside = Assert.Single(Directory.GetFiles(_folder, "save.json.corrupt-*"));
+            Assert.Equal(bytes[..(bytes.Length / 2)], File.ReadAllBytes(aside));
+            Assert.Contains(aside, _errors[0], StringComparison.Ordinal);
+        }
+        // The recovered state is written back at the first frame end, and the good backup survives it.
+        store.PersistAtFrameEnd();
+        store.Flush();
+        Assert.Equal(1, FileSettingsStore.Open(SavePath).GetInt("gold"));
+        Assert.Single(_errors);
+    }
+
+    public static TheoryData<string, Func<string, string>> Damages => new()
+    {
+        { "not valid JSON", _ => "this is not a save" },
+        { "not valid JSON", _ => "" },
+        { "checksum does not match", text => text.Replace("{\"int\":2}", "{\"int\":999999}", StringComparison.Ordinal) },
+        { "gold is malformed", _ => WithChecksum("{\"gold\":{\"long\":2}}") },
+        { "version is missing", _ => "{\"gold\":2}" },
+    };
+
+    private static string WithChecksum(string values) =>
+        $"{{\"version\":1,\"checksum\":\"{Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(values)))}\",\"values\":{values}}}";
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_file_damaged_with_its_backup_is_kept_aside_and_defaults_are_used(string reason, Func<string, string> damage)
+    {
+        SaveTwoGenerations();
+        var damaged = damage(File.ReadAllText(SavePath));
+        File.WriteAllText(SavePath, damaged);
+        File.WriteAllText(SavePath + ".bak", damaged);
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.False(store.HasKey("gold"));
+        var line = Assert.Single(_errors);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "save.json.corrupt-*"));
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        // Saving afresh never touches what was kept aside.
+        store.SetInt("gold", 5);
+        store.Flush();
+        store.SetInt("gold", 6);
+        store.Flush();
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(6, FileSettingsStore.Open(SavePath).GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_says_so_and_is_retried_by_the_next_flush()
+    {
+        var store = SaveTwoGenerations();
+        // A folder where the temp file must go makes the write fail, whoever runs the test.
+        Directory.CreateDirectory(SavePath + ".tmp");
+        store.SetInt("gold", 3);
+        store.PersistAtFrameEnd();
+        store.Flush();
+
+        Assert.True(store.LastSaveFailed);
+        Assert.Contains("could not be saved", Assert.Single(_errors.Distinct()), StringComparison.Ordinal);
+        Assert.Equal(2, FileSettingsStore.Open(SavePath).GetInt("gold"));
+
+        Directory.Delete(SavePath + ".tmp");
+        store.Flush();
+        Assert.False(store.LastSaveFailed);
+        Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_store_of_secrets_is_readable_by_the_user_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = FileSettingsStore.Open(SavePath, userOnly: true);
+        store.SetString("token", "secret");
+        store.Flush();
+        store.SetString("token", "secret2");
+        store.Flush();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SavePath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SavePath + ".bak"));
+    }
+}
