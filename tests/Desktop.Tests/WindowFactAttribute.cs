@@ -8,14 +8,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!HasDisplay && !DisplayRequired)
+        if (!Window.WindowHost.HasDisplay && !DisplayRequired)
             Skip = "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run or set POMEWRIGHT_REQUIRE_WINDOW=1 to insist";
     }
-
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
     public static bool DisplayRequired => System.Environment.GetEnvironmentVariable("POMEWRIGHT_REQUIRE_WINDOW") == "1";
 }

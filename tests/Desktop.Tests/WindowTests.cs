@@ -76,6 +76,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Window_draws_the_scene_and_ui_upright_and_saves_it_as_a_picture()
     {
+        Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         using var session = StartGame();
         AddTestUi(session.Scene);
         var shot = Path.Combine(_folder, "frame.png");

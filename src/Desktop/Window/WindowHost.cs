@@ -30,6 +30,8 @@ public sealed class WindowHost : IFrameHost
     public WindowHost(string dataFolder, bool vsync)
     {
         _dataFolder = dataFolder;
+        // Without a display raylib ends the whole process; a clear exception lets the caller report it.
+        if (!HasDisplay) throw new InvalidOperationException("The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -47,6 +49,12 @@ public sealed class WindowHost : IFrameHost
         _renderer = new FrameRenderer();
         _target = LoadRenderTexture(Math.Max(1, GetRenderWidth()), Math.Max(1, GetRenderHeight()));
     }
+
+    /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
+    public static bool HasDisplay =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool IsWindowed => true;
     public bool CloseRequested => _closeRequested;
