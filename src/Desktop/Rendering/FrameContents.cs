@@ -24,7 +24,7 @@ internal sealed class FrameContents
     /// <summary>Canvas-space particles of emitters outside every canvas; drawn over all canvases.</summary>
     public readonly List<ParticleEmitter> OverlayParticles = [];
 
-    public void Gather(Scene scene, WalkMotion walk)
+    public void Gather(Scene scene, WalkMotion walk, bool repeat)
     {
         Camera = null;
         Light = null;
@@ -40,10 +40,10 @@ internal sealed class FrameContents
             var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed) continue;
             if (Live(root.GetComponent<Canvas>()) is not null) InsertBySortOrder(root);
-            else GatherWorld(root, Matrix4x4.Identity, walk);
+            else GatherWorld(root, Matrix4x4.Identity, walk, repeat);
         }
         for (var i = 0; i < _canvasRoots.Count; i++) GatherUi(_canvasRoots[i], Matrix4x4.Identity, Vector2.One);
-        walk.EndFrame();
+        if (!repeat) walk.EndFrame();
     }
 
     private static T? Live<T>(T? c) where T : Component => c is { Enabled: true, IsDestroyed: false } ? c : null;
@@ -57,13 +57,13 @@ internal sealed class FrameContents
         _canvasRoots.Insert(at, root);
     }
 
-    private void GatherWorld(SceneObject obj, Matrix4x4 parentWorld, WalkMotion walk)
+    private void GatherWorld(SceneObject obj, Matrix4x4 parentWorld, WalkMotion walk, bool repeat)
     {
         var world = obj.Transform.LocalMatrix * parentWorld;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Animator { Enabled: true, IsDestroyed: false } animator)
-                world = walk.Pose(animator, world.Translation) * world;
+                world = walk.Pose(animator, world.Translation, repeat) * world;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -96,7 +96,7 @@ internal sealed class FrameContents
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).Owner;
-            if (child.ActiveSelf && !child.IsDestroyed) GatherWorld(child, world, walk);
+            if (child.ActiveSelf && !child.IsDestroyed) GatherWorld(child, world, walk, repeat);
         }
     }
 

@@ -8,7 +8,7 @@ using UiImage = Pomewright.Engine.Ui.Image;
 namespace Pomewright.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene into a render target the size of the window: bars, the 3D view in
+/// Draws one frame of the scene, to the window or into a render target: bars, the 3D view in
 /// its part of the canvas, then every canvas in sort order. Needs an open window; owns every GPU
 /// resource it makes (meshes, sprite textures, font, shader).
 /// </summary>
@@ -35,20 +35,25 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Models turned into meshes so far (each is built once).</summary>
     public int MeshCount => _meshes.Count;
 
-    public void Render(Scene scene, RenderTexture2D target)
+    /// <summary>
+    /// Draws the scene to the window, or into <paramref name="target"/> when given. A repeat draws the
+    /// frame already shown once more (for a screenshot) without counting it as a new frame.
+    /// </summary>
+    public void Render(Scene scene, RenderTexture2D? target = null, bool repeat = false)
     {
         if (_font is null)
         {
             _font = GameFont.Load(scene.Assets.Folder);
             _ui.Font = _font;
         }
-        _frame.Gather(scene, _walk);
+        _frame.Gather(scene, _walk, repeat);
         PrepareSprites();
 
-        var width = target.Texture.Width;
-        var height = target.Texture.Height;
+        var width = target?.Texture.Width ?? GetRenderWidth();
+        var height = target?.Texture.Height ?? GetRenderHeight();
         var box = Letterbox.Fit(width, height);
-        BeginTextureMode(target);
+        if (target is { } t) BeginTextureMode(t);
+        else BeginDrawing();
         ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
@@ -64,7 +69,8 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
-        EndTextureMode();
+        if (target is null) EndDrawing();
+        else EndTextureMode();
     }
 
     private void PrepareSprites()

@@ -14,16 +14,20 @@ internal sealed class WalkMotion
     private const float BobHeight = 0.06f;
     private const float RockDegrees = 6f;
 
-    private readonly Dictionary<Animator, Vector3> _lastPositions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Animator, (Vector3 Position, bool Moving)> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Animator> _gone = [];
     private int _framesSincePrune;
 
-    /// <summary>The extra local motion for this frame, or identity when the figure stands.</summary>
-    public Matrix4x4 Pose(Animator animator, Vector3 worldPosition)
+    /// <summary>
+    /// The extra local motion for this frame, or identity when the figure stands. A repeated drawing of
+    /// the same frame (a screenshot) keeps the frame's walking state instead of seeing no movement.
+    /// </summary>
+    public Matrix4x4 Pose(Animator animator, Vector3 worldPosition, bool repeat)
     {
-        var moved = _lastPositions.TryGetValue(animator, out var last) && Vector3.DistanceSquared(last, worldPosition) > 1e-8f;
-        _lastPositions[animator] = worldPosition;
-        if (!moved || animator.GetBool("Stay")) return Matrix4x4.Identity;
+        var known = _seen.TryGetValue(animator, out var last);
+        var moving = repeat ? known && last.Moving : known && Vector3.DistanceSquared(last.Position, worldPosition) > 1e-8f;
+        if (!repeat) _seen[animator] = (worldPosition, moving);
+        if (!moving || animator.GetBool("Stay")) return Matrix4x4.Identity;
         var step = animator.Phase * StepsPerSecond * MathF.PI;
         var bob = MathF.Abs(MathF.Sin(step)) * BobHeight;
         var rock = MathF.Cos(step) * RockDegrees * MathF.PI / 180f;
@@ -36,8 +40,8 @@ internal sealed class WalkMotion
         if (++_framesSincePrune < 600) return;
         _framesSincePrune = 0;
         _gone.Clear();
-        foreach (var animator in _lastPositions.Keys)
+        foreach (var animator in _seen.Keys)
             if (animator.IsDestroyed || !animator.IsAttached) _gone.Add(animator);
-        foreach (var animator in _gone) _lastPositions.Remove(animator);
+        foreach (var animator in _gone) _seen.Remove(animator);
     }
 }

@@ -8,9 +8,9 @@ namespace Pomewright.Desktop.Window;
 
 /// <summary>
 /// The game's window: portrait and resizable, with the canvas letterboxed inside it; F11 or Alt+Enter
-/// toggles borderless fullscreen; its size and place are remembered in the data folder. Each frame is
-/// drawn into an off-screen target the size of the window and then shown, so a screenshot can be
-/// taken of the last shown frame at any time. It keeps running while minimised or in the background.
+/// toggles borderless fullscreen; its size and place are remembered in the data folder. Frames are
+/// drawn straight to the window; a screenshot draws the last shown frame again into an off-screen
+/// target of the window's size. It keeps running while minimised or in the background.
 /// </summary>
 public sealed class WindowHost : IFrameHost
 {
@@ -21,7 +21,7 @@ public sealed class WindowHost : IFrameHost
     private readonly MouseTouch _mouse = new();
     private WindowPlacement _placement;
     private RenderTexture2D _target;
-    private bool _hasFrame;
+    private Scene? _shown;
     private bool _closeRequested;
     private bool _disposed;
 
@@ -83,18 +83,8 @@ public sealed class WindowHost : IFrameHost
             WaitTime(1.0 / 60.0);
             return;
         }
-        ResizeTarget();
-        _renderer.Render(session.Scene, _target);
-        _hasFrame = true;
-        BeginDrawing();
-        ClearBackground(Color.Black);
-        // Copied as is: blending would let the target's alpha darken translucent spots a second time.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), System.Numerics.Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        EndDrawing();
+        _renderer.Render(session.Scene);
+        _shown = session.Scene;
     }
 
     public unsafe bool SaveScreenshot(string path, out string error)
@@ -106,11 +96,14 @@ public sealed class WindowHost : IFrameHost
             error = $"cannot save screenshot {path}: folder {folder} does not exist";
             return false;
         }
-        if (!_hasFrame)
+        if (_shown is null)
         {
             error = $"cannot save screenshot {path}: no frame has been drawn yet";
             return false;
         }
+        // The window's own buffer is undefined once shown, so the shown frame is drawn again off screen.
+        ResizeTarget();
+        _renderer.Render(_shown, _target, repeat: true);
         var image = LoadImageFromTexture(_target.Texture);
         try
         {
@@ -163,7 +156,6 @@ public sealed class WindowHost : IFrameHost
         if (w == _target.Texture.Width && h == _target.Texture.Height) return;
         UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
-        _hasFrame = false;
     }
 
     public void Dispose()
