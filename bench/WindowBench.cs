@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+using Pomewright.Game;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Bench;
+
+/// <summary>
+/// Drawing cost in a real window, vsync off: first a bare window that only clears (the ceiling the
+/// machine's GL allows), then the game's window host stepping and drawing the game scene, with the
+/// bytes the game loop allocates per frame once warmed up. Arguments: [frames] (default 600).
+/// </summary>
+public static class WindowBench
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 600;
+        if (!WindowHost.HasDisplay)
+        {
+            Console.Error.WriteLine("window bench: no display (run under xvfb-run)");
+            return 2;
+        }
+        var bare = BareWindowFps(frames);
+        var (fps, bytesPerFrame) = GameWindowFps(frames);
+        Console.WriteLine($"window bench, {frames} frames, vsync off");
+        Console.WriteLine($"  bare window clear: {bare,8:F1} fps");
+        Console.WriteLine($"  game window host:  {fps,8:F1} fps, {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw)");
+        return 0;
+    }
+
+    private static double BareWindowFps(int frames)
+    {
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        InitWindow(450, 800, "Pomewright bench");
+        for (var i = 0; i < 10; i++) { BeginDrawing(); ClearBackground(Raylib_cs.Color.DarkBlue); EndDrawing(); }
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.DarkBlue);
+            EndDrawing();
+        }
+        var fps = frames / clock.Elapsed.TotalSeconds;
+        CloseWindow();
+        return fps;
+    }
+
+    private static (double Fps, double BytesPerFrame) GameWindowFps(int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
+        Log.DebugEnabled = false;
+        try
+        {
+            using var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Store = new MemorySettingsStore(), FixedStep = 1 / 60f });
+            using var host = new WindowHost(data, vsync: false);
+            void Frame()
+            {
+                host.PollInput(session);
+                session.Step(host.FrameSeconds);
+                host.Present(session);
+            }
+            for (var i = 0; i < 60; i++) Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++) Frame();
+            var seconds = clock.Elapsed.TotalSeconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            return (frames / seconds, bytes / (double)frames);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string AssetsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return Path.Combine(dir.FullName, "assets");
+        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
+    }
+}
