@@ -1,0 +1,25 @@
+namespace Pomewright.Desktop.Cli;
+
+/// <summary>
+/// The one place that makes the frame host: nothing at all when headless, else the game window.
+/// The window host is looked up by name so this program builds and runs headless in a tree where the
+/// window code is not there yet; once it is, this is where it is constructed.
+/// </summary>
+public static class HostFactory
+{
+    public const string WindowHostTypeName = "Pomewright.Desktop.WindowHost";
+
+    /// <summary>The host, or null with <paramref name="error"/> when no window can be made.</summary>
+    public static IFrameHost? Create(bool headless, string dataFolder, bool scripted, out string error)
+    {
+        error = "";
+        if (headless) return new HeadlessHost();
+        var type = typeof(HostFactory).Assembly.GetType(WindowHostTypeName);
+        if (type is null)
+        {
+            error = "this build has no game window; run with --headless --script FILE";
+            return null;
+        }
+        return (IFrameHost)Activator.CreateInstance(type, dataFolder, scripted)!;
+    }
+}
