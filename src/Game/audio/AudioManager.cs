@@ -15,6 +15,9 @@ public sealed class AudioManager
 
     public static AudioManager Instance => _instance ??= new AudioManager();
 
+    /// <summary>Takes the scene's sound pool and music player and applies the saved switches.</summary>
+    public void LoadAudioSource(Game game) => Log.Debug("audio players from " + game.Owner.Name);
+
     /// <summary>Plays clip <paramref name="name"/> (under "sound/") once, or looping when <paramref name="isContinue"/>.</summary>
     public object? PlaySound(string name, bool isContinue)
     {

@@ -1,25 +1,118 @@
+using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Ui;
 
 namespace Pomewright.Game;
 
-/// <summary>The main scene controller: the board, production, notices and window buttons.</summary>
+/// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
 public sealed partial class Gamemain : Component
 {
+    /// <summary>Board slots 0..11; index 12 of the slot records is the sell target under the produce button.</summary>
+    public const int BoardSlots = 12;
+    public const int SellTargetIndex = 12;
+    public const int TopLevel = ConfigTables.RowCount;
+
     private static Gamemain? _instance;
 
     static Gamemain() => StaticResets.Register(static () => _instance = null);
 
     public static Gamemain? Instance => _instance;
 
-    private int produceCost = 100;
+    // Scene references, filled in by the board layout.
+    public List<Transform> showtran = [];
+    public List<ShowItem> showpos = [];
+    public Sprite? initImage;
+    public Label[] shownowtext = new Label[BoardSlots];
+    public Button MakeHouseBtn = null!;
+    public Label HeChengText = null!;
+    public Label AllGoldText = null!;
+    public SceneObject NoticeObj = null!;
+    public Label NoticeText = null!;
+    public Button QiangHuaBtn = null!;
+    public Button TaskBtn = null!;
+    public SceneObject QiangHua = null!;
+    public SceneObject TaskWin = null!;
+    public SceneObject GiftWin = null!;
+    public SceneObject SettingWin = null!;
+    public Button[] GiftObjs = new Button[2];
+    public SceneObject upobj = null!;
+    public SceneObject downobj = null!;
+    public SceneObject leftobj = null!;
+    public SceneObject rightobj = null!;
+    public SceneObject HeCheng = null!;
+    public SceneObject ZhongJie = null!;
+    public SceneObject HeChengUIParticles = null!;
+    public SceneObject House = null!;
+    public Transform HousePosition = null!;
+    public SceneObject TeXiaoHouse = null!;
 
+    private int produceCost = 100;
+    private readonly Random random = GameRandom.Create();
+    private Vector3 househigpos;
+    private Vector3 houseendpos;
+    private long _shownGold = long.MinValue;
+
+    /// <summary>Setting the cost also refreshes the produce button's label.</summary>
     public int ProduceCost
     {
         get => produceCost;
-        set => produceCost = value;
+        set
+        {
+            produceCost = value;
+            if (HeChengText is not null) HeChengText.Text = ProduceLabel();
+        }
     }
+
+    internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(produceCost) + "元";
 
     protected override void OnCreate() => _instance = this;
 
-    protected override void OnStart() => SubscribeTownEvents();
+    protected override void OnStart()
+    {
+        SubscribeTownEvents();
+        ClickListener.Get(MakeHouseBtn.Owner).OnClicked = OnClickStartButton;
+        ClickListener.Get(QiangHuaBtn.Owner).OnClicked = OnClickqianghuaButton;
+        ClickListener.Get(TaskBtn.Owner).OnClicked = OnClicktaskButton;
+        foreach (var gift in GiftObjs)
+        {
+            ClickListener.Get(gift.Owner).OnClicked = OnClickgiftButton;
+            gift.Owner.SetActive(false);
+        }
+        var store = Scene.Store;
+        for (var i = 0; i < showtran.Count; i++)
+            showpos.Add(new ShowItem { type = store.GetInt(SaveKeys.ShowItem(i), 0), startpos = showtran[i].Position });
+        RollProduceCost();
+        for (var j = 0; j < BoardSlots; j++) ShowBadge(j);
+        houseendpos = House.Transform.LocalPosition;
+        househigpos = houseendpos with { Y = 22 };
+        Showhouse();
+        if (GuideManager.Instance is { isFirstGame: true }) FillFirstGame();
+        Showimg();
+    }
+
+    private void RollProduceCost()
+    {
+        var data = DataManager.Instance;
+        // Without a readable table the cost stays at its default; the table's error line says why.
+        if (data is null || data.ProduceList.Count < data.NowMaxType) { ProduceCost = produceCost; return; }
+        var row = data.ProduceList[data.NowMaxType - 1];
+        ProduceCost = random.Next(row.produce_cost_min, row.produce_cost_max + 1);
+    }
+
+    protected override void OnFrame()
+    {
+        if (NetManager.Instance is not { } net) return;
+        // The label is rebuilt only when the balance moved, so a quiet frame allocates nothing.
+        if (net.AllGold != _shownGold)
+        {
+            _shownGold = net.AllGold;
+            AllGoldText.Text = NetManager.GetNumToStr(net.AllGold);
+        }
+        var dt = Scene.Clock.DeltaTime;
+        if (net.gifttime1 > 0) net.gifttime1 -= dt;
+        else GiftObjs[0].Owner.SetActive(false);
+        if (net.gifttime2 > 0) net.gifttime2 -= dt;
+        else GiftObjs[1].Owner.SetActive(false);
+    }
 }

@@ -2,9 +2,12 @@ using Pomewright.Engine;
 
 namespace Pomewright.Game;
 
-/// <summary>The two configuration tables and the highest house level reached.</summary>
+/// <summary>The two configuration tables and the highest house level reached, which picks the row every balance value comes from.</summary>
 public sealed class DataManager : Component
 {
+    public const string ProduceAsset = "Config/Produce";
+    public const string PeopleAsset = "Config/People";
+
     private static DataManager? _instance;
 
     static DataManager() => StaticResets.Register(static () => _instance = null);
@@ -20,16 +23,73 @@ public sealed class DataManager : Component
 
     public List<Produce> ProduceList = [];
     public List<People> PeopleList = [];
-    public int nowMaxType = 1;
-
-    public int NowMaxType
-    {
-        get => nowMaxType;
-        set => nowMaxType = value;
-    }
+    private int nowMaxType = 1;
+    private readonly Random random = GameRandom.Create();
 
     /// <summary>The tables load before every other start step.</summary>
     public override int StartOrder => -1000;
 
-    protected override void OnCreate() => _instance = this;
+    /// <summary>Raising the level re-prices production and the rent clock from the new row.</summary>
+    public int NowMaxType
+    {
+        get => nowMaxType;
+        set
+        {
+            nowMaxType = value;
+            if (PeopleList.Count == 0) return;
+            if (!HasRow(value))
+            {
+                Log.Error($"No table row for level {value}; production and rent keep their values.");
+                return;
+            }
+            if (PeopleAward.Instance is { } award) award.MoneyCountDown = PeopleList[value - 1].money_countdown;
+            var produce = ProduceList[value - 1];
+            if (Gamemain.Instance is { } main) main.ProduceCost = random.Next(produce.produce_cost_min, produce.produce_cost_max + 1);
+        }
+    }
+
+    /// <summary>True when both tables hold a row for <paramref name="level"/>.</summary>
+    public bool HasRow(int level) => level >= 1 && level <= ProduceList.Count && level <= PeopleList.Count;
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        var stored = Scene.Store.GetInt(SaveKeys.NowMaxType, 1);
+        if (stored is < 1 or > ConfigTables.RowCount)
+        {
+            Log.Error($"Saved \"{SaveKeys.NowMaxType}\" {stored} is outside 1..{ConfigTables.RowCount}; using {Math.Clamp(stored, 1, ConfigTables.RowCount)}.");
+            stored = Math.Clamp(stored, 1, ConfigTables.RowCount);
+        }
+        NowMaxType = stored;
+    }
+
+    protected override void OnStart()
+    {
+        ReadProduceData();
+        ReadPeopleData();
+    }
+
+    public void ReadProduceData()
+    {
+        if (Load(ProduceAsset) is not { } text) return;
+        if (ConfigTables.ReadProduce(ProduceAsset, text, out var error) is { } rows) ProduceList = rows;
+        else Log.Error(error!);
+    }
+
+    public void ReadPeopleData()
+    {
+        if (Load(PeopleAsset) is not { } text) return;
+        if (ConfigTables.ReadPeople(PeopleAsset, text, out var error) is { } rows) PeopleList = rows;
+        else Log.Error(error!);
+    }
+
+    private string? Load(string asset)
+    {
+        if (!Scene.Assets.Contains(asset))
+        {
+            Log.Error($"{asset}: table is missing; the game cannot price production or rent.");
+            return null;
+        }
+        return Scene.Assets.Load<TextAsset>(asset)?.Text;
+    }
 }

@@ -2,8 +2,8 @@ using Pomewright.Engine;
 
 namespace Pomewright.Game;
 
-/// <summary>The game's global state: gold, switches, sign-in days and hand-over flags.</summary>
-public sealed class NetManager : Component
+/// <summary>The game's global state: gold, switches, sign-in days and hand-over flags between the board and its panels.</summary>
+public sealed partial class NetManager : Component
 {
     private static NetManager? _instance;
 
@@ -18,16 +18,53 @@ public sealed class NetManager : Component
         }
     }
 
+    /// <summary>Set by a merge that reaches a new highest level; the merge panel takes it and animates.</summary>
     public bool StartHeCheng;
+    /// <summary>True while the sell panel's needle swings.</summary>
     public bool StartShouHui;
+    /// <summary>The balance shown to the player; incomes still counting up are not in it yet.</summary>
     public long AllGold;
     public bool comein = true;
     public int roundi;
     public int roundx;
+    public int roundx1;
+    public bool isonyinxiao = true;
+    public bool isonzhengdong = true;
+    public int opengift = 1;
+    public float gifttime1;
+    public float gifttime2;
+    public float addget;
+    public float jianshaopay;
+    public string? androidId;
+    public string? suuid;
+    public string? mac;
+    public string? oaid;
+    public string? uidnum;
+    public string? tokenstr;
+    public int signdays;
+    public bool iscanflay = true;
+    public List<string[]>? MainConfig;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate()
+    {
+        _instance = this;
+        isonyinxiao = Scene.Store.GetInt(SaveKeys.Sound, 1) == 1;
+        isonzhengdong = Scene.Store.GetInt(SaveKeys.Vibration, 1) == 1;
+        UpdateSignDays();
+    }
 
-    public void Changegold(int num) => AllGold += num;
+    protected override void OnStart() => LoadGold();
 
+    /// <summary>Hands the vibration switch to the camera shake.</summary>
+    public void ShakeShow() => ScreenShake.isshakeCamera = isonzhengdong;
+
+    /// <summary>Now as whole seconds since 1970-01-01 UTC, rounded.</summary>
+    public long GetTime() => (long)Math.Round(WallClock.UtcNow.ToUnixTimeMilliseconds() / 1000.0, MidpointRounding.AwayFromZero);
+
+    public int Gethuishounum() => 100;
     public int Getmakenum() => 100;
+    public int Getsignnum(int day) => 100;
+    public int Getgiftnum() => 100;
+    public int Gethuafeinum() => 100;
+    public int Getsuodinum() => 100;
 }

@@ -8,7 +8,7 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class GuideManager : Component
 {
-    public const string FirstGameKey = "isFirstGame";
+    public const string FirstGameKey = SaveKeys.IsFirstGame;
     public static GuideManager? Instance;
 
     static GuideManager() => StaticResets.Register(static () => Instance = null);

@@ -1,16 +1,158 @@
+using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Ui;
+using Pomewright.Engine.World;
 
 namespace Pomewright.Game;
 
-/// <summary>The main screen's board: gold display, slots, produce button, notice and the board's panels.</summary>
-public static class BoardLayout
+/// <summary>
+/// The main screen's board, portrait: the gold display at the top over the town view, the window
+/// buttons beside it, the board of 4 × 3 slots below the town, the produce button (the sell target
+/// during a drag) at the bottom, then the notice and the panels above everything.
+/// </summary>
+public static partial class BoardLayout
 {
+    public const int Columns = 4;
+    public const float CellWidth = 164f;
+    public const float RowHeight = 124f;
+    public const float TopRowY = 500f;
+
     public static void Build(Scene scene, SceneObject world, SceneObject canvas)
     {
+        // The board is worked by touch; the scene turns pointer events into presses, drags and clicks.
+        scene.GetSystem<PointerSystem>();
         var controllers = scene.CreateObject("GameManager");
         controllers.AddComponent<NetManager>();
         controllers.AddComponent<DataManager>();
         controllers.AddComponent<GuideManager>();
-        controllers.AddComponent<Gamemain>();
+        var main = controllers.AddComponent<Gamemain>();
+        controllers.AddComponent<Game>().cavans = canvas;
+
+        BuildHouse(scene, world, main);
+        var ui = canvas.Transform;
+        BuildTopBar(scene, ui, main);
+        BuildProduceButton(scene, ui, main);
+        BuildBoard(scene, ui, main);
+        BuildPopups(scene, ui, main);
+    }
+
+    private static void BuildHouse(Scene scene, SceneObject world, Gamemain main)
+    {
+        // An empty lot at the origin: the town is laid out around it, the door faces the camera (−Z).
+        var lot = scene.CreateObject("HousePosition", world.Transform);
+        main.HousePosition = lot.Transform;
+        var house = scene.CreateObject("House", lot.Transform);
+        house.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/House/1");
+        main.House = house;
+
+        var sparkle = scene.CreateObject("TeXiaoHouse", world.Transform);
+        sparkle.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/LevelUpRing");
+        var stars = sparkle.AddComponent<ParticleEmitter>();
+        stars.PlayOnShow = true;
+        stars.Rate = 40;
+        stars.BoxSize = new Vector3(5, 0.5f, 5);
+        stars.Velocity = new Vector3(0, 2.5f, 0);
+        stars.Spread = new Vector3(0.6f, 0.8f, 0.6f);
+        stars.Lifetime = 1.6f;
+        stars.Size = 0.14f;
+        stars.Color = HouseDesign.Gold;
+        sparkle.SetActive(false);
+        main.TeXiaoHouse = sparkle;
+    }
+
+    private static void BuildTopBar(Scene scene, Transform ui, Gamemain main)
+    {
+        var pill = Panel(scene, "GoldBar", ui, 360, 1226, 300, 70, new Color4(0.2f, 0.16f, 0.14f, 0.55f), 1f);
+        Picture(scene, "Coin", pill.Transform, 246, 1226, 50, 50, scene.Assets.Load<Sprite>("UI/coin"));
+        var gold = Text(scene, "AllGoldText", pill.Transform, 380, 1226, 200, 60, "", 38, Color4.White, report: true);
+        gold.Outline = CommonArt.Ink;
+        main.AllGoldText = gold;
+
+        main.QiangHuaBtn = MakeButton(scene, "QiangHuaBtn", ui, 92, 1130, 130, 76, Color4.Hex(0x8C7BD6), "强化", size: 30);
+        main.TaskBtn = MakeButton(scene, "TaskBtn", ui, 628, 1130, 130, 76, Color4.Hex(0x4FA3D9), "任务", size: 30);
+        Reported.Mark(main.QiangHuaBtn.Owner);
+        Reported.Mark(main.TaskBtn.Owner);
+        for (var i = 0; i < 2; i++)
+        {
+            var gift = MakeButton(scene, "Image" + (i + 1), ui, 640, 1030 - i * 96, 110, 80, Color4.Hex(0xE8665A), "礼包", size: 28);
+            Reported.Mark(gift.Owner);
+            main.GiftObjs[i] = gift;
+        }
+    }
+
+    private static void BuildProduceButton(Scene scene, Transform ui, Gamemain main)
+    {
+        var image = Picture(scene, "MakeHouseBtn", ui, 360, 104, 420, 110, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
+        main.MakeHouseBtn = image.Owner.AddComponent<Button>();
+        Reported.Mark(image.Owner);
+        var label = Text(scene, "HeChengText", image.Transform, 360, 110, 400, 80, "", 30, Color4.White, report: true);
+        label.Outline = BoardArt.Produce.Scale(0.6f);
+        main.HeChengText = label;
+        // The sell target's home is the button's centre: a tile dropped on the button lands here.
+        Box(scene, "SellTarget", image.Transform, 360, 104, 10, 10);
+    }
+
+    public static Vector2 SlotCenter(int i) =>
+        new(Canvas.Width / 2 + (i % Columns - 1.5f) * CellWidth, TopRowY - i / Columns * RowHeight);
+
+    private static void BuildBoard(Scene scene, Transform ui, Gamemain main)
+    {
+        Panel(scene, "BoardBg", ui, 360, 376, 690, 396, BoardArt.Board, 0.08f);
+        var board = Box(scene, "Board", ui, 360, 376, 690, 396).Transform;
+        var tileSprite = scene.Assets.Load<Sprite>("UI/slot_empty");
+        main.initImage = tileSprite;
+        for (var i = 0; i < Gamemain.BoardSlots; i++)
+        {
+            var c = SlotCenter(i);
+            var cell = Panel(scene, "Cell" + i, board, c.X, c.Y, 150, 112, BoardArt.Well, 0.3f);
+            var tile = Picture(scene, "Slot" + i, cell.Transform, c.X, c.Y, 140, 108, tileSprite, catches: true);
+            var drag = tile.Owner.AddComponent<UIDrag>();
+            drag.posindex = i;
+            var badge = Panel(scene, "Badge", tile.Transform, c.X - 52, c.Y + 38, 38, 38, Color4.Hex(0xF08A4B), 1f);
+            var level = Text(scene, "Level", badge.Transform, c.X - 52, c.Y + 38, 38, 38, "", 24, Color4.White);
+            main.shownowtext[i] = level;
+            main.showtran.Add(tile.Transform);
+        }
+        main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
+
+        // The drag area: a tile may roam the board and the produce button, not the town above.
+        var area = Box(scene, "DragArea", ui, 360, 320, 10, 10).Transform;
+        main.upobj = Box(scene, "upobj", area, 360, 590, 1, 1);
+        main.downobj = Box(scene, "downobj", area, 360, 40, 1, 1);
+        main.leftobj = Box(scene, "leftobj", area, 20, 320, 1, 1);
+        main.rightobj = Box(scene, "rightobj", area, 700, 320, 1, 1);
+
+        var sparks = Box(scene, "HeChengUIParticles", ui, 360, 376, 10, 10);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.OnCanvas = true;
+        emitter.PlayOnShow = true;
+        emitter.Burst = 40;
+        emitter.Rate = 60;
+        emitter.BoxSize = new Vector3(110, 80, 0);
+        emitter.Velocity = new Vector3(0, 160, 0);
+        emitter.Spread = new Vector3(180, 140, 0);
+        emitter.Gravity = 260;
+        emitter.Lifetime = 0.7f;
+        emitter.Size = 9;
+        emitter.Color = HouseDesign.Gold;
+        sparks.SetActive(false);
+        main.HeChengUIParticles = sparks;
+    }
+
+    private static void BuildPopups(Scene scene, Transform ui, Gamemain main)
+    {
+        var notice = Panel(scene, "NoticeObj", ui, 360, 700, 480, 92, new Color4(0.18f, 0.14f, 0.12f, 0.85f), 0.5f);
+        Reported.Mark(notice.Owner);
+        main.NoticeText = Text(scene, "NoticeText", notice.Transform, 360, 700, 460, 80, "", 32, Color4.White);
+        notice.Owner.SetActive(false);
+        main.NoticeObj = notice.Owner;
+
+        main.HeCheng = BuildMergePanel(scene, ui);
+        main.ZhongJie = BuildSellPanel(scene, ui);
+        main.QiangHua = PlaceholderWindow(scene, "QiangHua", ui, "强化");
+        main.TaskWin = PlaceholderWindow(scene, "TaskWin", ui, "任务");
+        main.GiftWin = PlaceholderWindow(scene, "GiftWin", ui, "礼包");
+        main.SettingWin = PlaceholderWindow(scene, "SettingWin", ui, "设置");
     }
 }

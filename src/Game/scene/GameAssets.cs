@@ -8,5 +8,6 @@ public static class GameAssets
     public static void Register(AssetLibrary assets)
     {
         CommonArt.Register(assets);
+        BoardArt.Register(assets);
     }
 }

@@ -1,0 +1,96 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Tweening;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+// The board: drawing the slots, production and the first-game house.
+public sealed partial class Gamemain
+{
+    private static readonly string[] LevelTexts = BuildLevelTexts();
+
+    private static string[] BuildLevelTexts()
+    {
+        var texts = new string[TopLevel + 2];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    internal static string LevelText(int level) => (uint)level < LevelTexts.Length ? LevelTexts[level] : level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The board icon of a level ("UI/3").</summary>
+    internal Sprite? LevelSprite(int level) => Scene.Assets.Load<Sprite>("UI/" + LevelText(level));
+
+    /// <summary>Redraws the twelve board slots from their records.</summary>
+    public void Showimg()
+    {
+        for (var i = 0; i < BoardSlots && i < showpos.Count; i++)
+        {
+            ShowBadge(i);
+            var image = showtran[i].Owner.GetComponent<Image>();
+            if (image is not null) image.Sprite = showpos[i].type != 0 ? LevelSprite(showpos[i].type) : initImage;
+        }
+    }
+
+    private void ShowBadge(int i)
+    {
+        var label = shownowtext[i];
+        label.Transform.Parent?.Owner.SetActive(showpos[i].type != 0);
+        label.Text = LevelText(showpos[i].type);
+    }
+
+    /// <summary>Index of the lowest empty board slot, or -1 when the board is full.</summary>
+    private int LowestFreeSlot()
+    {
+        for (var i = 0; i < BoardSlots && i < showpos.Count; i++)
+            if (showpos[i].type == 0) return i;
+        return -1;
+    }
+
+    /// <summary>A first game starts with one level-1 house on the board.</summary>
+    private void FillFirstGame()
+    {
+        var i = LowestFreeSlot();
+        if (i < 0) return;
+        PlaceNewHouse(i);
+    }
+
+    private void PlaceNewHouse(int i)
+    {
+        showpos[i].type = 1;
+        Scene.Store.SetInt(SaveKeys.ShowItem(i), 1);
+        shownowtext[i].Transform.Parent?.Owner.SetActive(true);
+        shownowtext[i].Text = LevelText(1);
+        if (showtran[i].Owner.GetComponent<Image>() is { } image) image.Sprite = LevelSprite(1);
+        PopNewHouse(showtran[i]);
+    }
+
+    /// <summary>The new-house pop runs on unscaled time, so it plays even while the world is paused.</summary>
+    private static void PopNewHouse(Transform tile)
+    {
+        tile.ScaleTo(1.3f, 0.2f).SetEase(Ease.OutBack).SetUnscaled()
+            .OnComplete(() => tile.ScaleTo(1f, 0.1f).SetUnscaled());
+    }
+
+    /// <summary>The produce button: buys a level-1 house for the current cost and puts it in the lowest free slot.</summary>
+    public void OnClickStartButton(SceneObject go)
+    {
+        AndroidAdsDialog.Instance.UploadDataEvent("clickproducebtn");
+        if (NetManager.Instance is not { } net) return;
+        if (net.AllGold < ProduceCost)
+        {
+            ShowTishi("金币不足");
+            return;
+        }
+        var i = LowestFreeSlot();
+        if (i < 0)
+        {
+            ShowTishi("没有空位可以生产");
+            return;
+        }
+        PlaceNewHouse(i);
+        net.Changegold(-ProduceCost);
+        if (GuideManager.Instance is { isFirstGame: true } guide) guide.ShowGuide2();
+    }
+}

@@ -1,0 +1,50 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Routines;
+using Pomewright.Engine.Tweening;
+
+namespace Pomewright.Game;
+
+// The town's house model of the highest level, dropped into place, and the level-up sparkle.
+public sealed partial class Gamemain
+{
+    /// <summary>Levels with a model of their own; the level-1 model is the scene's house.</summary>
+    private const int LastModelLevel = 25;
+
+    public void Showhouse()
+    {
+        House.SetActive(false);
+        var level = DataManager.Instance?.NowMaxType ?? 1;
+        if (level > 1 && level <= LastModelLevel
+            && Scene.Assets.Load<Template>("Prefabs/House/Register_" + LevelText(level)) is { } template)
+        {
+            House = Scene.Instantiate(template, HousePosition.Parent);
+            House.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        }
+        House.SetActive(true);
+        House.Transform.LocalPosition = househigpos;
+        House.Transform.LocalMoveTo(houseendpos, 2f);
+        StartRoutine(Maketexiao());
+    }
+
+    private IEnumerator<Wait> Maketexiao()
+    {
+        yield return Wait.GameSeconds(1.8f);
+        TeXiaoHouse.SetActive(true);
+        yield return Wait.GameSeconds(3.5f);
+        TeXiaoHouse.SetActive(false);
+    }
+
+    /// <summary>The merge pop on slot <paramref name="targetPos"/>; with a new level it opens the merge panel when it ends.</summary>
+    public void OnStartHeCheng(int targetPos, int currentPos, bool isUpdateHouse)
+    {
+        var tile = showtran[targetPos];
+        HeChengUIParticles.Transform.Position = tile.Position;
+        HeChengUIParticles.SetActive(true);
+        tile.ScaleTo(1.5f, 0.3f).SetEase(Ease.OutElastic).OnComplete(() =>
+        {
+            tile.ScaleTo(1f, 0.1f);
+            if (isUpdateHouse) HeCheng.SetActive(true);
+            HeChengUIParticles.SetActive(false);
+        });
+    }
+}

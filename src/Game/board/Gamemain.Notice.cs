@@ -1,0 +1,39 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Routines;
+
+namespace Pomewright.Game;
+
+// The short notice popup and the buttons that open the windows.
+public sealed partial class Gamemain
+{
+    private const float NoticeSeconds = 1.5f;
+
+    /// <summary>Shows <paramref name="str"/> in the notice popup for 1.5 seconds.</summary>
+    public void ShowTishi(string str)
+    {
+        NoticeObj.SetActive(true);
+        NoticeText.Text = str;
+        StartRoutine(Movetoshow());
+    }
+
+    private IEnumerator<Wait> Movetoshow()
+    {
+        yield return Wait.GameSeconds(NoticeSeconds);
+        NoticeObj.SetActive(false);
+    }
+
+    public void OnClickqianghuaButton(SceneObject go) => QiangHua.SetActive(true);
+
+    public void OnClicktaskButton(SceneObject go) => TaskWin.SetActive(true);
+
+    /// <summary>Gift buttons are told apart by name: "Image1" and "Image2".</summary>
+    public void OnClickgiftButton(SceneObject go)
+    {
+        for (var p = 1; p <= 2; p++)
+        {
+            if (go.Name != "Image" + p) continue;
+            if (NetManager.Instance is { } net) net.opengift = p;
+            GiftWin.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Tweening;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+// What a drop does: move, swap, merge or recycle.
+public sealed partial class UIDrag
+{
+    public void OnDragEnd(PointerEvent e)
+    {
+        var main = Main;
+        if (main.MakeHouseBtn.Owner.GetComponent<Image>() is { } button) button.Sprite = Scene.Assets.Load<Engine.Graphics.Sprite>("UI/main_produceBg");
+        main.HeChengText.Text = main.ProduceLabel();
+        Tweens.Kill(Transform);
+        Transform.LocalScale = Vector3.One;
+        if (_ignored || SlotEmpty) return;
+        type = Ended;
+        Place(e.Position);
+        var t = GetTargetPos();
+        Log.Debug("目标格子+" + t);
+        if (Drop(main, t)) Transform.Position = main.showpos[posindex].startpos;
+    }
+
+    /// <summary>Carries out the drop on record <paramref name="t"/>; false when the tile already went home.</summary>
+    private bool Drop(Gamemain main, int t)
+    {
+        var slots = main.showpos;
+        var own = slots[posindex];
+        // The sell target always recycles, even before it has ever held a level, so no house is lost unpaid.
+        if (t >= Gamemain.SellTargetIndex)
+        {
+            Recycle(main);
+            Log.Debug("回收房子");
+            main.Showimg();
+            return true;
+        }
+        var target = slots[t];
+        if (target.type == 0)
+        {
+            target.type = own.type;
+            own.type = 0;
+            Store(t);
+            Store(posindex);
+            main.Showimg();
+            return true;
+        }
+        if (t == posindex) return true;
+        if (target.type != own.type)
+        {
+            Swap(main, t);
+            return false;
+        }
+        if (own.type >= Gamemain.TopLevel)
+        {
+            main.ShowTishi("已经是最高等级了");
+            return true;
+        }
+        Merge(main, t);
+        main.Showimg();
+        return true;
+    }
+
+    private void Store(int index) => Scene.Store.SetInt(SaveKeys.ShowItem(index), Main.showpos[index].type);
+
+    private void Swap(Gamemain main, int t)
+    {
+        var slots = main.showpos;
+        Transform.LocalScale = Vector3.Zero;
+        (slots[t].type, slots[posindex].type) = (slots[posindex].type, slots[t].type);
+        Store(t);
+        Store(posindex);
+        Transform.Position = slots[posindex].startpos;
+        Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack);
+        main.Showimg();
+    }
+
+    private void Merge(Gamemain main, int t)
+    {
+        var slots = main.showpos;
+        if (GuideManager.Instance is { isFirstGame: true } guide) guide.HideGuide2();
+        StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.HeavyImpact, 1));
+        AndroidAdsDialog.Instance.UploadDataEvent("hechengshi");
+        var m = slots[t].type + 1;
+        slots[t].type = m;
+        slots[posindex].type = 0;
+        Tweens.Kill(Transform);
+        Transform.LocalScale = Vector3.One;
+        Store(t);
+        Store(posindex);
+        var data = DataManager.Instance!;
+        if (data.NowMaxType >= m)
+        {
+            main.OnStartHeCheng(t, posindex, false);
+            return;
+        }
+        AndroidAdsDialog.Instance.ShowFeedAd(640);
+        Log.Debug("播放信息流广告");
+        data.NowMaxType = m;
+        Scene.Store.SetInt(SaveKeys.NowMaxType, m);
+        var net = NetManager.Instance!;
+        net.StartHeCheng = true;
+        net.iscanflay = false;
+        main.OnStartHeCheng(t, posindex, true);
+        if (PeopleAward.Instance is { } award) award.isAdd = false;
+    }
+
+    private void Recycle(Gamemain main)
+    {
+        main.showpos[posindex].type = 0;
+        Store(posindex);
+        var net = NetManager.Instance!;
+        if (random.Next(1, 100) % 2 == 1)
+        {
+            net.Changegold(net.Gethuishounum());
+            return;
+        }
+        main.ZhongJie.SetActive(true);
+        net.StartShouHui = true;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Tweening;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// A draggable house tile of one board slot. The drop lands on the slot whose home is nearest: an
+/// equal house merges, another level swaps, an empty slot moves, the sell target recycles.
+/// </summary>
+public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler, IDragEndHandler
+{
+    private const int Started = 0;
+    private const int Dragging = 1;
+    private const int Ended = 2;
+
+    /// <summary>True: the tile keeps its offset from the pointer; false: its centre sits under the pointer.</summary>
+    public bool m_isPrecision = true;
+    private Vector3 m_offset;
+    private RectTransform thisRactTransform = null!;
+    private int type = Ended;
+    public int posindex;
+    /// <summary>Set when a drag starts on an empty slot: that drag does nothing.</summary>
+    private bool _ignored;
+    internal Random random = GameRandom.Create();
+
+    private static Gamemain Main => Gamemain.Instance!;
+
+    protected override void OnStart() => thisRactTransform = GetComponent<RectTransform>()!;
+
+    private bool SlotEmpty => Main.showpos[posindex].type == 0;
+
+    public void OnDragBegin(PointerEvent e)
+    {
+        _ignored = SlotEmpty;
+        if (_ignored) return;
+        Transform.Parent?.SetAsLastSibling();
+        var main = Main;
+        if (main.MakeHouseBtn.Owner.GetComponent<Image>() is { } button) button.Sprite = Scene.Assets.Load<Engine.Graphics.Sprite>("UI/main_sell");
+        main.HeChengText.Text = "立即回收：" + NetManager.Instance!.Gethuishounum() + "元";
+        Tweens.Kill(Transform);
+        Transform.LocalScale = new Vector3(1.2f);
+        type = Started;
+        m_offset = m_isPrecision && thisRactTransform.ScreenToWorldPoint(e.Position, out var p) ? Transform.Position - p : Vector3.Zero;
+        Place(e.Position);
+        Transform.ScaleTo(1.3f, 0.1f).SetEase(Ease.OutElastic);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (_ignored || SlotEmpty) return;
+        type = Dragging;
+        Place(e.Position);
+    }
+
+    /// <summary>Moves the tile under the pointer; while dragging it stays strictly inside the drag area.</summary>
+    private void Place(Vector2 screen)
+    {
+        if (!thisRactTransform.ScreenToWorldPoint(screen, out var point)) return;
+        var next = point + m_offset;
+        if (type == Dragging && !InsideArea(next)) return;
+        Transform.Position = next;
+    }
+
+    private static bool InsideArea(Vector3 p)
+    {
+        var main = Main;
+        return p.Y < main.upobj.Transform.Position.Y && p.Y > main.downobj.Transform.Position.Y
+            && p.X < main.rightobj.Transform.Position.X && p.X > main.leftobj.Transform.Position.X;
+    }
+
+    /// <summary>The slot record nearest the tile; ties keep the tile's own slot, then the lower index.</summary>
+    public int GetTargetPos()
+    {
+        var slots = Main.showpos;
+        var here = Transform.Position;
+        var best = posindex;
+        var bestDistance = Vector3.Distance(here, slots[posindex].startpos);
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var d = Vector3.Distance(here, slots[i].startpos);
+            if (bestDistance > d)
+            {
+                best = i;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,19 @@
+using Pomewright.Engine;
+
+namespace Pomewright.Game;
+
+/// <summary>Hands the scene's audio players to the audio manager and opens the tutorial on a first game.</summary>
+public sealed class Game : Component
+{
+    /// <summary>The main canvas; kept with the scene, not read by the game.</summary>
+    public SceneObject? cavans;
+
+    protected override void OnStart()
+    {
+        AudioManager.Instance.LoadAudioSource(this);
+        var guide = GuideManager.Instance;
+        if (guide is null || !guide.isFirstGame) return;
+        guide.ShowGuide1();
+        guide.SetisFistGame();
+    }
+}

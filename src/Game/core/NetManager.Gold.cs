@@ -1,0 +1,61 @@
+using System.Globalization;
+using Pomewright.Engine;
+using Pomewright.Engine.Routines;
+
+namespace Pomewright.Game;
+
+// Gold: spending at once, earning with a count-up, and the saved total that always includes both.
+public sealed partial class NetManager
+{
+    private const int CountStep = 36;
+
+    /// <summary>Incomes started but not yet counted into <see cref="AllGold"/>.</summary>
+    private long _pendingIncome;
+
+    /// <summary>The balance once every running count-up has finished; this is what is saved.</summary>
+    public long TotalGold => GoldMath.Add(AllGold, _pendingIncome);
+
+    private void LoadGold()
+    {
+        var text = Scene.Store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold);
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var gold))
+        {
+            AllGold = gold;
+            return;
+        }
+        // The damaged value stays in the save until gold next changes, so it can still be looked at.
+        Log.Error($"Saved gold \"{SaveKeys.AllGold}\" is not a number (\"{text}\"); starting with {SaveKeys.DefaultGold}.");
+        AllGold = long.Parse(SaveKeys.DefaultGold, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Adds <paramref name="num"/> (negative to spend) and saves the new total at once; incomes count up on screen.</summary>
+    public void Changegold(int num)
+    {
+        var total = GoldMath.Add(TotalGold, num);
+        if (num < 0)
+        {
+            AllGold = GoldMath.Add(AllGold, num);
+            SaveGold(total);
+            return;
+        }
+        SaveGold(total);
+        _pendingIncome = GoldMath.Add(_pendingIncome, num);
+        StartRoutine(ModelAroudself(num));
+    }
+
+    private void SaveGold(long total) => Scene.Store.SetString(SaveKeys.AllGold, total.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Counts an income of <paramref name="num"/> into the shown balance, 36 a frame.</summary>
+    public IEnumerator<Wait> ModelAroudself(int num)
+    {
+        var counted = 0;
+        for (var i = 0; i <= num / CountStep; i++)
+        {
+            yield return Wait.GameSeconds(0.002f);
+            var step = num - counted >= CountStep ? CountStep : num - counted;
+            counted += step;
+            AllGold = GoldMath.Add(AllGold, step);
+            _pendingIncome -= step;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Pomewright.Game;
+
+/// <summary>The key texts of everything the game keeps between launches.</summary>
+public static class SaveKeys
+{
+    public const string AllGold = "allgold";
+    public const string Sound = "yinxiao";
+    public const string Vibration = "zhengdong";
+    public const string SignDays = "signdays";
+    /// <summary>"signdays" + day index (0..6): that sign-in day has been claimed.</summary>
+    public const string SignDayClaimedPrefix = "signdays";
+    public const string SignMonth = "mon";
+    public const string SignDay = "monday";
+    /// <summary>Year of the last sign-in, so a run can cross the new year and the same date a year later is not consecutive.</summary>
+    public const string SignYear = "signyear";
+    public const string NowMaxType = "NowMaxType";
+    /// <summary>"ShowItem" + slot index (0..12).</summary>
+    public const string ShowItemPrefix = "ShowItem";
+    public const string CheckedInPeople = "CheckedInPeople";
+    public const string IsFirstGame = "isFirstGame";
+    public const string IsFirstAward = "isFirst";
+    public const string IsSaveProgress = "isSaveProgress";
+    public const string Progress = "progress";
+    public const string RewardBalances = "Date";
+    public const string IsOpenMusic = "isOpenMusic";
+    public const string IsOpenSound = "isOpenSound";
+    public const string IsOpenShake = "isOpenShake";
+    public const string Uid = "uid";
+    public const string Token = "tokenstr";
+
+    public const string DefaultGold = "2000";
+
+    private static readonly string[] SlotKeys = BuildSlotKeys();
+
+    /// <summary>The key of slot <paramref name="index"/>, without building a string each time.</summary>
+    public static string ShowItem(int index) => (uint)index < SlotKeys.Length ? SlotKeys[index] : ShowItemPrefix + index;
+
+    private static string[] BuildSlotKeys()
+    {
+        var keys = new string[13];
+        for (var i = 0; i < keys.Length; i++) keys[i] = ShowItemPrefix + i;
+        return keys;
+    }
+}

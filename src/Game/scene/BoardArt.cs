@@ -1,0 +1,83 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.World;
+
+namespace Pomewright.Game;
+
+/// <summary>The board's art: the houses in 3D and as board icons, the buttons, the dial and the effects.</summary>
+public static class BoardArt
+{
+    public static readonly Color4 Produce = Color4.Hex(0x6CC070);
+    public static readonly Color4 Sell = Color4.Hex(0xF08A4B);
+    public static readonly Color4 Well = Color4.Hex(0xEADFC8);
+    public static readonly Color4 Board = Color4.Hex(0xF7EBD3);
+
+    public static void Register(AssetLibrary assets)
+    {
+        for (var level = 1; level <= ConfigTables.RowCount; level++)
+        {
+            var design = HouseDesign.For(level);
+            var path = "Models/House/" + level;
+            assets.RegisterLazy(path, () => HouseModel.Build(design));
+            assets.RegisterLazy("UI/" + level, () => HouseIcon.Build(design));
+            if (level is >= 2 and <= 25)
+                assets.Register("Prefabs/House/Register_" + level, new Template("Register_" + level,
+                    root => root.AddComponent<MeshRenderer>().Model = assets.Load<Model>(path)));
+        }
+        assets.RegisterLazy("UI/main_produceBg", static () => ButtonSprite("main_produceBg", Produce));
+        assets.RegisterLazy("UI/main_sell", static () => SellSprite());
+        assets.RegisterLazy("UI/slot_empty", static () => new Sprite("slot_empty",
+            [new SpriteShape(ShapeKind.RoundedRect, new(0.06f, 0.06f), new(0.94f, 0.94f), Well.WithAlpha(0.0f), 0.3f)], 140f / 108f));
+        assets.RegisterLazy("UI/coin", static () => new Sprite("coin",
+        [
+            new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.48f, 0), Color4.Hex(0xE0A82E)),
+            new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.38f, 0), HouseDesign.Gold),
+            new SpriteShape(ShapeKind.Rect, new(0.44f, 0.28f), new(0.56f, 0.72f), Color4.Hex(0xE0A82E)),
+        ]));
+        assets.RegisterLazy("UI/sell_dial", static () => DialArt.Dial());
+        assets.RegisterLazy("UI/needle", static () => DialArt.Needle());
+        assets.RegisterLazy("UI/burst", static () => Burst());
+        assets.RegisterLazy("Models/LevelUpRing", static () => new Model("LevelUpRing",
+        [
+            new ModelPart(Solid.Cylinder, new(0, 0.03f, 0), new(6.4f, 0.06f, 6.4f), HouseDesign.Gold.WithAlpha(0.8f)),
+            new ModelPart(Solid.Cylinder, new(0, 0.05f, 0), new(5.8f, 0.06f, 5.8f), Color4.Hex(0xFFF6D0)),
+        ]));
+    }
+
+    private static Sprite ButtonSprite(string name, Color4 face) => new(name,
+    [
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.0f), new(0.99f, 0.92f), face.Scale(0.78f), 0.5f),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.08f), new(0.99f, 1f), face, 0.5f),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.06f, 0.62f), new(0.94f, 0.9f), Color4.White.WithAlpha(0.18f), 0.6f),
+    ], 420f / 110f);
+
+    private static Sprite SellSprite()
+    {
+        var baseShapes = ButtonSprite("main_sell", Sell).Shapes;
+        var shapes = new List<SpriteShape>(baseShapes)
+        {
+            // A coin on the left tells the player this drop pays.
+            new(ShapeKind.Circle, new(0.09f, 0.54f), new(0.055f, 0), HouseDesign.Gold),
+            new(ShapeKind.Circle, new(0.09f, 0.54f), new(0.035f, 0), Color4.Hex(0xE0A82E)),
+        };
+        return new Sprite("main_sell", shapes, 420f / 110f);
+    }
+
+    private static Sprite Burst()
+    {
+        var shapes = new List<SpriteShape>();
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var b = a + 0.12f;
+            shapes.Add(new SpriteShape(ShapeKind.Triangle, new(0.5f, 0.5f),
+                new(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)), Color4.Hex(0xFFE58A).WithAlpha(0.8f), 0,
+                new(0.5f + 0.5f * MathF.Cos(b), 0.5f + 0.5f * MathF.Sin(b))));
+        }
+        shapes.Add(new SpriteShape(ShapeKind.Ring, new(0.5f, 0.5f), new(0.36f, 0.3f), Color4.Hex(0xFFF6D0)));
+        return new Sprite("burst", shapes);
+    }
+
+    internal static Vector3 V(float x, float y, float z) => new(x, y, z);
+}

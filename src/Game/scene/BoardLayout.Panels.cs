@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+// The merge panel and the sell panel.
+public static partial class BoardLayout
+{
+    private static SceneObject BuildMergePanel(Scene scene, Transform ui)
+    {
+        var panel = Window(scene, "HeCheng", ui, "合成新房子", 620, out var card);
+        panel.Tag = "HeCheng";
+        var hecheng = panel.AddComponent<Hecheng>();
+        var effect = Picture(scene, "texiaoobj", card, 360, 680, 380, 380, scene.Assets.Load<Sprite>("UI/burst"));
+        effect.Owner.SetActive(false);
+        hecheng.texiaoobj = effect.Owner;
+        hecheng.image1 = Picture(scene, "image1", card, 220, 680, 190, 190, null);
+        hecheng.image2 = Picture(scene, "image2", card, 500, 680, 190, 190, null);
+        hecheng.image3 = Picture(scene, "image3", card, 360, 680, 220, 220, null);
+        hecheng.image3_Tween = Picture(scene, "image3_Tween", hecheng.image3.Transform, 360, 680, 220, 220, null);
+        hecheng.image3_Tween.Color = Color4.White.WithAlpha(0.6f);
+        hecheng.imge3text = Text(scene, "imge3text", card, 360, 540, 300, 50, "", 40, CommonArt.Ink, report: true);
+        hecheng.startbtn = MakeButton(scene, "startbtn", card, 360, 440, 320, 90, BoardArt.Produce, "太棒了", size: 34);
+        Reported.Mark(hecheng.startbtn.Owner, "HeCheng/startbtn");
+        return panel;
+    }
+
+    private static SceneObject BuildSellPanel(Scene scene, Transform ui)
+    {
+        var panel = Window(scene, "ZhongJie", ui, "出售房子", 640, out var card);
+        var shouhui = panel.AddComponent<Shouhui>();
+        const float dialSize = 460f;
+        float dialX = 360, dialY = 700;
+        var dial = Picture(scene, "dial", card, dialX, dialY, dialSize, dialSize, scene.Assets.Load<Sprite>("UI/sell_dial"));
+        // Where the needle's foot sits, in canvas points.
+        var hub = new Vector2(dialX, dialY) + (DialArt.Hub - new Vector2(0.5f)) * dialSize;
+        foreach (var (from, to, _, text) in DialArt.Zones)
+        {
+            var p = DialArt.PointAt((from + to) / 2, DialArt.Radius * 0.7f);
+            var at = new Vector2(dialX, dialY) + (p - new Vector2(0.5f)) * dialSize;
+            Text(scene, "Zone" + text, dial.Transform, at.X, at.Y, 110, 40, text, 30, CommonArt.Ink);
+        }
+        var needle = Picture(scene, "image1", card, hub.X, hub.Y, 26, dialSize * DialArt.Radius * 0.95f, scene.Assets.Load<Sprite>("UI/needle"));
+        needle.Rect!.Pivot = new Vector2(0.5f, 0.06f);
+        needle.Transform.Position = new Vector3(hub, 0);
+        shouhui.image1 = needle;
+        shouhui.numtext = Text(scene, "numtext", card, 360, 560, 500, 50, "", 32, CommonArt.Ink, report: true);
+        shouhui.numtext.Owner.SetActive(false);
+        shouhui.startbtn = MakeButton(scene, "startbtn", card, 360, 440, 360, 90, BoardArt.Sell, "停", labelName: "btntext", size: 34);
+        shouhui.btntext = shouhui.startbtn.Owner.Find("btntext")!.GetComponent<Label>()!;
+        Reported.Mark(shouhui.btntext.Owner, visible: false, text: true);
+        Reported.Mark(shouhui.startbtn.Owner, "ZhongJie/startbtn");
+        return panel;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Pomewright.Engine.Routines;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class BoardDragTests
+{
+    [Fact]
+    public void A_merge_to_a_new_level_opens_the_panel_after_the_pop_and_its_button_drops_the_house()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        game.Drag("Slot0", "Slot1");
+        Assert.Equal([0, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
+        Assert.Equal(3, game.Data.NowMaxType);
+        Assert.Equal(3, game.Store.GetInt(SaveKeys.NowMaxType));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(0), -1));
+        Assert.Equal(3, game.Store.GetInt(SaveKeys.ShowItem(1)));
+        var row = game.Data.ProduceList[2];
+        Assert.InRange(game.Main.ProduceCost, row.produce_cost_min, row.produce_cost_max);
+        Assert.False(PeopleAward.Instance!.isAdd);
+        Assert.False(game.Visible("HeCheng"));
+        game.Wait(0.35f);
+        Assert.True(game.Visible("HeCheng"));
+        Assert.False(game.Visible("HeCheng/startbtn"));
+        game.Wait(2.4f);
+        Assert.False(game.Visible("HeCheng/startbtn"));
+        game.Wait(0.15f);
+        Assert.True(game.Visible("HeCheng/startbtn"));
+        Assert.Equal("3", game.Scene.FindByName("imge3text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        game.Click("HeCheng/startbtn");
+        Assert.False(game.Visible("HeCheng"));
+        Assert.True(PeopleAward.Instance!.isAdd);
+        Assert.Equal("Register_3", game.Main.House.Name);
+    }
+
+    [Fact]
+    public void A_merge_below_the_highest_level_only_pops()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(5, 1, 0, 1));
+        game.Drag("Slot0", "Slot2");
+        Assert.Equal([0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
+        Assert.Equal(5, game.Data.NowMaxType);
+        game.Wait(1f);
+        Assert.False(game.Visible("HeCheng"));
+        Assert.Equal(Vector3.One, game.Find("Slot2").Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 4 }, new[] { 4, 2 })]
+    [InlineData(new[] { 2, 0 }, new[] { 0, 2 })]
+    public void Dropping_on_another_level_swaps_and_on_an_empty_slot_moves(int[] before, int[] after)
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(4, before));
+        game.Drag("Slot0", "Slot1");
+        Assert.Equal(after, game.Slots.Take(2).ToArray());
+        Assert.Equal(after[0], game.Store.GetInt(SaveKeys.ShowItem(0)));
+        Assert.Equal(after[1], game.Store.GetInt(SaveKeys.ShowItem(1)));
+        game.Wait(0.3f);
+        Assert.Equal(game.Main.showpos[0].startpos, game.Find("Slot0").Transform.Position);
+    }
+
+    [Fact]
+    public void Two_top_level_houses_do_not_merge()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(26, 26, 26));
+        game.Drag("Slot0", "Slot1");
+        Assert.Equal([26, 26], game.Slots.Take(2).ToArray());
+        Assert.Equal("已经是最高等级了", game.Notice);
+        Assert.Equal(26, game.Data.NowMaxType);
+    }
+
+    [Fact]
+    public void A_tile_stops_at_the_edge_of_the_drag_area()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(3, 3));
+        var from = game.CenterOf("Slot0");
+        game.Scene.Input.Queue(new(0, Engine.PointerPhase.Down, from));
+        game.Step();
+        for (var y = from.Y; y < 1200; y += 20)
+        {
+            game.Scene.Input.Queue(new(0, Engine.PointerPhase.Move, new Vector2(from.X, y)));
+            game.Step();
+        }
+        Assert.True(game.Find("Slot0").Transform.Position.Y < game.Main.upobj.Transform.Position.Y);
+        Assert.Equal("立即回收：100元", game.Main.HeChengText.Text);
+    }
+
+    [Fact]
+    public void On_a_fresh_install_a_drop_on_the_sell_target_pays_100_counted_up()
+    {
+        using var game = GameDriver.Start();
+        foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(7);
+        game.Drag("Slot0", "MakeHouseBtn");
+        Assert.Equal(0, game.Slots[0]);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(0), -1));
+        Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
+        Assert.True(game.Net.AllGold < 2100);
+        game.Step(3);
+        Assert.Equal(2100, game.Net.AllGold);
+        Assert.Equal(game.Main.ProduceLabel(), game.Main.HeChengText.Text);
+    }
+
+    [Fact]
+    public void An_even_draw_opens_the_sell_panel_whose_first_press_offers_and_second_pays()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2));
+        foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
+        game.Drag("Slot0", "MakeHouseBtn");
+        Assert.True(game.Visible("ZhongJie"));
+        Assert.True(game.Net.StartShouHui);
+        game.Step(20);
+        var sell = game.Scene.FindComponent<Shouhui>()!;
+        Assert.Equal("停", sell.btntext.Text);
+        game.Click("ZhongJie/startbtn");
+        Assert.False(game.Net.StartShouHui);
+        var multiplier = sell.Getbeishu();
+        Assert.True(sell.numtext.Owner.ActiveSelf);
+        Assert.Equal("普通出售：" + (multiplier * 100) + "元", sell.numtext.Text);
+        Assert.Equal(multiplier + "倍价格出售", sell.btntext.Text);
+        game.Click("ZhongJie/startbtn");
+        Assert.False(game.Visible("ZhongJie"));
+        Assert.Equal((2000 + (int)(multiplier * 100)).ToString(), game.Store.GetString(SaveKeys.AllGold));
+    }
+
+    [Fact]
+    public void The_needle_turns_one_degree_a_frame_and_swings_back_past_97_degrees()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2));
+        foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
+        game.Drag("Slot0", "MakeHouseBtn");
+        var needle = game.Scene.FindComponent<Shouhui>()!.image1.Transform;
+        var angles = new List<float>();
+        for (var i = 0; i < 400; i++)
+        {
+            game.Step();
+            angles.Add(2 * MathF.Asin(needle.LocalRotation.Z) * 180 / MathF.PI);
+        }
+        Assert.InRange(angles.Max(), 96f, 99f);
+        Assert.InRange(angles.Min(), -99f, -96f);
+        Assert.Equal(1f, MathF.Abs(angles[10] - angles[9]), 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0.49f, 2f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.8f, 1f)]
+    [InlineData(-0.49f, 3f)]
+    [InlineData(-0.5f, 0.5f)]
+    public void The_needle_zone_picks_the_multiplier(float z, float multiplier)
+    {
+        using var game = GameDriver.Start();
+        var sell = game.Scene.FindComponent<Shouhui>()!;
+        sell.image1.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2 * MathF.Asin(z));
+        Assert.Equal(multiplier, sell.Getbeishu());
+    }
+}

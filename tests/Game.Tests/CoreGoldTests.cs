@@ -1,0 +1,89 @@
+namespace Pomewright.Game.Tests;
+
+public sealed class CoreFormatTests
+{
+    [Theory]
+    [InlineData(-5L, "-5")]
+    [InlineData(999L, "999")]
+    [InlineData(1000L, "1.000千")]
+    [InlineData(1500L, "1.500千")]
+    [InlineData(10000L, "1.000万")]
+    [InlineData(250000L, "25.000万")]
+    [InlineData(999900L, "99.990万")]
+    [InlineData(3000000L, "3.000百万")]
+    [InlineData(10000000L, "1.000千万")]
+    [InlineData(1500000000L, "15.000亿")]
+    [InlineData(10000000000L, "1.00百亿")]
+    [InlineData(100000000000L, "1.00千亿")]
+    [InlineData(1000000000000L, "1.00万亿")]
+    [InlineData(10000000000000L, "")]
+    public void Gold_texts_follow_the_bands(long amount, string text) => Assert.Equal(text, NetManager.GetNumToStr(amount));
+
+    [Fact]
+    public void Grouped_digits_have_no_decimals() => Assert.Equal("12,345", NetManager.Getnumtostr1(12345));
+
+    [Theory]
+    [InlineData(long.MaxValue, 1L, long.MaxValue)]
+    [InlineData(long.MinValue, -1L, long.MinValue)]
+    [InlineData(5L, -7L, -2L)]
+    public void Gold_sums_stick_at_the_limits(long a, long b, long sum) => Assert.Equal(sum, GoldMath.Add(a, b));
+
+    [Fact]
+    public void Rent_past_the_32_bit_range_sticks_at_the_limit() => Assert.Equal(int.MaxValue, GoldMath.Rent(600_000, 10_000));
+}
+
+[Collection("game")]
+public sealed class CoreGoldTests
+{
+    [Fact]
+    public void An_income_is_saved_at_once_and_counted_up_36_a_frame()
+    {
+        using var game = GameDriver.Start(GameDriver.StoreWith());
+        var shown = new List<long>();
+        game.Net.Changegold(100);
+        Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
+        for (var i = 0; i < 4; i++) { shown.Add(game.Net.AllGold); game.Step(); }
+        Assert.Equal([2000, 2036, 2072, 2100], shown);
+    }
+
+    [Fact]
+    public void Spending_during_a_count_saves_the_total_with_the_income_in_it()
+    {
+        using var game = GameDriver.Start(GameDriver.StoreWith());
+        game.Net.Changegold(100);
+        game.Step();
+        game.Net.Changegold(-50);
+        Assert.Equal("2050", game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal(1986, game.Net.AllGold);
+        game.Step(3);
+        Assert.Equal(2050, game.Net.AllGold);
+    }
+
+    [Fact]
+    public void Gold_near_the_64_bit_limit_saturates_instead_of_wrapping()
+    {
+        var store = GameDriver.StoreWith();
+        store.SetString(SaveKeys.AllGold, (long.MaxValue - 10).ToString());
+        using var game = GameDriver.Start(store);
+        game.Net.Changegold(100);
+        game.Step(4);
+        Assert.Equal(long.MaxValue.ToString(), game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal(long.MaxValue, game.Net.AllGold);
+    }
+
+    [Fact]
+    public void A_damaged_gold_value_gives_one_error_and_keeps_the_other_keys()
+    {
+        var store = GameDriver.StoreWith(4, 4);
+        store.SetString(SaveKeys.AllGold, "12ab");
+        using var game = GameDriver.Start(store);
+        var errors = game.DrainErrors();
+        Assert.Single(errors);
+        Assert.Contains("allgold", errors[0]);
+        Assert.Equal(2000, game.Net.AllGold);
+        Assert.Equal([4, 4], game.Slots.Take(2).ToArray());
+        Assert.Equal("12ab", store.GetString(SaveKeys.AllGold));
+        game.Click("MakeHouseBtn");
+        Assert.Equal((2000 - game.Main.ProduceCost).ToString(), store.GetString(SaveKeys.AllGold));
+    }
+}

@@ -1,3 +1,0 @@
-namespace Pomewright.Game.Tests;
-
-internal static class Placeholder;
