@@ -44,17 +44,24 @@ public static class Program
         var folders = AppFolders.ForCurrentUser(options.DataDir);
         if (!folders.TryCreate(out var folderError)) { stderr.WriteLine($"pomewright: {folderError}"); return ExitUsage; }
         _crashFolder = folders.LogFolder;
-        try
+        using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
+        if (scriptFailed) return ExitUsage;
+        LogFile log;
+        try { log = LogFile.Open(folders.LogPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
-            if (scriptFailed) return ExitUsage;
-            using var log = LogFile.Open(folders.LogPath);
-            return RunGame(options, folders, script, stdout, stderr, log);
+            stderr.WriteLine($"pomewright: cannot write the log {folders.LogPath}: {e.Message}");
+            return ExitUsage;
         }
-        catch (Exception e)
+        using (log)
         {
-            ReportCrash(e, args, stderr);
-            return ExitCrash;
+            // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
+            try { return RunGame(options, folders, script, stdout, stderr, log); }
+            catch (Exception e)
+            {
+                ReportCrash(e, args, stderr);
+                return ExitCrash;
+            }
         }
     }
 

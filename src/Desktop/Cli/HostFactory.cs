@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Pomewright.Desktop.Cli;
 
 /// <summary>
@@ -20,6 +23,12 @@ public static class HostFactory
             error = "this build has no game window; run with --headless --script FILE";
             return null;
         }
-        return (IFrameHost)Activator.CreateInstance(type, dataFolder, scripted)!;
+        try { return (IFrameHost)Activator.CreateInstance(type, dataFolder, scripted)!; }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The window's own failure (no display, no GL) is the one worth reporting, not the reflection wrapper.
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
     }
 }
