@@ -62,12 +62,14 @@ public static class EngineBench
         for (var i = 0; i < measured; i++) scene.Step(0);
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        // Proof the routines really ran: each resumes twice every quarter second or so.
+        var resumes = scene.FindComponents<Mover>().Sum(m => (long)m.Ticks);
         scene.Teardown();
 
         var perFrame = measured == 0 ? 0 : watch.Elapsed.TotalMilliseconds / measured;
         var bytesPerFrame = measured == 0 ? 0 : (double)bytes / measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine: {objects} objects, {measured} frames after {warmUp} warm-up: {perFrame:F4} ms/frame, {bytesPerFrame:F1} bytes/frame allocated"));
+            $"engine: {objects} objects, {measured} frames after {warmUp} warm-up: {perFrame:F4} ms/frame, {bytesPerFrame:F1} bytes/frame allocated, {resumes} routine loops"));
         return 0;
     }
 }
