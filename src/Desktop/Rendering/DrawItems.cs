@@ -1,0 +1,14 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.World;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>A model to draw this frame and where.</summary>
+internal readonly record struct MeshItem(MeshRenderer Renderer, Matrix4x4 World);
+
+/// <summary>
+/// One UI thing to draw this frame (image, label, guide mask or canvas particles), with its world
+/// placement on the canvas: pivot point, turn about Z in degrees and lossy scale.
+/// </summary>
+internal readonly record struct UiItem(Component Part, Vector2 Position, float Degrees, Vector2 Scale);

@@ -1,0 +1,85 @@
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiImage = Pomewright.Engine.Ui.Image;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the scene into a render target the size of the window: bars, the 3D view in
+/// its part of the canvas, then every canvas in sort order. Needs an open window; owns every GPU
+/// resource it makes (meshes, sprite textures, font, shader).
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private static readonly Color Bars = new(24, 22, 26, 255);
+    private static readonly Color CanvasBackground = new(243, 237, 226, 255);
+
+    private readonly FrameContents _frame = new();
+    private readonly WalkMotion _walk = new();
+    private readonly ModelMeshes _meshes = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly LitShader _shader = new();
+    private readonly WorldPainter _world;
+    private readonly UiPainter _ui;
+    private GameFont? _font;
+
+    public FrameRenderer()
+    {
+        _world = new WorldPainter(_meshes, _shader);
+        _ui = new UiPainter(_sprites);
+    }
+
+    /// <summary>Models turned into meshes so far (each is built once).</summary>
+    public int MeshCount => _meshes.Count;
+
+    public void Render(Scene scene, RenderTexture2D target)
+    {
+        if (_font is null)
+        {
+            _font = GameFont.Load(scene.Assets.Folder);
+            _ui.Font = _font;
+        }
+        _frame.Gather(scene, _walk);
+        PrepareSprites();
+
+        var width = target.Texture.Width;
+        var height = target.Texture.Height;
+        var box = Letterbox.Fit(width, height);
+        BeginTextureMode(target);
+        ClearBackground(Bars);
+        Rlgl.DisableBackfaceCulling();
+        var canvas = box.CanvasArea;
+        DrawRectangleRec(canvas, CanvasBackground);
+        _world.Draw(_frame, box, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)canvas.X, height - (int)MathF.Ceiling(canvas.Y + canvas.Height), (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));
+        var items = _frame.Ui;
+        for (var i = 0; i < items.Count; i++) _ui.Draw(items[i], box);
+        for (var i = 0; i < _frame.OverlayParticles.Count; i++) UiPainter.DrawParticles(_frame.OverlayParticles[i], box);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        EndTextureMode();
+    }
+
+    private void PrepareSprites()
+    {
+        var items = _frame.Ui;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Part is UiImage { Sprite: { } sprite }) _sprites.Prepare(sprite);
+    }
+
+    public void Dispose()
+    {
+        _font?.Dispose();
+        _sprites.Dispose();
+        _meshes.Dispose();
+        _world.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pomewright.Engine.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Model = Pomewright.Engine.Graphics.Model;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// One GPU mesh per model, built the first time the model is drawn: every part's triangles placed in
+/// model space with its own face normal and the part's colour baked into the vertices.
+/// </summary>
+internal sealed unsafe class ModelMeshes : IDisposable
+{
+    private readonly Dictionary<Model, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+
+    public int Count => _meshes.Count;
+
+    public Mesh Get(Model model)
+    {
+        if (_meshes.TryGetValue(model, out var mesh)) return mesh;
+        mesh = Build(model);
+        _meshes[model] = mesh;
+        return mesh;
+    }
+
+    private Mesh Build(Model model)
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        foreach (var part in model.Parts)
+        {
+            var place = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Center);
+            var color = part.Color.ToRay();
+            SolidGeometry.Emit(part.Solid, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color));
+        }
+        var mesh = new Mesh(_positions.Count, _positions.Count / 3)
+        {
+            Vertices = New<float>((uint)(_positions.Count * 3)),
+            Normals = New<float>((uint)(_positions.Count * 3)),
+            Colors = New<byte>((uint)(_positions.Count * 4)),
+        };
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var p = _positions[i];
+            var n = _normals[i];
+            var c = _colors[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+        }
+        if (_positions.Count > 0) UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 partCenter, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-14f) return;
+        n = Vector3.Normalize(n);
+        // Every solid is convex, so the outward side is the one facing away from the part's centre.
+        if (Vector3.Dot(n, (a + b + c) / 3 - partCenter) < 0) n = -n;
+        _positions.Add(a); _positions.Add(b); _positions.Add(c);
+        _normals.Add(n); _normals.Add(n); _normals.Add(n);
+        _colors.Add(color); _colors.Add(color); _colors.Add(color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Values)
+            if (mesh.VertexCount > 0) UnloadMesh(mesh);
+            else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
+        _meshes.Clear();
+    }
+}

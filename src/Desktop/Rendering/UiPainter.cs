@@ -1,0 +1,176 @@
+using System.Numerics;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+using Pomewright.Engine.World;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiImage = Pomewright.Engine.Ui.Image;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// Draws the gathered UI items in order. Each item is drawn in its own local frame (window pixels, y
+/// down, origin at its pivot), turned and scaled by the transform stack, so rotated needles and
+/// punched-up buttons need nothing special.
+/// </summary>
+internal sealed class UiPainter(SpriteTextures sprites)
+{
+    private const int RadialSteps = 64;
+
+    public GameFont? Font { get; set; }
+
+    public void Draw(in UiItem item, Letterbox box)
+    {
+        switch (item.Part)
+        {
+            case UiImage image: DrawPlaced(item, box, image.Rect, image, null); break;
+            case Label label: DrawPlaced(item, box, label.Rect, null, label); break;
+            case GuideMask mask: DrawMask(mask, box); break;
+            case ParticleEmitter emitter: DrawParticles(emitter, box); break;
+        }
+    }
+
+    private void DrawPlaced(in UiItem item, Letterbox box, RectTransform? rect, UiImage? image, Label? label)
+    {
+        var size = rect?.Size ?? Vector2.Zero;
+        var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
+        if (image is not null && size.X <= 0 && size.Y <= 0) return;
+        var at = box.CanvasToScreen(item.Position);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0);
+        if (item.Degrees != 0) Rlgl.Rotatef(-item.Degrees, 0, 0, 1);
+        Rlgl.Scalef(box.Scale * MathF.Abs(item.Scale.X), box.Scale * MathF.Abs(item.Scale.Y), 1);
+        var local = new Rectangle(-pivot.X * size.X, -(1 - pivot.Y) * size.Y, size.X, size.Y);
+        if (image is not null) DrawImage(image, local);
+        else if (label is not null && Font is { } font)
+            TextPainter.Draw(font.Font, font.IsBuiltIn, label.Text, local, label.FontSize, label.Align, label.Color.ToRay(), label.Outline?.ToRay(label.Color.A));
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawImage(UiImage image, Rectangle r)
+    {
+        var fill = image.Fill == FillKind.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        var color = image.Color.ToRay();
+        if (image.Sprite is { } sprite)
+        {
+            var texture = sprites.Get(sprite);
+            if (image.Fill == FillKind.Radial && fill < 1) DrawRadial(texture, r, fill, color);
+            else DrawTexturePro(texture, FlippedSource(texture, image.Fill, fill), Filled(r, image.Fill, fill), Vector2.Zero, 0, color);
+            return;
+        }
+        if (image.Fill == FillKind.Radial && fill < 1)
+        {
+            var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * fill, 48, color);
+            return;
+        }
+        var panel = Filled(r, image.Fill, fill);
+        if (image.Shadow) DrawShadow(panel, image.Roundness, image.Color.A);
+        if (image.Roundness > 0) DrawRectangleRounded(panel, image.Roundness, 12, color);
+        else DrawRectangleRec(panel, color);
+    }
+
+    /// <summary>The part of the box a horizontal fill (from the left) or vertical fill (from the bottom) shows.</summary>
+    private static Rectangle Filled(Rectangle r, FillKind kind, float fill) => kind switch
+    {
+        FillKind.Horizontal => r with { Width = r.Width * fill },
+        FillKind.Vertical => new Rectangle(r.X, r.Y + r.Height * (1 - fill), r.Width, r.Height * fill),
+        _ => r,
+    };
+
+    private static Rectangle FlippedSource(Texture2D t, FillKind kind, float fill) => kind switch
+    {
+        FillKind.Horizontal => new Rectangle(0, 0, t.Width * fill, -t.Height),
+        // Render targets are stored bottom row first, so the bottom share of the picture is the start of the texture.
+        FillKind.Vertical => new Rectangle(0, 0, t.Width, -t.Height * fill),
+        _ => new Rectangle(0, 0, t.Width, -t.Height),
+    };
+
+    private static void DrawShadow(Rectangle r, float roundness, float alpha)
+    {
+        for (var i = 3; i >= 1; i--)
+        {
+            var grow = i * 3f;
+            var layer = new Rectangle(r.X - grow, r.Y - grow + 6, r.Width + 2 * grow, r.Height + 2 * grow);
+            DrawRectangleRounded(layer, MathF.Max(roundness, 0.1f), 12, new Color(0, 0, 0, (int)(28 * alpha)));
+        }
+    }
+
+    /// <summary>A clock-wise sweep from twelve o'clock, as a fan of textured triangles.</summary>
+    private static void DrawRadial(Texture2D texture, Rectangle r, float fill, Color color)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * fill));
+        // rlgl keeps a texture only for quad batches, so each slice is a quad with its last corner doubled.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = Edge(c, half, 0);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(c, half, MathF.Tau * fill * i / steps);
+            Vertex(r, c);
+            Vertex(r, prev);
+            Vertex(r, next);
+            Vertex(r, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 Edge(Vector2 c, Vector2 half, float angle)
+    {
+        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+        return c + d * MathF.Min(tx, ty);
+    }
+
+    private static void Vertex(Rectangle r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, 1 - (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void DrawMask(GuideMask mask, Letterbox box)
+    {
+        var dim = mask.Dim.ToRay();
+        var canvas = box.CanvasArea;
+        if (mask.Hole is not { } hole)
+        {
+            DrawRectangleRec(canvas, dim);
+            return;
+        }
+        var h = box.CanvasToScreen(hole);
+        var left = Math.Clamp(h.X, canvas.X, canvas.X + canvas.Width);
+        var right = Math.Clamp(h.X + h.Width, canvas.X, canvas.X + canvas.Width);
+        var top = Math.Clamp(h.Y, canvas.Y, canvas.Y + canvas.Height);
+        var bottom = Math.Clamp(h.Y + h.Height, canvas.Y, canvas.Y + canvas.Height);
+        DrawRectangleRec(new Rectangle(canvas.X, canvas.Y, canvas.Width, top - canvas.Y), dim);
+        DrawRectangleRec(new Rectangle(canvas.X, bottom, canvas.Width, canvas.Y + canvas.Height - bottom), dim);
+        DrawRectangleRec(new Rectangle(canvas.X, top, left - canvas.X, bottom - top), dim);
+        DrawRectangleRec(new Rectangle(right, top, canvas.X + canvas.Width - right, bottom - top), dim);
+    }
+
+    /// <summary>Canvas particles: their positions are canvas points and their size is in canvas units.</summary>
+    public static void DrawParticles(ParticleEmitter emitter, Letterbox box)
+    {
+        var size = MathF.Max(1f, emitter.Size * box.Scale);
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            var at = box.CanvasToScreen(new Vector2(p.Position.X, p.Position.Y));
+            var fade = p.Life > 0 ? 1 - p.Age / p.Life : 0;
+            var color = emitter.Color.ToRay(MathF.Min(1, fade * 2));
+            if (emitter.Streaks)
+            {
+                var tail = box.CanvasToScreen(new Vector2(p.Position.X - p.Velocity.X * 0.05f, p.Position.Y - p.Velocity.Y * 0.05f));
+                DrawLineEx(at, tail, size * 0.4f, color);
+            }
+            else DrawRectangleRec(new Rectangle(at.X - size / 2, at.Y - size / 2, size, size), color);
+        }
+    }
+}

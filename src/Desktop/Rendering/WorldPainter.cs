@@ -1,0 +1,152 @@
+using System.Numerics;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.World;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// Draws the town through the view camera: the sky gradient over the camera's screen area, every
+/// model lit by the sun, then the world particles. Matrices are worked out here in the scene's own
+/// convention (+Z forward, +X to the right of the view) and handed to raylib transposed, as it wants.
+/// </summary>
+internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisposable
+{
+    private static readonly Color4 DefaultZenith = Color4.Hex(0x7EB6E8);
+    private static readonly Color4 DefaultHorizon = Color4.Hex(0xDCEEFA);
+    private Material _material = LoadMaterialDefault();
+    private bool _materialReady;
+
+    public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight)
+    {
+        if (frame.Camera is not { } camera) return;
+        var area = box.CanvasToScreen(camera.ScreenArea);
+        var top = frame.Sky?.Zenith ?? DefaultZenith;
+        var bottom = frame.Sky?.Horizon ?? DefaultHorizon;
+        BeginClip(area, targetHeight);
+        DrawRectangleGradientV((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height), top.ToRay(), bottom.ToRay());
+        Rlgl.DrawRenderBatchActive();
+
+        var vp = camera.Viewport;
+        var view = new Rectangle(area.X + vp.X * area.Width, area.Y + (1 - vp.Y - vp.Height) * area.Height, vp.Width * area.Width, vp.Height * area.Height);
+        if (view.Width < 1 || view.Height < 1) { EndClip(); return; }
+
+        if (!_materialReady)
+        {
+            _material.Shader = shader.Shader;
+            _materialReady = true;
+        }
+        SetLight(frame);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport((int)view.X, targetHeight - (int)(view.Y + view.Height), (int)view.Width, (int)view.Height);
+        var eye = frame.CameraWorld.Translation;
+        var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, frame.CameraWorld));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, frame.CameraWorld));
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, frame.CameraWorld));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Width / view.Height, camera.Near, camera.Far));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrix(eye, right, up, forward)));
+        Rlgl.EnableDepthTest();
+        // The scene's handedness is the mirror of OpenGL's, so faces arrive wound the other way; the
+        // solids are closed, and the depth test alone keeps the back faces hidden.
+        Rlgl.DisableBackfaceCulling();
+
+        for (var i = 0; i < frame.Meshes.Count; i++)
+        {
+            var item = frame.Meshes[i];
+            var mesh = meshes.Get(item.Renderer.Model!);
+            if (mesh.VertexCount == 0) continue;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
+            DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
+        }
+        DrawParticles(frame, right, up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        EndClip();
+    }
+
+    /// <summary>World to view: x along the camera's right, y along its up, looking down -z as OpenGL does.</summary>
+    private static Matrix4x4 ViewMatrix(Vector3 eye, Vector3 right, Vector3 up, Vector3 forward) => new(
+        right.X, up.X, -forward.X, 0,
+        right.Y, up.Y, -forward.Y, 0,
+        right.Z, up.Z, -forward.Z, 0,
+        -Vector3.Dot(right, eye), -Vector3.Dot(up, eye), Vector3.Dot(forward, eye), 1);
+
+    private void SetLight(FrameContents frame)
+    {
+        var light = frame.Light;
+        var direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)) : frame.LightDirection;
+        // A full-strength sun on top of the ambient fill would wash the soft palette out; at this
+        // share a sunlit top face shows about the colour the art was painted in.
+        const float sunShare = 0.7f;
+        var color = (light is null ? Vector3.One : Rgb(light.Color) * light.Intensity) * sunShare;
+        var ground = light is null ? new Vector3(0.45f, 0.47f, 0.55f) : Rgb(light.Ambient);
+        var sky = frame.Sky is { } s ? Rgb(s.Ambient) : ground;
+        shader.SetLight(direction, color, ground, sky);
+    }
+
+    private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);
+
+    private static void DrawParticles(FrameContents frame, Vector3 right, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var e = 0; e < frame.WorldParticles.Count; e++)
+        {
+            var emitter = frame.WorldParticles[e];
+            var half = emitter.Size / 2;
+            var r = right * half;
+            var u = up * half;
+            Rlgl.Begin(emitter.Streaks ? DrawMode.Lines : DrawMode.Quads);
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var fade = p.Life > 0 ? 1 - p.Age / p.Life : 0;
+                var c = emitter.Color.ToRay(MathF.Min(1, fade * 2));
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                if (emitter.Streaks)
+                {
+                    var tail = p.Position - p.Velocity * 0.06f;
+                    Rlgl.Vertex3f(p.Position.X, p.Position.Y, p.Position.Z);
+                    Rlgl.Vertex3f(tail.X, tail.Y, tail.Z);
+                    continue;
+                }
+                Corner(p.Position - r - u);
+                Corner(p.Position + r - u);
+                Corner(p.Position + r + u);
+                Corner(p.Position - r + u);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static void BeginClip(Rectangle r, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)r.X, targetHeight - (int)MathF.Ceiling(r.Y + r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private static void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Dispose()
+    {
+        // The material's shader belongs to LitShader; only the material's own maps are freed here.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,180 @@
+using Pomewright.Desktop.Rendering;
+using Pomewright.Engine;
+using Pomewright.Game;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Desktop.Window;
+
+/// <summary>
+/// The game's window: portrait and resizable, with the canvas letterboxed inside it; F11 or Alt+Enter
+/// toggles borderless fullscreen; its size and place are remembered in the data folder. Each frame is
+/// drawn into an off-screen target the size of the window and then shown, so a screenshot can be
+/// taken of the last shown frame at any time. It keeps running while minimised or in the background.
+/// </summary>
+public sealed class WindowHost : IFrameHost
+{
+    public const string Title = "Pomewright";
+
+    private readonly string _dataFolder;
+    private readonly FrameRenderer _renderer;
+    private readonly MouseTouch _mouse = new();
+    private WindowPlacement _placement;
+    private RenderTexture2D _target;
+    private bool _hasFrame;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    /// <param name="dataFolder">Where the window's placement is remembered.</param>
+    /// <param name="vsync">On for play; off while a script runs, so scripts run as fast as they can draw.</param>
+    public WindowHost(string dataFolder, bool vsync)
+    {
+        _dataFolder = dataFolder;
+        // Without a display raylib ends the whole process; a clear exception lets the caller report it.
+        if (!HasDisplay) throw new InvalidOperationException("The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        var saved = WindowPlacement.Load(dataFolder);
+        InitWindow(saved.Width, saved.Height, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        var monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        SetWindowSize(_placement.Width, _placement.Height);
+        SetWindowPosition(_placement.X, _placement.Y);
+        _renderer = new FrameRenderer();
+        _target = LoadRenderTexture(Math.Max(1, GetRenderWidth()), Math.Max(1, GetRenderHeight()));
+    }
+
+    /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
+    public static bool HasDisplay =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public bool IsWindowed => true;
+    public bool CloseRequested => _closeRequested;
+
+    /// <summary>Wall-clock seconds of the last frame, capped so a stall (a dragged window, a debugger) is not one giant step.</summary>
+    public float FrameSeconds => MathF.Min(GetFrameTime(), 0.25f);
+
+    public void PollInput(GameSession session)
+    {
+        if (WindowShouldClose()) _closeRequested = true;
+        var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (altDown && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var canvasPoint = box.ScreenToCanvas(GetMousePosition());
+        _mouse.Update(session.Scene.Input, canvasPoint,
+            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+    }
+
+    public void Present(GameSession session)
+    {
+        RememberPlacement();
+        if (IsWindowMinimized())
+        {
+            // Nothing to show; keep the game's clock going without spinning the processor.
+            PollInputEvents();
+            WaitTime(1.0 / 60.0);
+            return;
+        }
+        ResizeTarget();
+        _renderer.Render(session.Scene, _target);
+        _hasFrame = true;
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        // Copied as is: blending would let the target's alpha darken translucent spots a second time.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), System.Numerics.Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndDrawing();
+    }
+
+    public unsafe bool SaveScreenshot(string path, out string error)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            error = $"cannot save screenshot {path}: folder {folder} does not exist";
+            return false;
+        }
+        if (!_hasFrame)
+        {
+            error = $"cannot save screenshot {path}: no frame has been drawn yet";
+            return false;
+        }
+        var image = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            ImageFlipVertical(ref image);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0)
+            {
+                error = $"cannot save screenshot {path}: the picture could not be encoded";
+                return false;
+            }
+            try { File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size)); }
+            finally { MemFree(png); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot save screenshot {path}: {e.Message}";
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        error = "";
+        return true;
+    }
+
+    private void ToggleFullscreen()
+    {
+        RememberPlacement();
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Keeps the windowed size and place; fullscreen and minimised states are not worth remembering.</summary>
+    private void RememberPlacement()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowMinimized() || IsWindowFullscreen()) return;
+        var pos = GetWindowPosition();
+        int w = GetScreenWidth(), h = GetScreenHeight(), x = (int)pos.X, y = (int)pos.Y;
+        if (w != _placement.Width || h != _placement.Height || x != _placement.X || y != _placement.Y)
+            _placement = new WindowPlacement(w, h, x, y);
+    }
+
+    private void ResizeTarget()
+    {
+        var w = Math.Max(1, GetRenderWidth());
+        var h = Math.Max(1, GetRenderHeight());
+        if (w == _target.Texture.Width && h == _target.Texture.Height) return;
+        UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(w, h);
+        _hasFrame = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        RememberPlacement();
+        _placement.Save(_dataFolder);
+        _renderer.Dispose();
+        UnloadRenderTexture(_target);
+        CloseWindow();
+        Log.Debug("Window closed.");
+    }
+}

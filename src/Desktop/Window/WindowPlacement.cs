@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Pomewright.Engine;
+
+namespace Pomewright.Desktop.Window;
+
+/// <summary>The window's size and position between runs, kept in a small file in the data folder.</summary>
+public sealed record WindowPlacement(int Width, int Height, int X, int Y)
+{
+    public const string FileName = "window.json";
+
+    /// <summary>Position the system picks (first run, or the saved spot is off every monitor).</summary>
+    public const int Unplaced = int.MinValue;
+
+    public static readonly WindowPlacement Default = new(450, 800, Unplaced, Unplaced);
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase, NumberHandling = JsonNumberHandling.Strict };
+
+    /// <summary>The saved placement, or the default when there is none; a broken file is reported once and ignored.</summary>
+    public static WindowPlacement Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return Default;
+        try
+        {
+            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            if (saved is { Width: > 0, Height: > 0 }) return saved;
+            Log.Error($"Window placement in {path} has no usable size; using the default window.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Window placement in {path} could not be read ({e.Message}); using the default window.");
+        }
+        return Default;
+    }
+
+    /// <summary>Writes the placement by replacing the file whole, so a crash mid-write keeps the old one.</summary>
+    public void Save(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Window placement could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// This placement made to fit a monitor: no larger than 90% of it on either side (keeping the
+    /// shape), and placed centred when its saved spot would not show the title bar on the monitor.
+    /// </summary>
+    public WindowPlacement FitTo(int monitorX, int monitorY, int monitorWidth, int monitorHeight)
+    {
+        var maxW = (int)(monitorWidth * 0.9f);
+        var maxH = (int)(monitorHeight * 0.9f);
+        var shrink = MathF.Min(1f, MathF.Min(maxW / (float)Width, maxH / (float)Height));
+        var w = Math.Max(1, (int)(Width * shrink));
+        var h = Math.Max(1, (int)(Height * shrink));
+        var titleX = X + w / 2;
+        var titleY = Y + 10;
+        var onScreen = X != Unplaced && Y != Unplaced &&
+                       titleX >= monitorX && titleX < monitorX + monitorWidth &&
+                       titleY >= monitorY && titleY < monitorY + monitorHeight;
+        return onScreen
+            ? new WindowPlacement(w, h, X, Y)
+            : new WindowPlacement(w, h, monitorX + (monitorWidth - w) / 2, monitorY + (monitorHeight - h) / 2);
+    }
+}
