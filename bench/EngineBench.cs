@@ -36,11 +36,11 @@ public static class EngineBench
         }
     }
 
-    /// <summary>engine [objects=1000] [frames=3000]</summary>
+    /// <summary>Arguments as given to the bench program: engine [objects=1000] [frames=3000].</summary>
     public static int Run(string[] args)
     {
-        var objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
-        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+        var objects = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+        var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         var warmUp = Math.Min(300, frames / 10);
 
         var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());

@@ -69,8 +69,16 @@ public static class Program
 
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
-        using var host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null, out var hostError);
-        if (host is null) { stderr.WriteLine($"pomewright: {hostError}"); return ExitUsage; }
+        IFrameHost host;
+        try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
+        catch (InvalidOperationException e)
+        {
+            // No display, or no GL: a plain fact about this machine, not a crash of the game.
+            stderr.WriteLine($"pomewright: {e.Message}");
+            log.WriteLine("[error] " + e.Message);
+            return ExitUsage;
+        }
+        using var hostLifetime = host;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
