@@ -171,6 +171,9 @@ public sealed class Scene
         }
     }
 
+    private static void StepFailed(Component c, string what, Exception e) =>
+        Log.Error($"{c.GetType().Name} on {SafePath(c)}: {what} failed: {e.Message}");
+
     private static string SafePath(Component c) => c.IsAttached ? c.Owner.Path : "(detached)";
 
     // ---- destroying -------------------------------------------------------------------------
@@ -212,14 +215,19 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.WantsFrame && c.Started && c.IsLive) Safely(c, c.OnFrame, "frame step");
+            if (!c.WantsFrame || !c.Started || !c.IsLive) continue;
+            // Called directly, not through Safely: a delegate per call would allocate every frame.
+            try { c.OnFrame(); }
+            catch (Exception e) { StepFailed(c, "frame step", e); }
         }
         RunSystems(FramePhase.World);
         count = _components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.WantsLateFrame && c.Started && c.IsLive) Safely(c, c.OnLateFrame, "late step");
+            if (!c.WantsLateFrame || !c.Started || !c.IsLive) continue;
+            try { c.OnLateFrame(); }
+            catch (Exception e) { StepFailed(c, "late step", e); }
         }
         RunSystems(FramePhase.EndOfFrame);
         _components.RemoveAll(static c => c.IsDestroyed);

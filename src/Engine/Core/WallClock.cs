@@ -10,7 +10,9 @@ public static class WallClock
 
     public static DateOnly Today
     {
+#pragma warning disable RS0030 // the one place the game reads the wall clock's date
         get => _today ?? DateOnly.FromDateTime(DateTime.Now);
+#pragma warning restore RS0030
         set => _today = value;
     }
 

@@ -4,13 +4,20 @@ namespace Pomewright.Engine.Tweening;
 /// Tweens placed on one timeline: <see cref="Append"/> after the end, <see cref="Join"/> alongside the
 /// last appended one, <see cref="Insert"/> at a time, <see cref="AppendInterval"/> for a pause and
 /// <see cref="AppendCallback"/> for a call. The children play under the sequence, not on their own.
+/// A restart loop puts every child back to the value it started from before the next round; a yoyo
+/// loop plays the timeline backwards on odd rounds (callbacks fire only going forwards). If any
+/// child's target is destroyed the whole sequence stops.
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(Tween Tween, float Start)> _children = [];
+    private readonly List<Child> _children = [];
     private float _length;
     private float _lastStart;
     private int _round = -1;
+    // Where on the timeline the children were last shown, 0.._length.
+    private float _position;
+
+    private readonly record struct Child(Tween Tween, float Start);
 
     internal Sequence() : base(0f) { }
 
@@ -26,8 +33,11 @@ public sealed class Sequence : Tween
 
     public Sequence Insert(float time, Tween t)
     {
+        // A child that looped for ever would make the timeline endless; inside a sequence it plays once.
+        if (t.Loops < 0) t.SetLoops(1, t.LoopMode);
         TweenSystem.Adopt(t);
-        _children.Add((t, time));
+        time = MathF.Max(0f, time);
+        _children.Add(new Child(t, time));
         _length = MathF.Max(_length, time + t.TotalDuration);
         SetDuration(_length);
         return this;
@@ -44,43 +54,88 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float eased) { }
 
+    internal override bool TargetGone
+    {
+        get
+        {
+            if (base.TargetGone) return true;
+            for (var i = 0; i < _children.Count; i++)
+                if (_children[i].Tween.IsActive && _children[i].Tween.TargetGone) return true;
+            return false;
+        }
+    }
+
     internal override void Goto(float time)
     {
         var local = time - Delay;
-        if (local < 0f || _length <= 0f)
+        if (local < 0f) return;
+        Started = true;
+        if (_length <= 0f)
         {
-            if (_length <= 0f && local >= 0f) PlayRound(0, 0f);
+            // Only calls: they run once, whatever the loop setting.
+            if (_round < 0) { _round = 0; SeekForward(0f); }
+            CompletedLoops = 1;
             return;
         }
         var round = (int)MathF.Floor(local / _length);
         var within = local - round * _length;
         if (Loops >= 0 && round >= Loops) { round = Loops - 1; within = _length; }
-        PlayRound(round, within);
+        if (round != _round) BeginRound(round);
+        CompletedLoops = within >= _length ? round + 1 : round;
+        var target = Backwards(round) ? _length - within : within;
+        if (target >= _position) SeekForward(target);
+        else SeekBackward(target);
     }
 
-    private void PlayRound(int round, float within)
+    internal override void ShowStart()
     {
-        if (round != _round)
+        if (Started) SeekBackward(0f);
+    }
+
+    private bool Backwards(int round) => LoopMode == LoopMode.Yoyo && (round & 1) == 1;
+
+    private void BeginRound(int round)
+    {
+        if (_round >= 0)
         {
-            // Finish the previous round's children before starting over.
-            if (_round >= 0)
-                foreach (var (t, start) in _children) Step(t, start, _length);
-            foreach (var (t, _) in _children) t.Rewind();
-            _round = round;
+            // Finish the round under way first, so its last children and calls are not skipped.
+            if (Backwards(_round)) SeekBackward(0f);
+            else SeekForward(_length);
+            if (!Backwards(round)) SeekBackward(0f);
         }
-        foreach (var (t, start) in _children) Step(t, start, within);
+        for (var i = 0; i < _children.Count; i++) _children[i].Tween.DoneInRound = false;
+        _round = round;
     }
 
-    private static void Step(Tween t, float start, float within)
+    private void SeekForward(float to)
     {
-        if (!t.IsActive || within < start) return;
-        var local = within - start;
-        t.Goto(MathF.Min(local, t.TotalDuration));
-        if (local >= t.TotalDuration)
+        for (var i = 0; i < _children.Count; i++)
         {
-            t.IsActive = false;
+            var (t, start) = _children[i];
+            if (!t.IsActive || t.DoneInRound || to < start) continue;
+            var local = to - start;
+            var end = t.TotalDuration;
+            t.Seek(MathF.Min(local, end));
+            if (local < end) continue;
+            t.DoneInRound = true;
             t.RunCompleteCallbackOnly();
         }
+        _position = to;
+    }
+
+    private void SeekBackward(float to)
+    {
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            var (t, start) = _children[i];
+            // Only children whose span the timeline sweeps are shown again: one that ended before the
+            // target still shows its end, and one after where the timeline was still shows its start.
+            if (!t.IsActive || !t.Started || start + t.TotalDuration < to || start > _position) continue;
+            if (to <= start) t.ShowStart();
+            else t.Seek(MathF.Max(MathF.Min(to - start, t.TotalDuration), t.Delay));
+            t.DoneInRound = false;
+        }
+        _position = to;
     }
 
     /// <summary>A zero-length step whose complete callback is the call.</summary>

@@ -2,7 +2,8 @@ namespace Pomewright.Engine.Tweening;
 
 /// <summary>
 /// Plays the scene's tweens once a frame, after the per-frame steps: scaled ones on game time (frozen at
-/// time scale 0), unscaled ones on real time. Running tweens allocate nothing per frame.
+/// time scale 0), unscaled ones on real time. Running tweens allocate nothing per frame. A tween whose
+/// callback throws is reported and dropped; the others play on.
 /// </summary>
 public sealed class TweenSystem : SceneSystem
 {
@@ -13,26 +14,29 @@ public sealed class TweenSystem : SceneSystem
     public override FramePhase Phase => FramePhase.World;
     public override int Order => -100;
 
-    public int ActiveCount => _active.Count + _adding.Count;
+    /// <summary>Tweens playing on their own (children of sequences are counted with their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _active.Count; i++) if (IsFree(_active[i])) n++;
+            for (var i = 0; i < _adding.Count; i++) if (IsFree(_adding[i])) n++;
+            return n;
+        }
+    }
+
+    private static bool IsFree(Tween t) => t.IsActive && !t.InSequence;
 
     internal void Add(Tween t)
     {
+        // Tweens started by a callback during the frame's pass join from the next frame on.
         if (_running) _adding.Add(t);
         else _active.Add(t);
     }
 
-    /// <summary>Takes a tween out of free play because a sequence now drives it.</summary>
-    internal static void Adopt(Tween t)
-    {
-        t.InSequence = true;
-        if (Scene.Current is { } scene) scene.GetSystem<TweenSystem>().Remove(t);
-    }
-
-    private void Remove(Tween t)
-    {
-        _active.Remove(t);
-        _adding.Remove(t);
-    }
+    /// <summary>Takes a tween out of free play because a sequence now drives it; the list drops it on its next pass.</summary>
+    internal static void Adopt(Tween t) => t.InSequence = true;
 
     protected internal override void Run(Scene scene)
     {
@@ -42,40 +46,59 @@ public sealed class TweenSystem : SceneSystem
         for (var i = 0; i < _active.Count; i++)
         {
             var t = _active[i];
-            if (t.IsActive) t.Advance(t.Unscaled ? real : scaled);
+            if (!IsFree(t)) continue;
+            try { t.Advance(t.Unscaled ? real : scaled); }
+            catch (Exception e)
+            {
+                Log.Error($"A tween on {t.Target?.ToString() ?? "nothing"} failed and was stopped: {e.Message}");
+                t.IsActive = false;
+            }
         }
         _running = false;
-        _active.RemoveAll(static t => !t.IsActive);
+        _active.RemoveAll(static t => !IsFree(t));
         _active.AddRange(_adding);
         _adding.Clear();
     }
 
-    /// <summary>Kills every tween on <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        var n = 0;
-        n += KillIn(_active, target, complete);
-        n += KillIn(_adding, target, complete);
-        return n;
-    }
+    /// <summary>
+    /// Kills every tween playing on <paramref name="target"/>; returns how many. Given a scene object,
+    /// that includes the tweens of its transform and of its components.
+    /// </summary>
+    public int Kill(object target, bool complete = false) =>
+        KillIn(_active, target, complete) + KillIn(_adding, target, complete);
 
-    private static int KillIn(List<Tween> list, object target, bool complete)
+    private static int KillIn(List<Tween> list, object? target, bool complete)
     {
         var n = 0;
-        for (var i = 0; i < list.Count; i++)
+        // Callbacks may start tweens, which land at the end; only those here at the call are killed.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
             var t = list[i];
-            if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
+            if (!IsFree(t) || (target is not null && !Matches(t.Target, target))) continue;
             t.Kill(complete);
             n++;
         }
         return n;
     }
 
+    private static bool Matches(object? tweenTarget, object target)
+    {
+        if (ReferenceEquals(tweenTarget, target)) return true;
+        if (target is not SceneObject obj) return false;
+        return tweenTarget switch
+        {
+            Transform t => t.Owner == obj,
+            Component c => c.IsAttached && c.Owner == obj,
+            _ => false,
+        };
+    }
+
+    /// <summary>Kills every tween of the scene; only kill callbacks run.</summary>
     public void KillAll()
     {
-        foreach (var t in _active.ToArray()) t.Kill();
-        foreach (var t in _adding.ToArray()) t.Kill();
+        KillIn(_active, null, false);
+        KillIn(_adding, null, false);
     }
 
     protected internal override void Clear()

@@ -51,7 +51,6 @@ internal sealed class ValueTween : Tween
     public static ValueTween Float(float from, float to, float duration, Action<float> setter, object? target) =>
         new(TweenProperty.Float, target, duration, new Vector4(to, 0, 0, 0)) { _setter = setter, _fromFloat = from };
 
-
     protected override void Capture()
     {
         switch (_property)
@@ -76,8 +75,6 @@ internal sealed class ValueTween : Tween
 
     protected override void Apply(float e)
     {
-        if (Target is Component { IsDestroyed: true }) { Kill(); return; }
-        if (Target is Transform { Owner.IsDestroyed: true }) { Kill(); return; }
         var v = _from + (_to - _from) * e;
         switch (_property)
         {
@@ -88,9 +85,7 @@ internal sealed class ValueTween : Tween
             case TweenProperty.Rotation: ((Transform)Target!).Rotation = Quaternion.Slerp(_fromRotation, _toRotation, e); break;
             case TweenProperty.PunchScale:
                 {
-                    // A decaying wobble about the start scale that ends where it began.
-                    var wave = MathF.Sin(e * MathF.PI * _vibrato) * MathF.Pow(1f - e, 1f + _elasticity);
-                    ((Transform)Target!).LocalScale = V3(_from + _to * wave);
+                    ((Transform)Target!).LocalScale = V3(_from + _to * PunchWave(e));
                     break;
                 }
             case TweenProperty.Color: ((Graphic)Target!).Color = new Color4(v.X, v.Y, v.Z, v.W); break;
@@ -98,6 +93,20 @@ internal sealed class ValueTween : Tween
             case TweenProperty.LightIntensity: ((Light)Target!).Intensity = v.X; break;
             case TweenProperty.Float: _setter!(v.X); break;
         }
+    }
+
+    /// <summary>
+    /// The punch's offset as a share of the punch: out to the full punch first, then swinging back and
+    /// forth, dying away, and ending at zero. Vibrato is swings per second (at least one swing out and
+    /// back); elasticity 0..1 is how far the swings go past the start the other way.
+    /// </summary>
+    private float PunchWave(float e)
+    {
+        var halfSwings = Math.Max(1, (int)(_vibrato * Duration));
+        var wave = MathF.Sin(e * MathF.PI * halfSwings);
+        if (halfSwings > 1) wave *= 1f - e;
+        if (wave < 0f) wave *= Math.Clamp(_elasticity, 0f, 1f);
+        return wave;
     }
 
     private static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);

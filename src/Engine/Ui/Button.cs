@@ -1,9 +1,19 @@
+using System.Numerics;
+
 namespace Pomewright.Engine.Ui;
 
-/// <summary>A pressable control: raises <see cref="Clicked"/> on a click while interactable, and dips in scale while held.</summary>
+/// <summary>
+/// A pressable control: raises <see cref="Clicked"/> on a click while interactable, and dips in scale
+/// while held. The dip gives back the scale it found, and only if nothing (a tween) has changed the
+/// scale meanwhile, so presses never make a button creep in size.
+/// </summary>
 public sealed class Button : Component, IClickHandler, IPressHandler, IReleaseHandler
 {
+    private const float HeldScale = 0.95f;
+
     private bool _held;
+    private Vector3 _restScale;
+    private Vector3 _dippedScale;
 
     public bool Interactable { get; set; } = true;
     public event Action? Clicked;
@@ -22,14 +32,18 @@ public sealed class Button : Component, IClickHandler, IPressHandler, IReleaseHa
     {
         if (!Interactable || _held) return;
         _held = true;
-        Transform.LocalScale *= 0.95f;
+        _restScale = Transform.LocalScale;
+        _dippedScale = _restScale * HeldScale;
+        Transform.LocalScale = _dippedScale;
     }
+
+    public bool IsHeld => _held;
 
     public void OnRelease(PointerEvent e)
     {
         if (!_held) return;
         _held = false;
-        Transform.LocalScale /= 0.95f;
+        if (Transform.LocalScale == _dippedScale) Transform.LocalScale = _restScale;
     }
 
     protected internal override void OnHidden()

@@ -3,13 +3,26 @@ using System.Numerics;
 namespace Pomewright.Engine.Ui;
 
 /// <summary>
-/// Dims the whole canvas except a hole over <see cref="Target"/>, and lets presses through only inside
-/// the hole. Draw it last in its canvas so it covers everything it should block.
+/// Dims the whole canvas in its colour except a hole over <see cref="Target"/>, and lets presses through
+/// only inside the hole; with no target it catches every press. The hole follows the target's current
+/// rectangle every frame. It counts as drawn last in its canvas: each time it is shown it makes itself
+/// the last of its siblings, and presses outside the hole never reach anything drawn after it but its
+/// own children (pointer hints shown over the dimming). Renderers draw it after the rest of its canvas.
 /// </summary>
-public sealed class GuideMask : Component
+public sealed class GuideMask : Graphic
 {
+    public GuideMask() => Color = new Color4(0, 0, 0, 0.6f);
+
+    /// <summary>The rectangle left open. It need not be shown itself: it only marks the place.</summary>
     public RectTransform? Target { get; set; }
-    public Color4 Dim { get; set; } = new(0, 0, 0, 0.6f);
+
+    /// <summary>The dimming colour; the same as <see cref="Graphic.Color"/>, so colour tweens fade the mask.</summary>
+    public Color4 Dim
+    {
+        get => Color;
+        set => Color = value;
+    }
+
     /// <summary>Extra margin around the target, in canvas units.</summary>
     public float Padding { get; set; } = 8f;
 
@@ -17,11 +30,17 @@ public sealed class GuideMask : Component
     {
         get
         {
-            if (Target is null || !Target.IsAttached || !Target.Owner.ActiveInHierarchy) return null;
+            if (Target is null || Target.IsDestroyed || !Target.IsAttached || Target.Owner.IsDestroyed) return null;
             var r = Target.WorldRect;
             return new UiRect(r.X - Padding, r.Y - Padding, r.Width + 2 * Padding, r.Height + 2 * Padding);
         }
     }
 
-    public bool LetsThrough(Vector2 p) => Hole is { } hole && hole.Contains(p);
+    public bool LetsThrough(Vector2 p) => !CatchesPointer || (Hole is { } hole && hole.Contains(p));
+
+    protected internal override void OnShown()
+    {
+        var parent = Transform.Parent;
+        if (parent is not null && parent.GetChild(parent.ChildCount - 1) != Transform) Transform.SetAsLastSibling();
+    }
 }

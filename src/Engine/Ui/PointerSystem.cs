@@ -6,7 +6,9 @@ namespace Pomewright.Engine.Ui;
 /// Turns this frame's pointer events into press, drag, release and click calls on UI objects. The hit
 /// is the top-most shown graphic that catches the pointer (the last one drawn); a shown guide mask
 /// catches every press outside its hole. The handler is found on the hit object or its nearest parent
-/// that has one.
+/// that has one. A press becomes a drag once it has travelled <see cref="DragThreshold"/> on a control
+/// that takes drags; a click needs the release over the pressed control and no drag between. A press
+/// whose release never arrived is let go (without a click) when the same pointer goes down again.
 /// </summary>
 public sealed class PointerSystem : SceneSystem
 {
@@ -44,6 +46,8 @@ public sealed class PointerSystem : SceneSystem
         switch (input.Phase)
         {
             case PointerPhase.Down:
+                // A press whose release never came is let go first, so nothing stays held.
+                if (state.Hit is not null) Release(scene, state, e, click: false);
                 e.PressPosition = input.Position;
                 e.Delta = Vector2.Zero;
                 e.Dragging = false;
@@ -62,24 +66,28 @@ public sealed class PointerSystem : SceneSystem
                 if (e.Dragging && state.DragTarget is not null) Live<IDragHandler>(state.DragTarget)?.OnDrag(e);
                 break;
             case PointerPhase.Up:
-                var pressed = state.Hit;
-                if (pressed is null) break;
-                Handler<IReleaseHandler>(pressed)?.OnRelease(e);
-                if (e.Dragging)
-                {
-                    if (state.DragTarget is not null) Live<IDragEndHandler>(state.DragTarget)?.OnDragEnd(e);
-                }
-                else
-                {
-                    var click = Handler<IClickHandler>(pressed);
-                    var under = HitTest(scene, input.Position);
-                    if (click is not null && under is not null && IsSelfOrChild(under, ((Component)click).Owner)) FireClicks(((Component)click).Owner, e);
-                }
-                state.Hit = null;
-                state.DragTarget = null;
-                e.Dragging = false;
+                if (state.Hit is not null) Release(scene, state, e, click: true);
                 break;
         }
+    }
+
+    private static void Release(Scene scene, PointerState state, PointerEvent e, bool click)
+    {
+        var pressed = state.Hit!;
+        Handler<IReleaseHandler>(pressed)?.OnRelease(e);
+        if (e.Dragging)
+        {
+            if (state.DragTarget is not null) Live<IDragEndHandler>(state.DragTarget)?.OnDragEnd(e);
+        }
+        else if (click && Handler<IClickHandler>(pressed) is Component handler)
+        {
+            // A click needs the release over the control that took the press.
+            var under = HitTest(scene, e.Position);
+            if (under is not null && IsSelfOrChild(under, handler.Owner)) FireClicks(handler.Owner, e);
+        }
+        state.Hit = null;
+        state.DragTarget = null;
+        e.Dragging = false;
     }
 
     private static void FireClicks(SceneObject obj, PointerEvent e)
@@ -118,7 +126,11 @@ public sealed class PointerSystem : SceneSystem
         return null;
     }
 
-    /// <summary>The top-most shown object at <paramref name="p"/> that catches the pointer, or null.</summary>
+    /// <summary>
+    /// The top-most shown object at <paramref name="p"/> that catches the pointer, or null: canvases by
+    /// ascending sort order (later roots over earlier ones at equal order), and within a canvas the last
+    /// one drawn.
+    /// </summary>
     public static SceneObject? HitTest(Scene scene, Vector2 p)
     {
         SceneObject? best = null;
@@ -127,9 +139,10 @@ public sealed class PointerSystem : SceneSystem
         for (var i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i].GetComponent<Canvas>();
-            if (canvas is null || !roots[i].ActiveSelf) continue;
+            if (canvas is null || !canvas.IsLive) continue;
             SceneObject? top = null;
-            Visit(roots[i], p, ref top);
+            var sealedOff = false;
+            Visit(roots[i], p, ref top, ref sealedOff);
             if (top is not null && canvas.SortOrder >= bestOrder)
             {
                 best = top;
@@ -139,22 +152,21 @@ public sealed class PointerSystem : SceneSystem
         return best;
     }
 
-    private static void Visit(SceneObject obj, Vector2 p, ref SceneObject? top)
+    private static void Visit(SceneObject obj, Vector2 p, ref SceneObject? top, ref bool sealedOff)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (sealedOff || !obj.ActiveSelf || obj.IsDestroyed) return;
         var mask = obj.GetComponent<GuideMask>();
-        if (mask is not null && mask.IsLive)
-        {
-            // The mask sits over everything drawn before it; outside its hole it takes the press.
-            if (!mask.LetsThrough(p)) top = obj;
-        }
-        else
-        {
-            var g = obj.GetComponent<Graphic>();
-            if (g is not null && g.Enabled && g.CatchesPointer && g.Rect is { } r && r.WorldRect.Contains(p)) top = obj;
-        }
-        for (var i = 0; i < obj.Transform.ChildCount; i++) Visit(obj.Transform.GetChild(i).Owner, p, ref top);
+        var blocks = mask is not null && mask.IsLive && !mask.LetsThrough(p);
+        if (blocks) top = obj;
+        else if (mask is null && obj.GetComponent<Graphic>() is { } g && Catches(g, p)) top = obj;
+        for (var i = 0; i < obj.Transform.ChildCount; i++) Visit(obj.Transform.GetChild(i).Owner, p, ref top, ref sealedOff);
+        // The mask counts as drawn over all the rest of its canvas: outside its hole only its own
+        // children (hints drawn over it) may take the press.
+        if (blocks) sealedOff = true;
     }
+
+    private static bool Catches(Graphic g, Vector2 p) =>
+        g.Enabled && !g.IsDestroyed && g.CatchesPointer && g.Rect is { } r && r.WorldRect.Contains(p);
 
     protected internal override void Clear() => _pointers.Clear();
 }

@@ -12,17 +12,28 @@ public sealed class RectTransform : Component
     /// <summary>Which point of the rectangle the position names: (0,0) bottom left, (0.5,0.5) centre.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>The rectangle in canvas coordinates, scaled with the transform (rotation is ignored).</summary>
+    /// <summary>
+    /// The rectangle in canvas coordinates: the pivot sits at the world position and the size is scaled
+    /// by every parent's scale (rotation is ignored). A mirrored (negative) scale flips the rectangle
+    /// about the pivot.
+    /// </summary>
     public UiRect WorldRect
     {
         get
         {
             var p = Transform.Position;
             var s = Transform.LossyScale;
-            var w = Size.X * MathF.Abs(s.X);
-            var h = Size.Y * MathF.Abs(s.Y);
-            return new UiRect(p.X - Pivot.X * w, p.Y - Pivot.Y * h, w, h);
+            var (x, w) = Span(p.X, Pivot.X, Size.X * s.X);
+            var (y, h) = Span(p.Y, Pivot.Y, Size.Y * s.Y);
+            return new UiRect(x, y, w, h);
         }
+    }
+
+    private static (float Start, float Length) Span(float at, float pivot, float scaledSize)
+    {
+        var a = at - pivot * scaledSize;
+        var b = a + scaledSize;
+        return (MathF.Min(a, b), MathF.Abs(scaledSize));
     }
 
     /// <summary>

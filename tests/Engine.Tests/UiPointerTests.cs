@@ -1,0 +1,188 @@
+using System.Numerics;
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Engine.Tests;
+
+[Collection("game")]
+public sealed class UiPointerTests
+{
+    private sealed class Probe : Component, IPressHandler, IReleaseHandler, IClickHandler, IDragBeginHandler, IDragHandler, IDragEndHandler
+    {
+        public readonly List<string> Calls = [];
+        public void OnPress(PointerEvent e) => Calls.Add("press");
+        public void OnRelease(PointerEvent e) => Calls.Add("release");
+        public void OnClick(PointerEvent e) => Calls.Add("click");
+        public void OnDragBegin(PointerEvent e) => Calls.Add("begin");
+        public void OnDrag(PointerEvent e) => Calls.Add("drag");
+        public void OnDragEnd(PointerEvent e) => Calls.Add("end");
+    }
+
+    internal static Scene NewScene(Action<Scene, SceneObject> build)
+    {
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(s => build(s, NewCanvas(s, "Canvas", 0)));
+        scene.Clock.FixedStep = 1 / 60f;
+        return scene;
+    }
+
+    internal static SceneObject NewCanvas(Scene s, string name, int sortOrder)
+    {
+        var canvas = s.CreateObject(name);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
+        canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
+        return canvas;
+    }
+
+    /// <summary>A shown image of <paramref name="size"/> centred on the canvas point <paramref name="center"/>.</summary>
+    internal static SceneObject Box(Scene s, SceneObject parent, string name, Vector2 center, Vector2 size)
+    {
+        var obj = s.CreateObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>().Size = size;
+        obj.AddComponent<Image>();
+        obj.Transform.Position = new Vector3(center, 0);
+        return obj;
+    }
+
+    internal static void Send(Scene scene, PointerPhase phase, Vector2 at)
+    {
+        scene.Input.Queue(new PointerInput(0, phase, at));
+        scene.Step(0);
+    }
+
+    internal static void Tap(Scene scene, Vector2 at)
+    {
+        Send(scene, PointerPhase.Down, at);
+        Send(scene, PointerPhase.Up, at);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, "press release click")]
+    [InlineData(4f, 0f, "press release click")]
+    [InlineData(30f, 30f, "press begin drag release end")]
+    [InlineData(30f, 0f, "press begin drag release end")]
+    [InlineData(0f, 200f, "press release")]
+    public void Click_needs_a_release_over_the_control_without_a_drag(float moveBy, float releaseOffset, string expected)
+    {
+        Probe probe = null!;
+        var scene = NewScene((s, canvas) => probe = Box(s, canvas, "tile", new Vector2(360, 640), new Vector2(100, 100)).AddComponent<Probe>());
+        var at = new Vector2(360, 640);
+        Send(scene, PointerPhase.Down, at);
+        if (moveBy > 0f) Send(scene, PointerPhase.Move, at + new Vector2(moveBy, 0));
+        Send(scene, PointerPhase.Up, at + new Vector2(releaseOffset, 0));
+        Assert.Equal(expected, string.Join(' ', probe.Calls));
+        scene.Teardown();
+    }
+
+    [Fact]
+    public void Top_most_shown_catching_graphic_wins_and_canvases_go_by_sort_order()
+    {
+        SceneObject back = null!, front = null!, child = null!, overlay = null!, under = null!;
+        var scene = NewScene((s, canvas) =>
+        {
+            back = Box(s, canvas, "back", new Vector2(300, 600), new Vector2(200, 200));
+            child = Box(s, back, "child", new Vector2(220, 520), new Vector2(40, 40));
+            front = Box(s, canvas, "front", new Vector2(350, 650), new Vector2(200, 200));
+            // A later root drawn below because of its lower sort order.
+            under = Box(s, NewCanvas(s, "Low", -1), "under", new Vector2(600, 1100), new Vector2(100, 100));
+            overlay = Box(s, NewCanvas(s, "Popups", 5), "overlay", new Vector2(100, 100), new Vector2(100, 100));
+            Box(s, canvas, "floor", new Vector2(600, 1100), new Vector2(100, 100));
+        });
+        Assert.Equal(front, PointerSystem.HitTest(scene, new Vector2(320, 620)));
+        Assert.Equal(child, PointerSystem.HitTest(scene, new Vector2(220, 520)));
+        Assert.Equal(overlay, PointerSystem.HitTest(scene, new Vector2(100, 100)));
+        Assert.Equal("floor", PointerSystem.HitTest(scene, new Vector2(600, 1100))?.Name);
+
+        front.GetComponent<Image>()!.CatchesPointer = false;
+        Assert.Equal(back, PointerSystem.HitTest(scene, new Vector2(320, 620)));
+        back.SetActive(false);
+        Assert.Null(PointerSystem.HitTest(scene, new Vector2(220, 520)));
+        scene.Find("Canvas")!.SetActive(false);
+        Assert.Equal(under, PointerSystem.HitTest(scene, new Vector2(600, 1100)));
+        scene.Teardown();
+    }
+
+    [Fact]
+    public void Guide_mask_passes_presses_only_inside_its_hole()
+    {
+        SceneObject produce = null!, gift = null!, popup = null!;
+        GuideMask mask = null!;
+        var clicks = new List<string>();
+        var scene = NewScene((s, canvas) =>
+        {
+            produce = Box(s, canvas, "produce", new Vector2(360, 200), new Vector2(160, 80));
+            gift = Box(s, canvas, "gift", new Vector2(600, 1100), new Vector2(80, 80));
+            var hole = s.CreateObject("rect1", canvas.Transform);
+            hole.AddComponent<RectTransform>().Size = new Vector2(160, 80);
+            hole.Transform.Position = new Vector3(360, 200, 0);
+            var maskObj = s.CreateObject("GuideMask", canvas.Transform);
+            mask = maskObj.AddComponent<GuideMask>();
+            mask.Target = hole.GetComponent<RectTransform>();
+            // Built after the mask, under another parent: the mask still covers it.
+            var panel = s.CreateObject("panel", canvas.Transform);
+            popup = Box(s, panel, "popup", new Vector2(100, 640), new Vector2(100, 100));
+        });
+        foreach (var b in new[] { produce, gift, popup }) ClickListener.Get(b).OnClicked = go => clicks.Add(go.Name);
+
+        Tap(scene, new Vector2(360, 200));
+        Tap(scene, new Vector2(600, 1100));
+        Tap(scene, new Vector2(100, 640));
+        Assert.Equal(["produce"], clicks);
+
+        mask.Target = null;
+        Tap(scene, new Vector2(360, 200));
+        Assert.Equal(["produce"], clicks);
+
+        mask.Owner.SetActive(false);
+        Tap(scene, new Vector2(600, 1100));
+        Assert.Equal(["produce", "gift"], clicks);
+        scene.Teardown();
+    }
+
+    [Fact]
+    public void Click_listener_gets_the_object_unless_its_button_is_not_interactable()
+    {
+        SceneObject obj = null!;
+        var scene = NewScene((s, canvas) => obj = Box(s, canvas, "Image1", new Vector2(360, 640), new Vector2(100, 100)));
+        var button = obj.AddComponent<Button>();
+        var buttonClicks = 0;
+        button.Clicked += () => buttonClicks++;
+        SceneObject? got = null;
+        ClickListener.Get(obj).OnClicked = go => got = go;
+        Assert.Same(ClickListener.Get(obj), ClickListener.Get(obj));
+
+        Tap(scene, new Vector2(360, 640));
+        Assert.Same(obj, got);
+        Assert.Equal(1, buttonClicks);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+
+        got = null;
+        button.Interactable = false;
+        Tap(scene, new Vector2(360, 640));
+        Assert.Null(got);
+        Assert.Equal(1, buttonClicks);
+        scene.Teardown();
+    }
+
+    [Fact]
+    public void Held_button_gives_back_its_scale_unless_something_else_set_it_meanwhile()
+    {
+        SceneObject obj = null!;
+        var scene = NewScene((s, canvas) => obj = Box(s, canvas, "btn", new Vector2(360, 640), new Vector2(100, 100)));
+        obj.AddComponent<Button>();
+        obj.Transform.LocalScale = new Vector3(2f);
+        Send(scene, PointerPhase.Down, new Vector2(360, 640));
+        Assert.True(obj.Transform.LocalScale.X < 2f);
+        // A second press without a release (a lost pointer-up) lets the first go.
+        Send(scene, PointerPhase.Down, new Vector2(360, 640));
+        Send(scene, PointerPhase.Up, new Vector2(360, 640));
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+
+        Send(scene, PointerPhase.Down, new Vector2(360, 640));
+        obj.Transform.LocalScale = new Vector3(1.2f);
+        Send(scene, PointerPhase.Up, new Vector2(360, 640));
+        Assert.Equal(new Vector3(1.2f), obj.Transform.LocalScale);
+        scene.Teardown();
+    }
+}
