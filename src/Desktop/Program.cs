@@ -1,10 +1,142 @@
+using Pomewright.Desktop.Cli;
+using Pomewright.Desktop.Platform;
+using Pomewright.Desktop.Script;
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+using Pomewright.Game;
+
 namespace Pomewright.Desktop;
 
+/// <summary>
+/// The executable: reads the command line, opens the save and the log, then either plays the game for a
+/// person (wall-clock frames until the window closes) or plays a script (fixed 1/60 s frames).
+/// Exit codes: 0 done, 1 crashed (a crash report was written), 2 bad option or script line.
+/// </summary>
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitCrash = 1;
+    public const int ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) ReportCrash(ex, args, Console.Error);
+        };
+        return Run(args, Console.In, Console.Out, Console.Error);
+    }
+
+    /// <summary>
+    /// Everything Main does, with the standard streams handed in, so that tests run the program in-process.
+    /// <paramref name="stdin"/> is read only for "--script -".
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Action)
+        {
+            case CommandLineAction.Help: stdout.WriteLine(CommandLine.Usage); return ExitOk;
+            case CommandLineAction.Version: stdout.WriteLine($"Pomewright {ProgramInfo.Version}"); return ExitOk;
+            case CommandLineAction.Fail: stderr.WriteLine($"pomewright: {parsed.Error}"); return ExitUsage;
+        }
+        var options = parsed.Options;
+        var folders = AppFolders.ForCurrentUser(options.DataDir);
+        if (!folders.TryCreate(out var folderError)) { stderr.WriteLine($"pomewright: {folderError}"); return ExitUsage; }
+        _crashFolder = folders.LogFolder;
+        using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
+        if (scriptFailed) return ExitUsage;
+        LogFile log;
+        try { log = LogFile.Open(folders.LogPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"pomewright: cannot write the log {folders.LogPath}: {e.Message}");
+            return ExitUsage;
+        }
+        using (log)
+        {
+            // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
+            try { return RunGame(options, folders, script, stdout, stderr, log); }
+            catch (Exception e)
+            {
+                ReportCrash(e, args, stderr);
+                return ExitCrash;
+            }
+        }
+    }
+
+    private static string? _crashFolder;
+
+    private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
+    {
+        IFrameHost host;
+        try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
+        catch (InvalidOperationException e)
+        {
+            // No display, or no GL: a plain fact about this machine, not a crash of the game.
+            stderr.WriteLine($"pomewright: {e.Message}");
+            log.WriteLine("[error] " + e.Message);
+            return ExitUsage;
+        }
+        using var hostLifetime = host;
+        using var session = GameSession.Start(new GameOptions
+        {
+            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Store = FileSettingsStore.Open(folders.SavePath),
+            Seed = options.Seed,
+            Today = options.Today,
+            FixedStep = script is null ? null : 1f / ScriptParser.FramesPerSecond,
+        });
+        // Only into the file: standard error stays for the one line a bad option or script line gets.
+        log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");
+        var exit = ExitOk;
+        if (script is null) PlayUntilClosed(session, host);
+        else
+        {
+            try { new ScriptDriver(session, host, stdout).Run(script); }
+            catch (ScriptException e)
+            {
+                stderr.WriteLine($"pomewright: {e.Message}");
+                log.WriteLine("[error] " + e.Message);
+                exit = ExitUsage;
+            }
+        }
+        // A bad script line still ends in an orderly quit: the save keeps everything played so far.
+        session.Quit();
+        return exit;
+    }
+
+    private static void PlayUntilClosed(GameSession session, IFrameHost host)
+    {
+        while (!host.CloseRequested && !session.Scene.HasQuit)
+        {
+            host.PollInput(session);
+            session.Step(host.FrameSeconds);
+            host.Present(session);
+        }
+    }
+
+    /// <summary>The script's reader (null when there is none); a file that cannot be read is one error line.</summary>
+    private static TextReader? OpenScript(string? script, TextReader stdin, TextWriter stderr, out bool failed)
+    {
+        failed = false;
+        if (script is null) return null;
+        if (script == "-") return new NonClosingReader(stdin);
+        try { return new StreamReader(script); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"pomewright: cannot read script {script}: {e.Message}");
+            failed = true;
+            return null;
+        }
+    }
+
+    private static void ReportCrash(Exception e, IReadOnlyList<string> args, TextWriter stderr)
+    {
+        Log.Error($"Unhandled {e.GetType().Name}: {e.Message}");
+        var report = _crashFolder is null ? null : CrashReport.Write(_crashFolder, e, args);
+        stderr.WriteLine(report is null
+            ? $"pomewright: crashed: {e.GetType().Name}: {e.Message}"
+            : $"pomewright: crashed: {e.GetType().Name}: {e.Message} (report: {report})");
     }
 }

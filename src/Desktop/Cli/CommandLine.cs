@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Pomewright.Desktop.Cli;
+
+/// <summary>Reads the program's options. Every mistake becomes one line that says what was wrong and what was expected.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Pomewright [options]
+
+          --data-dir DIR       folder of the save, secret key and log
+          --seed N             seeds every random generator, for reproducible runs
+          --today YYYY-MM-DD   the local date the game sees
+          --headless           no window and no audio device (needs --script)
+          --script FILE        runs a JSON Lines script, then quits; - reads standard input
+          --help               shows this text
+          --version            shows the version
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") return new ParsedCommandLine(CommandLineAction.Help, options);
+            if (arg == "--version") return new ParsedCommandLine(CommandLineAction.Version, options);
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return ParsedCommandLine.Failed($"unexpected argument '{arg}' (see --help)");
+            if (!seen.Add(arg)) return ParsedCommandLine.Failed($"{arg} is given more than once");
+            if (arg == "--headless") { options = options with { Headless = true }; continue; }
+            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script"))
+                return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");
+            if (i + 1 >= args.Count) return ParsedCommandLine.Failed($"{arg} needs a value");
+            var value = args[++i];
+            var error = Apply(ref options, arg, value);
+            if (error is not null) return ParsedCommandLine.Failed(error);
+        }
+        if (options.Headless && options.Script is null)
+            return ParsedCommandLine.Failed("--headless needs --script FILE (there is nobody to play without a window)");
+        return new ParsedCommandLine(CommandLineAction.Run, options);
+    }
+
+    private static string? Apply(ref CommandLineOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                if (value.Length == 0) return "--data-dir needs a folder name";
+                options = options with { DataDir = value };
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    return $"--seed needs a whole number, got '{value}'";
+                options = options with { Seed = seed };
+                return null;
+            case "--today":
+                if (!DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var today))
+                    return $"--today needs a date as YYYY-MM-DD, got '{value}'";
+                options = options with { Today = today };
+                return null;
+            default:
+                if (value.Length == 0) return "--script needs a file name, or - for standard input";
+                options = options with { Script = value };
+                return null;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+namespace Pomewright.Desktop.Platform;
+
+/// <summary>
+/// Where the save (and secret key) and the log live. With --data-dir everything goes into that one
+/// folder, so a test or a second profile never touches the player's own files.
+/// </summary>
+public sealed record AppFolders(string DataFolder, string LogFolder)
+{
+    public const string SaveFileName = "settings.json";
+    public const string LogFileName = "pomewright.log";
+
+    public string SavePath => Path.Combine(DataFolder, SaveFileName);
+    public string LogPath => Path.Combine(LogFolder, LogFileName);
+
+    /// <summary>The folders for this machine and user.</summary>
+    public static AppFolders ForCurrentUser(string? dataDir) =>
+        Resolve(dataDir, CurrentOs(), Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The folders for <paramref name="os"/>, reading the environment through <paramref name="env"/>.</summary>
+    public static AppFolders Resolve(string? dataDir, HostOs os, Func<string, string?> env, string home)
+    {
+        if (dataDir is not null)
+        {
+            var full = Path.GetFullPath(dataDir);
+            return new AppFolders(full, full);
+        }
+        switch (os)
+        {
+            case HostOs.Windows:
+                var appData = Absolute(env("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming");
+                var win = Path.Combine(appData, "Pomewright");
+                return new AppFolders(win, win);
+            case HostOs.MacOs:
+                var mac = Path.Combine(home, "Library", "Application Support", "Pomewright");
+                return new AppFolders(mac, mac);
+            default:
+                var data = Absolute(env("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share");
+                var state = Absolute(env("XDG_STATE_HOME")) ?? Path.Combine(home, ".local", "state");
+                return new AppFolders(Path.Combine(data, "pomewright"), Path.Combine(state, "pomewright"));
+        }
+    }
+
+    /// <summary>The folder named by an environment variable; unset, empty or relative values don't count (as the XDG rules say).</summary>
+    private static string? Absolute(string? value) =>
+        string.IsNullOrEmpty(value) || !Path.IsPathRooted(value) ? null : value;
+
+    private static HostOs CurrentOs() =>
+        OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOs : HostOs.Linux;
+
+    /// <summary>Creates both folders; false with a reason when the file system refuses.</summary>
+    public bool TryCreate(out string error)
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            Directory.CreateDirectory(LogFolder);
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot use folder {DataFolder}: {e.Message}";
+            return false;
+        }
+    }
+}

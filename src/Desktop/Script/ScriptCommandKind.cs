@@ -1,0 +1,15 @@
+namespace Pomewright.Desktop.Script;
+
+/// <summary>The commands a script line can hold, one per line.</summary>
+public enum ScriptCommandKind
+{
+    Wait,
+    Frames,
+    Click,
+    Drag,
+    Touch,
+    Message,
+    State,
+    Screenshot,
+    Quit,
+}

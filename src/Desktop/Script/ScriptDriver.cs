@@ -1,0 +1,122 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+using Pomewright.Game;
+
+namespace Pomewright.Desktop.Script;
+
+/// <summary>
+/// Plays a script against a running game, one command at a time as lines arrive (so a harness can pipe
+/// commands in and read state lines back). Every frame lasts 1/60 s; only state lines go to
+/// <see cref="_stdout"/>.
+/// </summary>
+public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWriter stdout)
+{
+    /// <summary>The pointer scripts press with; the desktop maps the mouse to the same touch.</summary>
+    public const int PointerId = 0;
+
+    private static readonly JsonWriterOptions StateJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly IReadOnlyList<string> NoJavaCalls = [];
+
+    private readonly GameSession _session = session;
+    private readonly IFrameHost _host = host;
+    private readonly TextWriter _stdout = stdout;
+    private readonly ArrayBufferWriter<byte> _stateBuffer = new();
+
+    private Scene Scene => _session.Scene;
+
+    /// <summary>True once the game ended: a quit command, the game quitting itself, or the window closing.</summary>
+    public bool Finished => Scene.HasQuit || _host.CloseRequested;
+
+    /// <summary>Runs every line of <paramref name="script"/> until it ends or the game ends.</summary>
+    public void Run(TextReader script)
+    {
+        var line = 0;
+        while (!Finished && script.ReadLine() is { } text)
+        {
+            line++;
+            if (ScriptParser.Parse(text, line) is { } command) Execute(command);
+        }
+    }
+
+    public void Execute(ScriptCommand c)
+    {
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+            case ScriptCommandKind.Frames:
+                RunFrames(c.Frames);
+                break;
+            case ScriptCommandKind.Click:
+                var at = CentreOf(c.First, c.Line);
+                Press(PointerPhase.Down, at);
+                Press(PointerPhase.Up, at);
+                break;
+            case ScriptCommandKind.Drag:
+                Drag(CentreOf(c.First, c.Line), CentreOf(c.Second, c.Line));
+                break;
+            case ScriptCommandKind.Touch:
+                Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y));
+                break;
+            case ScriptCommandKind.Message:
+                Scene.SendMessage(c.First, c.Second, c.Third);
+                break;
+            case ScriptCommandKind.State:
+                WriteState();
+                break;
+            case ScriptCommandKind.Screenshot:
+                if (!_host.SaveScreenshot(c.First, out var error)) throw new ScriptException(c.Line, error);
+                break;
+            case ScriptCommandKind.Quit:
+                _session.Quit();
+                break;
+        }
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Press(PointerPhase.Down, from);
+        for (var i = 1; i <= ScriptParser.DragFrames && !Finished; i++)
+            Press(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)ScriptParser.DragFrames));
+        Press(PointerPhase.Up, to);
+    }
+
+    /// <summary>Queues one pointer event and runs the frame that delivers it.</summary>
+    private void Press(PointerPhase phase, Vector2 canvasPoint)
+    {
+        if (Finished) return;
+        Scene.Input.Queue(new PointerInput(PointerId, phase, canvasPoint));
+        RunFrames(1);
+    }
+
+    private void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !Finished; i++)
+        {
+            _host.PollInput(_session);
+            _session.Step(1f / ScriptParser.FramesPerSecond);
+            _host.Present(_session);
+        }
+    }
+
+    /// <summary>The canvas centre of the shown UI object at <paramref name="path"/>.</summary>
+    private Vector2 CentreOf(string path, int line)
+    {
+        var obj = ScriptPaths.Resolve(Scene, path) ?? throw new ScriptException(line, $"no object '{path}'");
+        if (!obj.ActiveInHierarchy) throw new ScriptException(line, $"'{path}' is not shown");
+        var rect = obj.GetComponent<RectTransform>() ?? throw new ScriptException(line, $"'{path}' is not a UI object");
+        return rect.WorldRect.Center;
+    }
+
+    private void WriteState()
+    {
+        _stateBuffer.Clear();
+        using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, NoJavaCalls);
+        _stdout.WriteLine(Encoding.UTF8.GetString(_stateBuffer.WrittenSpan));
+        _stdout.Flush();
+    }
+}

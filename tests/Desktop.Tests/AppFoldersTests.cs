@@ -1,0 +1,37 @@
+using Pomewright.Desktop.Platform;
+
+namespace Pomewright.Desktop.Tests;
+
+public sealed class AppFoldersTests
+{
+    private const string Home = "/home/ann";
+
+    [Theory]
+    [InlineData(HostOs.Linux, null, null, "/home/ann/.local/share/pomewright", "/home/ann/.local/state/pomewright")]
+    [InlineData(HostOs.Linux, "/xdg/data", "/xdg/state", "/xdg/data/pomewright", "/xdg/state/pomewright")]
+    [InlineData(HostOs.Linux, "relative/data", "", "/home/ann/.local/share/pomewright", "/home/ann/.local/state/pomewright")]
+    [InlineData(HostOs.MacOs, "/xdg/data", null, "/home/ann/Library/Application Support/Pomewright", "/home/ann/Library/Application Support/Pomewright")]
+    public void Default_folders_follow_the_platform(HostOs os, string? xdgData, string? xdgState, string data, string log)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
+        var folders = AppFolders.Resolve(null, os, k => env.GetValueOrDefault(k), Home);
+        Assert.Equal(new AppFolders(data, log), folders);
+    }
+
+    [Fact]
+    public void Windows_keeps_save_and_log_in_appdata()
+    {
+        var folders = AppFolders.Resolve(null, HostOs.Windows, k => k == "APPDATA" ? Path.Combine(Path.GetTempPath(), "Roaming") : null, Home);
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "Roaming", "Pomewright"), folders.DataFolder);
+        Assert.Equal(folders.DataFolder, folders.LogFolder);
+    }
+
+    [Fact]
+    public void Data_dir_holds_save_and_log_together()
+    {
+        var folders = AppFolders.Resolve("some/dir", HostOs.Linux, _ => "/xdg", Home);
+        Assert.Equal(Path.GetFullPath("some/dir"), folders.DataFolder);
+        Assert.Equal(folders.DataFolder, folders.LogFolder);
+        Assert.Equal(Path.Combine(folders.DataFolder, "settings.json"), folders.SavePath);
+    }
+}

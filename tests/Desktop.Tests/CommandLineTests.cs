@@ -1,0 +1,54 @@
+using Pomewright.Desktop.Cli;
+
+namespace Pomewright.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var parsed = CommandLine.Parse(["--data-dir", "d", "--seed", "-7", "--today", "2024-02-29", "--headless", "--script", "-"]);
+        Assert.Equal(CommandLineAction.Run, parsed.Action);
+        Assert.Equal(new CommandLineOptions { DataDir = "d", Seed = -7, Today = new DateOnly(2024, 2, 29), Headless = true, Script = "-" }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], CommandLineAction.Run)]
+    [InlineData(new[] { "--script", "run.jsonl" }, CommandLineAction.Run)]
+    [InlineData(new[] { "--help" }, CommandLineAction.Help)]
+    [InlineData(new[] { "--seed", "x", "--help" }, CommandLineAction.Fail)]
+    [InlineData(new[] { "--version" }, CommandLineAction.Version)]
+    public void Actions(string[] args, CommandLineAction action) => Assert.Equal(action, CommandLine.Parse(args).Action);
+
+    [Theory]
+    [InlineData(new[] { "--frobnicate" }, "unknown option '--frobnicate'")]
+    [InlineData(new[] { "extra" }, "unexpected argument 'extra'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, got '1.5'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--today", "2024-13-01" }, "--today needs a date as YYYY-MM-DD")]
+    [InlineData(new[] { "--today", "1.2.2024" }, "--today needs a date as YYYY-MM-DD")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
+    public void Bad_options_exit_2_with_one_line_naming_the_problem(string[] args, string expected)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Program.Run(args, TextReader.Null, stdout, stderr);
+        Assert.Equal(Program.ExitUsage, code);
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line);
+        Assert.Empty(stdout.ToString());
+    }
+
+    [Fact]
+    public void A_script_file_that_cannot_be_read_exits_2()
+    {
+        var stderr = new StringWriter();
+        var dir = Directory.CreateTempSubdirectory("pomewright-cli-").FullName;
+        var code = Program.Run(["--headless", "--data-dir", dir, "--script", Path.Combine(dir, "missing.jsonl")], TextReader.Null, TextWriter.Null, stderr);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains("cannot read script", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Text.Json;
+using Pomewright.Desktop.Script;
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+using Pomewright.Game;
+
+namespace Pomewright.Desktop.Tests;
+
+[Collection("game")]
+public sealed class ScriptRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-script-").FullName;
+
+    public ScriptRunTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private (int Code, string[] Out, string[] Err) RunHeadless(string script)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Program.Run(["--headless", "--seed", "5", "--today", "2024-05-01", "--data-dir", _dir, "--script", "-"],
+            new StringReader(script), stdout, stderr);
+        return (code, Lines(stdout), Lines(stderr));
+    }
+
+    private static string[] Lines(StringWriter w) => w.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static readonly string[] StateFields =
+    [
+        "frame", "time", "timeScale", "gold", "storedGold", "slots", "nowMaxType", "produceCost", "checkedInPeople",
+        "rentTimer", "moneyCountDown", "weather", "weatherCountdown", "tenants", "redPacketCount", "ingot", "visible",
+        "notice", "texts", "store", "javaCalls", "errors",
+    ];
+
+    [Fact]
+    public void A_headless_script_prints_state_lines_only_and_quits_in_order()
+    {
+        var (code, output, errors) = RunHeadless("{\"wait\": 0.5}\n\n{\"state\": true}\n{\"frames\": 2}\n{\"state\": true}\n");
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Empty(errors);
+        Assert.Equal(2, output.Length);
+        using var first = JsonDocument.Parse(output[0]);
+        using var second = JsonDocument.Parse(output[1]);
+        foreach (var field in StateFields) Assert.True(first.RootElement.TryGetProperty(field, out _), $"state line lacks '{field}'");
+        Assert.Equal(30, first.RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(0.5, first.RootElement.GetProperty("time").GetDouble(), 4);
+        Assert.Equal(32, second.RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(12, first.RootElement.GetProperty("slots").GetArrayLength());
+        Assert.True(File.Exists(Path.Combine(_dir, "settings.json")), "the orderly quit writes the save");
+        Assert.True(File.Exists(Path.Combine(_dir, "pomewright.log")));
+    }
+
+    [Theory]
+    [InlineData("{\"frames\": 1}\n{\"screenshot\": \"shot.png\"}\n", "script line 2: screenshot needs a window")]
+    [InlineData("{\"state\": true}\n\n{\"wiat\": 1}\n", "script line 3: unknown command 'wiat'")]
+    [InlineData("{\"click\": \"NoSuchButton\"}\n", "script line 1: no object 'NoSuchButton'")]
+    [InlineData("{\"drag\": [\"World\", \"Canvas\"]}\n", "script line 1: 'World' is not a UI object")]
+    public void A_bad_script_line_exits_2_with_one_line(string script, string expected)
+    {
+        var (code, _, errors) = RunHeadless(script);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.StartsWith("pomewright: " + expected, Assert.Single(errors));
+    }
+
+    [Fact]
+    public void Quit_ends_the_script_before_later_lines()
+    {
+        var (code, output, _) = RunHeadless("{\"quit\": true}\n{\"state\": true}\nnot json\n");
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Empty(output);
+    }
+
+    /// <summary>A game with one 100 × 100 panel at canvas (200..300, 900..1000) holding a recording target.</summary>
+    private static (GameSession Session, RecordingPointer Target, ScriptDriver Driver) GameWithPanel()
+    {
+        var session = GameSession.Start(new GameOptions
+        {
+            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Store = new MemorySettingsStore(),
+            FixedStep = 1f / 60f,
+        });
+        var scene = session.Scene;
+        // The pointer dispatch is made on first use; asking for it keeps this fixture independent of which canvas does that.
+        scene.GetSystem<PointerSystem>();
+        var panel = scene.CreateObject("TestPanel", scene.Find(MainScene.CanvasName)!.Transform);
+        panel.AddComponent<RectTransform>().Size = new Vector2(100, 100);
+        panel.Transform.Position = new Vector3(250, 950, 0);
+        panel.AddComponent<Image>();
+        var target = panel.AddComponent<RecordingPointer>();
+        return (session, target, new ScriptDriver(session, new HeadlessHost(), TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData("TestPanel")]
+    [InlineData("Canvas/TestPanel")]
+    public void Click_presses_the_centre_of_the_object_through_hit_testing(string path)
+    {
+        var (session, target, driver) = GameWithPanel();
+        using (session)
+        {
+            var before = session.Scene.Clock.FrameCount;
+            driver.Run(new StringReader($"{{\"click\": \"{path}\"}}"));
+            Assert.Equal(["press", "click"], target.Calls);
+            Assert.All(target.Positions, p => Assert.Equal(new Vector2(250, 950), p));
+            Assert.Equal(before + 2, session.Scene.Clock.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Touch_points_are_screenshot_coordinates_with_y_down()
+    {
+        var (session, target, driver) = GameWithPanel();
+        using (session)
+        {
+            // 1280 - 320 = 960 on the canvas: inside the panel.
+            driver.Run(new StringReader("{\"touch\": [210, 320], \"phase\": \"down\"}\n{\"touch\": [210, 320], \"phase\": \"up\"}"));
+            Assert.Equal(["press", "click"], target.Calls);
+            Assert.Equal(new Vector2(210, 960), target.Positions[0]);
+        }
+    }
+
+    [Fact]
+    public void Drag_moves_from_one_object_to_another_over_ten_frames()
+    {
+        var (session, target, driver) = GameWithPanel();
+        using (session)
+        {
+            var before = session.Scene.Clock.FrameCount;
+            driver.Run(new StringReader("{\"drag\": [\"TestPanel\", \"Canvas\"]}"));
+            Assert.Equal("press", target.Calls[0]);
+            Assert.Equal("begin", target.Calls[1]);
+            Assert.Equal("end", target.Calls[^1]);
+            Assert.Equal(new Vector2(360, 640), target.Positions[^1]);
+            Assert.Equal(before + 12, session.Scene.Clock.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_hidden_object_cannot_be_clicked()
+    {
+        var (session, target, driver) = GameWithPanel();
+        using (session)
+        {
+            target.Owner.SetActive(false);
+            var e = Assert.Throws<ScriptException>(() => driver.Run(new StringReader("{\"frames\": 1}\n{\"click\": \"TestPanel\"}")));
+            Assert.Equal("script line 2: 'TestPanel' is not shown", e.Message);
+        }
+    }
+}

@@ -1,3 +1,0 @@
-namespace Pomewright.Desktop.Tests;
-
-internal static class Placeholder;
