@@ -18,7 +18,7 @@ public static partial class BoardLayout
     public const float RowHeight = 124f;
     public const float TopRowY = 500f;
 
-    public static void Build(Scene scene, SceneObject world, SceneObject canvas)
+    public static void Build(Scene scene, SceneObject world, CanvasLayers layers)
     {
         // The board is worked by touch; the scene turns pointer events into presses, drags and clicks.
         scene.GetSystem<PointerSystem>();
@@ -27,14 +27,14 @@ public static partial class BoardLayout
         controllers.AddComponent<DataManager>();
         controllers.AddComponent<GuideManager>();
         var main = controllers.AddComponent<Gamemain>();
-        controllers.AddComponent<Game>().cavans = canvas;
+        controllers.AddComponent<Game>().cavans = layers.Canvas;
 
         BuildHouse(scene, world, main);
-        var ui = canvas.Transform;
+        var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
-        BuildPopups(scene, ui, main);
+        BuildPopups(scene, layers.Windows.Transform, main);
     }
 
     private static void BuildHouse(Scene scene, SceneObject world, Gamemain main)

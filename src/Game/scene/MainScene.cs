@@ -36,8 +36,16 @@ public static class MainScene
         var rect = canvas.AddComponent<RectTransform>();
         rect.Size = new Vector2(Canvas.Width, Canvas.Height);
         canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
+        var layers = new CanvasLayers(canvas, Layer(scene, canvas, "Hud"), Layer(scene, canvas, "Windows"));
 
-        BoardLayout.Build(scene, world, canvas);
-        TownLayout.Build(scene, world, canvas);
+        BoardLayout.Build(scene, world, layers);
+        TownLayout.Build(scene, world, layers);
+    }
+
+    private static SceneObject Layer(Scene scene, SceneObject canvas, string name)
+    {
+        var layer = scene.CreateObject(name, canvas.Transform);
+        layer.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
+        return layer;
     }
 }

@@ -32,13 +32,14 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, SceneObject world, SceneObject canvas)
+    public static void Build(Scene scene, SceneObject world, CanvasLayers layers)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
         var town = scene.CreateObject("Town", world.Transform);
         var award = town.AddComponent<PeopleAward>();
         var weather = town.AddComponent<WeatherManager>();
+        var canvas = layers.Hud;
         var main = scene.FindComponent<Gamemain>();
         if (main is null) Log.Error("The town found no Gamemain; the fire button and the flying gold are not connected.");
 
