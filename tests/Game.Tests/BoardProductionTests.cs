@@ -89,6 +89,29 @@ public sealed class BoardProductionTests
         Assert.False(game.Main.TeXiaoHouse.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, "House")]
+    [InlineData(25, "Register_25")]
+    [InlineData(26, "Register_25")]
+    public void The_town_shows_the_model_of_the_saved_level_and_the_top_level_shows_the_highest_model(int level, string model)
+    {
+        using var game = GameDriver.Start(WithLevel(level, 1));
+        Assert.Equal(model, game.Main.House.Name);
+        Assert.True(game.Main.House.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reaching_the_top_level_drops_the_level_25_model_again_without_a_second_copy()
+    {
+        using var game = GameDriver.Start(WithLevel(25, 25, 25));
+        var house = game.Main.House;
+        game.Drag("Slot0", "Slot1");
+        game.Wait(3.5f);
+        game.Click("HeCheng/startbtn");
+        Assert.Same(house, game.Main.House);
+        Assert.True(house.Transform.LocalPosition.Y > 20);
+    }
+
     internal static MemorySettingsStore WithLevel(int level, params int[] slots)
     {
         var store = GameDriver.StoreWith(slots);

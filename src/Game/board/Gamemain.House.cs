@@ -10,15 +10,21 @@ public sealed partial class Gamemain
     /// <summary>Levels with a model of their own; the level-1 model is the scene's house.</summary>
     private const int LastModelLevel = 25;
 
+    /// <summary>The level whose model <see cref="House"/> shows; the scene's own house is level 1.</summary>
+    private int _modelLevel = 1;
+
     public void Showhouse()
     {
         House.SetActive(false);
-        var level = DataManager.Instance?.NowMaxType ?? 1;
-        if (level > 1 && level <= LastModelLevel
+        // The top level has no model of its own and shows the highest one; a game started at the top
+        // level would otherwise show the scene's level-1 house.
+        var level = Math.Min(DataManager.Instance?.NowMaxType ?? 1, LastModelLevel);
+        if (level > 1 && level != _modelLevel
             && Scene.Assets.Load<Template>("Prefabs/House/Register_" + LevelText(level)) is { } template)
         {
             House = Scene.Instantiate(template, HousePosition.Parent);
             House.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            _modelLevel = level;
         }
         House.SetActive(true);
         House.Transform.LocalPosition = househigpos;

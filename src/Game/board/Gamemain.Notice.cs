@@ -1,5 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
+using Pomewright.Engine.Tweening;
 
 namespace Pomewright.Game;
 
@@ -13,6 +14,11 @@ public sealed partial class Gamemain
     {
         NoticeObj.SetActive(true);
         NoticeText.Text = str;
+        // A quick pop draws the eye to the notice without hiding the board for long.
+        var t = NoticeObj.Transform;
+        Tweens.Kill(t);
+        t.LocalScale = new System.Numerics.Vector3(0.85f);
+        t.ScaleTo(1f, 0.18f).SetEase(Ease.OutBack).SetUnscaled();
         StartRoutine(Movetoshow());
     }
 

@@ -12,6 +12,7 @@ public static class BoardArt
     public static readonly Color4 Sell = Color4.Hex(0xF08A4B);
     public static readonly Color4 Well = Color4.Hex(0xEADFC8);
     public static readonly Color4 Board = Color4.Hex(0xF7EBD3);
+    public static readonly Color4 Badge = Color4.Hex(0xF08A4B);
 
     public static void Register(AssetLibrary assets)
     {
@@ -58,8 +59,10 @@ public static class BoardArt
         var shapes = new List<SpriteShape>(baseShapes)
         {
             // A coin on the left tells the player this drop pays.
-            new(ShapeKind.Circle, new(0.09f, 0.54f), new(0.055f, 0), HouseDesign.Gold),
-            new(ShapeKind.Circle, new(0.09f, 0.54f), new(0.035f, 0), Color4.Hex(0xE0A82E)),
+            // Circle radii are shares of the picture's height.
+            new(ShapeKind.Circle, new(0.1f, 0.54f), new(0.27f, 0), Color4.Hex(0xE0A82E)),
+            new(ShapeKind.Circle, new(0.1f, 0.54f), new(0.21f, 0), HouseDesign.Gold),
+            new(ShapeKind.Rect, new(0.092f, 0.4f), new(0.108f, 0.68f), Color4.Hex(0xE0A82E)),
         };
         return new Sprite("main_sell", shapes, 420f / 110f);
     }

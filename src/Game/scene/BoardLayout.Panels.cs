@@ -16,12 +16,17 @@ public static partial class BoardLayout
         var effect = Picture(scene, "texiaoobj", card, 360, 680, 380, 380, scene.Assets.Load<Sprite>("UI/burst"));
         effect.Owner.SetActive(false);
         hecheng.texiaoobj = effect.Owner;
-        hecheng.image1 = Picture(scene, "image1", card, 220, 680, 190, 190, null);
-        hecheng.image2 = Picture(scene, "image2", card, 500, 680, 190, 190, null);
-        hecheng.image3 = Picture(scene, "image3", card, 360, 680, 220, 220, null);
-        hecheng.image3_Tween = Picture(scene, "image3_Tween", hecheng.image3.Transform, 360, 680, 220, 220, null);
+        // The houses keep a board tile's shape, so they look here as they do on the board.
+        const float pairHeight = 180f, newHeight = 230f;
+        hecheng.image1 = Picture(scene, "image1", card, 215, 680, pairHeight * HouseIcon.Aspect, pairHeight, null);
+        hecheng.image2 = Picture(scene, "image2", card, 505, 680, pairHeight * HouseIcon.Aspect, pairHeight, null);
+        hecheng.image3 = Picture(scene, "image3", card, 360, 680, newHeight * HouseIcon.Aspect, newHeight, null);
+        hecheng.image3_Tween = Picture(scene, "image3_Tween", hecheng.image3.Transform, 360, 680, newHeight * HouseIcon.Aspect, newHeight, null);
         hecheng.image3_Tween.Color = Color4.White.WithAlpha(0.6f);
-        hecheng.imge3text = Text(scene, "imge3text", card, 360, 540, 300, 50, "", 40, CommonArt.Ink, report: true);
+        // The level badge sits at the new house's corner, as on a board tile, and shows with the house.
+        var badge = Panel(scene, "LevelBadge", hecheng.image3.Transform, 360 - 118, 680 + 92, 66, 66, BoardArt.Badge, 1f);
+        hecheng.imge3text = Text(scene, "imge3text", badge.Transform, 360 - 118, 680 + 92, 66, 66, "", 36, Color4.White, report: true);
+        hecheng.imge3text.Outline = BoardArt.Badge.Scale(0.7f);
         hecheng.startbtn = MakeButton(scene, "startbtn", card, 360, 440, 320, 90, BoardArt.Produce, "太棒了", size: 34);
         Reported.Mark(hecheng.startbtn.Owner, "HeCheng/startbtn");
         return panel;
@@ -32,7 +37,7 @@ public static partial class BoardLayout
         var panel = Window(scene, "ZhongJie", ui, "出售房子", 640, out var card);
         var shouhui = panel.AddComponent<Shouhui>();
         const float dialSize = 460f;
-        float dialX = 360, dialY = 700;
+        float dialX = 360, dialY = 730;
         var dial = Picture(scene, "dial", card, dialX, dialY, dialSize, dialSize, scene.Assets.Load<Sprite>("UI/sell_dial"));
         // Where the needle's foot sits, in canvas points.
         var hub = new Vector2(dialX, dialY) + (DialArt.Hub - new Vector2(0.5f)) * dialSize;
@@ -46,7 +51,7 @@ public static partial class BoardLayout
         needle.Rect!.Pivot = new Vector2(0.5f, 0.06f);
         needle.Transform.Position = new Vector3(hub, 0);
         shouhui.image1 = needle;
-        shouhui.numtext = Text(scene, "numtext", card, 360, 560, 500, 50, "", 32, CommonArt.Ink, report: true);
+        shouhui.numtext = Text(scene, "numtext", card, 360, 528, 500, 44, "", 32, CommonArt.Ink, report: true);
         shouhui.numtext.Owner.SetActive(false);
         shouhui.startbtn = MakeButton(scene, "startbtn", card, 360, 440, 360, 90, BoardArt.Sell, "停", labelName: "btntext", size: 34);
         shouhui.btntext = shouhui.startbtn.Owner.Find("btntext")!.GetComponent<Label>()!;

@@ -86,7 +86,7 @@ public static partial class BoardLayout
         var image = Picture(scene, "MakeHouseBtn", ui, 360, 104, 420, 110, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
         main.MakeHouseBtn = image.Owner.AddComponent<Button>();
         Reported.Mark(image.Owner);
-        var label = Text(scene, "HeChengText", image.Transform, 360, 110, 400, 80, "", 30, Color4.White, report: true);
+        var label = Text(scene, "HeChengText", image.Transform, 372, 110, 390, 80, "", 32, Color4.White, report: true);
         label.Outline = BoardArt.Produce.Scale(0.6f);
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
@@ -109,8 +109,8 @@ public static partial class BoardLayout
             var tile = Picture(scene, "Slot" + i, cell.Transform, c.X, c.Y, 140, 108, tileSprite, catches: true);
             var drag = tile.Owner.AddComponent<UIDrag>();
             drag.posindex = i;
-            var badge = Panel(scene, "Badge", tile.Transform, c.X - 52, c.Y + 38, 38, 38, Color4.Hex(0xF08A4B), 1f);
-            var level = Text(scene, "Level", badge.Transform, c.X - 52, c.Y + 38, 38, 38, "", 24, Color4.White);
+            var badge = Panel(scene, "Badge", tile.Transform, c.X - 54, c.Y + 38, 42, 42, BoardArt.Badge, 1f);
+            var level = Text(scene, "Level", badge.Transform, c.X - 54, c.Y + 38, 42, 42, "", 26, Color4.White);
             main.shownowtext[i] = level;
             main.showtran.Add(tile.Transform);
         }
@@ -142,9 +142,9 @@ public static partial class BoardLayout
 
     private static void BuildPopups(Scene scene, Transform ui, Gamemain main)
     {
-        var notice = Panel(scene, "NoticeObj", ui, 360, 700, 480, 92, new Color4(0.18f, 0.14f, 0.12f, 0.85f), 0.5f);
+        var notice = Panel(scene, "NoticeObj", ui, 360, 700, 500, 80, new Color4(0.2f, 0.16f, 0.14f, 0.8f), 1f);
         Reported.Mark(notice.Owner);
-        main.NoticeText = Text(scene, "NoticeText", notice.Transform, 360, 700, 460, 80, "", 32, Color4.White);
+        main.NoticeText = Text(scene, "NoticeText", notice.Transform, 360, 700, 460, 70, "", 30, Color4.White);
         notice.Owner.SetActive(false);
         main.NoticeObj = notice.Owner;
 

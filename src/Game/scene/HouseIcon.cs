@@ -4,64 +4,107 @@ using Pomewright.Engine.Graphics;
 
 namespace Pomewright.Game;
 
-/// <summary>The board icon of a level: the front of its 3D house, drawn flat with the same colours and features.</summary>
+/// <summary>
+/// The board icon of a level: the front of its 3D house, drawn flat with the same colours and features.
+/// Shapes are laid out in house units (x from the house's middle, y up from the ground) and mapped into
+/// a picture as wide as a board tile, so the house keeps its proportions on the tile. Small houses are
+/// drawn at the scale of a mid-sized one, so the icons visibly grow with the level.
+/// </summary>
 public static class HouseIcon
 {
+    /// <summary>Width over height of a board tile; the merge panel shows the icons at the same shape.</summary>
+    public const float Aspect = 140f / 108f;
+
+    /// <summary>Houses lower than this many units are drawn at the same scale as a house this tall.</summary>
+    private const float ScaleFloorHeight = 3.6f;
+
+    /// <summary>Thickness of the dark edge around walls and roofs, in picture units.</summary>
+    private const float Edge = 0.016f;
+
+    private const float Ground = 0.08f;
+
     public static Sprite Build(HouseDesign d)
     {
-        var shapes = new List<SpriteShape>();
-        var s = 0.8f / Math.Max(d.Width + 0.6f, d.TotalHeight);
-        var ground = 0.1f;
-        float left = 0.5f - d.Width * s / 2, right = 0.5f + d.Width * s / 2, top = ground + d.BodyHeight * s;
-        shapes.Add(new(ShapeKind.RoundedRect, new(0.5f - (d.Width + 0.6f) * s / 2, ground - 0.04f), new(0.5f + (d.Width + 0.6f) * s / 2, ground + 0.01f), Color4.Hex(0xC9B896), 1f));
-        if (d.Towers > 0) AddTowers(shapes, d, s, ground, left, right);
-        shapes.Add(new(ShapeKind.RoundedRect, new(left, ground), new(right, top), d.Wall, 0.08f));
-        shapes.Add(new(ShapeKind.Rect, new(left, ground), new(right, ground + 0.012f), d.Wall.Scale(0.85f)));
-        var win = 0.42f * s;
+        var s = Math.Min(0.86f / Math.Max(d.TotalHeight + 0.1f, ScaleFloorHeight), 0.92f * Aspect / (d.Width + 0.9f));
+        var p = new Painter(new List<SpriteShape>(), s);
+        float half = d.Width / 2, top = d.BodyHeight;
+        p.Rect(-half - 0.35f, -0.12f, half + 0.35f, 0.02f, Color4.Hex(0xC9B896), 1f);
+        if (d.Towers > 0) AddTowers(p, d);
+        p.Rect(-half, 0, half, top, d.Wall, 0.06f, d.Wall.Scale(0.72f));
+        p.Rect(-half, 0, half, 0.08f, d.Wall.Scale(0.85f));
         for (var f = 0; f < d.Floors; f++)
         {
-            var y = ground + (f * HouseDesign.FloorHeight + 0.5f) * s;
+            var y = f * HouseDesign.FloorHeight + 0.5f;
             for (var c = 0; c < d.WindowColumns; c++)
             {
-                var x = 0.5f + (-d.Width / 2 + (c + 0.5f) * d.Width / d.WindowColumns) * s;
-                if (f == 0 && Math.Abs(x - 0.5f) < 0.45f * s) continue;
-                shapes.Add(new(ShapeKind.Rect, new(x - win / 2, y - win / 2), new(x + win / 2, y + win / 2), HouseDesign.Glass));
+                var x = -half + (c + 0.5f) * d.Width / d.WindowColumns;
+                if (f == 0 && Math.Abs(x) < 0.45f) continue;
+                p.Rect(x - 0.21f, y - 0.21f, x + 0.21f, y + 0.21f, HouseDesign.Glass);
             }
             if (d.Balconies && f > 0)
-                shapes.Add(new(ShapeKind.Rect, new(0.5f - d.Width * s / 4, y - 0.34f * s), new(0.5f + d.Width * s / 4, y - 0.26f * s), HouseDesign.Trim));
+            {
+                p.Rect(-d.Width / 4, y - 0.4f, d.Width / 4, y - 0.33f, HouseDesign.Trim);
+                p.Rect(-d.Width / 4, y - 0.33f, d.Width / 4, y - 0.27f, d.Roof);
+            }
         }
-        shapes.Add(new(ShapeKind.RoundedRect, new(0.5f - 0.28f * s, ground), new(0.5f + 0.28f * s, ground + 0.8f * s), HouseDesign.Door, 0.3f));
+        p.Rect(-0.28f, 0, 0.28f, 0.8f, HouseDesign.Door, 0.3f, HouseDesign.Door.Scale(0.7f));
         if (d.FlatRoof)
         {
-            shapes.Add(new(ShapeKind.Rect, new(left - 0.1f * s, top), new(right + 0.1f * s, top + 0.25f * s), d.Roof));
+            p.Rect(-half - 0.1f, top, half + 0.1f, top + d.RoofHeight, d.Roof, 0, d.Roof.Scale(0.72f));
         }
         else
         {
             if (d.Chimney)
-                shapes.Add(new(ShapeKind.Rect, new(0.5f + d.Width * s * 0.2f, top), new(0.5f + d.Width * s * 0.2f + 0.35f * s, top + d.RoofHeight * 1.1f * s), Color4.Hex(0xB0664F)));
-            shapes.Add(new(ShapeKind.Triangle, new(left - 0.15f * s, top), new(right + 0.15f * s, top), d.Roof, 0, new(0.5f, top + d.RoofHeight * s)));
+                p.Rect(d.Width * 0.2f, top, d.Width * 0.2f + 0.35f, top + d.RoofHeight * 1.1f, Color4.Hex(0xB0664F), 0, Color4.Hex(0x7E4636));
+            p.Gable(-half - 0.15f, half + 0.15f, top, top + d.RoofHeight, d.Roof);
         }
         if (d.Spire)
         {
-            shapes.Add(new(ShapeKind.Rect, new(0.5f - 0.6f * s, top + 0.15f * s), new(0.5f + 0.6f * s, top + 1.05f * s), d.Wall));
-            shapes.Add(new(ShapeKind.Triangle, new(0.5f - 0.65f * s, top + 1.05f * s), new(0.5f + 0.65f * s, top + 1.05f * s), HouseDesign.Gold, 0, new(0.5f, top + 2.65f * s)));
+            p.Rect(-0.6f, top + 0.15f, 0.6f, top + 1.05f, d.Wall, 0, d.Wall.Scale(0.72f));
+            p.Gable(-0.65f, 0.65f, top + 1.05f, top + 2.65f, HouseDesign.Gold);
         }
-        return new Sprite("house" + d.Level, shapes);
+        // The porch stands out in front of the house, so it covers the eaves of a one-floor house.
+        if (d.Porch) p.Rect(-0.46f, 0.82f, 0.46f, 0.98f, d.Roof, 0, d.Roof.Scale(0.72f));
+        return new Sprite("house" + d.Level, p.Shapes, Aspect);
     }
 
-    private static void AddTowers(List<SpriteShape> shapes, HouseDesign d, float s, float ground, float left, float right)
+    private static void AddTowers(Painter p, HouseDesign d)
     {
-        var th = d.TowerHeight * s;
-        var half = 0.4f * s;
-        foreach (var x in new[] { left, right })
+        var th = d.TowerHeight;
+        const float half = 0.35f;
+        foreach (var x in new[] { -d.Width / 2, d.Width / 2 })
         {
-            shapes.Add(new(ShapeKind.Rect, new(x - half, ground), new(x + half, ground + th), d.Wall.Scale(0.95f)));
-            shapes.Add(new(ShapeKind.Triangle, new(x - half * 1.25f, ground + th), new(x + half * 1.25f, ground + th), d.Roof, 0, new(x, ground + th + 1f * s)));
+            p.Rect(x - half, 0, x + half, th, d.Wall.Scale(0.93f), 0, d.Wall.Scale(0.68f));
+            p.Gable(x - half * 1.3f, x + half * 1.3f, th, th + 0.9f, d.Roof);
         }
         if (!d.Flag) return;
-        var fx = left;
-        var fy = ground + th + 1f * s;
-        shapes.Add(new(ShapeKind.Rect, new(fx - 0.025f * s, fy - 0.1f * s), new(fx + 0.025f * s, fy + 0.9f * s), HouseDesign.Trim));
-        shapes.Add(new(ShapeKind.Rect, new(fx, fy + 0.5f * s), new(fx + 0.45f * s, fy + 0.85f * s), Color4.Hex(0xE85D5D)));
+        var fx = -d.Width / 2;
+        var fy = th + 0.85f;
+        p.Rect(fx - 0.03f, fy, fx + 0.03f, fy + 0.9f, HouseDesign.Trim.Scale(0.7f));
+        p.Rect(fx + 0.03f, fy + 0.5f, fx + 0.5f, fy + 0.85f, Color4.Hex(0xE85D5D));
+    }
+
+    /// <summary>Maps house units into the picture and adds the shapes, with an optional dark edge behind.</summary>
+    private readonly record struct Painter(List<SpriteShape> Shapes, float Scale)
+    {
+        private Vector2 At(float x, float y) => new(0.5f + x * Scale / Aspect, Ground + y * Scale);
+
+        public void Rect(float x0, float y0, float x1, float y1, Color4 color, float round = 0, Color4? edge = null)
+        {
+            Vector2 min = At(x0, y0), max = At(x1, y1);
+            var kind = round > 0 ? ShapeKind.RoundedRect : ShapeKind.Rect;
+            if (edge is { } e)
+                Shapes.Add(new(kind, min - new Vector2(Edge / Aspect, Edge), max + new Vector2(Edge / Aspect, Edge), e, round));
+            Shapes.Add(new(kind, min, max, color, round));
+        }
+
+        /// <summary>A triangular roof from <paramref name="x0"/> to <paramref name="x1"/>, its ridge over the middle.</summary>
+        public void Gable(float x0, float x1, float y0, float y1, Color4 color)
+        {
+            Vector2 a = At(x0, y0), b = At(x1, y0), apex = At((x0 + x1) / 2, y1);
+            var pad = new Vector2(Edge * 1.6f / Aspect, 0);
+            Shapes.Add(new(ShapeKind.Triangle, a - pad - new Vector2(0, Edge * 0.6f), b + pad - new Vector2(0, Edge * 0.6f), color.Scale(0.72f), 0, apex + new Vector2(0, Edge * 1.6f)));
+            Shapes.Add(new(ShapeKind.Triangle, a, b, color, 0, apex));
+        }
     }
 }

@@ -24,13 +24,18 @@ public static class HouseModel
                 parts.Add(new(Solid.Box, V(x, y, front), V(0.42f, 0.42f, 0.06f), HouseDesign.Glass));
             }
             if (d.Balconies && f > 0)
-                parts.Add(new(Solid.Box, V(0, y - 0.3f, front - 0.2f), V(w * 0.5f, 0.08f, 0.4f), HouseDesign.Trim));
+            {
+                // A shallow slab with a railing in the roof's colour, so balconies read as such from above.
+                parts.Add(new(Solid.Box, V(0, y - 0.36f, front - 0.14f), V(w * 0.5f, 0.06f, 0.28f), HouseDesign.Trim));
+                parts.Add(new(Solid.Box, V(0, y - 0.24f, front - 0.27f), V(w * 0.5f, 0.2f, 0.04f), d.Roof));
+            }
         }
         parts.Add(new(Solid.Box, V(0, 0.1f + 0.4f, front), V(0.55f, 0.8f, 0.08f), HouseDesign.Door));
+        if (d.Porch) parts.Add(new(Solid.Roof, V(0, 0.1f + 0.98f, front - 0.22f), V(0.95f, 0.3f, 0.45f), d.Roof));
         var top = 0.1f + h;
         if (d.FlatRoof)
         {
-            parts.Add(new(Solid.Box, V(0, top + 0.12f, 0), V(w + 0.2f, 0.25f, dep + 0.2f), d.Roof));
+            parts.Add(new(Solid.Box, V(0, top + d.RoofHeight / 2, 0), V(w + 0.2f, d.RoofHeight, dep + 0.2f), d.Roof));
             AddTowers(parts, d);
         }
         else
@@ -55,14 +60,14 @@ public static class HouseModel
         var th = d.TowerHeight;
         foreach (var (x, z) in corners)
         {
-            parts.Add(new(Solid.Cylinder, V(x, 0.1f + th / 2, z), V(0.8f, th, 0.8f), d.Wall.Scale(0.95f)));
-            parts.Add(new(Solid.Cone, V(x, 0.1f + th + 0.5f, z), V(1f, 1f, 1f), d.Roof));
+            parts.Add(new(Solid.Cylinder, V(x, 0.1f + th / 2, z), V(0.7f, th, 0.7f), d.Wall.Scale(0.95f)));
+            parts.Add(new(Solid.Cone, V(x, 0.1f + th + 0.45f, z), V(0.9f, 0.9f, 0.9f), d.Roof));
         }
         if (d.Flag)
         {
             var (fx, fz) = corners[0];
-            parts.Add(new(Solid.Box, V(fx, 0.1f + th + 1.4f, fz), V(0.05f, 0.9f, 0.05f), HouseDesign.Trim));
-            parts.Add(new(Solid.Box, V(fx + 0.25f, 0.1f + th + 1.65f, fz), V(0.45f, 0.3f, 0.03f), Color4.Hex(0xE85D5D)));
+            parts.Add(new(Solid.Box, V(fx, 0.1f + th + 1.3f, fz), V(0.05f, 0.9f, 0.05f), HouseDesign.Trim));
+            parts.Add(new(Solid.Box, V(fx + 0.25f, 0.1f + th + 1.55f, fz), V(0.45f, 0.3f, 0.03f), Color4.Hex(0xE85D5D)));
         }
     }
 }
