@@ -348,7 +348,7 @@ public static class TownLayout
     {
         // The rent leaves the rent card and rises into the gold display just above it.
         var rentAt = new Vector2(panel.Transform.Position.X, panel.Transform.Position.Y - 5);
-        var fireAt = new Vector2(470, 700);
+        var fireAt = new Vector2(545, 800);
 
         var gold = Ui(scene, canvas, "MakeGold", Vector2.Zero, rentAt, new Vector2(200, 60));
         Coin(scene, gold, new Vector2(-50, 0));
