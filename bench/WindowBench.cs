@@ -30,7 +30,7 @@ public static class WindowBench
         return 0;
     }
 
-    private static double BareWindowFps(int frames)
+    internal static double BareWindowFps(int frames)
     {
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(450, 800, "Pomewright bench");

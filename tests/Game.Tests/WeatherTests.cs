@@ -85,8 +85,17 @@ public sealed class WeatherTests
         Assert.Equal(snow, w.SnowyParticles!.Owner.ActiveSelf);
         Assert.Equal(clouds, w.CloudsParticles.Owner.ActiveSelf);
         Assert.Equal(weather == Weather.Snowy, game.Main.FireBtnObj!.ActiveSelf);
+        Assert.Equal(weather == Weather.Snowy, game.Scene.Find("World/SnowCover")!.ActiveSelf);
         game.Seconds(3.1);
         Assert.Equal(0.8f, w.MainLight!.Intensity, 3);
+        // The sun takes the new sky's colour and fill once the fade is over.
+        var lighting = weather == Weather.SunnyNight ? w.NightLighting : w.CloudyLighting;
+        foreach (var (want, got) in new[] { (lighting.Sun, w.MainLight.Color), (lighting.Ground, w.MainLight.Ambient) })
+        {
+            Assert.Equal(want.R, got.R, 3);
+            Assert.Equal(want.G, got.G, 3);
+            Assert.Equal(want.B, got.B, 3);
+        }
     }
 
     [Fact]

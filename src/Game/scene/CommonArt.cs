@@ -11,11 +11,14 @@ public static class CommonArt
     public static readonly Color4 PanelCream = Color4.Hex(0xFFF6E6);
     public static readonly Color4 Ink = Color4.Hex(0x4A3B35);
 
+    public const float GroundSize = 600f;
+
     public static void Register(AssetLibrary assets)
     {
+        // Far wider than the town, so however the camera swings and nods it meets grass or the horizon.
         assets.RegisterLazy("Models/Ground", static () => new Model("Ground",
         [
-            new ModelPart(Solid.Box, new(0, -0.05f, 0), new(60, 0.1f, 60), Grass),
+            new ModelPart(Solid.Box, new(0, -0.05f, 0), new(GroundSize, 0.1f, GroundSize), Grass),
         ]));
     }
 }

@@ -14,11 +14,18 @@ public static class TownArt
     public static readonly Color4 Asphalt = Color4.Hex(0x8E8F99);
     public static readonly Color4 LotPad = Color4.Hex(0xD9CBA6);
     public static readonly Color4 Gold = Color4.Hex(0xFFC93C);
+    public const float TenantScale = 1.35f;
     public static readonly Color4 FireOrange = Color4.Hex(0xFF8A3D);
 
     public static readonly SkyMaterial SunnyDaySky = new("SunnyDay", Color4.Hex(0x6FB7F0), Color4.Hex(0xD4ECFB), new Color4(0.52f, 0.54f, 0.6f));
-    public static readonly SkyMaterial SunnyNightSky = new("SunnyNight", Color4.Hex(0x141A3C), Color4.Hex(0x3D4370), new Color4(0.22f, 0.24f, 0.36f));
-    public static readonly SkyMaterial CloudySky = new("Cloudy", Color4.Hex(0x8A95A5), Color4.Hex(0xCDD2D9), new Color4(0.42f, 0.44f, 0.48f));
+    public static readonly SkyMaterial SunnyNightSky = new("SunnyNight", Color4.Hex(0x0E1433), Color4.Hex(0x33406E), new Color4(0.2f, 0.23f, 0.4f));
+    public static readonly SkyMaterial CloudySky = new("Cloudy", Color4.Hex(0x7D8798), Color4.Hex(0xC3C9D2), new Color4(0.4f, 0.42f, 0.47f));
+
+    // A warm sun by day, a blue moon by night, a dull grey light under cloud.
+    public static readonly SkyLighting DayLighting = new(Color4.Hex(0xFFF4E0), new Color4(0.45f, 0.47f, 0.55f));
+    public static readonly SkyLighting NightLighting = new(new Color4(0.34f, 0.4f, 0.66f), new Color4(0.14f, 0.16f, 0.28f));
+    public static readonly SkyLighting CloudyLighting = new(new Color4(0.74f, 0.77f, 0.85f), new Color4(0.36f, 0.38f, 0.44f));
+    public static readonly Color4 Snow = Color4.Hex(0xEEF3F8);
 
     private static readonly Color4[] Skins = [Color4.Hex(0xF6D2B6), Color4.Hex(0xE2AE86), Color4.Hex(0xB97E57)];
     private static readonly Color4[] Hairs = [Color4.Hex(0x3B2A22), Color4.Hex(0x7A4A2A), Color4.Hex(0xE0B25A), Color4.Hex(0x2E2E3A)];
@@ -40,6 +47,11 @@ public static class TownArt
         assets.RegisterLazy("Models/Town/FirePit", static () => FirePit());
         assets.RegisterLazy("Models/Town/Fire", static () => Fire());
         assets.RegisterLazy("Models/Town/Sign", static () => Sign());
+        assets.RegisterLazy("Models/Town/Cloud", static () => Cloud());
+        assets.RegisterLazy("Models/Town/SnowCover", static () => new Model("SnowCover",
+        [
+            new(Solid.Box, new(0, 0.005f, 0), new(CommonArt.GroundSize, 0.01f, CommonArt.GroundSize), Snow),
+        ]));
         assets.RegisterLazy("UI/Town/Coin", static () => new Sprite("Coin",
         [
             new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.5f, 0), Color4.Hex(0xE59A1C)),
@@ -63,6 +75,8 @@ public static class TownArt
     private static void BuildTenant(SceneObject obj, int model)
     {
         obj.AddComponent<MeshRenderer>().Model = obj.Scene.Assets.Load<Model>("Models/Man/Man" + model);
+        // A touch larger than life beside the house, so a tenant reads as a figure from the camera's height.
+        obj.Transform.LocalScale = new Vector3(TenantScale);
         obj.AddComponent<Animator>().SetBool(NPC.StayParameter, true);
         var agent = obj.AddComponent<NavAgent>();
         // A little spread of pace, so a group strings out along the street instead of marching in step.
@@ -133,22 +147,50 @@ public static class TownArt
         ]);
     }
 
-    /// <summary>A little yellow bus, nose towards +Z.</summary>
+    /// <summary>
+    /// A little yellow town bus, nose towards +Z: a long body on four wheels, a row of windows down each
+    /// side, a big windscreen, a door on the kerb side, a white roof with a red band, lamps and bumpers.
+    /// </summary>
     private static Model Bus()
     {
-        var wheel = Color4.Hex(0x33333A);
+        var body = Color4.Hex(0xFFC940);
+        var glass = Color4.Hex(0x5C7F9E);
+        var trim = Color4.Hex(0x3A3A44);
+        var wheel = Color4.Hex(0x2B2B31);
+        var hub = Color4.Hex(0xC9CCD3);
         var side = Transform.Euler(0, 0, 90);
-        return new Model("Bus",
-        [
-            new(Solid.Box, new(0, 0.95f, 0), new(1.9f, 1.3f, 4.2f), Color4.Hex(0xFFD25E)),
-            new(Solid.Box, new(0, 1.2f, 0.1f), new(1.94f, 0.5f, 3.6f), Color4.Hex(0xBFE3F2)),
-            new(Solid.Box, new(0, 1.65f, 0), new(1.7f, 0.12f, 3.9f), Color4.Hex(0xF4F1E8)),
-            new(Solid.Box, new(0, 0.55f, 2.12f), new(1.5f, 0.25f, 0.05f), Color4.Hex(0xFFF6C8)),
-            new(Solid.Cylinder, new(-0.9f, 0.35f, 1.3f), new(0.7f, 0.25f, 0.7f), wheel, side),
-            new(Solid.Cylinder, new(0.9f, 0.35f, 1.3f), new(0.7f, 0.25f, 0.7f), wheel, side),
-            new(Solid.Cylinder, new(-0.9f, 0.35f, -1.3f), new(0.7f, 0.25f, 0.7f), wheel, side),
-            new(Solid.Cylinder, new(0.9f, 0.35f, -1.3f), new(0.7f, 0.25f, 0.7f), wheel, side),
-        ]);
+        var parts = new List<ModelPart>
+        {
+            new(Solid.Box, new(0, 1.05f, 0), new(2f, 1.6f, 5f), body),
+            new(Solid.Box, new(0, 0.35f, 0), new(1.9f, 0.3f, 4.7f), trim),
+            new(Solid.Box, new(0, 1.9f, 0), new(1.84f, 0.12f, 4.7f), Color4.Hex(0xF6F3EA)),
+            new(Solid.Box, new(0, 1.88f, 0), new(2.02f, 0.1f, 5.02f), Color4.Hex(0xE0503F)),
+            new(Solid.Box, new(0, 1.35f, 2.51f), new(1.7f, 0.75f, 0.04f), glass),
+            new(Solid.Box, new(0, 1.35f, -2.51f), new(1.5f, 0.55f, 0.04f), glass),
+            new(Solid.Box, new(0, 0.45f, 2.56f), new(2.02f, 0.16f, 0.14f), trim),
+            new(Solid.Box, new(0, 0.45f, -2.56f), new(2.02f, 0.16f, 0.14f), trim),
+            new(Solid.Box, new(-0.7f, 0.72f, 2.52f), new(0.3f, 0.18f, 0.04f), Color4.Hex(0xFFF6C8)),
+            new(Solid.Box, new(0.7f, 0.72f, 2.52f), new(0.3f, 0.18f, 0.04f), Color4.Hex(0xFFF6C8)),
+            new(Solid.Box, new(-0.7f, 0.72f, -2.52f), new(0.3f, 0.18f, 0.04f), Color4.Hex(0xE0503F)),
+            new(Solid.Box, new(0.7f, 0.72f, -2.52f), new(0.3f, 0.18f, 0.04f), Color4.Hex(0xE0503F)),
+            new(Solid.Box, new(0, 1.66f, 2.52f), new(1.1f, 0.16f, 0.04f), Color4.Hex(0x2E3140)),
+            // The door, on the left: the bus runs the ring with the stop on its left hand.
+            new(Solid.Box, new(-1.01f, 1f, 1.75f), new(0.04f, 1.3f, 0.8f), glass.Scale(0.8f)),
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var z = 0.95f - i * 1.05f;
+            parts.Add(new(Solid.Box, new(-1.01f, 1.38f, z), new(0.04f, 0.55f, 0.85f), glass));
+            parts.Add(new(Solid.Box, new(1.01f, 1.38f, z - 0.05f), new(0.04f, 0.55f, 0.85f), glass));
+        }
+        parts.Add(new(Solid.Box, new(1.01f, 1.38f, 1.9f), new(0.04f, 0.55f, 0.55f), glass));
+        foreach (var z in (ReadOnlySpan<float>)[1.55f, -1.55f])
+            foreach (var x in (ReadOnlySpan<float>)[-0.92f, 0.92f])
+            {
+                parts.Add(new(Solid.Cylinder, new(x, 0.38f, z), new(0.76f, 0.28f, 0.76f), wheel, side));
+                parts.Add(new(Solid.Cylinder, new(x * 1.09f, 0.38f, z), new(0.36f, 0.04f, 0.36f), hub, side));
+            }
+        return new Model("Bus", parts);
     }
 
     private static Model BusStop() => new("BusStop",
@@ -177,12 +219,24 @@ public static class TownArt
         return new Model("FirePit", parts);
     }
 
+    /// <summary>Crossed logs under a tall flame: a red outer tongue, an orange body and a yellow heart.</summary>
     private static Model Fire() => new("Fire",
     [
-        new(Solid.Cylinder, new(0, 0.12f, 0), new(0.14f, 0.8f, 0.14f), Color4.Hex(0x7A4A2A), Transform.Euler(0, 30, 90)),
-        new(Solid.Cylinder, new(0, 0.12f, 0), new(0.14f, 0.8f, 0.14f), Color4.Hex(0x6B3F22), Transform.Euler(0, -50, 90)),
-        new(Solid.Cone, new(0, 0.15f, 0), new(0.55f, 0.7f, 0.55f), FireOrange),
-        new(Solid.Cone, new(0, 0.18f, 0), new(0.32f, 0.5f, 0.32f), Color4.Hex(0xFFE07A)),
+        new(Solid.Cylinder, new(0, 0.12f, 0), new(0.16f, 0.9f, 0.16f), Color4.Hex(0x7A4A2A), Transform.Euler(0, 30, 90)),
+        new(Solid.Cylinder, new(0, 0.12f, 0), new(0.16f, 0.9f, 0.16f), Color4.Hex(0x6B3F22), Transform.Euler(0, -50, 90)),
+        new(Solid.Cylinder, new(0, 0.16f, 0), new(0.16f, 0.9f, 0.16f), Color4.Hex(0x5E361C), Transform.Euler(0, 80, 90)),
+        new(Solid.Cone, new(0, 0.18f, 0), new(0.75f, 1.1f, 0.75f), Color4.Hex(0xF0542E)),
+        new(Solid.Cone, new(0.05f, 0.2f, 0.03f), new(0.55f, 0.85f, 0.55f), FireOrange),
+        new(Solid.Cone, new(0, 0.22f, 0), new(0.32f, 0.55f, 0.32f), Color4.Hex(0xFFE07A)),
+    ]);
+
+    /// <summary>A fair-weather cloud: a few flattened puffs, the biggest in the middle.</summary>
+    private static Model Cloud() => new("Cloud",
+    [
+        new(Solid.Sphere, new(0, 0, 0), new(2.2f, 1.3f, 1.8f), Color4.White),
+        new(Solid.Sphere, new(-1.1f, -0.15f, 0.1f), new(1.5f, 1f, 1.3f), Color4.Hex(0xF4F7FB)),
+        new(Solid.Sphere, new(1.15f, -0.1f, -0.1f), new(1.7f, 1.05f, 1.4f), Color4.Hex(0xF4F7FB)),
+        new(Solid.Sphere, new(0.4f, 0.45f, 0.1f), new(1.3f, 1f, 1.1f), Color4.White),
     ]);
 
     /// <summary>A soft colour from hue (degrees), saturation and value.</summary>

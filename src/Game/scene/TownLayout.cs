@@ -18,6 +18,9 @@ public static class TownLayout
     public const float RoadX = 13.5f;
     public const float RoadZ = 11.5f;
     public const float StreetZ = -7f;
+    /// <summary>Centre height of the rent card: level with the 强化 and 任务 buttons, right under the gold display.</summary>
+    public const float RentPanelY = 1130f;
+    public const float CameraDistance = 14f;
 
     private static readonly Vector3 BornPoint = new(-10.5f, 0, StreetZ);
     private static readonly Vector3 CheckInPoint = new(0, 0, -3.9f);
@@ -140,41 +143,91 @@ public static class TownLayout
         if (weather.SkyView is not null) weather.SkyView.Sky = TownArt.SunnyDaySky;
         weather.MainLight = world.Find("Sun")?.GetComponent<Light>();
 
-        var sky = Place(scene, town, "Weather", Vector3.Zero);
-        weather.RainyLightParticles = Emitter(scene, sky, "RainyLightParticles", new Vector3(0, 11, 0), e =>
+        weather.DayLighting = TownArt.DayLighting;
+        weather.NightLighting = TownArt.NightLighting;
+        weather.CloudyLighting = TownArt.CloudyLighting;
+
+        BuildSnowCover(scene, world, weather);
+        // The weather hangs under the world after the town, so its see-through clouds are drawn over
+        // everything the town holds, tenants included.
+        var sky = Place(scene, world, "Weather", Vector3.Zero);
+        weather.RainyLightParticles = Emitter(scene, sky, "RainyLightParticles", new Vector3(0, 6, -1), e =>
         {
-            e.Rate = 140; e.Lifetime = 0.8f; e.BoxSize = new Vector3(30, 0.5f, 26);
-            e.Velocity = new Vector3(-0.5f, -15, 0); e.Spread = new Vector3(0.1f, 1, 0.1f);
-            e.Size = 0.03f; e.Color = new Color4(0.8f, 0.87f, 1f, 0.55f); e.Streaks = true;
+            e.Rate = 260; e.Lifetime = 0.75f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 400;
+            e.Velocity = new Vector3(-0.6f, -14, 0); e.Spread = new Vector3(0.1f, 1, 0.1f);
+            e.Size = 0.03f; e.Color = new Color4(0.86f, 0.9f, 1f, 0.6f); e.Streaks = true;
         }, 1f);
-        weather.RainyHeavyParticles = Emitter(scene, sky, "RainyHeavyParticles", new Vector3(0, 11, 0), e =>
+        weather.RainyHeavyParticles = Emitter(scene, sky, "RainyHeavyParticles", new Vector3(0, 6, -1), e =>
         {
-            e.Rate = 320; e.Lifetime = 0.65f; e.BoxSize = new Vector3(30, 0.5f, 26);
-            e.Velocity = new Vector3(-2f, -19, 0); e.Spread = new Vector3(0.2f, 1.5f, 0.2f);
-            e.Size = 0.045f; e.Color = new Color4(0.75f, 0.82f, 0.95f, 0.7f); e.Streaks = true;
+            e.Rate = 900; e.Lifetime = 0.6f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 1200;
+            e.Velocity = new Vector3(-2.5f, -20, 0); e.Spread = new Vector3(0.3f, 2f, 0.3f);
+            e.Size = 0.045f; e.Color = new Color4(0.84f, 0.89f, 0.98f, 0.75f); e.Streaks = true;
         }, 1f);
-        weather.SnowyParticles = Emitter(scene, sky, "SnowyParticles", new Vector3(0, 10, 0), e =>
+        weather.SnowyParticles = Emitter(scene, sky, "SnowyParticles", new Vector3(0, 5, -1), e =>
         {
-            e.Rate = 30; e.Lifetime = 8f; e.BoxSize = new Vector3(30, 0.5f, 26);
-            e.Velocity = new Vector3(0.2f, -1.3f, 0); e.Spread = new Vector3(0.5f, 0.2f, 0.5f);
-            e.Size = 0.09f; e.Color = Color4.White;
-        }, 8f);
-        weather.CloudsParticles = Emitter(scene, sky, "CloudsParticles", new Vector3(0, 13, 6), e =>
+            e.Rate = 150; e.Lifetime = 6f; e.BoxSize = new Vector3(32, 9, 26); e.MaxParticles = 1000;
+            e.Velocity = new Vector3(0.3f, -1.2f, 0); e.Spread = new Vector3(0.5f, 0.3f, 0.5f);
+            e.Size = 0.13f; e.Color = Color4.White;
+        }, 6f);
+        weather.CloudsParticles = Emitter(scene, sky, "CloudsParticles", new Vector3(0, 5f, 1f), e =>
         {
-            e.Rate = 2.5f; e.Lifetime = 24f; e.BoxSize = new Vector3(44, 2, 20);
-            e.Velocity = new Vector3(0.7f, 0, 0); e.Spread = new Vector3(0.2f, 0.02f, 0.1f);
-            e.Size = 2.6f; e.Color = new Color4(1, 1, 1, 0.85f);
-        }, 24f);
+            // Faint motes of haze along the cloud band; the puffs themselves are models drifting with them.
+            e.Rate = 4f; e.Lifetime = 16f; e.BoxSize = new Vector3(44, 1.5f, 22); e.MaxParticles = 80;
+            e.Velocity = new Vector3(0.6f, 0, 0); e.Spread = new Vector3(0.15f, 0.02f, 0.1f);
+            e.Size = 0.08f; e.Color = new Color4(1, 1, 1, 0.3f);
+        }, 16f);
+        BuildClouds(scene, weather.CloudsParticles.Owner);
 
         var fire = Place(scene, firePit, "FireObj", Vector3.Zero);
         fire.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Fire");
-        Emitter(scene, fire, "Flame", new Vector3(0, 0.3f, 0), e =>
+        Emitter(scene, fire, "Flame", new Vector3(0, 0.45f, 0), e =>
         {
-            e.Rate = 45; e.Lifetime = 0.7f; e.BoxSize = new Vector3(0.45f, 0.1f, 0.45f);
-            e.Velocity = new Vector3(0, 1.6f, 0); e.Spread = new Vector3(0.25f, 0.35f, 0.25f);
-            e.Size = 0.12f; e.Color = TownArt.FireOrange;
-        }, 0.7f);
+            e.Rate = 70; e.Lifetime = 0.6f; e.BoxSize = new Vector3(0.5f, 0.2f, 0.5f);
+            e.Velocity = new Vector3(0, 1.8f, 0); e.Spread = new Vector3(0.3f, 0.4f, 0.3f);
+            e.Size = 0.16f; e.Color = TownArt.FireOrange;
+        }, 0.6f);
+        Emitter(scene, fire, "Sparks", new Vector3(0, 0.8f, 0), e =>
+        {
+            e.Rate = 14; e.Lifetime = 1.4f; e.BoxSize = new Vector3(0.3f, 0.2f, 0.3f);
+            e.Velocity = new Vector3(0, 1.4f, 0); e.Spread = new Vector3(0.5f, 0.5f, 0.5f);
+            e.Size = 0.06f; e.Color = Color4.Hex(0xFFE07A);
+        }, 1.4f);
         weather.FireObj = fire;
+    }
+
+    private static readonly (Vector3 At, float Scale, float Speed)[] CloudSpots =
+    [
+        (new(-16f, 5f, 2.5f), 0.9f, 0.55f), (new(-3f, 5.4f, 4f), 0.8f, 0.45f), (new(9f, 4.8f, 1f), 0.7f, 0.6f),
+        (new(20f, 5.2f, -1f), 0.85f, 0.5f), (new(-27f, 5f, 0f), 0.75f, 0.4f),
+    ];
+
+    /// <summary>A few slow, see-through puffs drifting over the town, shown and hidden with the cloud particles.</summary>
+    private static void BuildClouds(Scene scene, SceneObject clouds)
+    {
+        for (var i = 0; i < CloudSpots.Length; i++)
+        {
+            var (at, scale, speed) = CloudSpots[i];
+            var puff = Place(scene, clouds, "Cloud" + i, at - clouds.Transform.LocalPosition);
+            puff.Transform.LocalScale = new Vector3(scale);
+            puff.Transform.LocalRotation = Transform.Euler(0, i * 70, 0);
+            var renderer = puff.AddComponent<MeshRenderer>();
+            renderer.Model = scene.Assets.Load<Model>("Models/Town/Cloud");
+            var drift = puff.AddComponent<CloudDrift>();
+            drift.Speed = speed;
+            drift.FairTint = new Color4(1, 1, 1, 0.72f);
+            drift.RainTint = new Color4(0.66f, 0.69f, 0.74f, 0.75f);
+            renderer.Tint = drift.FairTint;
+        }
+    }
+
+    /// <summary>A white layer over the grass while it snows; the streets and the lot stay clear above it.</summary>
+    private static void BuildSnowCover(Scene scene, SceneObject world, WeatherManager weather)
+    {
+        var cover = Place(scene, world, "SnowCover", Vector3.Zero);
+        cover.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/SnowCover");
+        cover.SetActive(false);
+        weather.SnowStartAction += () => cover.SetActive(true);
+        weather.SnowEndAction += () => cover.SetActive(false);
     }
 
     private static ParticleEmitter Emitter(Scene scene, SceneObject parent, string name, Vector3 at, Action<ParticleEmitter> set, float prewarm)
@@ -187,15 +240,18 @@ public static class TownLayout
         return e;
     }
 
-    /// <summary>The orbit pivot at the town centre; the camera looks down 58° at the lot from in front of the door.</summary>
+    /// <summary>
+    /// The orbit pivot at the town centre; the camera looks down 58° from in front of the door, at a
+    /// point between the house and the main street, close enough that a tenant reads as a figure.
+    /// </summary>
     private static void BuildCamera(Scene scene, SceneObject world)
     {
         var camera = world.Find("Main Camera");
         if (camera is null) { Log.Error("The town found no Main Camera to orbit."); return; }
         var pitch = Transform.Euler(58, 0, 0);
-        var look = new Vector3(0, 1.2f, -1f);
+        var look = new Vector3(0, 0.5f, -1.4f);
         camera.Transform.Rotation = pitch;
-        camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * 19f;
+        camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
         if (camera.GetComponent<ViewCamera>() is { } view)
             camera.AddComponent<ScreenShake>().cam = view;
         var pivot = scene.CreateObject("Fpsl", world.Transform);
@@ -223,30 +279,34 @@ public static class TownLayout
         return label;
     }
 
-    /// <summary>The strip right under the 3D view: tenant count (or the no-room warning), the rent bar, the rent just paid.</summary>
+    /// <summary>
+    /// The compact rent card at the top of the 3D view, between the 强化 and 任务 buttons and just under
+    /// the gold display the rent flies into: tenant count (or the no-room warning) and the rent just paid
+    /// above, the rent bar below.
+    /// </summary>
     private static SceneObject BuildRentPanel(Scene scene, SceneObject canvas, PeopleAward award)
     {
-        var panel = Ui(scene, canvas, "RentPanel", new Vector2(0.5f, 0), new Vector2(0, 536), new Vector2(690, 66));
+        var panel = Ui(scene, canvas, "RentPanel", new Vector2(0.5f, 0), new Vector2(0, RentPanelY), new Vector2(380, 84));
         var back = panel.AddComponent<Image>();
-        back.Color = CommonArt.PanelCream;
-        back.Roundness = 0.5f;
+        back.Color = CommonArt.PanelCream.WithAlpha(0.94f);
+        back.Roundness = 0.45f;
         back.Shadow = true;
         back.CatchesPointer = false;
 
-        var icon = Ui(scene, panel, "PeopleIcon", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(34, 34)).AddComponent<Image>();
+        var icon = Ui(scene, panel, "PeopleIcon", new Vector2(0, 0.5f), new Vector2(34, 17), new Vector2(30, 30)).AddComponent<Image>();
         icon.Sprite = scene.Assets.Load<Sprite>("UI/Town/Person");
         icon.CatchesPointer = false;
 
-        award.PeopleLabel = Text(scene, panel, "PeopleLabel", new Vector2(0, 0.5f), new Vector2(125, 0), new Vector2(150, 50), "0人", 30, CommonArt.Ink, TextAlign.Left);
-        award.NoRoomLabel = Text(scene, panel, "NoRoomLabel", new Vector2(0, 0.5f), new Vector2(175, 0), new Vector2(260, 50), "房间已满，无法入住", 26, Color4.Hex(0xD9483B), TextAlign.Left);
+        award.PeopleLabel = Text(scene, panel, "PeopleLabel", new Vector2(0, 0.5f), new Vector2(130, 17), new Vector2(150, 40), "0人", 28, CommonArt.Ink, TextAlign.Left);
+        award.NoRoomLabel = Text(scene, panel, "NoRoomLabel", new Vector2(0.5f, 0.5f), new Vector2(20, 17), new Vector2(300, 40), "房间已满，无法入住", 25, Color4.Hex(0xD9483B), TextAlign.Center);
         award.NoRoomLabel.Alpha = 0;
         award.NoRoomLabel.Owner.SetActive(false);
 
-        var track = Ui(scene, panel, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(70, 0), new Vector2(330, 24)).AddComponent<Image>();
+        var track = Ui(scene, panel, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(340, 20)).AddComponent<Image>();
         track.Color = Color4.Hex(0xE6DCC8);
         track.Roundness = 1f;
         track.CatchesPointer = false;
-        var bar = Ui(scene, track.Owner, "ProgressBar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330, 24)).AddComponent<Image>();
+        var bar = Ui(scene, track.Owner, "ProgressBar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 20)).AddComponent<Image>();
         bar.Color = TownArt.Gold;
         bar.Roundness = 1f;
         bar.Fill = FillKind.Horizontal;
@@ -254,7 +314,7 @@ public static class TownLayout
         bar.CatchesPointer = false;
         award.ProgressBar = bar;
 
-        award.GoldLabel = Text(scene, panel, "GoldLabel", new Vector2(1, 0.5f), new Vector2(-62, 0), new Vector2(110, 50), "+0", 30, Color4.Hex(0xE08A12), TextAlign.Center);
+        award.GoldLabel = Text(scene, panel, "GoldLabel", new Vector2(1, 0.5f), new Vector2(-70, 17), new Vector2(120, 40), "+0", 28, Color4.Hex(0xE08A12), TextAlign.Right);
         award.GoldLabel.Outline = Color4.White;
         award.GoldLabel.Alpha = 0;
         award.GoldLabel.Owner.SetActive(false);
@@ -286,8 +346,9 @@ public static class TownLayout
     /// <summary>The rising "+amount" with its coin burst: rent rises from the rent panel, fire income from the fire's side of the view.</summary>
     private static void BuildFlyingGold(Scene scene, SceneObject canvas, Gamemain main, SceneObject panel)
     {
-        var rentAt = new Vector2(300, panel.Transform.Position.Y + 60);
-        var fireAt = new Vector2(470, 700);
+        // The rent leaves the rent card and rises into the gold display just above it.
+        var rentAt = new Vector2(panel.Transform.Position.X, panel.Transform.Position.Y - 5);
+        var fireAt = new Vector2(545, 800);
 
         var gold = Ui(scene, canvas, "MakeGold", Vector2.Zero, rentAt, new Vector2(200, 60));
         Coin(scene, gold, new Vector2(-50, 0));

@@ -52,6 +52,14 @@ public sealed class WeatherManager : Component
     /// <summary>Where the sky is drawn from; set with the scene.</summary>
     public Environment? SkyView;
 
+    /// <summary>The sun's colour and ground fill under each sky; the sun's strength is the intensity tween's.</summary>
+    public SkyLighting DayLighting = new(Color4.White, new Color4(0.45f, 0.47f, 0.55f));
+    public SkyLighting NightLighting = new(Color4.White, new Color4(0.45f, 0.47f, 0.55f));
+    public SkyLighting CloudyLighting = new(Color4.White, new Color4(0.45f, 0.47f, 0.55f));
+    private SkyLighting _lightFrom;
+    private SkyLighting _lightTo;
+    private Action<float>? _blendLight;
+
     /// <summary>Seconds left of the current weather.</summary>
     public float CountDown
     {
@@ -161,10 +169,27 @@ public sealed class WeatherManager : Component
     private void Dress(SkyMaterial? sky, bool light, bool heavy, bool snow, bool clouds)
     {
         if (SkyView is not null && sky is not null) SkyView.Sky = sky;
+        BlendLightTo(sky == SunnyNight ? NightLighting : sky == Cloudy ? CloudyLighting : DayLighting);
         Show(RainyLightParticles, light);
         Show(RainyHeavyParticles, heavy);
         Show(SnowyParticles, snow);
         Show(CloudsParticles, clouds);
+    }
+
+    // The sun's colour and the ground fill drift to the new sky's over the same time the intensity does.
+    private void BlendLightTo(SkyLighting target)
+    {
+        if (MainLight is null) return;
+        _lightFrom = new SkyLighting(MainLight.Color, MainLight.Ambient);
+        _lightTo = target;
+        _blendLight ??= t =>
+        {
+            if (MainLight is null) return;
+            MainLight.Color = Color4.Lerp(_lightFrom.Sun, _lightTo.Sun, t);
+            MainLight.Ambient = Color4.Lerp(_lightFrom.Ground, _lightTo.Ground, t);
+        };
+        Tweens.Kill(this);
+        Tweens.Float(0, 1, LightFade, _blendLight, this);
     }
 
     private static void Show(ParticleEmitter? particles, bool shown) => particles?.Owner.SetActive(shown);

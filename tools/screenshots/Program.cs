@@ -1,0 +1,43 @@
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+
+namespace Pomewright.Screenshots;
+
+/// <summary>
+/// Takes the town's pictures in the real game window: a sunny town with tenants on their way to the
+/// house, heavy rain, and snow with the fire lit. Needs a display (run under xvfb-run).
+/// Usage: screenshots [out folder = docs/screenshots] [--extra folder] — the extra folder also gets
+/// night, light rain and a walk sequence, for looking at rather than for the docs.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = TownShots.RepoRoot();
+        var output = Path.Combine(root, "docs", "screenshots");
+        string? extra = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--extra" && i + 1 < args.Length) extra = args[++i];
+            else output = args[i];
+        }
+        if (!WindowHost.HasDisplay)
+        {
+            Console.Error.WriteLine("screenshots: no display (run under xvfb-run)");
+            return 2;
+        }
+        Directory.CreateDirectory(output);
+        if (extra is not null) Directory.CreateDirectory(extra);
+        Log.DebugEnabled = false;
+        var data = Directory.CreateTempSubdirectory("pomewright-shots-").FullName;
+        try
+        {
+            var ok = TownShots.Take(root, data, output, extra);
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
