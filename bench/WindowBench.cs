@@ -23,10 +23,10 @@ public static class WindowBench
             return 2;
         }
         var bare = BareWindowFps(frames);
-        var (fps, bytesPerFrame) = GameWindowFps(frames);
+        var (fps, bytesPerFrame, allocating) = GameWindowFps(frames);
         Console.WriteLine($"window bench, {frames} frames, vsync off");
         Console.WriteLine($"  bare window clear: {bare,8:F1} fps");
-        Console.WriteLine($"  game window host:  {fps,8:F1} fps, {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw)");
+        Console.WriteLine($"  game window host:  {fps,8:F1} fps, {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
         return 0;
     }
 
@@ -47,7 +47,7 @@ public static class WindowBench
         return fps;
     }
 
-    private static (double Fps, double BytesPerFrame) GameWindowFps(int frames)
+    private static (double Fps, double BytesPerFrame, int AllocatingFrames) GameWindowFps(int frames)
     {
         var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
         Log.DebugEnabled = false;
@@ -63,11 +63,19 @@ public static class WindowBench
             }
             for (var i = 0; i < 60; i++) Frame();
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var allocating = 0;
             var clock = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) Frame();
+            for (var i = 0; i < frames; i++)
+            {
+                // Which frames allocate tells steady drawing (none should) from game events (a group
+                // spawning, a label's new text).
+                var start = GC.GetAllocatedBytesForCurrentThread();
+                Frame();
+                if (GC.GetAllocatedBytesForCurrentThread() != start) allocating++;
+            }
             var seconds = clock.Elapsed.TotalSeconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            return (frames / seconds, bytes / (double)frames);
+            return (frames / seconds, bytes / (double)frames, allocating);
         }
         finally
         {

@@ -12,6 +12,8 @@ namespace Pomewright.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Every face carries its own normal, so lighting each vertex gives the same flat shading as lighting
+    // each pixel, at a fraction of the cost on a software rasteriser.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,12 +21,19 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 groundAmbient;
+        uniform vec3 skyAmbient;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
-            fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float sun = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec4 baseColor = vertexColor * colDiffuse;
+            fragColor = vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,20 +41,10 @@ internal sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 groundAmbient;
-        uniform vec3 skyAmbient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            vec4 baseColor = fragColor * colDiffuse;
-            finalColor = vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
+            finalColor = fragColor;
         }
         """;
 

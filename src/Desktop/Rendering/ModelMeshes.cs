@@ -8,26 +8,27 @@ namespace Pomewright.Desktop.Rendering;
 
 /// <summary>
 /// One GPU mesh per model, built the first time the model is drawn: every part's triangles placed in
-/// model space with its own face normal and the part's colour baked into the vertices.
+/// model space with its own face normal and the part's colour baked into the vertices, with a
+/// bounding sphere so models out of view can be skipped.
 /// </summary>
 internal sealed unsafe class ModelMeshes : IDisposable
 {
-    private readonly Dictionary<Model, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Model, ModelMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
 
     public int Count => _meshes.Count;
 
-    public Mesh Get(Model model)
+    public ModelMesh Get(Model model)
     {
-        if (_meshes.TryGetValue(model, out var mesh)) return mesh;
-        mesh = Build(model);
-        _meshes[model] = mesh;
-        return mesh;
+        if (_meshes.TryGetValue(model, out var built)) return built;
+        built = Build(model);
+        _meshes[model] = built;
+        return built;
     }
 
-    private Mesh Build(Model model)
+    private ModelMesh Build(Model model)
     {
         _positions.Clear();
         _normals.Clear();
@@ -36,7 +37,8 @@ internal sealed unsafe class ModelMeshes : IDisposable
         {
             var place = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Center);
             var color = part.Color.ToRay();
-            SolidGeometry.Emit(part.Solid, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color));
+            var extent = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z));
+            SolidGeometry.Emit(part.Solid, extent, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color));
         }
         var mesh = new Mesh(_positions.Count, _positions.Count / 3)
         {
@@ -54,7 +56,25 @@ internal sealed unsafe class ModelMeshes : IDisposable
             mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
         }
         if (_positions.Count > 0) UploadMesh(ref mesh, false);
-        return mesh;
+        var (center, radius) = Bounds();
+        return new ModelMesh(mesh, center, radius);
+    }
+
+    /// <summary>A sphere round every vertex: the box's centre and its farthest vertex (loose, but cheap and safe).</summary>
+    private (Vector3 Center, float Radius) Bounds()
+    {
+        if (_positions.Count == 0) return (Vector3.Zero, 0);
+        var min = _positions[0];
+        var max = min;
+        foreach (var p in _positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var center = (min + max) / 2;
+        var radius = 0f;
+        foreach (var p in _positions) radius = MathF.Max(radius, Vector3.DistanceSquared(p, center));
+        return (center, MathF.Sqrt(radius));
     }
 
     private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 partCenter, Color color)
@@ -71,9 +91,12 @@ internal sealed unsafe class ModelMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes.Values)
+        foreach (var (mesh, _, _) in _meshes.Values)
             if (mesh.VertexCount > 0) UnloadMesh(mesh);
             else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
         _meshes.Clear();
     }
 }
+
+/// <summary>A model on the GPU with its bounding sphere in model space.</summary>
+internal readonly record struct ModelMesh(Mesh Mesh, Vector3 Center, float Radius);

@@ -6,20 +6,26 @@ namespace Pomewright.Desktop.Rendering;
 /// <summary>
 /// The triangles of each solid in a unit cell (-0.5..0.5 on every axis), few-sided on purpose for the
 /// low-poly look. Every triangle is emitted on its own so it can carry its own face normal.
+/// Round solids get fewer sides the smaller the part: an eye or a tenant's arm is a few pixels on
+/// screen, and every triangle costs the same whatever its size.
 /// </summary>
 internal static class SolidGeometry
 {
-    private const int RoundSides = 14;
-    private const int SphereRings = 7;
+    private const int MinSides = 6;
+    private const int MaxSides = 14;
 
-    public static void Emit(Solid solid, Action<Vector3, Vector3, Vector3> triangle)
+    /// <summary>Sides of a round part whose largest dimension is <paramref name="extent"/> model units.</summary>
+    public static int SidesFor(float extent) => Math.Clamp((int)MathF.Round(5 + extent * 10), MinSides, MaxSides);
+
+    public static void Emit(Solid solid, float extent, Action<Vector3, Vector3, Vector3> triangle)
     {
+        var sides = SidesFor(extent);
         switch (solid)
         {
             case Solid.Box: Box(triangle); break;
-            case Solid.Cylinder: Cylinder(triangle); break;
-            case Solid.Cone: Cone(triangle); break;
-            case Solid.Sphere: Sphere(triangle); break;
+            case Solid.Cylinder: Cylinder(triangle, sides); break;
+            case Solid.Cone: Cone(triangle, sides); break;
+            case Solid.Sphere: Sphere(triangle, sides, Math.Max(3, sides / 2)); break;
             case Solid.Roof: Roof(triangle); break;
         }
     }
@@ -42,58 +48,58 @@ internal static class SolidGeometry
         Quad(t, P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1));
     }
 
-    private static Vector3 Rim(int i, float y)
+    private static Vector3 Rim(int i, int sides, float y)
     {
-        var a = i * MathF.Tau / RoundSides;
+        var a = i * MathF.Tau / sides;
         return new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f);
     }
 
-    private static void Cylinder(Action<Vector3, Vector3, Vector3> t)
+    private static void Cylinder(Action<Vector3, Vector3, Vector3> t, int sides)
     {
         var top = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        for (var i = 0; i < RoundSides; i++)
+        for (var i = 0; i < sides; i++)
         {
-            var a0 = Rim(i, -0.5f);
-            var a1 = Rim(i + 1, -0.5f);
-            var b0 = Rim(i, 0.5f);
-            var b1 = Rim(i + 1, 0.5f);
+            var a0 = Rim(i, sides, -0.5f);
+            var a1 = Rim(i + 1, sides, -0.5f);
+            var b0 = Rim(i, sides, 0.5f);
+            var b1 = Rim(i + 1, sides, 0.5f);
             Quad(t, a0, a1, b1, b0);
             t(top, b1, b0);
             t(bottom, a0, a1);
         }
     }
 
-    private static void Cone(Action<Vector3, Vector3, Vector3> t)
+    private static void Cone(Action<Vector3, Vector3, Vector3> t, int sides)
     {
         var apex = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        for (var i = 0; i < RoundSides; i++)
+        for (var i = 0; i < sides; i++)
         {
-            var a0 = Rim(i, -0.5f);
-            var a1 = Rim(i + 1, -0.5f);
+            var a0 = Rim(i, sides, -0.5f);
+            var a1 = Rim(i + 1, sides, -0.5f);
             t(apex, a1, a0);
             t(bottom, a0, a1);
         }
     }
 
-    private static void Sphere(Action<Vector3, Vector3, Vector3> t)
+    private static void Sphere(Action<Vector3, Vector3, Vector3> t, int sides, int rings)
     {
-        static Vector3 P(int ring, int side)
+        Vector3 P(int ring, int side)
         {
-            var lat = MathF.PI * ring / SphereRings - MathF.PI / 2;
-            var lon = side * MathF.Tau / RoundSides;
+            var lat = MathF.PI * ring / rings - MathF.PI / 2;
+            var lon = side * MathF.Tau / sides;
             return new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon)) * 0.5f;
         }
-        for (var r = 0; r < SphereRings; r++)
-            for (var s = 0; s < RoundSides; s++)
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < sides; s++)
             {
                 var a = P(r, s);
                 var b = P(r, s + 1);
                 var c = P(r + 1, s + 1);
                 var d = P(r + 1, s);
                 if (r > 0) t(a, b, c);
-                if (r < SphereRings - 1) t(a, c, d);
+                if (r < rings - 1) t(a, c, d);
             }
     }
 

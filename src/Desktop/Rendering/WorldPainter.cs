@@ -47,8 +47,12 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, frame.CameraWorld));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, frame.CameraWorld));
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, frame.CameraWorld));
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Width / view.Height, camera.Near, camera.Far));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrix(eye, right, up, forward)));
+        var fieldOfView = camera.FieldOfView * MathF.PI / 180f;
+        var aspect = view.Width / view.Height;
+        var worldToView = ViewMatrix(eye, right, up, forward);
+        var frustum = new ViewFrustum(worldToView, fieldOfView, aspect, camera.Near, camera.Far);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fieldOfView, aspect, camera.Near, camera.Far));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToView));
         Rlgl.EnableDepthTest();
         // The scene's handedness is the mirror of OpenGL's, so faces arrive wound the other way; the
         // solids are closed, and the depth test alone keeps the back faces hidden.
@@ -57,10 +61,10 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var item = frame.Meshes[i];
-            var mesh = meshes.Get(item.Renderer.Model!);
-            if (mesh.VertexCount == 0) continue;
+            var model = meshes.Get(item.Renderer.Model!);
+            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
-            DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
+            DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(item.World));
         }
         DrawParticles(frame, right, up);
 
