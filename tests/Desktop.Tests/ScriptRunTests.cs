@@ -154,4 +154,31 @@ public sealed class ScriptRunTests : IDisposable
             Assert.Equal("script line 2: 'TestPanel' is not shown", e.Message);
         }
     }
+
+    [Fact]
+    public void Paths_the_state_line_reports_can_be_clicked_even_where_the_tree_nests_deeper()
+    {
+        // The merge panel's button sits inside the panel's card, yet the state line calls it
+        // "HeCheng/startbtn"; a script that clicks what it was shown must reach it.
+        var (code, output, errors) = RunHeadless("""
+            {"frames": 5}
+            {"click": "MakeHouseBtn"}
+            {"wait": 1}
+            {"drag": ["Slot1", "Slot0"]}
+            {"wait": 3.6}
+            {"state": true}
+            {"click": "HeCheng/startbtn"}
+            {"frames": 2}
+            {"state": true}
+            """);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Empty(errors);
+        using var open = JsonDocument.Parse(output[0]);
+        using var closed = JsonDocument.Parse(output[1]);
+        static string[] Shown(JsonDocument d) => d.RootElement.GetProperty("visible").EnumerateArray().Select(v => v.GetString()!).ToArray();
+        Assert.Contains("HeCheng/startbtn", Shown(open));
+        Assert.DoesNotContain("HeCheng", Shown(closed));
+        Assert.Equal(2, closed.RootElement.GetProperty("nowMaxType").GetInt32());
+    }
 }
