@@ -1,4 +1,5 @@
 using Pomewright.Desktop.Window;
+using Pomewright.Engine.Storage;
 using Pomewright.Game;
 
 namespace Pomewright.Screenshots;
@@ -8,9 +9,19 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
 {
     public int Failures { get; private set; }
 
-    public void Seconds(float seconds)
+    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it.</summary>
+    public static GameSession StartGame(string root, ISettingsStore store, int seed) => GameSession.Start(new GameOptions
     {
-        var frames = (int)MathF.Ceiling(seconds / step);
+        AssetsFolder = Path.Combine(root, "assets"),
+        Store = store,
+        Seed = seed,
+        FixedStep = 1f / 60f,
+    });
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step));
+
+    public void Frames(int frames)
+    {
         for (var i = 0; i < frames; i++)
         {
             host.PollInput(session);

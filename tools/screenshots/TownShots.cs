@@ -25,13 +25,7 @@ public static class TownShots
         var store = new MemorySettingsStore();
         // Not a first game: the tutorial's mask would cover the town.
         store.SetInt(GuideManager.FirstGameKey, 1);
-        using var session = GameSession.Start(new GameOptions
-        {
-            AssetsFolder = Path.Combine(root, "assets"),
-            Store = store,
-            Seed = 1,
-            FixedStep = Step,
-        });
+        using var session = ShotWindow.StartGame(root, store, seed: 1);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var weather = WeatherManager.Instance!;

@@ -249,7 +249,7 @@ public static class TownLayout
         var camera = world.Find("Main Camera");
         if (camera is null) { Log.Error("The town found no Main Camera to orbit."); return; }
         var pitch = Transform.Euler(58, 0, 0);
-        var look = new Vector3(0, 0.5f, -1.4f);
+        var look = new Vector3(0, 1.8f, -0.9f);
         camera.Transform.Rotation = pitch;
         camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
         if (camera.GetComponent<ViewCamera>() is { } view)
