@@ -48,9 +48,6 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _mvp;
-    private readonly int _normalMatrix;
-    private readonly int _tint;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _groundAmbient;
@@ -61,9 +58,6 @@ internal sealed class LitShader : IDisposable
         Shader = LoadShaderFromMemory(Vertex, Fragment);
         IsLit = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) Log.Error("The lighting shader did not compile; the town is drawn unlit.");
-        _mvp = GetShaderLocation(Shader, "mvp");
-        _normalMatrix = GetShaderLocation(Shader, "matNormal");
-        _tint = GetShaderLocation(Shader, "colDiffuse");
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _groundAmbient = GetShaderLocation(Shader, "groundAmbient");
@@ -80,23 +74,6 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>
-    /// Draws one uploaded mesh with this shader, which the caller has enabled (<see cref="Rlgl.EnableShader"/>)
-    /// for the whole run of meshes. Unlike raylib's DrawMesh it binds no textures and does not switch
-    /// shaders per mesh: on a software rasteriser those switches cost more than the triangles.
-    /// <paramref name="model"/>, <paramref name="view"/> and <paramref name="projection"/> are in raylib's layout.
-    /// </summary>
-    public unsafe void DrawMesh(in Mesh mesh, Matrix4x4 model, Matrix4x4 view, Matrix4x4 projection, Vector4 tint)
-    {
-        // raylib's matrices hold the maths matrix row by row, for column vectors: the model transform
-        // applies first, so it stands rightmost.
-        Rlgl.SetUniformMatrix(_mvp, projection * view * model);
-        if (_normalMatrix >= 0 && Matrix4x4.Invert(model, out var inverse)) Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Transpose(inverse));
-        Rlgl.SetUniform(_tint, &tint, (int)ShaderUniformDataType.Vec4, 1);
-        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
-        Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 
     public void Dispose()

@@ -58,36 +58,6 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // solids are closed, and the depth test alone keeps the back faces hidden.
         Rlgl.DisableBackfaceCulling();
 
-        if (shader.IsLit) DrawLit(frame, frustum, Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        else DrawUnlit(frame, frustum);
-        DrawParticles(frame, right, up);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedView);
-        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
-        EndClip();
-    }
-
-    private void DrawLit(FrameContents frame, in ViewFrustum frustum, Matrix4x4 view, Matrix4x4 projection)
-    {
-        Rlgl.EnableShader(shader.Shader.Id);
-        for (var i = 0; i < frame.Meshes.Count; i++)
-        {
-            var item = frame.Meshes[i];
-            var model = meshes.Get(item.Renderer.Model!);
-            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
-            var tint = item.Renderer.Tint;
-            shader.DrawMesh(model.Mesh, Matrix4x4.Transpose(item.World), view, projection, new Vector4(tint.R, tint.G, tint.B, tint.A));
-        }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-    }
-
-    /// <summary>Without the lighting shader: raylib's own mesh drawing with its default shader.</summary>
-    private unsafe void DrawUnlit(FrameContents frame, in ViewFrustum frustum)
-    {
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var item = frame.Meshes[i];
@@ -96,6 +66,14 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
             DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(item.World));
         }
+        DrawParticles(frame, right, up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        EndClip();
     }
 
     /// <summary>World to view: x along the camera's right, y along its up, looking down -z as OpenGL does.</summary>
