@@ -11,11 +11,11 @@ namespace Pomewright.Desktop.Rendering;
 /// </summary>
 internal static class SolidGeometry
 {
-    private const int MinSides = 6;
+    private const int MinSides = 5;
     private const int MaxSides = 14;
 
     /// <summary>Sides of a round part whose largest dimension is <paramref name="extent"/> model units.</summary>
-    public static int SidesFor(float extent) => Math.Clamp((int)MathF.Round(5 + extent * 10), MinSides, MaxSides);
+    public static int SidesFor(float extent) => Math.Clamp((int)MathF.Round(4 + extent * 8), MinSides, MaxSides);
 
     public static void Emit(Solid solid, float extent, Action<Vector3, Vector3, Vector3> triangle)
     {
