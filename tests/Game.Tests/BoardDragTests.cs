@@ -35,6 +35,24 @@ public sealed class BoardDragTests
     }
 
     [Fact]
+    public void Picking_the_new_house_up_during_its_pop_still_hands_over_to_the_merge_panel()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        game.Drag("Slot0", "Slot1");
+        // Straight away, inside the 0.3 s pop, the merged house is dragged on to an empty slot.
+        game.Drag("Slot1", "Slot5");
+        Assert.Equal([0, 0, 0, 0, 0, 3, 0, 0, 0, 0, 0, 0], game.Slots);
+        game.Wait(0.5f);
+        Assert.True(game.Visible("HeCheng"));
+        Assert.False(game.Main.HeChengUIParticles.ActiveSelf);
+        game.Wait(2.6f);
+        game.Click("HeCheng/startbtn");
+        Assert.False(game.Visible("HeCheng"));
+        Assert.True(PeopleAward.Instance!.isAdd);
+        Assert.Equal("Register_3", game.Main.House.Name);
+    }
+
+    [Fact]
     public void A_merge_below_the_highest_level_only_pops()
     {
         using var game = GameDriver.Start(BoardProductionTests.WithLevel(5, 1, 0, 1));

@@ -46,11 +46,20 @@ public sealed partial class Gamemain
         var tile = showtran[targetPos];
         HeChengUIParticles.Transform.Position = tile.Position;
         HeChengUIParticles.SetActive(true);
+        // The hand-over must not hang on the pop finishing: picking the new house up again cuts its
+        // tween short, and without the panel the rent would stay paused and the town keep its old house.
+        var handedOver = false;
+        void HandOver()
+        {
+            if (handedOver) return;
+            handedOver = true;
+            if (isUpdateHouse) HeCheng.SetActive(true);
+            HeChengUIParticles.SetActive(false);
+        }
         tile.ScaleTo(1.5f, 0.3f).SetEase(Ease.OutElastic).OnComplete(() =>
         {
             tile.ScaleTo(1f, 0.1f);
-            if (isUpdateHouse) HeCheng.SetActive(true);
-            HeChengUIParticles.SetActive(false);
-        });
+            HandOver();
+        }).OnKill(HandOver);
     }
 }
