@@ -53,6 +53,9 @@ public sealed class IncomeTests
         Assert.Equal(3, credits.Count);
         for (var i = 0; i < 3; i++) Assert.InRange(credits[i], 1 + 2 * i - 0.05, 1 + 2 * i + 0.1);
         Assert.Equal("+100", game.Main.MakeGoldText!.Text);
+        // The amount rises with the fire's own group, not only in the rent card's hidden one.
+        var fireAmount = game.Main.MakeGold_Fire!.Find("MakeGoldText_Fire")!.GetComponent<Engine.Ui.Label>()!;
+        Assert.Equal("+100", fireAmount.Text);
 
         // Tenants that reached the fire stand facing the house.
         Assert.True(game.RunUntil(() => game.Tenants.Any(n => n.Agent!.IsStopped), 20));

@@ -349,23 +349,29 @@ public static class TownLayout
         // The rent leaves the rent card and rises into the gold display just above it.
         var rentAt = new Vector2(panel.Transform.Position.X, panel.Transform.Position.Y - 5);
         var fireAt = new Vector2(545, 800);
+        var coinOffset = new Vector2(-50, 0);
 
         var gold = Ui(scene, canvas, "MakeGold", Vector2.Zero, rentAt, new Vector2(200, 60));
-        Coin(scene, gold, new Vector2(-50, 0));
+        Coin(scene, gold, coinOffset);
         main.MakeGoldText = Text(scene, gold, "MakeGoldText", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
         main.MakeGoldText.Outline = Color4.Hex(0x8A4B10);
         Reported.Mark(main.MakeGoldText.Owner, visible: false, text: true);
         gold.SetActive(false);
         main.MakeGold = gold;
 
-        var fireGold = Ui(scene, canvas, "MakeGold_Fire", Vector2.Zero, fireAt, new Vector2(120, 60));
-        Coin(scene, fireGold, new Vector2(-22, 0));
-        Coin(scene, fireGold, new Vector2(22, 8));
+        var fireGold = Ui(scene, canvas, "MakeGold_Fire", Vector2.Zero, fireAt, new Vector2(200, 60));
+        Coin(scene, fireGold, coinOffset);
+        // Both incomes write the one amount text; the fire's group shows it too, so its "+100" rises as well.
+        var fireAmount = Text(scene, fireGold, "MakeGoldText_Fire", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
+        fireAmount.Outline = main.MakeGoldText.Outline;
+        fireAmount.Owner.AddComponent<AmountEcho>().Source = main.MakeGoldText;
+        Reported.Mark(fireAmount.Owner, visible: false, text: true);
         fireGold.SetActive(false);
         main.MakeGold_Fire = fireGold;
 
-        main.GoldenParticles = [GoldBurst(scene, canvas, "GoldenParticles", rentAt)];
-        main.GoldenParticles_Fire = [GoldBurst(scene, canvas, "GoldenParticles_Fire", fireAt)];
+        // The bursts come off the coins, leaving the amount beside them readable.
+        main.GoldenParticles = [GoldBurst(scene, canvas, "GoldenParticles", rentAt + coinOffset)];
+        main.GoldenParticles_Fire = [GoldBurst(scene, canvas, "GoldenParticles_Fire", fireAt + coinOffset)];
     }
 
     private static void Coin(Scene scene, SceneObject parent, Vector2 offset)
