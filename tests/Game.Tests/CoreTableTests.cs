@@ -13,6 +13,8 @@ public sealed class CoreTableTests
     [InlineData("money_countdown", "Config/People: row 1 has no money_countdown")]
     [InlineData("zero", "Config/People: row 1 has money_countdown that is not above 0")]
     [InlineData("range", "Config/People: row 1 has money_person_a outside 0..money_person_b")]
+    [InlineData("fraction", "Config/People: row 1 has money_countdown that is not a whole 32-bit number")]
+    [InlineData("group", "Config/People: row 1 has p_produce_b above 1000")]
     public void A_broken_people_table_is_named_with_its_fault(string fault, string message)
     {
         var json = fault switch
@@ -21,10 +23,20 @@ public sealed class CoreTableTests
             "money_countdown" => Rows(26, GoodPeople.Replace("\"money_countdown\":20,", "")),
             "zero" => Rows(26, GoodPeople.Replace("\"money_countdown\":20", "\"money_countdown\":0")),
             "range" => Rows(26, GoodPeople.Replace("\"money_person_a\":5", "\"money_person_a\":50")),
+            "fraction" => Rows(26, GoodPeople.Replace("\"money_countdown\":20", "\"money_countdown\":20.5")),
+            "group" => Rows(26, GoodPeople.Replace("\"p_produce_b\":3", "\"p_produce_b\":2000000000")),
             _ => fault,
         };
         Assert.Null(ConfigTables.ReadPeople("Config/People", json, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void A_whole_number_may_be_written_with_a_zero_fraction()
+    {
+        var rows = ConfigTables.ReadPeople("Config/People", Rows(26, GoodPeople.Replace("\"money_countdown\":20", "\"money_countdown\":20.0")), out var error);
+        Assert.Null(error);
+        Assert.Equal(20, rows![0].money_countdown);
     }
 
     [Fact]
@@ -43,23 +55,56 @@ public sealed class CoreTableTests
 [Collection("game")]
 public sealed class CoreTableGameTests
 {
+    /// <summary>An assets folder holding the shipped tables, each passed through its edit.</summary>
+    private static string TablesFolder(Func<string, string>? produce = null, Func<string, string>? people = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("pomewright-assets-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Config"));
+        var source = Path.Combine(GameDriver.RepoAssets, "Config");
+        foreach (var (name, edit) in new[] { ("Produce.json", produce), ("People.json", people) })
+        {
+            var text = File.ReadAllText(Path.Combine(source, name));
+            File.WriteAllText(Path.Combine(folder, "Config", name), edit is null ? text : edit(text));
+        }
+        return folder;
+    }
+
     [Fact]
     public void A_malformed_table_gives_one_clear_error_and_the_game_still_starts()
     {
-        var folder = Directory.CreateTempSubdirectory("pomewright-assets-").FullName;
+        var folder = TablesFolder(people: text =>
+        {
+            var lines = text.Split('\n');
+            lines[3] = System.Text.RegularExpressions.Regex.Replace(lines[3], "\"money_countdown\": \\d+, ", "");
+            return string.Join('\n', lines);
+        });
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, "Config"));
-            var source = Path.Combine(GameDriver.RepoAssets, "Config");
-            File.Copy(Path.Combine(source, "Produce.json"), Path.Combine(folder, "Config", "Produce.json"));
-            var lines = File.ReadAllLines(Path.Combine(source, "People.json"));
-            lines[3] = System.Text.RegularExpressions.Regex.Replace(lines[3], "\"money_countdown\": \\d+, ", "");
-            File.WriteAllLines(Path.Combine(folder, "Config", "People.json"), lines);
             using var game = GameDriver.Start(assets: folder);
             Assert.Equal(["Config/People: row 3 has no money_countdown"], game.DrainErrors());
             Assert.Equal(1, game.Slots[0]);
             game.Click("MakeHouseBtn");
             Assert.Equal(1, game.Slots[1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_cost_range_up_to_the_largest_int_still_prices_production()
+    {
+        var folder = TablesFolder(produce: text =>
+            System.Text.RegularExpressions.Regex.Replace(text, "\"produce_cost_max\": \\d+", "\"produce_cost_max\": 2147483647"));
+        try
+        {
+            using var game = GameDriver.Start(assets: folder);
+            Assert.Empty(game.DrainErrors());
+            Assert.Equal(1, game.Slots[0]);
+            Assert.InRange(game.Main.ProduceCost, game.Data.ProduceList[0].produce_cost_min, int.MaxValue);
+            game.Data.NowMaxType = 2;
+            Assert.InRange(game.Main.ProduceCost, game.Data.ProduceList[1].produce_cost_min, int.MaxValue);
         }
         finally
         {

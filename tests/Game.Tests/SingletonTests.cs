@@ -65,6 +65,30 @@ public sealed class SingletonTests
         }
     }
 
+    [Fact]
+    public void Every_singleton_of_the_game_is_there_the_way_it_comes_to_exist()
+    {
+        using var game = GameDriver.Start();
+        var scene = game.Scene;
+        // Registered at creation, on the scene's own objects.
+        Component?[] registered =
+        [
+            NetManager.Instance, DataManager.Instance, Gamemain.Instance, GuideManager.Instance, PeopleManager.Instance,
+            PeopleAward.Instance, WeatherManager.Instance, AwardManager.instance, MusicAudio.Instance,
+        ];
+        Assert.All(registered, c => Assert.True(c is { IsDestroyed: false } && c.Owner.Scene == scene, "a manager did not register"));
+        // Registered at start, on the object it renamed for the Java side.
+        Assert.Same(scene.FindByName(SdkManenge.ObjectName)!.GetComponent<SdkManenge>(), SdkManenge.Instance);
+        // Made on first use.
+        Assert.Equal("_AndroidAdsDialog", AndroidAdsDialog.Instance!.Owner.Name);
+        Assert.Equal("_AdvertisingDate", AdvertisingDate.Instance!.Owner.Name);
+        Assert.Same(MusicManager.instance, MusicManager.instance);
+        Assert.Same(AudioManager.Instance, AudioManager.Instance);
+        Assert.Same(AdvertisingManager.Instance, AdvertisingManager.Instance);
+        // The tutorial's mask is hidden from the start.
+        Assert.False(GuideManager.Instance!.GuideMask!.ActiveSelf);
+    }
+
     private static Scene EmptyScene(Action<AssetLibrary>? register = null)
     {
         var assets = new AssetLibrary();

@@ -76,7 +76,7 @@ public sealed partial class Gamemain
     /// <summary>The produce button: buys a level-1 house for the current cost and puts it in the lowest free slot.</summary>
     public void OnClickStartButton(SceneObject go)
     {
-        AndroidAdsDialog.Instance.UploadDataEvent("clickproducebtn");
+        AndroidAdsDialog.Instance?.UploadDataEvent("clickproducebtn");
         if (NetManager.Instance is not { } net) return;
         if (net.AllGold < ProduceCost)
         {

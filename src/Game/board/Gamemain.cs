@@ -97,7 +97,7 @@ public sealed partial class Gamemain : Component
         // Without a readable table the cost stays at its default; the table's error line says why.
         if (data is null || data.ProduceList.Count < data.NowMaxType) { ProduceCost = produceCost; return; }
         var row = data.ProduceList[data.NowMaxType - 1];
-        ProduceCost = random.Next(row.produce_cost_min, row.produce_cost_max + 1);
+        ProduceCost = DataManager.Draw(random, row.produce_cost_min, row.produce_cost_max);
     }
 
     protected override void OnFrame()

@@ -90,14 +90,14 @@ public sealed class Hecheng : Component
     {
         Log.Debug("延迟");
         yield return Wait.GameSeconds(time);
-        AndroidAdsDialog.Instance.ShowTableVideo(tag);
+        AndroidAdsDialog.Instance?.ShowTableVideo(tag);
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "延迟{0}插屏广告", time));
     }
 
     public void OnClickStartButton(SceneObject go)
     {
-        AndroidAdsDialog.Instance.CloseFeedAd();
-        AndroidAdsDialog.Instance.ShowTableVideo(Owner.Tag);
+        AndroidAdsDialog.Instance?.CloseFeedAd();
+        AndroidAdsDialog.Instance?.ShowTableVideo(Owner.Tag);
         Log.Debug("关闭信息流广告");
         if (PeopleAward.Instance is { } award) award.isAdd = true;
         texiaoobj.SetActive(false);

@@ -81,7 +81,7 @@ public sealed partial class UIDrag
         var slots = main.showpos;
         if (GuideManager.Instance is { isFirstGame: true } guide) guide.HideGuide2();
         StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.HeavyImpact, 1));
-        AndroidAdsDialog.Instance.UploadDataEvent("hechengshi");
+        AndroidAdsDialog.Instance?.UploadDataEvent("hechengshi");
         var m = slots[t].type + 1;
         slots[t].type = m;
         slots[posindex].type = 0;
@@ -95,7 +95,7 @@ public sealed partial class UIDrag
             main.OnStartHeCheng(t, posindex, false);
             return;
         }
-        AndroidAdsDialog.Instance.ShowFeedAd(640);
+        AndroidAdsDialog.Instance?.ShowFeedAd(640);
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);

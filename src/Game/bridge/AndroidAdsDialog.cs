@@ -3,17 +3,12 @@ using Pomewright.Engine;
 namespace Pomewright.Game;
 
 /// <summary>
-/// The one way the game asks the Java side for ads and records data events. A stand-in until the Java
-/// bridge is connected: every call is written to the debug log.
+/// The one way the game asks the Java side for ads and records data events; found in the scene or
+/// made on first use ("_AndroidAdsDialog"). A stand-in until the Java bridge is connected: every call
+/// is written to the debug log.
 /// </summary>
-public sealed class AndroidAdsDialog
+public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
 {
-    private static AndroidAdsDialog? _instance;
-
-    static AndroidAdsDialog() => StaticResets.Register(static () => _instance = null);
-
-    public static AndroidAdsDialog Instance => _instance ??= new AndroidAdsDialog();
-
     public void UploadDataEvent(string eventName) => Log.Debug("data event " + eventName);
     public void ShowFeedAd(int top) => Log.Debug("feed ad at " + top);
     public void CloseFeedAd() => Log.Debug("close feed ad");

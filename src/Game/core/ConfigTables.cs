@@ -80,7 +80,21 @@ public static class ConfigTables
         return null;
     }
 
-    private static bool Int(JsonElement row, string name, out int value) => row.GetProperty(name).TryGetInt32(out value);
+    /// <summary>A whole 32-bit number, written plainly or with a zero fraction ("20.0").</summary>
+    private static bool Int(JsonElement row, string name, out int value)
+    {
+        var e = row.GetProperty(name);
+        if (e.TryGetInt32(out value)) return true;
+        if (e.TryGetDouble(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)d;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The most tenants one group may hold: a group spawns in one frame, and far more would stall it.</summary>
+    public const int MaxGroupSize = 1000;
 
     private static string? MakeProduce(JsonElement row, out Produce value)
     {
@@ -113,6 +127,7 @@ public static class ConfigTables
         Int(row, "money_person_a", out var pa);
         Int(row, "money_person_b", out var pb);
         if (a < 0 || a > b) return "has p_produce_a outside 0..p_produce_b";
+        if (b > MaxGroupSize) return "has p_produce_b above " + MaxGroupSize;
         if (rate is < 0 or > 1) return "has rate_in outside 0..1";
         if (countdown <= 0) return "has money_countdown that is not above 0";
         if (pa < 0 || pa > pb) return "has money_person_a outside 0..money_person_b";

@@ -36,20 +36,21 @@ public sealed class DataManager : Component
         set
         {
             nowMaxType = value;
-            if (PeopleList.Count == 0) return;
-            if (!HasRow(value))
-            {
-                Log.Error($"No table row for level {value}; production and rent keep their values.");
-                return;
-            }
-            if (PeopleAward.Instance is { } award) award.MoneyCountDown = PeopleList[value - 1].money_countdown;
-            var produce = ProduceList[value - 1];
-            if (Gamemain.Instance is { } main) main.ProduceCost = random.Next(produce.produce_cost_min, produce.produce_cost_max + 1);
+            // Before the tables load (the creation step) the level is only kept. A table that failed to
+            // load has said so once; the other one still re-prices its part.
+            var i = value - 1;
+            if (i >= 0 && i < PeopleList.Count && PeopleAward.Instance is { } award) award.MoneyCountDown = PeopleList[i].money_countdown;
+            if (i >= 0 && i < ProduceList.Count && Gamemain.Instance is { } main)
+                main.ProduceCost = Draw(random, ProduceList[i].produce_cost_min, ProduceList[i].produce_cost_max);
         }
     }
 
-    /// <summary>True when both tables hold a row for <paramref name="level"/>.</summary>
-    public bool HasRow(int level) => level >= 1 && level <= ProduceList.Count && level <= PeopleList.Count;
+    /// <summary>
+    /// A whole number from <paramref name="min"/> to <paramref name="max"/>, both included, even when max is
+    /// the largest int (where max + 1 would wrap); the same draws as <c>Next(min, max + 1)</c> otherwise.
+    /// </summary>
+    public static int Draw(Random random, int min, int max) =>
+        max < int.MaxValue ? random.Next(min, max + 1) : (int)random.NextInt64(min, (long)max + 1);
 
     protected override void OnCreate()
     {

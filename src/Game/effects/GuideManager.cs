@@ -14,10 +14,13 @@ public sealed class GuideManager : Component
     static GuideManager() => StaticResets.Register(static () => Instance = null);
 
     public bool isFirstGame;
+    /// <summary>The dimming mask with a hole over the button a step points at; hidden until a step shows it.</summary>
+    public SceneObject? GuideMask;
 
     protected override void OnCreate()
     {
         Instance = this;
+        GuideMask?.SetActive(false);
         isFirstGame = !Scene.Store.HasKey(FirstGameKey);
     }
 

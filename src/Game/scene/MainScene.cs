@@ -40,6 +40,17 @@ public static class MainScene
 
         BoardLayout.Build(scene, world, layers);
         TownLayout.Build(scene, world, layers);
+        BuildGuideMask(scene, layers.Windows);
+    }
+
+    /// <summary>The tutorial's mask, last on the top layer so it dims everything but the hole it leaves.</summary>
+    private static void BuildGuideMask(Scene scene, SceneObject windows)
+    {
+        var mask = scene.CreateObject("GuideMask", windows.Transform);
+        mask.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
+        mask.AddComponent<GuideMask>();
+        Reported.Mark(mask);
+        if (scene.FindComponent<GuideManager>() is { } guide) guide.GuideMask = mask;
     }
 
     private static SceneObject Layer(Scene scene, SceneObject canvas, string name)

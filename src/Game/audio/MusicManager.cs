@@ -1,0 +1,10 @@
+namespace Pomewright.Game;
+
+/// <summary>
+/// The background music's keeper, made on first use like every plain manager. Music itself comes with
+/// the audio work; until then this only holds its place among the game's singletons.
+/// </summary>
+public sealed class MusicManager : Singleton<MusicManager>
+{
+    private MusicManager() { }
+}
