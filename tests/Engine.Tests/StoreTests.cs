@@ -78,6 +78,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Frames_faster_than_the_disk_still_lose_at_most_the_last_frame()
+    {
+        // Frames come back to back, as in a script running flat out: after each frame's save is handed
+        // over, the frame before it must already be on disk, whatever the disk's speed.
+        var store = FileSettingsStore.Open(SavePath);
+        for (var i = 1; i <= 30; i++)
+        {
+            store.SetInt("frame", i);
+            store.PersistAtFrameEnd();
+            if (i > 1) Assert.InRange(FileSettingsStore.Open(SavePath).GetInt("frame"), i - 1, i);
+        }
+        store.Flush();
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void A_stale_temp_file_from_a_killed_write_is_ignored()
     {
         SaveTwoGenerations();

@@ -4,8 +4,10 @@ namespace Pomewright.Engine.Storage;
 /// The settings store kept in one file in the data folder. Every save replaces the file atomically and
 /// keeps the generation before it as NAME.bak, so a crash at any moment leaves a good save behind.
 /// Saves at the end of a frame are written by a background worker (one at a time, the latest snapshot
-/// wins) so the frame does not wait for the disk; <see cref="Flush"/> writes at once and waits.
-/// Flush and the frame-end persist are called from the main thread only.
+/// wins) so the frame does not wait for the disk; <see cref="Flush"/> writes at once and waits. A
+/// frame's save first lets the previous one reach the disk, so a crash loses at most the last frame
+/// even when frames come faster than the disk (a script running flat out); at play speed the previous
+/// write has long finished. Flush and the frame-end persist are called from the main thread only.
 /// </summary>
 public sealed partial class FileSettingsStore : MemorySettingsStore
 {
@@ -18,7 +20,13 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     private int _workerRunning;
     private long _sequence;
     private long _written;
+    /// <summary>The newest snapshot whose write has ended, on disk or failed; guarded by <see cref="_settledSignal"/>.</summary>
+    private long _settled;
+    private readonly object _settledSignal = new();
     private bool _lastSaveFailed;
+
+    /// <summary>How long a frame waits for the previous save before going on without it (a disk that hangs).</summary>
+    private static readonly TimeSpan PreviousSaveWait = TimeSpan.FromSeconds(2);
 
     private FileSettingsStore(string path, bool userOnly)
     {
@@ -45,6 +53,8 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
 
     public override void PersistAtFrameEnd()
     {
+        if (_latest is { } previous && !WaitUntilSettled(previous.Sequence))
+            Log.Error($"Saving to {FilePath} has taken over {PreviousSaveWait.TotalSeconds:0} s; the game goes on and the save follows when the disk answers.");
         _latest = new Pending(++_sequence, TakeSnapshot());
         Interlocked.Exchange(ref _pending, _latest);
         if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
@@ -61,6 +71,31 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         Interlocked.Exchange(ref _pending, null);
         if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot());
         if (_latest is not null) Write(_latest, explicitFlush: true);
+    }
+
+    private bool WaitUntilSettled(long sequence)
+    {
+        lock (_settledSignal)
+        {
+            if (_settled >= sequence) return true;
+            var deadline = DateTime.UtcNow + PreviousSaveWait;
+            while (_settled < sequence)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_settledSignal, left)) return _settled >= sequence;
+            }
+            return true;
+        }
+    }
+
+    private void Settle(long sequence)
+    {
+        lock (_settledSignal)
+        {
+            if (sequence <= _settled) return;
+            _settled = sequence;
+            Monitor.PulseAll(_settledSignal);
+        }
     }
 
     private void DrainPending()
@@ -93,6 +128,10 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
                 if (!_lastSaveFailed || explicitFlush)
                     Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the file keeps the previous save.");
                 _lastSaveFailed = true;
+            }
+            finally
+            {
+                Settle(snapshot.Sequence);
             }
         }
     }
