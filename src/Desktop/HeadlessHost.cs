@@ -1,3 +1,4 @@
+using Pomewright.Desktop.Platform;
 using Pomewright.Game;
 
 namespace Pomewright.Desktop;
@@ -6,7 +7,8 @@ namespace Pomewright.Desktop;
 public sealed class HeadlessHost : IFrameHost
 {
     public bool IsWindowed => false;
-    public bool CloseRequested => false;
+    /// <summary>Only the system's request to stop (a signal) ends a headless run early.</summary>
+    public bool CloseRequested => ShutdownSignal.Requested;
     public float FrameSeconds => 1f / 60f;
 
     public void PollInput(GameSession session) { }

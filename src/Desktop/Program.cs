@@ -24,6 +24,7 @@ public static class Program
         {
             if (e.ExceptionObject is Exception ex) ReportCrash(ex, args, Console.Error);
         };
+        ShutdownSignal.Listen();
         return Run(args, Console.In, Console.Out, Console.Error);
     }
 

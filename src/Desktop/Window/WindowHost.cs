@@ -1,3 +1,4 @@
+using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Engine;
 using Pomewright.Game;
@@ -57,7 +58,7 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool IsWindowed => true;
-    public bool CloseRequested => _closeRequested;
+    public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
     /// <summary>Wall-clock seconds of the last frame, capped so a stall (a dragged window, a debugger) is not one giant step.</summary>
     public float FrameSeconds => MathF.Min(GetFrameTime(), 0.25f);
