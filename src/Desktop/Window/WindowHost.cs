@@ -33,6 +33,7 @@ public sealed class WindowHost : IFrameHost
         _dataFolder = dataFolder;
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
         if (!HasDisplay) throw new InvalidOperationException("The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
+        if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException($"The game window cannot be opened: the display {display} does not answer.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
