@@ -97,6 +97,3 @@ internal sealed unsafe class ModelMeshes : IDisposable
         _meshes.Clear();
     }
 }
-
-/// <summary>A model on the GPU with its bounding sphere in model space.</summary>
-internal readonly record struct ModelMesh(Mesh Mesh, Vector3 Center, float Radius);

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Pomewright.Engine;
 
-public enum PointerPhase : byte { Down, Move, Up }
-
-public enum TouchPhase : byte { Began, Moved, Stationary, Ended }
-
-/// <summary>One pointer event as the host reports it, in canvas coordinates (720 × 1280, origin bottom left, y up).</summary>
-public readonly record struct PointerInput(int Id, PointerPhase Phase, Vector2 Position);
-
-/// <summary>One finger as seen during a frame.</summary>
-public readonly record struct TouchPoint(int Id, TouchPhase Phase, Vector2 Position);
-
 /// <summary>
 /// Touches and pointer events. Hosts queue raw events between frames (the desktop maps the mouse to
 /// touch 0); at the start of each frame they become this frame's events and touch list.

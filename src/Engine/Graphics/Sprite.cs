@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pomewright.Engine.Graphics;
 
 /// <summary>
@@ -13,12 +11,3 @@ public sealed class Sprite(string name, IReadOnlyList<SpriteShape> shapes, float
     /// <summary>Width over height of the picture's natural shape.</summary>
     public float Aspect { get; } = aspect;
 }
-
-public enum ShapeKind : byte { Rect, RoundedRect, Circle, Triangle, Ring, Line }
-
-/// <summary>
-/// One flat shape of a sprite. Rect kinds use <see cref="Min"/>/<see cref="Max"/>; circles and rings use
-/// <see cref="Min"/> as centre and <see cref="Max"/>.X as radius (rings: Max.Y is the inner radius);
-/// triangles and lines use <see cref="Min"/>, <see cref="Max"/> and <see cref="Third"/>.
-/// </summary>
-public readonly record struct SpriteShape(ShapeKind Kind, Vector2 Min, Vector2 Max, Color4 Color, float Roundness = 0f, Vector2 Third = default);

@@ -26,11 +26,3 @@ public readonly struct Wait
     /// <summary>Resume on the first frame at which <paramref name="condition"/> holds.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);
 }
-
-public enum WaitKind : byte
-{
-    Frame,
-    GameSeconds,
-    RealSeconds,
-    Until,
-}

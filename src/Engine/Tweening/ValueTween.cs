@@ -4,12 +4,6 @@ using Pomewright.Engine.World;
 
 namespace Pomewright.Engine.Tweening;
 
-internal enum TweenProperty : byte
-{
-    LocalPosition, Position, LocalScale, LocalRotation, Rotation, PunchScale,
-    Color, Alpha, LightIntensity, Float,
-}
-
 /// <summary>A tween of one property of one target, from its value at the start to a fixed end value.</summary>
 internal sealed class ValueTween : Tween
 {

@@ -2,8 +2,6 @@ using Pomewright.Engine.Graphics;
 
 namespace Pomewright.Engine.Ui;
 
-public enum FillKind : byte { None, Horizontal, Vertical, Radial }
-
 /// <summary>A sprite (or a plain rounded panel when it has none) with a colour tint and a filled amount.</summary>
 public sealed class Image : Graphic
 {

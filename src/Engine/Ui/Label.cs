@@ -1,7 +1,5 @@
 namespace Pomewright.Engine.Ui;
 
-public enum TextAlign : byte { Left, Center, Right }
-
 /// <summary>A line (or lines, split at '\n') of text. It does not catch the pointer unless asked.</summary>
 public sealed class Label : Graphic
 {

@@ -1,0 +1,3 @@
+namespace Pomewright.Engine;
+
+public enum PointerPhase : byte { Down, Move, Up }

@@ -1,0 +1,3 @@
+namespace Pomewright.Engine;
+
+public enum TouchPhase : byte { Began, Moved, Stationary, Ended }

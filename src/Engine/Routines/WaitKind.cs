@@ -1,0 +1,9 @@
+namespace Pomewright.Engine.Routines;
+
+public enum WaitKind : byte
+{
+    Frame,
+    GameSeconds,
+    RealSeconds,
+    Until,
+}

@@ -1,0 +1,3 @@
+namespace Pomewright.Engine.Ui;
+
+public enum FillKind : byte { None, Horizontal, Vertical, Radial }

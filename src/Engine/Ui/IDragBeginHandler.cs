@@ -1,0 +1,3 @@
+namespace Pomewright.Engine.Ui;
+
+public interface IDragBeginHandler { void OnDragBegin(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Pomewright.Engine.Ui;
+
+public interface IDragEndHandler { void OnDragEnd(PointerEvent e); }

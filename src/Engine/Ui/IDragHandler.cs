@@ -1,0 +1,3 @@
+namespace Pomewright.Engine.Ui;
+
+public interface IDragHandler { void OnDrag(PointerEvent e); }

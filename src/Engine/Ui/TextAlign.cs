@@ -1,0 +1,3 @@
+namespace Pomewright.Engine.Ui;
+
+public enum TextAlign : byte { Left, Center, Right }
