@@ -181,4 +181,27 @@ public sealed class ScriptRunTests : IDisposable
         Assert.DoesNotContain("HeCheng", Shown(closed));
         Assert.Equal(2, closed.RootElement.GetProperty("nowMaxType").GetInt32());
     }
+
+    [Fact]
+    public void State_lines_carry_the_calls_into_the_java_side_since_the_last_one()
+    {
+        var (code, output, _) = RunHeadless("""
+            {"frames": 5}
+            {"click": "MakeHouseBtn"}
+            {"drag": ["Slot1", "Slot0"]}
+            {"state": true}
+            {"state": true}
+            """);
+
+        Assert.Equal(Program.ExitOk, code);
+        static string[] Calls(string line)
+        {
+            using var d = JsonDocument.Parse(line);
+            return d.RootElement.GetProperty("javaCalls").EnumerateArray().Select(v => v.GetString()!).ToArray();
+        }
+        Assert.Equal(
+            ["TopOnHelper.uploadDataEvent(clickproducebtn)", "TopOnHelper.uploadDataEvent(hechengshi)", "TopOnHelper.showFeedAd(activity, 640)"],
+            Calls(output[0]));
+        Assert.Empty(Calls(output[1]));
+    }
 }

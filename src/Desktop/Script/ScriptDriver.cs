@@ -20,12 +20,12 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     public const int PointerId = 0;
 
     private static readonly JsonWriterOptions StateJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private static readonly IReadOnlyList<string> NoJavaCalls = [];
 
     private readonly GameSession _session = session;
     private readonly IFrameHost _host = host;
     private readonly TextWriter _stdout = stdout;
     private readonly ArrayBufferWriter<byte> _stateBuffer = new();
+    private readonly List<string> _javaCalls = [];
 
     private Scene Scene => _session.Scene;
 
@@ -115,7 +115,9 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     private void WriteState()
     {
         _stateBuffer.Clear();
-        using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, NoJavaCalls);
+        _javaCalls.Clear();
+        JavaCallLog.DrainInto(_javaCalls);
+        using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, _javaCalls);
         _stdout.WriteLine(Encoding.UTF8.GetString(_stateBuffer.WrittenSpan));
         _stdout.Flush();
     }

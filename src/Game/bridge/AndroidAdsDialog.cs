@@ -4,13 +4,25 @@ namespace Pomewright.Game;
 
 /// <summary>
 /// The one way the game asks the Java side for ads and records data events; found in the scene or
-/// made on first use ("_AndroidAdsDialog"). A stand-in until the Java bridge is connected: every call
-/// is written to the debug log.
+/// made on first use ("_AndroidAdsDialog"). Until a Java host is connected the calls are recorded
+/// (<see cref="JavaCallLog"/>) as the host would receive them on its TopOnHelper object.
 /// </summary>
 public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
 {
-    public void UploadDataEvent(string eventName) => Log.Debug("data event " + eventName);
-    public void ShowFeedAd(int top) => Log.Debug("feed ad at " + top);
-    public void CloseFeedAd() => Log.Debug("close feed ad");
-    public void ShowTableVideo(string tag) => Log.Debug("interstitial " + tag);
+    private const string Helper = "TopOnHelper.";
+
+    public void UploadDataEvent(string eventName) => JavaCallLog.Record(Helper + "uploadDataEvent(" + eventName + ")");
+    public void ShowFeedAd(int top) => JavaCallLog.Record(Helper + "showFeedAd(activity, " + top + ")");
+
+    public void CloseFeedAd()
+    {
+        JavaCallLog.Record(Helper + "doFeedContainer(false)");
+        Log.Debug("关闭信息流");
+    }
+
+    public void ShowTableVideo(string tag)
+    {
+        JavaCallLog.Record(Helper + "showTableVideo(activity, " + tag + ")");
+        Log.Debug("执行播放插屏广告+Tessel");
+    }
 }
