@@ -42,11 +42,12 @@ public static class Program
             case CommandLineAction.Fail: stderr.WriteLine($"pomewright: {parsed.Error}"); return ExitUsage;
         }
         var options = parsed.Options;
+        // The script first: a run that cannot read its script leaves no folders behind.
+        using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
+        if (scriptFailed) return ExitUsage;
         var folders = AppFolders.ForCurrentUser(options.DataDir);
         if (!folders.TryCreate(out var folderError)) { stderr.WriteLine($"pomewright: {folderError}"); return ExitUsage; }
         _crashFolder = folders.LogFolder;
-        using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
-        if (scriptFailed) return ExitUsage;
         LogFile log;
         try { log = LogFile.Open(folders.LogPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -70,6 +71,9 @@ public static class Program
 
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
+        // A script's standard error carries error lines only, so a harness sees the one line a bad
+        // script line gets; the debug lines still reach the log file.
+        if (script is not null) Log.ConsoleShowsDebug = false;
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

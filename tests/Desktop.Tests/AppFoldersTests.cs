@@ -34,4 +34,13 @@ public sealed class AppFoldersTests
         Assert.Equal(folders.DataFolder, folders.LogFolder);
         Assert.Equal(Path.Combine(folders.DataFolder, "settings.json"), folders.SavePath);
     }
+
+    [Fact]
+    public void Without_a_home_folder_the_default_folders_are_refused_instead_of_landing_in_the_working_folder()
+    {
+        var folders = AppFolders.Resolve(null, HostOs.Linux, _ => null, home: "");
+        Assert.False(folders.TryCreate(out var error));
+        Assert.Contains("--data-dir", error);
+        Assert.False(Directory.Exists(".local"), "a relative folder was created");
+    }
 }

@@ -10,6 +10,8 @@ public sealed class ScriptParserTests
     [InlineData("{\"wait\": 1.5}", ScriptCommandKind.Wait, 90)]
     [InlineData("{\"wait\": 0}", ScriptCommandKind.Wait, 0)]
     [InlineData("{\"frames\": 3}", ScriptCommandKind.Frames, 3)]
+    [InlineData("{\"frames\": 3.0}", ScriptCommandKind.Frames, 3)]
+    [InlineData("\uFEFF{\"frames\": 2}", ScriptCommandKind.Frames, 2)]
     public void Waits_become_frames_of_one_sixtieth(string line, ScriptCommandKind kind, int frames)
     {
         var c = ScriptParser.Parse(line, 1)!;
@@ -48,6 +50,8 @@ public sealed class ScriptParserTests
     [InlineData("{\"touch\": [1, 2]}", "touch needs \"phase\"")]
     [InlineData("{\"touch\": [1, 2], \"phase\": \"hover\"}", "touch needs \"phase\"")]
     [InlineData("{\"touch\": [1], \"phase\": \"down\"}", "touch needs a point")]
+    [InlineData("{\"touch\": [1e40, 2], \"phase\": \"down\"}", "touch needs a point")]
+    [InlineData("{\"frames\": 1e12}", "frames needs a whole number")]
     [InlineData("{\"frames\": 1, \"phase\": \"down\"}", "'phase' belongs to a touch")]
     [InlineData("{\"message\": [\"SDK\"]}", "message needs")]
     [InlineData("{\"state\": false}", "state takes the value true")]

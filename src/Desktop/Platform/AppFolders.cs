@@ -51,6 +51,13 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     /// <summary>Creates both folders; false with a reason when the file system refuses.</summary>
     public bool TryCreate(out string error)
     {
+        // Without a home folder the default folders come out relative, and the save would land wherever
+        // the game happened to be started.
+        if (!Path.IsPathRooted(DataFolder) || !Path.IsPathRooted(LogFolder))
+        {
+            error = "there is no home folder to keep the save in (HOME is unset); pass --data-dir DIR";
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(DataFolder);

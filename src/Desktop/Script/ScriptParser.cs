@@ -18,6 +18,9 @@ public static class ScriptParser
     /// <summary>The command on <paramref name="text"/>, or null for a blank line.</summary>
     public static ScriptCommand? Parse(string text, int line)
     {
+        // A script saved by an editor that marks its files UTF-8 starts with a byte-order mark; a file
+        // reader drops it, standard input hands it over.
+        if (line == 1 && text.StartsWith('\uFEFF')) text = text[1..];
         if (string.IsNullOrWhiteSpace(text)) return null;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
@@ -62,9 +65,10 @@ public static class ScriptParser
 
     private static int Count(JsonElement v, int line)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n < 0)
+        // 3 and 3.0 are the same whole number.
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || d < 0 || d > int.MaxValue || d != Math.Floor(d))
             throw new ScriptException(line, "frames needs a whole number, 0 or more");
-        return n;
+        return (int)d;
     }
 
     private static string Text(JsonElement v, int line, string problem)
@@ -118,8 +122,9 @@ public static class ScriptParser
     private static bool TryGetSingleNumber(this JsonElement e, out float value)
     {
         value = 0;
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d) || !double.IsFinite(d)) return false;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
         value = (float)d;
-        return true;
+        // Finite as a double can still overflow a float (1e40).
+        return float.IsFinite(value);
     }
 }

@@ -7,29 +7,40 @@ namespace Pomewright.Engine;
 /// </summary>
 public static class Log
 {
-    private static readonly List<string> PendingErrors = [];
+    /// <summary>Past this many undrained error lines (a windowed game never drains them) the oldest go.</summary>
+    public const int PendingErrorCapacity = 1000;
+
+    private static readonly Queue<string> PendingErrors = new();
     private static readonly List<Action<string>> Sinks = [];
     private static readonly Lock Gate = new();
 
     public static bool DebugEnabled { get; set; } = true;
     /// <summary>When false, nothing is written to the console (tests keep output quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+    /// <summary>When false, debug lines reach the sinks (the log file) but not the console, which keeps error lines only.</summary>
+    public static bool ConsoleShowsDebug { get; set; } = true;
+
+    static Log() => StaticResets.Register(ForgetPendingErrors);
 
     public static void Debug(string line)
     {
         if (!DebugEnabled) return;
-        Write("[debug] " + line);
+        Write("[debug] " + line, toConsole: ConsoleShowsDebug);
     }
 
     public static void Error(string line)
     {
-        lock (Gate) PendingErrors.Add(line);
-        Write("[error] " + line);
+        lock (Gate)
+        {
+            if (PendingErrors.Count == PendingErrorCapacity) PendingErrors.Dequeue();
+            PendingErrors.Enqueue(line);
+        }
+        Write("[error] " + line, toConsole: true);
     }
 
-    private static void Write(string line)
+    private static void Write(string line, bool toConsole)
     {
-        if (ConsoleEnabled) Console.Error.WriteLine(line);
+        if (ConsoleEnabled && toConsole) Console.Error.WriteLine(line);
         lock (Gate)
             foreach (var sink in Sinks) sink(line);
     }
@@ -47,10 +58,9 @@ public static class Log
         }
     }
 
-    /// <summary>Forgets pending errors and restores the defaults; used when a game is torn down.</summary>
-    public static void Reset()
+    /// <summary>Forgets undrained error lines, so a game torn down does not hand its errors to the next.</summary>
+    public static void ForgetPendingErrors()
     {
         lock (Gate) PendingErrors.Clear();
-        DebugEnabled = true;
     }
 }
