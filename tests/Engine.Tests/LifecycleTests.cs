@@ -57,4 +57,26 @@ public sealed class LifecycleTests
             "late.hidden", "late.destroy", "hidden.quit"], Probe.Calls);
         scene.Teardown();
     }
+
+    private sealed class Failing(Exception failure) : Component
+    {
+        public bool Framed;
+        protected internal override void OnCreate() => throw failure;
+        protected internal override void OnFrame() => Framed = true;
+    }
+
+    [Fact]
+    public void A_failing_creation_step_is_survived_and_only_a_refusal_reaches_the_caller()
+    {
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        var broken = new Failing(new InvalidOperationException("broken"));
+        scene.CreateObject("broken").AddComponent(broken);
+        scene.Step(1 / 60f);
+        Assert.True(broken.Framed, "a component whose creation step failed still runs");
+
+        var refused = Assert.Throws<ComponentRefusedException>(() => scene.CreateObject("second").AddComponent(new Failing(new ComponentRefusedException("only one"))));
+        Assert.Equal("only one", refused.Message);
+        scene.Teardown();
+    }
 }

@@ -165,7 +165,7 @@ public sealed class Scene
     private static void Safely(Component c, Action step, string what)
     {
         try { step(); }
-        catch (Exception e) when (e is not InvalidOperationException || what != "creation step")
+        catch (Exception e) when (e is not ComponentRefusedException)
         {
             Log.Error($"{c.GetType().Name} on {SafePath(c)}: {what} failed: {e.Message}");
         }

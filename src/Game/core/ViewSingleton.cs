@@ -34,7 +34,7 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
         }
         else if (_instance != this)
         {
-            throw new InvalidOperationException("Can't have two instances of a view");
+            throw new ComponentRefusedException("Can't have two instances of a view");
         }
     }
 
