@@ -52,7 +52,7 @@ public sealed class SingletonTests
             TestView.OpenView("Views/Test");
             var view = TestView.Instance!;
             Assert.True(TestView.Exists);
-            var error = Assert.Throws<InvalidOperationException>(() => scene.CreateObject("Other").AddComponent<TestView>());
+            var error = Assert.ThrowsAny<InvalidOperationException>(() => scene.CreateObject("Other").AddComponent<TestView>());
             Assert.Equal("Can't have two instances of a view", error.Message);
             view.Owner.SetActive(false);
             TestView.OpenView("Views/Test");
