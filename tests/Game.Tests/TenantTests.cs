@@ -54,11 +54,15 @@ public sealed partial class TenantTests
     {
         using var game = new TownGame(TownGame.Group(1, countdown: 600), TownGame.Capacity(2));
         game.Award.CheckedInPeople = 2;
+        // A bar half full, so its reset shows.
+        game.Award.SetProgress(300);
+        game.Frames(1);
         game.People.SpawnGroup();
         var npc = game.People.LastGroup[0].GetComponent<NPC>()!;
         Assert.True(game.RunUntil(() => game.Award.NoRoomLabel!.Owner.ActiveSelf, 20), "no no-room warning");
         game.Award.Getprogress(out var timer, out _);
         Assert.True(timer < 0.1f, $"bar not reset: {timer}");
+        Assert.True(game.Award.ProgressBar!.FillAmount < 0.01f, $"the bar still shows {game.Award.ProgressBar.FillAmount:P0}");
         Assert.False(npc.ShouldCheckIn);
         Assert.False(game.Award.PeopleLabel!.Owner.ActiveSelf);
         Assert.Equal(2, game.Award.CheckedInPeople);

@@ -170,6 +170,8 @@ public sealed class PeopleAward : Component
         PeopleLabel?.Owner.SetActive(false);
         GoldLabel?.Owner.SetActive(false);
         timer = 0;
+        // The bar shows the reset at once: the rent clock, which would redraw it, waits while the warning blinks.
+        if (ProgressBar is not null) ProgressBar.FillAmount = 0;
         if (NoRoomLabel is null) return;
         NoRoomLabel.Owner.SetActive(true);
         Tweens.Kill(NoRoomLabel);
