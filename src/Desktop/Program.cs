@@ -90,7 +90,7 @@ public static class Program
             Store = FileSettingsStore.Open(folders.SavePath),
             Seed = options.Seed,
             Today = options.Today,
-            FixedStep = script is null ? null : 1f / ScriptParser.FramesPerSecond,
+            FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");

@@ -13,5 +13,5 @@ public sealed record GameOptions
     /// <summary>The local date the game sees; today when unset.</summary>
     public DateOnly? Today { get; init; }
     /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
-    public float? FixedStep { get; init; }
+    public double? FixedStep { get; init; }
 }

@@ -39,4 +39,16 @@ public sealed class ClockTests
         Assert.Equal(1, scene.Clock.FrameCount);
         scene.Teardown();
     }
+
+    [Fact]
+    public void An_hour_of_fixed_sixtieths_is_an_hour_on_the_clock()
+    {
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        scene.Clock.FixedStep = 1.0 / 60;
+        for (var i = 0; i < 216_000; i++) scene.Step(0);
+        Assert.Equal(3600.0, scene.Clock.Time, 9);
+        Assert.Equal(3600.0, scene.Clock.RealTime, 9);
+        scene.Teardown();
+    }
 }

@@ -22,16 +22,20 @@ public sealed class GameClock
     /// <summary>Unscaled seconds since the scene started.</summary>
     public double RealTime { get; private set; }
     public long FrameCount { get; private set; }
-    public float? FixedStep { get; set; }
+    /// <summary>
+    /// Seconds every frame lasts, whatever the wall clock says. Kept as a double and summed as one, so an
+    /// hour of 1/60 s frames is 3600 s on the clock, not 3600.0002.
+    /// </summary>
+    public double? FixedStep { get; set; }
 
     internal void Advance(float realDelta)
     {
         // A long stall (debugger, window drag) counts as one short frame, and a bad reading as none.
-        var dt = FixedStep ?? (float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, 0.1f) : 0f);
-        if (!(dt > 0)) dt = 0f;
-        UnscaledDeltaTime = dt;
-        DeltaTime = dt * TimeScale;
-        Time += DeltaTime;
+        double dt = FixedStep ?? (float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, 0.1f) : 0f);
+        if (!(dt > 0)) dt = 0;
+        UnscaledDeltaTime = (float)dt;
+        DeltaTime = (float)(dt * TimeScale);
+        Time += dt * TimeScale;
         RealTime += dt;
         FrameCount++;
     }
