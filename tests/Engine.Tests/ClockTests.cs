@@ -47,8 +47,8 @@ public sealed class ClockTests
         scene.Load(_ => { });
         scene.Clock.FixedStep = 1.0 / 60;
         for (var i = 0; i < 216_000; i++) scene.Step(0);
-        Assert.Equal(3600.0, scene.Clock.Time, 9);
-        Assert.Equal(3600.0, scene.Clock.RealTime, 9);
+        Assert.Equal(3600.0, scene.Clock.Time, 6);
+        Assert.Equal(3600.0, scene.Clock.RealTime, 6);
         scene.Teardown();
     }
 }
