@@ -127,6 +127,8 @@ public sealed class BoardDragTests
         game.Drag("Slot0", "MakeHouseBtn");
         Assert.True(game.Visible("ZhongJie"));
         Assert.True(game.Net.StartShouHui);
+        // Until paid, the house waits in the sell target's record.
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex)));
         game.Step(20);
         var sell = game.Scene.FindComponent<Shouhui>()!;
         Assert.Equal("停", sell.btntext.Text);
@@ -139,6 +141,32 @@ public sealed class BoardDragTests
         game.Click("ZhongJie/startbtn");
         Assert.False(game.Visible("ZhongJie"));
         Assert.Equal((2000 + (int)(multiplier * 100)).ToString(), game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex)));
+    }
+
+    [Fact]
+    public void A_sale_left_open_by_the_last_run_is_paid_at_the_plain_price()
+    {
+        var store = BoardProductionTests.WithLevel(2, 2);
+        store.SetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex), 2);
+        using var game = GameDriver.Start(store);
+        Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex)));
+        Assert.False(game.Visible("ZhongJie"));
+        Assert.Equal(2, game.Slots[0]);
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(27)]
+    public void A_damaged_saved_level_leaves_its_place_empty_with_one_error(int damaged)
+    {
+        var store = BoardProductionTests.WithLevel(2, 2);
+        store.SetInt(SaveKeys.ShowItem(3), damaged);
+        using var game = GameDriver.Start(store);
+        Assert.Equal(0, game.Slots[3]);
+        Assert.Equal(2, game.Slots[0]);
+        Assert.Equal([$"Saved \"ShowItem3\" holds {damaged}, which is no house level; that place starts empty."], game.DrainErrors());
     }
 
     [Fact]

@@ -79,9 +79,9 @@ public sealed partial class Gamemain : Component
             ClickListener.Get(gift.Owner).OnClicked = OnClickgiftButton;
             gift.Owner.SetActive(false);
         }
-        var store = Scene.Store;
         for (var i = 0; i < showtran.Count; i++)
-            showpos.Add(new ShowItem { type = store.GetInt(SaveKeys.ShowItem(i), 0), startpos = showtran[i].Position });
+            showpos.Add(new ShowItem { type = SavedLevel(i), startpos = showtran[i].Position });
+        PayHeldSale();
         RollProduceCost();
         for (var j = 0; j < BoardSlots; j++) ShowBadge(j);
         houseendpos = House.Transform.LocalPosition;
@@ -89,6 +89,33 @@ public sealed partial class Gamemain : Component
         Showhouse();
         if (GuideManager.Instance is { isFirstGame: true }) FillFirstGame();
         Showimg();
+    }
+
+    /// <summary>The level saved for record <paramref name="index"/>; a damaged one (not 0..26) empties the record with one error line.</summary>
+    private int SavedLevel(int index)
+    {
+        var key = SaveKeys.ShowItem(index);
+        var level = Scene.Store.GetInt(key, 0);
+        if (level is >= 0 and <= TopLevel) return level;
+        // The damaged value stays in the save until the place changes, so it can still be looked at.
+        Log.Error($"Saved \"{key}\" holds {level}, which is no house level; that place starts empty.");
+        return 0;
+    }
+
+    /// <summary>Keeps <paramref name="level"/> (0: none) in the sell target's record while the sell panel is open.</summary>
+    public void HoldSale(int level)
+    {
+        showpos[SellTargetIndex].type = level;
+        Scene.Store.SetInt(SaveKeys.ShowItem(SellTargetIndex), level);
+    }
+
+    /// <summary>A sale the last run left open in the sell panel is paid at the plain price.</summary>
+    private void PayHeldSale()
+    {
+        if (showpos.Count <= SellTargetIndex || showpos[SellTargetIndex].type == 0) return;
+        Log.Debug($"A level-{showpos[SellTargetIndex].type} house left in the sell panel is paid at the plain price.");
+        NetManager.Instance?.Changegold(NetManager.Instance.Gethuishounum());
+        HoldSale(0);
     }
 
     private void RollProduceCost()

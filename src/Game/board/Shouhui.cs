@@ -58,6 +58,7 @@ public sealed class Shouhui : Component
             return;
         }
         net.Changegold((int)amount);
+        Gamemain.Instance?.HoldSale(0);
         image1.Transform.LocalRotation = Quaternion.Identity;
         Owner.SetActive(false);
     }

@@ -108,6 +108,7 @@ public sealed partial class UIDrag
 
     private void Recycle(Gamemain main)
     {
+        var sold = main.showpos[posindex].type;
         main.showpos[posindex].type = 0;
         Store(posindex);
         var net = NetManager.Instance!;
@@ -116,6 +117,9 @@ public sealed partial class UIDrag
             net.Changegold(net.Gethuishounum());
             return;
         }
+        // Until the sell panel pays, the house waits in the sell target's record, so a quit or a crash
+        // in between cannot lose it unpaid.
+        main.HoldSale(sold);
         main.ZhongJie.SetActive(true);
         net.StartShouHui = true;
     }
