@@ -46,6 +46,22 @@ public sealed class CoreGoldTests
         Assert.Equal([2000, 2036, 2072, 2100], shown);
     }
 
+    [Theory]
+    [InlineData(2160, 61)]      // 36 × 60: still 36 a frame
+    [InlineData(2161, 61)]      // just past: steps of 37
+    [InlineData(1_000_000, 61)] // a big town's rent: within a second, not 7.7 minutes
+    public void A_large_income_still_counts_up_within_a_second(int income, int framesAtMost)
+    {
+        using var game = GameDriver.Start(GameDriver.StoreWith());
+        game.Net.Changegold(income);
+        var frames = 0;
+        while (game.Net.AllGold < 2000 + income && frames < 100_000) { game.Step(); frames++; }
+        Assert.Equal(2000 + income, game.Net.AllGold);
+        Assert.InRange(frames, 1, framesAtMost);
+        game.Step(5);
+        Assert.Equal(2000 + income, game.Net.AllGold);
+    }
+
     [Fact]
     public void Spending_during_a_count_saves_the_total_with_the_income_in_it()
     {

@@ -45,14 +45,23 @@ public sealed partial class NetManager
 
     private void SaveGold(long total) => Scene.Store.SetString(SaveKeys.AllGold, total.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Counts an income of <paramref name="num"/> into the shown balance, 36 a frame.</summary>
+    /// <summary>Frames an income may take to count up; larger incomes count in bigger steps.</summary>
+    private const int MaxCountFrames = 60;
+
+    /// <summary>
+    /// Counts an income of <paramref name="num"/> into the shown balance, 36 a frame. An income beyond
+    /// 36 × 60 counts in steps that finish it within a second: at 36 a frame the rent of a big town
+    /// took minutes, with one count-up after another piling up and the shown balance (which pays for
+    /// production) falling ever further behind the saved one.
+    /// </summary>
     public IEnumerator<Wait> ModelAroudself(int num)
     {
+        var stepSize = Math.Max(CountStep, (int)Math.Ceiling(num / (double)MaxCountFrames));
         var counted = 0;
-        for (var i = 0; i <= num / CountStep; i++)
+        for (var i = 0; i <= num / stepSize; i++)
         {
             yield return Wait.GameSeconds(0.002f);
-            var step = num - counted >= CountStep ? CountStep : num - counted;
+            var step = num - counted >= stepSize ? stepSize : num - counted;
             counted += step;
             AllGold = GoldMath.Add(AllGold, step);
             _pendingIncome -= step;
