@@ -44,12 +44,20 @@ public sealed class IncomeTests
         Assert.All(game.Tenants, n => Assert.Equal(NPCDestination.FirePos, n.NPCDestination));
 
         var credits = new List<double>();
+        var riseStarts = new List<float>();
+        var group = game.Main.MakeGold_Fire!;
+        var wasShown = false;
         var last = gold;
         while (game.Time < clickedAt + 5.5)
         {
             game.Frames(1);
             if (game.Gold != last) { credits.Add(game.Time - clickedAt); Assert.Equal(100, game.Gold - last); last = game.Gold; }
+            if (group.ActiveSelf && !wasShown) riseStarts.Add(group.Transform.LocalPosition.Y);
+            wasShown = group.ActiveSelf;
         }
+        // Every rise starts from the same place (within a couple of frames' travel), however close the payments come.
+        Assert.True(riseStarts.Count >= 3, $"only {riseStarts.Count} rises: {string.Join(", ", riseStarts)}");
+        Assert.All(riseStarts, y => Assert.InRange(y, riseStarts[0] - 2f, riseStarts[0] + 2f));
         Assert.Equal(3, credits.Count);
         for (var i = 0; i < 3; i++) Assert.InRange(credits[i], 1 + 2 * i - 0.05, 1 + 2 * i + 0.1);
         Assert.Equal("+100", game.Main.MakeGoldText!.Text);

@@ -361,11 +361,10 @@ public static class TownLayout
 
         var fireGold = Ui(scene, canvas, "MakeGold_Fire", Vector2.Zero, fireAt, new Vector2(200, 60));
         Coin(scene, fireGold, coinOffset);
-        // Both incomes write the one amount text; the fire's group shows it too, so its "+100" rises as well.
-        var fireAmount = Text(scene, fireGold, "MakeGoldText_Fire", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
-        fireAmount.Outline = main.MakeGoldText.Outline;
-        fireAmount.Owner.AddComponent<AmountEcho>().Source = main.MakeGoldText;
-        Reported.Mark(fireAmount.Owner, visible: false, text: true);
+        // Both incomes write the amount; the fire's group shows it too, so its "+100" rises as well.
+        main.MakeGoldText_Fire = Text(scene, fireGold, "MakeGoldText_Fire", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
+        main.MakeGoldText_Fire.Outline = main.MakeGoldText.Outline;
+        Reported.Mark(main.MakeGoldText_Fire.Owner, visible: false, text: true);
         fireGold.SetActive(false);
         main.MakeGold_Fire = fireGold;
 

@@ -18,6 +18,8 @@ public sealed partial class Gamemain
     public SceneObject[] GoldenParticles = [];
     public SceneObject[] GoldenParticles_Fire = [];
     public Label? MakeGoldText;
+    /// <summary>The fire group's copy of the amount text, so fire income's "+100" rises by the fire.</summary>
+    public Label? MakeGoldText_Fire;
     private Vector3 goldStartPos;
     private Vector3 goldEndPos;
     private Vector3 goldStartPos_Fire;
@@ -89,13 +91,18 @@ public sealed partial class Gamemain
         yield return Wait.GameSeconds(1f);
         NetManager.Instance?.Changegold(money);
         if (group is null) yield break;
-        group.Transform.LocalMoveTo(rest, 2f);
+        // The way back happens unseen, so it is done at once: fire income comes every 2 s, and a
+        // 2 s return still running would make the next rise start part-way up.
+        Tweens.Kill(group.Transform);
+        group.Transform.LocalPosition = rest;
         group.SetActive(false);
     }
 
     private void ShowAmount(int money)
     {
-        if (MakeGoldText is not null) MakeGoldText.Text = "+" + money.ToString("N0");
+        var text = "+" + money.ToString("N0");
+        if (MakeGoldText is not null) MakeGoldText.Text = text;
+        if (MakeGoldText_Fire is not null) MakeGoldText_Fire.Text = text;
     }
 
     private static void StartParticles(SceneObject[] particles)
