@@ -14,7 +14,7 @@ public sealed partial class TenantTests
         Assert.Equal(3, first.Count);
         Assert.All(first, o => Assert.Matches(TenantName(), o.Name));
         Assert.True(game.RunUntil(() => game.Award.CheckedInPeople >= 2, 30), "the check-in share never arrived");
-        Assert.Equal(game.Award.CheckedInPeople, game.Scene.Store.GetInt(PeopleAward.CheckedInKey));
+        Assert.Equal(game.Award.CheckedInPeople, game.Scene.Store.GetInt(SaveKeys.CheckedInPeople));
         // The next lap of the bus brings the next group about half a minute later.
         var before = game.Award.CheckedInPeople;
         game.Seconds(35);

@@ -29,7 +29,7 @@ public sealed class TownShippedTests
         Assert.NotEmpty(rents);
         Assert.All(rents, r => Assert.InRange(r, 8, 10 * award.CheckedInPeople));
         Assert.True(weathers.Count >= 2);
-        Assert.Equal(award.CheckedInPeople, store.GetInt(PeopleAward.CheckedInKey));
+        Assert.Equal(award.CheckedInPeople, store.GetInt(SaveKeys.CheckedInPeople));
         Assert.Empty(TownGame.DrainErrors());
     }
 }

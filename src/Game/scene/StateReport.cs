@@ -52,7 +52,7 @@ public static partial class StateReport
     }
 
     /// <summary>Keys whose values are secrets; the state line shows them masked.</summary>
-    public static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { "tokenstr" };
+    public static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { SaveKeys.Token };
 
     private static void WriteStore(Utf8JsonWriter w, Scene scene)
     {

@@ -11,7 +11,6 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class PeopleAward : Component
 {
-    public const string CheckedInKey = "CheckedInPeople";
     public const string BarFullSound = "3、进度条满了的时候播放";
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
@@ -57,7 +56,7 @@ public sealed class PeopleAward : Component
 
     protected override void OnStart()
     {
-        CheckedInPeople = Scene.Store.GetInt(CheckedInKey, 0);
+        CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
         if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var ads = AdvertisingManager.Instance;
@@ -121,7 +120,7 @@ public sealed class PeopleAward : Component
         if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = TownRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
-        var rent = (int)Math.Clamp((long)perTenant * CheckedInPeople, int.MinValue, int.MaxValue);
+        var rent = GoldMath.Rent(perTenant, CheckedInPeople);
         PayRent?.Invoke(rent);
         isGolding = true;
         if (GoldLabel is not null)
@@ -153,8 +152,8 @@ public sealed class PeopleAward : Component
     {
         var old = CheckedInPeople;
         Tweens.Float(old, (float)((long)old + num), 1f, v => ShowCount((long)MathF.Floor(v)), PeopleLabel);
-        CheckedInPeople = (int)Math.Clamp((long)old + num, int.MinValue, int.MaxValue);
-        Scene.Store.SetInt(CheckedInKey, CheckedInPeople);
+        CheckedInPeople = GoldMath.ToAmount((long)old + num);
+        Scene.Store.SetInt(SaveKeys.CheckedInPeople, CheckedInPeople);
     }
 
     private void ShowCount(long count)
