@@ -25,19 +25,17 @@ public sealed partial class Gamemain
     /// <summary>Redraws the twelve board slots from their records.</summary>
     public void Showimg()
     {
-        for (var i = 0; i < BoardSlots && i < showpos.Count; i++)
-        {
-            ShowBadge(i);
-            var image = showtran[i].Owner.GetComponent<Image>();
-            if (image is not null) image.Sprite = showpos[i].type != 0 ? LevelSprite(showpos[i].type) : initImage;
-        }
+        for (var i = 0; i < BoardSlots && i < showpos.Count; i++) ShowSlot(i);
     }
 
-    private void ShowBadge(int i)
+    /// <summary>Draws one slot from its record: the level badge and the house icon, or the empty tile.</summary>
+    private void ShowSlot(int i)
     {
+        var level = showpos[i].type;
         var label = shownowtext[i];
-        label.Transform.Parent?.Owner.SetActive(showpos[i].type != 0);
-        label.Text = LevelText(showpos[i].type);
+        label.Transform.Parent?.Owner.SetActive(level != 0);
+        label.Text = LevelText(level);
+        if (showtran[i].Owner.GetComponent<Image>() is { } image) image.Sprite = level != 0 ? LevelSprite(level) : initImage;
     }
 
     /// <summary>Index of the lowest empty board slot, or -1 when the board is full.</summary>
@@ -60,9 +58,7 @@ public sealed partial class Gamemain
     {
         showpos[i].type = 1;
         Scene.Store.SetInt(SaveKeys.ShowItem(i), 1);
-        shownowtext[i].Transform.Parent?.Owner.SetActive(true);
-        shownowtext[i].Text = LevelText(1);
-        if (showtran[i].Owner.GetComponent<Image>() is { } image) image.Sprite = LevelSprite(1);
+        ShowSlot(i);
         PopNewHouse(showtran[i]);
     }
 

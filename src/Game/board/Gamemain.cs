@@ -83,7 +83,6 @@ public sealed partial class Gamemain : Component
             showpos.Add(new ShowItem { type = SavedLevel(i), startpos = showtran[i].Position });
         PayHeldSale();
         RollProduceCost();
-        for (var j = 0; j < BoardSlots; j++) ShowBadge(j);
         houseendpos = House.Transform.LocalPosition;
         househigpos = houseendpos with { Y = 22 };
         Showhouse();
