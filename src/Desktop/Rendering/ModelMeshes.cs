@@ -83,7 +83,10 @@ internal sealed unsafe class ModelMeshes : IDisposable
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
         // Every solid is convex, so the outward side is the one facing away from the part's centre.
+        // The scene's handedness mirrors OpenGL's, so a face wound clockwise seen from outside here
+        // arrives counter-clockwise, the way OpenGL's back-face culling wants a front face.
         if (Vector3.Dot(n, (a + b + c) / 3 - partCenter) < 0) n = -n;
+        else (b, c) = (c, b);
         _positions.Add(a); _positions.Add(b); _positions.Add(c);
         _normals.Add(n); _normals.Add(n); _normals.Add(n);
         _colors.Add(color); _colors.Add(color); _colors.Add(color);

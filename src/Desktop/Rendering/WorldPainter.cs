@@ -54,9 +54,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fieldOfView, aspect, camera.Near, camera.Far));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToView));
         Rlgl.EnableDepthTest();
-        // The scene's handedness is the mirror of OpenGL's, so faces arrive wound the other way; the
-        // solids are closed, and the depth test alone keeps the back faces hidden.
-        Rlgl.DisableBackfaceCulling();
+        // The meshes are wound for OpenGL's front faces (see ModelMeshes), so the hidden back half of
+        // every solid is never rasterised.
+        Rlgl.EnableBackfaceCulling();
 
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
@@ -66,6 +66,8 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
             DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(item.World));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         DrawParticles(frame, right, up);
 
         Rlgl.DrawRenderBatchActive();
