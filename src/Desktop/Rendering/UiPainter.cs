@@ -44,7 +44,7 @@ internal sealed class UiPainter(SpriteTextures sprites)
         var local = new Rectangle(-pivot.X * size.X, -(1 - pivot.Y) * size.Y, size.X, size.Y);
         if (image is not null) DrawImage(image, local);
         else if (label is not null && Font is { } font)
-            TextPainter.Draw(font.Font, font.IsBuiltIn, label.Text, local, label.FontSize, label.Align, label.Color.ToRay(), label.Outline?.ToRay(label.Color.A));
+            TextPainter.Draw(font, label.Text, local, label.FontSize, label.Align, label.Color.ToRay(), label.Outline?.ToRay(label.Color.A));
         Rlgl.PopMatrix();
     }
 
