@@ -1,5 +1,6 @@
 using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
+using Pomewright.Engine;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Desktop.Tests;
@@ -16,8 +17,8 @@ public sealed unsafe class GameFontTests : IDisposable
     {
         // The host opens the GL context a font needs; the built-in font comes from a folder without the file.
         using var host = new WindowHost(_folder, vsync: false);
-        using var shipped = GameFont.Load(Path.Combine(WindowTests.RepoRoot(), "assets"));
-        using var builtIn = GameFont.Load(_folder);
+        using var shipped = GameFont.Load(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")));
+        using var builtIn = GameFont.Load(new AssetLibrary(_folder));
         Assert.False(shipped.IsBuiltIn);
         Assert.True(builtIn.IsBuiltIn);
         foreach (var font in new[] { shipped, builtIn })

@@ -43,7 +43,7 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_font is null)
         {
-            _font = GameFont.Load(scene.Assets.Folder);
+            _font = GameFont.Load(scene.Assets);
             _ui.Font = _font;
         }
         _frame.Gather(scene, _walk, repeat);

@@ -49,12 +49,11 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>The index into the font's glyphs and atlas rectangles that draws <paramref name="codepoint"/>.</summary>
     public int GlyphIndex(int codepoint) => (uint)codepoint < (uint)_glyphs.Length ? _glyphs[codepoint] : _fallback;
 
-    public static GameFont Load(string? assetsFolder)
+    public static GameFont Load(AssetLibrary assets)
     {
-        var path = assetsFolder is null ? RelativePath : Path.Combine(assetsFolder, RelativePath);
-        if (!File.Exists(path))
+        if (assets.FilePath(RelativePath) is not { } path)
         {
-            Log.Error($"Font {path} not found; text is drawn with the built-in font.");
+            Log.Error($"Font {RelativePath} not found in the assets folder {assets.Folder ?? "(none)"}; text is drawn with the built-in font.");
             return new GameFont(GetFontDefault(), true);
         }
         var codepoints = FontCodepoints.Read(File.ReadAllBytes(path));
