@@ -61,11 +61,8 @@ public sealed class Scene
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name) { LastActiveInHierarchy = !_loading };
-        if (parent is null) _roots.Add(obj);
-        else
-        {
-            obj.Transform.SetParent(parent, keepWorld: false);
-        }
+        _roots.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
     }
 
@@ -341,6 +338,15 @@ public sealed class Scene
     }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    /// <summary>Keeps <see cref="Roots"/> to the objects without a parent as they are parented and unparented.</summary>
+    internal void OnRootChanged(SceneObject obj, bool isRoot)
+    {
+        if (isRoot) { _roots.Add(obj); return; }
+        // From the end: an object made under a parent was added a moment ago.
+        var at = _roots.LastIndexOf(obj);
+        if (at >= 0) _roots.RemoveAt(at);
+    }
 
     internal void MoveRoot(SceneObject obj, int index)
     {

@@ -61,9 +61,12 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        var wasRoot = _parent is null;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        // Destroy took the object out of the roots for good.
+        if (wasRoot != (parent is null) && !Owner.IsDestroyed) Owner.Scene.OnRootChanged(Owner, isRoot: parent is null);
         if (keepWorld)
         {
             Position = pos;
