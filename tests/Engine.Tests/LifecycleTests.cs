@@ -79,4 +79,41 @@ public sealed class LifecycleTests
         Assert.Equal("only one", refused.Message);
         scene.Teardown();
     }
+
+    private sealed class Kettle : Component
+    {
+        public int Boils;
+
+        private void Boil()
+        {
+            Boils++;
+            throw new InvalidOperationException("the kettle boiled dry");
+        }
+    }
+
+    [Fact]
+    public void A_failing_delayed_call_is_logged_with_its_own_failure_and_the_frame_goes_on()
+    {
+        var errors = new List<string>();
+        var name = "kettle-" + Guid.NewGuid().ToString("N");
+        void Sink(string line) { if (line.Contains(name, StringComparison.Ordinal)) lock (errors) errors.Add(line); }
+        Log.AddSink(Sink);
+        try
+        {
+            var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+            scene.Load(_ => { });
+            scene.Clock.FixedStep = 0.1;
+            var kettle = scene.CreateObject(name).AddComponent<Kettle>();
+            kettle.CallLater("Boil", 0.15f);
+            for (var i = 0; i < 5; i++) scene.Step(0);
+
+            Assert.Equal(1, kettle.Boils);
+            Assert.Equal([$"[error] Kettle on {name}: delayed call Boil failed: the kettle boiled dry"], errors);
+            scene.Teardown();
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
 }

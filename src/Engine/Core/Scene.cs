@@ -164,7 +164,7 @@ public sealed class Scene
         try { step(); }
         catch (Exception e) when (e is not ComponentRefusedException)
         {
-            Log.Error($"{c.GetType().Name} on {SafePath(c)}: {what} failed: {e.Message}");
+            StepFailed(c, what, e);
         }
     }
 
@@ -266,7 +266,10 @@ public sealed class Scene
             var call = _delayed[i];
             if (Clock.Time < call.DueAt) continue;
             _delayed.RemoveAt(i--);
-            if (call.Target.IsLive) Safely(call.Target, () => call.Method.Invoke(call.Target, null), "delayed call " + call.Method.Name);
+            if (!call.Target.IsLive) continue;
+            // Unwrapped, so the line names the method's own failure; called directly, as frame steps are, to spare a delegate per call.
+            try { call.Method.Invoke(call.Target, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null); }
+            catch (Exception e) { StepFailed(call.Target, "delayed call " + call.Method.Name, e); }
         }
     }
 
