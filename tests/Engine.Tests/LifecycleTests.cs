@@ -37,6 +37,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Start_steps_of_equal_order_keep_the_order_their_components_were_added_in()
+    {
+        Probe.Calls.Clear();
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        (string Id, int Order)[] made = [("a", 2), ("b", 0), ("c", -1), ("d", 0), ("e", 2), ("f", -1), ("g", 0)];
+        foreach (var (id, order) in made) scene.CreateObject(id).AddComponent(new Probe { Id = id, Order = order });
+        Probe.Calls.Clear();
+        scene.Step(1 / 60f);
+        Assert.Equal(["c.start", "f.start", "b.start", "d.start", "g.start", "a.start", "e.start"], Probe.Calls.Where(c => c.EndsWith(".start", StringComparison.Ordinal)));
+        scene.Teardown();
+    }
+
+    [Fact]
     public void Object_made_mid_game_starts_before_its_first_frame_and_hidden_ones_wait()
     {
         Probe.Calls.Clear();

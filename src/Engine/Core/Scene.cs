@@ -148,14 +148,30 @@ public sealed class Scene
             _startBatch.Clear();
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            // Stable: equal orders keep the order the components were added in.
-            var ordered = _startBatch.Select((c, i) => (c, i)).OrderBy(p => p.c.StartOrder).ThenBy(p => p.i);
-            foreach (var (c, _) in ordered.ToArray())
+            SortByStartOrder(_startBatch);
+            for (var i = 0; i < _startBatch.Count; i++)
             {
+                var c = _startBatch[i];
                 if (c.Started || !c.IsLive) { if (!c.Started && !c.IsDestroyed) c.ShownCalled = false; continue; }
                 c.Started = true;
                 Safely(c, c.OnStart, "start step");
             }
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: stable, so equal orders keep the order the components were added in, and done in
+    /// place, so a frame that starts components allocates nothing. Batches are mostly of one order.
+    /// </summary>
+    private static void SortByStartOrder(List<Component> batch)
+    {
+        for (var i = 1; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            var order = c.StartOrder;
+            var j = i - 1;
+            for (; j >= 0 && batch[j].StartOrder > order; j--) batch[j + 1] = batch[j];
+            batch[j + 1] = c;
         }
     }
 
