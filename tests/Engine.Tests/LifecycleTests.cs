@@ -72,6 +72,34 @@ public sealed class LifecycleTests
         scene.Teardown();
     }
 
+    [Fact]
+    public void A_running_object_hidden_while_a_template_is_built_gets_its_hidden_and_shown_steps()
+    {
+        Probe.Calls.Clear();
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(s => s.CreateObject("lamp").AddComponent(new Probe { Id = "lamp" }));
+        var lamp = scene.Find("lamp")!;
+        scene.Step(1 / 60f);
+        // Made this frame: shown, its start still to come.
+        var late = scene.CreateObject("late");
+        late.AddComponent(new Probe { Id = "late" });
+        var dimmer = new Template("dimmer", o =>
+        {
+            o.AddComponent(new Probe { Id = "dimmer" });
+            lamp.SetActive(false);
+            late.SetActive(false);
+        });
+        Probe.Calls.Clear();
+        scene.Instantiate(dimmer);
+        scene.Step(1 / 60f);
+        lamp.SetActive(true);
+        late.SetActive(true);
+        scene.Step(1 / 60f);
+        Assert.Equal(["lamp.hidden", "late.hidden", "dimmer.create", "dimmer.shown", "dimmer.start", "dimmer.frame",
+            "lamp.shown", "late.shown", "late.start", "lamp.frame", "late.frame", "dimmer.frame"], Probe.Calls);
+        scene.Teardown();
+    }
+
     private sealed class Failing(Exception failure) : Component
     {
         public bool Framed;

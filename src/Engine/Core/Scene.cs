@@ -16,6 +16,8 @@ public sealed class Scene
     private readonly List<Component> _startBatch = [];
     private readonly List<SceneSystem> _systems = [];
     private readonly List<DelayedCall> _delayed = [];
+    /// <summary>Objects made while loading; they come alive together once the load ends.</summary>
+    private readonly List<SceneObject> _building = [];
     private bool _loading;
     private bool _quitting;
 
@@ -53,14 +55,15 @@ public sealed class Scene
     {
         _loading = true;
         build(this);
-        _loading = false;
+        EndBuilding();
         foreach (var root in _roots.ToArray()) root.RefreshActiveTree();
         RunPendingStarts();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
-        var obj = new SceneObject(this, name) { LastActiveInHierarchy = !_loading };
+        var obj = new SceneObject(this, name) { LastActiveInHierarchy = !_loading, Building = _loading };
+        if (_loading) _building.Add(obj);
         _roots.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
@@ -73,9 +76,17 @@ public sealed class Scene
         _loading = true;
         var obj = CreateObject(template.Name, parent);
         template.Build(obj);
-        _loading = wasLoading;
-        if (!_loading) obj.RefreshActiveTree();
+        if (wasLoading) return obj;
+        EndBuilding();
+        obj.RefreshActiveTree();
         return obj;
+    }
+
+    private void EndBuilding()
+    {
+        _loading = false;
+        foreach (var obj in _building) obj.Building = false;
+        _building.Clear();
     }
 
     internal void OnComponentAdded(Component c)
@@ -102,7 +113,9 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
-        if (_loading) { obj.LastActiveInHierarchy = false; return; }
+        // Only what the load is building waits for its end; an object already running is shown and
+        // hidden as at any other time, even by a template's build.
+        if (obj.Building) { obj.LastActiveInHierarchy = false; return; }
         var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -152,7 +165,7 @@ public sealed class Scene
             for (var i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
-                if (c.Started || !c.IsLive) { if (!c.Started && !c.IsDestroyed) c.ShownCalled = false; continue; }
+                if (c.Started || !c.IsLive) continue;
                 c.Started = true;
                 Safely(c, c.OnStart, "start step");
             }
@@ -422,6 +435,7 @@ public sealed class Scene
         _components.Clear();
         _pendingStart.Clear();
         _delayed.Clear();
+        _building.Clear();
         if (Current == this) Current = null;
         StaticResets.ResetAll();
     }

@@ -66,6 +66,9 @@ public sealed class SceneObject
 
     internal bool LastActiveInHierarchy { get => _lastActiveInHierarchy; set => _lastActiveInHierarchy = value; }
 
+    /// <summary>Made by a load that has not ended yet: shown and hidden only once it ends.</summary>
+    internal bool Building { get; set; }
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component
