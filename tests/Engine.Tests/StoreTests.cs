@@ -94,6 +94,45 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_hanging_disk_is_waited_for_and_reported_once_per_stall()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        store.PreviousSaveWait = TimeSpan.FromMilliseconds(50);
+        using var disk = new ManualResetEventSlim(initialState: false);
+        store.WriteStarting = disk.Wait;
+        void Frames(int from, int to)
+        {
+            for (var i = from; i <= to; i++)
+            {
+                store.SetInt("frame", i);
+                store.PersistAtFrameEnd();
+            }
+        }
+
+        Frames(1, 10);
+        Assert.Contains("has taken over", Assert.Single(_errors), StringComparison.Ordinal);
+        disk.Set();
+        store.Flush();
+        Assert.Equal(10, FileSettingsStore.Open(SavePath).GetInt("frame"));
+
+        // Once the disk answers, frames wait for the previous save again.
+        for (var i = 11; i <= 15; i++)
+        {
+            Frames(i, i);
+            if (i > 11) Assert.InRange(FileSettingsStore.Open(SavePath).GetInt("frame"), i - 1, i);
+        }
+        Assert.Single(_errors);
+
+        // A second stall is a second line.
+        disk.Reset();
+        Frames(16, 20);
+        disk.Set();
+        store.Flush();
+        Assert.Equal(2, _errors.Count);
+        Assert.Equal(20, FileSettingsStore.Open(SavePath).GetInt("frame"));
+    }
+
+    [Fact]
     public void A_stale_temp_file_from_a_killed_write_is_ignored()
     {
         SaveTwoGenerations();

@@ -24,9 +24,14 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     private long _settled;
     private readonly object _settledSignal = new();
     private bool _lastSaveFailed;
+    /// <summary>The snapshot a frame gave up waiting for, 0 when none (main thread).</summary>
+    private long _stalledOn;
 
     /// <summary>How long a frame waits for the previous save before going on without it (a disk that hangs).</summary>
-    private static readonly TimeSpan PreviousSaveWait = TimeSpan.FromSeconds(2);
+    internal TimeSpan PreviousSaveWait { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Runs just before each write reaches for the disk; tests hang the disk here.</summary>
+    internal Action? WriteStarting { get; set; }
 
     private FileSettingsStore(string path, bool userOnly)
     {
@@ -53,8 +58,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
 
     public override void PersistAtFrameEnd()
     {
-        if (_latest is { } previous && !WaitUntilSettled(previous.Sequence))
-            Log.Error($"Saving to {FilePath} has taken over {PreviousSaveWait.TotalSeconds:0} s; the game goes on and the save follows when the disk answers.");
+        if (_latest is { } previous) AwaitPrevious(previous.Sequence);
         _latest = new Pending(++_sequence, TakeSnapshot());
         Interlocked.Exchange(ref _pending, _latest);
         if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
@@ -71,6 +75,28 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         Interlocked.Exchange(ref _pending, null);
         if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot());
         if (_latest is not null) Write(_latest, explicitFlush: true);
+    }
+
+    /// <summary>
+    /// Lets the previous frame's save reach the disk. A disk that hangs is waited for once: until the
+    /// write that stalled settles, frames go on without waiting, and the stall is one error line, not
+    /// one (and another wait) every frame.
+    /// </summary>
+    private void AwaitPrevious(long sequence)
+    {
+        if (_stalledOn != 0)
+        {
+            if (!IsSettled(_stalledOn)) return;
+            _stalledOn = 0;
+        }
+        if (WaitUntilSettled(sequence)) return;
+        _stalledOn = sequence;
+        Log.Error($"Saving to {FilePath} has taken over {PreviousSaveWait.TotalSeconds:0.#} s; the game goes on and the save follows when the disk answers.");
+    }
+
+    private bool IsSettled(long sequence)
+    {
+        lock (_settledSignal) return _settled >= sequence;
     }
 
     private bool WaitUntilSettled(long sequence)
@@ -117,6 +143,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             if (snapshot.Sequence <= _written) return;
             try
             {
+                WriteStarting?.Invoke();
                 DurableFile.Replace(FilePath, SettingsFileFormat.Write(snapshot.Values), UserOnly);
                 _written = snapshot.Sequence;
                 if (_lastSaveFailed) Log.Debug($"Settings saved to {FilePath} again.");
