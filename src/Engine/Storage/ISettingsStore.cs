@@ -20,7 +20,7 @@ public interface ISettingsStore
     /// Persists what the frame changed, called at the end of such a frame. Stores that write to disk do
     /// the writing off the main thread; the rest simply flush.
     /// </summary>
-    void PersistAtFrameEnd() => Flush();
+    void PersistAtFrameEnd();
     /// <summary>True when something was set since the last persist.</summary>
     bool IsDirty { get; }
     /// <summary>Every key with its value as stored (ints and floats as numbers, texts as strings).</summary>

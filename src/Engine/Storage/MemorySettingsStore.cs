@@ -46,17 +46,16 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void PersistAtFrameEnd() => Flush();
 
-    public IReadOnlyDictionary<string, object> Snapshot()
-    {
-        lock (_gate) return new Dictionary<string, object>(Values, StringComparer.Ordinal);
-    }
+    public IReadOnlyDictionary<string, object> Snapshot() => Copy(clearDirty: false);
 
     /// <summary>A copy of every value, taken together with clearing <see cref="IsDirty"/> so no write falls between the two.</summary>
-    protected IReadOnlyDictionary<string, object> TakeSnapshot()
+    protected IReadOnlyDictionary<string, object> TakeSnapshot() => Copy(clearDirty: true);
+
+    private Dictionary<string, object> Copy(bool clearDirty)
     {
         lock (_gate)
         {
-            IsDirty = false;
+            if (clearDirty) IsDirty = false;
             return new Dictionary<string, object>(Values, StringComparer.Ordinal);
         }
     }
