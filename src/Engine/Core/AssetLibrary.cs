@@ -13,6 +13,9 @@ public sealed class AssetLibrary(string? folder = null)
     /// <summary>Folder of file-backed assets (text tables, fonts, sounds); null when there is none.</summary>
     public string? Folder { get; } = folder;
 
+    /// <summary>The folder's full path ending in a separator: every file asset must resolve below it.</summary>
+    private readonly string? _root = folder is null ? null : WithSeparator(System.IO.Path.GetFullPath(folder));
+
     public void Register(string path, object asset) => _assets[path] = asset;
 
     /// <summary>Registers an asset made on first load (models and sprites are built once, on demand).</summary>
@@ -36,7 +39,7 @@ public sealed class AssetLibrary(string? folder = null)
                 _assets[path] = text;
                 return text as T;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Asset {path} could not be read: {e.Message}");
                 return null;
@@ -59,22 +62,29 @@ public sealed class AssetLibrary(string? folder = null)
 
     private string? FileFor(string path)
     {
-        if (Folder is null || path.Contains("..", StringComparison.Ordinal)) return null;
         foreach (var ext in TextExtensions)
-        {
-            var candidate = System.IO.Path.Combine(Folder, path + ext);
-            if (File.Exists(candidate)) return candidate;
-        }
+            if (Resolve(path + ext) is { } candidate && File.Exists(candidate)) return candidate;
         return null;
     }
 
     private static readonly string[] TextExtensions = [".json", ".txt"];
 
     /// <summary>The full path of a file-backed asset such as a font or a sound, or null.</summary>
-    public string? FilePath(string relative)
+    public string? FilePath(string relative) => Resolve(relative) is { } p && File.Exists(p) ? p : null;
+
+    /// <summary>
+    /// The full path of <paramref name="relative"/> inside the assets folder, or null when it leads
+    /// anywhere else: a rooted path ("/tmp/x"), climbing out with "..", or a name no file can have.
+    /// </summary>
+    private string? Resolve(string relative)
     {
-        if (Folder is null || relative.Contains("..", StringComparison.Ordinal)) return null;
-        var p = System.IO.Path.Combine(Folder, relative);
-        return File.Exists(p) ? p : null;
+        if (_root is null) return null;
+        string full;
+        try { full = System.IO.Path.GetFullPath(System.IO.Path.Combine(_root, relative)); }
+        catch (ArgumentException) { return null; }
+        return full.StartsWith(_root, StringComparison.Ordinal) ? full : null;
     }
+
+    private static string WithSeparator(string folder) =>
+        System.IO.Path.EndsInDirectorySeparator(folder) ? folder : folder + System.IO.Path.DirectorySeparatorChar;
 }
