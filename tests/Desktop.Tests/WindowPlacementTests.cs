@@ -15,7 +15,9 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(WindowPlacement.Default, WindowPlacement.Load(_folder));
         new WindowPlacement(500, 900, 40, 30).Save(_folder);
         Assert.Equal(new WindowPlacement(500, 900, 40, 30), WindowPlacement.Load(_folder));
-        Assert.False(File.Exists(Path.Combine(_folder, WindowPlacement.FileName + ".tmp")));
+        new WindowPlacement(460, 820, 10, 20).Save(_folder);
+        Assert.Equal(new WindowPlacement(460, 820, 10, 20), WindowPlacement.Load(_folder));
+        Assert.Equal([WindowPlacement.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Theory]

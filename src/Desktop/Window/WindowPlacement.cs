@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Pomewright.Engine;
+using Pomewright.Engine.Storage;
 
 namespace Pomewright.Desktop.Window;
 
@@ -34,16 +35,17 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
         return Default;
     }
 
-    /// <summary>Writes the placement by replacing the file whole, so a crash mid-write keeps the old one.</summary>
+    /// <summary>
+    /// Writes the placement by replacing the file whole, so a crash mid-write keeps the old one. No
+    /// backup is kept: a lost placement only means the default window.
+    /// </summary>
     public void Save(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(this, Json), keepBackup: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,21 +3,25 @@ namespace Pomewright.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents, never a
 /// mix: the bytes go to NAME.tmp beside it, reach the disk, and only then take the file's name. The
-/// generation it replaces stays as NAME.bak.
+/// generation it replaces stays as NAME.bak, unless the caller has no use for one.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
-    public static string TempPath(string path) => path + ".tmp";
-    public static string BackupPath(string path) => path + ".bak";
+    internal static string TempPath(string path) => path + ".tmp";
+    internal static string BackupPath(string path) => path + ".bak";
 
-    /// <summary>Writes <paramref name="bytes"/> as the new contents of <paramref name="path"/>; throws on any failure, leaving the old file as it was.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool userOnly)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the new contents of <paramref name="path"/>; throws on any
+    /// failure (an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>), leaving the
+    /// old file as it was. With <paramref name="userOnly"/> a new file is readable by the user alone.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool userOnly = false, bool keepBackup = true)
     {
         var temp = TempPath(path);
         try
         {
             WriteSynced(temp, bytes, userOnly);
-            if (File.Exists(path)) File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
+            if (File.Exists(path)) File.Replace(temp, path, keepBackup ? BackupPath(path) : null, ignoreMetadataErrors: true);
             else File.Move(temp, path);
         }
         catch
@@ -49,7 +53,7 @@ internal static class DurableFile
     /// Renames a damaged file out of the way (NAME.corrupt-TIMESTAMP), never over another one, so it
     /// can be looked at later and the next save cannot overwrite it. Returns where it went, or null.
     /// </summary>
-    public static string? MoveAside(string path)
+    internal static string? MoveAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
