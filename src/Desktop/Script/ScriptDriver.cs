@@ -108,8 +108,7 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     {
         var obj = ScriptPaths.Resolve(Scene, path) ?? throw new ScriptException(line, $"no object '{path}'");
         if (!obj.ActiveInHierarchy) throw new ScriptException(line, $"'{path}' is not shown");
-        var rect = obj.GetComponent<RectTransform>() ?? throw new ScriptException(line, $"'{path}' is not a UI object");
-        return rect.WorldRect.Center;
+        return UiGeometry.TryGetCenter(obj, out var centre) ? centre : throw new ScriptException(line, $"'{path}' is not a UI object");
     }
 
     private void WriteState()
