@@ -61,8 +61,8 @@ public sealed class WindowHost : IFrameHost
     public bool IsWindowed => true;
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
-    /// <summary>Wall-clock seconds of the last frame, capped so a stall (a dragged window, a debugger) is not one giant step.</summary>
-    public float FrameSeconds => MathF.Min(GetFrameTime(), 0.25f);
+    /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>
+    public float FrameSeconds => GetFrameTime();
 
     public void PollInput(GameSession session)
     {
