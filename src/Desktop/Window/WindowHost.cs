@@ -21,6 +21,7 @@ public sealed class WindowHost : IFrameHost
     private readonly FrameRenderer _renderer;
     private readonly MouseTouch _mouse = new();
     private WindowPlacement _placement;
+    /// <summary>Made at the first screenshot: play never needs one.</summary>
     private RenderTexture2D _target;
     private Scene? _shown;
     private bool _closeRequested;
@@ -49,7 +50,6 @@ public sealed class WindowHost : IFrameHost
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
         _renderer = new FrameRenderer();
-        _target = LoadRenderTexture(Math.Max(1, GetRenderWidth()), Math.Max(1, GetRenderHeight()));
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
@@ -155,8 +155,8 @@ public sealed class WindowHost : IFrameHost
     {
         var w = Math.Max(1, GetRenderWidth());
         var h = Math.Max(1, GetRenderHeight());
-        if (w == _target.Texture.Width && h == _target.Texture.Height) return;
-        UnloadRenderTexture(_target);
+        if (_target.Id != 0 && w == _target.Texture.Width && h == _target.Texture.Height) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
     }
 
@@ -167,7 +167,7 @@ public sealed class WindowHost : IFrameHost
         RememberPlacement();
         _placement.Save(_dataFolder);
         _renderer.Dispose();
-        UnloadRenderTexture(_target);
+        if (_target.Id != 0) UnloadRenderTexture(_target);
         CloseWindow();
         Log.Debug("Window closed.");
     }
