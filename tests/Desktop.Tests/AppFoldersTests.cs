@@ -43,4 +43,26 @@ public sealed class AppFoldersTests
         Assert.Contains("--data-dir", error);
         Assert.False(Directory.Exists(".local"), "a relative folder was created");
     }
+
+    [Theory]
+    [InlineData("data")]
+    [InlineData("log")]
+    public void A_folder_that_cannot_be_made_is_the_one_the_error_names(string blocked)
+    {
+        var top = Directory.CreateTempSubdirectory("pomewright-folders-").FullName;
+        try
+        {
+            // A plain file where the folder should go stops it being made, whoever runs the test.
+            File.WriteAllText(Path.Combine(top, "file"), "");
+            var inFile = Path.Combine(top, "file", "pomewright");
+            var free = Path.Combine(top, "free");
+            var folders = blocked == "data" ? new AppFolders(inFile, free) : new AppFolders(free, inFile);
+            Assert.False(folders.TryCreate(out var error));
+            Assert.StartsWith($"cannot use folder {inFile}:", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(top, recursive: true);
+        }
+    }
 }

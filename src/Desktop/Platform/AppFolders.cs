@@ -58,16 +58,20 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
             error = "there is no home folder to keep the save in (HOME is unset); pass --data-dir DIR";
             return false;
         }
+        return TryCreate(DataFolder, out error) && TryCreate(LogFolder, out error);
+    }
+
+    private static bool TryCreate(string folder, out string error)
+    {
         try
         {
-            Directory.CreateDirectory(DataFolder);
-            Directory.CreateDirectory(LogFolder);
+            Directory.CreateDirectory(folder);
             error = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"cannot use folder {DataFolder}: {e.Message}";
+            error = $"cannot use folder {folder}: {e.Message}";
             return false;
         }
     }
