@@ -57,12 +57,21 @@ public static class Program
         }
         using (log)
         {
+            // A script's standard error carries error lines only, so a harness sees the one line a bad
+            // script line gets; the debug lines still reach the log file. The console gets them back
+            // when the run ends, for whatever runs next in this process.
+            var consoleShowedDebug = Log.ConsoleShowsDebug;
+            if (script is not null) Log.ConsoleShowsDebug = false;
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
             {
                 ReportCrash(e, args, stderr);
                 return ExitCrash;
+            }
+            finally
+            {
+                Log.ConsoleShowsDebug = consoleShowedDebug;
             }
         }
     }
@@ -71,9 +80,6 @@ public static class Program
 
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
-        // A script's standard error carries error lines only, so a harness sees the one line a bad
-        // script line gets; the debug lines still reach the log file.
-        if (script is not null) Log.ConsoleShowsDebug = false;
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

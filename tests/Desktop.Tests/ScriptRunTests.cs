@@ -71,6 +71,25 @@ public sealed class ScriptRunTests : IDisposable
     }
 
     [Fact]
+    public void A_script_run_leaves_the_console_showing_debug_lines_as_it_found_it_whether_it_ends_well_or_badly()
+    {
+        try
+        {
+            foreach (var before in new[] { true, false })
+                foreach (var script in new[] { "{\"frames\": 1}\n", "{\"wiat\": 1}\n" })
+                {
+                    Log.ConsoleShowsDebug = before;
+                    RunHeadless(script);
+                    Assert.True(Log.ConsoleShowsDebug == before, $"after {script.Trim()} with debug lines {(before ? "shown" : "hidden")}");
+                }
+        }
+        finally
+        {
+            Log.ConsoleShowsDebug = true;
+        }
+    }
+
+    [Fact]
     public void Quit_ends_the_script_before_later_lines()
     {
         var (code, output, _) = RunHeadless("{\"quit\": true}\n{\"state\": true}\nnot json\n");
