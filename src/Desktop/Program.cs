@@ -113,6 +113,7 @@ public static class Program
             }
         }
         // A bad script line still ends in an orderly quit: the save keeps everything played so far.
+        ShutdownSignal.MarkQuitStarted();
         session.Quit();
         return exit;
     }
