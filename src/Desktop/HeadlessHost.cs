@@ -6,7 +6,6 @@ namespace Pomewright.Desktop;
 /// <summary>No window and no audio device: the scene runs, nothing is drawn.</summary>
 public sealed class HeadlessHost : IFrameHost
 {
-    public bool IsWindowed => false;
     /// <summary>Only the system's request to stop (a signal) ends a headless run early.</summary>
     public bool CloseRequested => ShutdownSignal.Requested;
     public float FrameSeconds => 1f / 60f;

@@ -8,8 +8,6 @@ namespace Pomewright.Desktop;
 /// </summary>
 public interface IFrameHost : IDisposable
 {
-    bool IsWindowed { get; }
-
     /// <summary>True once the player asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -32,9 +32,6 @@ public sealed class FrameRenderer : IDisposable
         _ui = new UiPainter(_sprites);
     }
 
-    /// <summary>Models turned into meshes so far (each is built once).</summary>
-    public int MeshCount => _meshes.Count;
-
     /// <summary>
     /// Draws the scene to the window, or into <paramref name="target"/> when given. A repeat draws the
     /// frame already shown once more (for a screenshot) without counting it as a new frame.

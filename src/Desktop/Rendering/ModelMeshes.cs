@@ -18,8 +18,6 @@ internal sealed unsafe class ModelMeshes : IDisposable
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
 
-    public int Count => _meshes.Count;
-
     public ModelMesh Get(Model model)
     {
         if (_meshes.TryGetValue(model, out var built)) return built;

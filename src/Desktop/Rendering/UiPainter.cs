@@ -138,7 +138,7 @@ internal sealed class UiPainter(SpriteTextures sprites)
 
     private static void DrawMask(GuideMask mask, Letterbox box)
     {
-        var dim = mask.Dim.ToRay();
+        var dim = mask.Color.ToRay();
         var canvas = box.CanvasArea;
         if (mask.Hole is not { } hole)
         {

@@ -58,7 +58,6 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public bool IsWindowed => true;
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
     /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>

@@ -4,8 +4,6 @@ namespace Pomewright.Engine;
 public readonly record struct Color4(float R, float G, float B, float A = 1f)
 {
     public static readonly Color4 White = new(1, 1, 1);
-    public static readonly Color4 Black = new(0, 0, 0);
-    public static readonly Color4 Clear = new(0, 0, 0, 0);
 
     /// <summary>Builds a colour from a 0xRRGGBB literal.</summary>
     public static Color4 Hex(uint rgb, float alpha = 1f) =>

@@ -354,22 +354,6 @@ public sealed class Scene
             if (c is T t && !c.IsDestroyed) yield return t;
     }
 
-    public IEnumerable<SceneObject> FindWithTag(string tag)
-    {
-        foreach (var root in _roots)
-            foreach (var o in Walk(root))
-                if (o.Tag == tag) yield return o;
-    }
-
-    /// <summary>Every object of the tree, parents before children, in drawing order.</summary>
-    public static IEnumerable<SceneObject> Walk(SceneObject root)
-    {
-        yield return root;
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-            foreach (var o in Walk(root.Transform.GetChild(i).Owner)) yield return o;
-    }
-
-    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     /// <summary>Keeps <see cref="Roots"/> to the objects without a parent as they are parented and unparented.</summary>
     internal void OnRootChanged(SceneObject obj, bool isRoot)
@@ -380,10 +364,9 @@ public sealed class Scene
         if (at >= 0) _roots.RemoveAt(at);
     }
 
-    internal void MoveRoot(SceneObject obj, int index)
+    internal void MoveRootLast(SceneObject obj)
     {
-        _roots.Remove(obj);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        if (_roots.Remove(obj)) _roots.Add(obj);
     }
 
     // ---- messages ---------------------------------------------------------------------------

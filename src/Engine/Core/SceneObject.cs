@@ -86,28 +86,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        var own = GetComponent<T>();
-        if (own is not null) return own;
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var c = Transform.GetChild(i).Owner.GetComponentInChildren<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var c = t.Owner.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
     /// <summary>Finds a descendant by a "/"-separated path of names.</summary>

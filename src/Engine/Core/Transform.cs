@@ -47,8 +47,6 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-
     public Vector3 InverseTransformPoint(Vector3 world) =>
         Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
 
@@ -79,19 +77,12 @@ public sealed class Transform
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int SiblingIndex => _parent?._children.IndexOf(this) ?? Owner.Scene.RootIndexOf(Owner);
-
-    /// <summary>Draws this object first among its siblings (behind them).</summary>
-    public void SetAsFirstSibling() => MoveSibling(0);
-
     /// <summary>Draws this object last among its siblings (in front of them).</summary>
-    public void SetAsLastSibling() => MoveSibling(int.MaxValue);
-
-    private void MoveSibling(int index)
+    public void SetAsLastSibling()
     {
-        if (_parent is null) { Owner.Scene.MoveRoot(Owner, index); return; }
+        if (_parent is null) { Owner.Scene.MoveRootLast(Owner); return; }
         _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent._children.Add(this);
     }
 
     /// <summary>Turns this transform about a world line through <paramref name="point"/>.</summary>

@@ -74,14 +74,12 @@ public sealed class Sequence : Tween
         {
             // Only calls: they run once, whatever the loop setting.
             if (_round < 0) { _round = 0; SeekForward(0f); }
-            CompletedLoops = 1;
             return;
         }
         var round = (int)MathF.Floor(local / _length);
         var within = local - round * _length;
         if (Loops >= 0 && round >= Loops) { round = Loops - 1; within = _length; }
         if (round != _round) BeginRound(round);
-        CompletedLoops = within >= _length ? round + 1 : round;
         var target = Backwards(round) ? _length - within : within;
         if (target >= _position) SeekForward(target);
         else SeekBackward(target);

@@ -36,8 +36,6 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
     /// <summary>Seconds played so far, the delay included.</summary>
     public float Elapsed => (float)_elapsed;
-    /// <summary>Rounds finished so far.</summary>
-    public int CompletedLoops { get; private protected set; }
 
     /// <summary>Delay plus every round; infinite for endless loops. Something of no length cannot loop.</summary>
     public float TotalDuration => _duration <= 0f ? Delay : Loops < 0 ? float.PositiveInfinity : Delay + _duration * Loops;
@@ -118,14 +116,12 @@ public abstract class Tween
         if (!Started) { Capture(); Started = true; }
         if (_duration <= 0f)
         {
-            CompletedLoops = 1;
             Apply(Easing.Apply(Ease, 1f));
             return;
         }
         var round = (int)MathF.Floor(local / _duration);
         var within = local - round * _duration;
         if (Loops >= 0 && round >= Loops) { round = Loops - 1; within = _duration; }
-        CompletedLoops = within >= _duration ? round + 1 : round;
         var t = MathF.Min(within / _duration, 1f);
         if (LoopMode == LoopMode.Yoyo && (round & 1) == 1) t = 1f - t;
         Apply(Easing.Apply(Ease, t));

@@ -37,8 +37,6 @@ public sealed class Button : Component, IClickHandler, IPressHandler, IReleaseHa
         Transform.LocalScale = _dippedScale;
     }
 
-    public bool IsHeld => _held;
-
     public void OnRelease(PointerEvent e)
     {
         if (!_held) return;

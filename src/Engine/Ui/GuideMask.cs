@@ -16,13 +16,6 @@ public sealed class GuideMask : Graphic
     /// <summary>The rectangle left open. It need not be shown itself: it only marks the place.</summary>
     public RectTransform? Target { get; set; }
 
-    /// <summary>The dimming colour; the same as <see cref="Graphic.Color"/>, so colour tweens fade the mask.</summary>
-    public Color4 Dim
-    {
-        get => Color;
-        set => Color = value;
-    }
-
     /// <summary>Extra margin around the target, in canvas units.</summary>
     public float Padding { get; set; } = 8f;
 

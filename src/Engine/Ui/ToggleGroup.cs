@@ -8,8 +8,6 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether a click may turn the one toggle that is on off again, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     /// <summary>The toggle that is on, or null.</summary>
     public Toggle? ActiveToggle
     {
@@ -22,12 +20,6 @@ public sealed class ToggleGroup : Component
     }
 
     public bool AnyOn => ActiveToggle is not null;
-
-    /// <summary>Turns every toggle of the group off (each one that was on hears of it).</summary>
-    public void SetAllOff()
-    {
-        for (var i = 0; i < _toggles.Count; i++) _toggles[i].IsOn = false;
-    }
 
     internal void Register(Toggle t)
     {

@@ -68,7 +68,7 @@ public sealed partial class WalkableArea
     /// True when the straight segment crosses open cells only. The walk visits every cell the segment
     /// touches; where it passes exactly through a corner both cells beside it must be open, as for a diagonal step.
     /// </summary>
-    public bool InSight(Vector2 a, Vector2 b)
+    private bool InSight(Vector2 a, Vector2 b)
     {
         var x0 = (a.X - Min.X) / CellSize;
         var y0 = (a.Y - Min.Y) / CellSize;
