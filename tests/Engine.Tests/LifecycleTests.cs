@@ -158,4 +158,18 @@ public sealed class LifecycleTests
             Log.RemoveSink(Sink);
         }
     }
+
+    [Fact]
+    public void A_component_a_template_adds_to_a_running_object_takes_part_at_once()
+    {
+        Probe.Calls.Clear();
+        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        scene.Load(_ => { });
+        var running = scene.CreateObject("running");
+        scene.Step(1 / 60f);
+        scene.Instantiate(new Template("maker", _ => running.AddComponent(new Probe { Id = "added" })));
+        scene.Step(1 / 60f);
+        Assert.Equal(["added.create", "added.shown", "added.start", "added.frame"], Probe.Calls);
+        scene.Teardown();
+    }
 }

@@ -94,7 +94,8 @@ public sealed class Scene
         c.WantsFrame = Overrides(c.GetType(), nameof(Component.OnFrame));
         c.WantsLateFrame = Overrides(c.GetType(), nameof(Component.OnLateFrame));
         _components.Add(c);
-        if (!_loading && c.Owner.ActiveInHierarchy) Activate(c);
+        // Objects the current load is building wait for its end; anything already running takes part at once.
+        if (!c.Owner.Building && c.Owner.ActiveInHierarchy) Activate(c);
     }
 
     private static readonly Dictionary<(Type, string), bool> OverrideCache = [];
