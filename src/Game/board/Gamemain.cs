@@ -119,11 +119,8 @@ public sealed partial class Gamemain : Component
 
     private void RollProduceCost()
     {
-        var data = DataManager.Instance;
         // Without a readable table the cost stays at its default; the table's error line says why.
-        if (data is null || data.ProduceList.Count < data.NowMaxType) { ProduceCost = produceCost; return; }
-        var row = data.ProduceList[data.NowMaxType - 1];
-        ProduceCost = DataManager.Draw(random, row.produce_cost_min, row.produce_cost_max);
+        ProduceCost = LevelRows.TryProduce(out var row) ? LevelRows.Draw(random, row.produce_cost_min, row.produce_cost_max) : produceCost;
     }
 
     protected override void OnFrame()

@@ -41,16 +41,9 @@ public sealed class DataManager : Component
             var i = value - 1;
             if (i >= 0 && i < PeopleList.Count && PeopleAward.Instance is { } award) award.MoneyCountDown = PeopleList[i].money_countdown;
             if (i >= 0 && i < ProduceList.Count && Gamemain.Instance is { } main)
-                main.ProduceCost = Draw(random, ProduceList[i].produce_cost_min, ProduceList[i].produce_cost_max);
+                main.ProduceCost = LevelRows.Draw(random, ProduceList[i].produce_cost_min, ProduceList[i].produce_cost_max);
         }
     }
-
-    /// <summary>
-    /// A whole number from <paramref name="min"/> to <paramref name="max"/>, both included, even when max is
-    /// the largest int (where max + 1 would wrap); the same draws as <c>Next(min, max + 1)</c> otherwise.
-    /// </summary>
-    public static int Draw(Random random, int min, int max) =>
-        max < int.MaxValue ? random.Next(min, max + 1) : (int)random.NextInt64(min, (long)max + 1);
 
     protected override void OnCreate()
     {

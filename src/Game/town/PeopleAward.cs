@@ -58,7 +58,7 @@ public sealed class PeopleAward : Component
     {
         CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
-        if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
+        if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var ads = AdvertisingManager.Instance;
         if (ads.isSaveProgress)
         {
@@ -71,9 +71,9 @@ public sealed class PeopleAward : Component
     {
         if (isGolding || CheckedInPeople <= 0 || !isAdd) return;
         if (NoRoomLabel is not null && NoRoomLabel.Owner.ActiveSelf) return;
-        if (!TownRows.TryPeople(out var row))
+        if (!LevelRows.TryPeople(out var row))
         {
-            if (!_rowMissingReported) TownRows.ReportMissing("People", "the rent bar stays still");
+            if (!_rowMissingReported) LevelRows.ReportMissing("People", "the rent bar stays still");
             _rowMissingReported = true;
             return;
         }
@@ -117,8 +117,8 @@ public sealed class PeopleAward : Component
             PopRedPacketFeedback();
             time_progress = 0;
         }
-        if (TownRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
-        var perTenant = TownRows.Draw(r, row.money_person_a, row.money_person_b);
+        if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
+        var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
         var rent = GoldMath.Rent(perTenant, CheckedInPeople);
         PayRent?.Invoke(rent);

@@ -63,12 +63,12 @@ public sealed class PeopleManager : Component
     {
         AGroupMan.Clear();
         var random = GameRandom.Create();
-        if (!TownRows.TryPeople(out var row))
+        if (!LevelRows.TryPeople(out var row))
         {
-            TownRows.ReportMissing("People", "no tenants arrive");
+            LevelRows.ReportMissing("People", "no tenants arrive");
             return;
         }
-        var n = TownRows.Draw(random, row.p_produce_a, row.p_produce_b);
+        var n = LevelRows.Draw(random, row.p_produce_a, row.p_produce_b);
         for (var i = 1; i <= n; i++)
         {
             var m = random.Next(1, ModelCount + 1);
@@ -112,9 +112,9 @@ public sealed class PeopleManager : Component
     public void CheckinPosArrivedFuc(NPC npc)
     {
         if (!npc.ShouldCheckIn) return;
-        if (!TownRows.TryProduce(out var row))
+        if (!LevelRows.TryProduce(out var row))
         {
-            TownRows.ReportMissing("Produce", "nobody can check in");
+            LevelRows.ReportMissing("Produce", "nobody can check in");
             return;
         }
         var award = PeopleAward.Instance;
