@@ -140,26 +140,23 @@ public sealed class WeatherManager : Component
         ResetPeopleFireTarget?.Invoke();
         SnowEndAction?.Invoke();
         MainLight?.IntensityTo(LightIntensity, LightFade);
+        // Only snow keeps the fire as it is (only the fire button lights it); any other weather puts it out.
+        if (weather != Weather.Snowy) FireObj?.SetActive(false);
         switch (weather)
         {
             case Weather.SunnyDay:
                 Dress(SunnyDay, light: false, heavy: false, snow: false, clouds: true);
-                FireObj?.SetActive(false);
                 break;
             case Weather.SunnyNight:
                 Dress(SunnyNight, light: false, heavy: false, snow: false, clouds: false);
-                FireObj?.SetActive(false);
                 break;
             case Weather.RainyHeavy:
                 Dress(Cloudy, light: false, heavy: true, snow: false, clouds: true);
-                FireObj?.SetActive(false);
                 break;
             case Weather.RainyLight:
                 Dress(Cloudy, light: true, heavy: false, snow: false, clouds: false);
-                FireObj?.SetActive(false);
                 break;
             case Weather.Snowy:
-                // The fire is left as it is: only the fire button lights it.
                 Dress(Cloudy, light: false, heavy: false, snow: true, clouds: false);
                 SnowStartAction?.Invoke();
                 break;
