@@ -28,10 +28,16 @@ public sealed class BoardDragTests
         game.Wait(0.15f);
         Assert.True(game.Visible("HeCheng/startbtn"));
         Assert.Equal("3", game.Scene.FindByName("imge3text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        ClosingThePanelDropsTheHouse(game, "Register_3");
+    }
+
+    /// <summary>The merge panel's button closes it, lets the rent run again and drops the new house into the town.</summary>
+    private static void ClosingThePanelDropsTheHouse(GameDriver game, string house)
+    {
         game.Click("HeCheng/startbtn");
         Assert.False(game.Visible("HeCheng"));
         Assert.True(PeopleAward.Instance!.isAdd);
-        Assert.Equal("Register_3", game.Main.House.Name);
+        Assert.Equal(house, game.Main.House.Name);
     }
 
     [Fact]
@@ -46,10 +52,7 @@ public sealed class BoardDragTests
         Assert.True(game.Visible("HeCheng"));
         Assert.False(game.Main.HeChengUIParticles.ActiveSelf);
         game.Wait(2.6f);
-        game.Click("HeCheng/startbtn");
-        Assert.False(game.Visible("HeCheng"));
-        Assert.True(PeopleAward.Instance!.isAdd);
-        Assert.Equal("Register_3", game.Main.House.Name);
+        ClosingThePanelDropsTheHouse(game, "Register_3");
     }
 
     [Fact]
