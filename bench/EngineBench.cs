@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -43,7 +44,7 @@ public static class EngineBench
         var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         var warmUp = Math.Min(300, frames / 10);
 
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Clock.FixedStep = 1f / 60f;
         scene.Load(s =>
         {

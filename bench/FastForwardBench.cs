@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using System.Globalization;
 using Pomewright.Engine;
@@ -25,7 +26,7 @@ public static class FastForwardBench
         Log.ConsoleEnabled = false;
         Log.DebugEnabled = false;
 
-        using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Store = new MemorySettingsStore(), Seed = 1, FixedStep = Step });
+        using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
         var clock = session.Scene.Clock;
         var warmUp = Math.Min(WarmUp, frames);
         for (var i = 0; i < warmUp; i++) session.Step(Step);

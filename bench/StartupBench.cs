@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -42,7 +43,7 @@ public static class StartupBench
             GC.Collect();
             var before = GC.GetTotalAllocatedBytes(precise: true);
             var clock = Stopwatch.StartNew();
-            var session = GameSession.Start(new GameOptions { AssetsFolder = assets, Store = new MemorySettingsStore(), FixedStep = Step });
+            var session = GameSession.Start(new GameOptions { AssetsFolder = assets, Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = Step });
             session.Step(Step);
             clock.Stop();
             bytes[i] = GC.GetTotalAllocatedBytes(precise: true) - before;

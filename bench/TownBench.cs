@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
@@ -102,7 +103,7 @@ public static class TownBench
     private static GameSession StartTown(int tenants)
     {
         _crowd = tenants;
-        var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Store = new MemorySettingsStore(), Seed = 1, FixedStep = Step });
+        var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
         var data = DataManager.Instance!;
         data.ProduceList = [new Produce(1, 100, 100, 1, 1, 1_000_000)];
         session.Scene.Find("World/Town/Bus")?.SetActive(false);

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
@@ -53,7 +54,7 @@ public static class WindowBench
         Log.DebugEnabled = false;
         try
         {
-            using var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Store = new MemorySettingsStore(), FixedStep = 1 / 60f });
+            using var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = 1 / 60f });
             using var host = new WindowHost(data, vsync: false);
             void Frame()
             {

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Cli;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
@@ -93,7 +94,7 @@ public static class Program
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Store = FileSettingsStore.Open(folders.SavePath),
+            Services = PlatformServices.Recording(FileSettingsStore.Open(folders.SavePath)),
             Seed = options.Seed,
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,

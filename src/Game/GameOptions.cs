@@ -1,4 +1,4 @@
-using Pomewright.Engine.Storage;
+using Pomewright.Engine.Platform;
 
 namespace Pomewright.Game;
 
@@ -7,7 +7,8 @@ public sealed record GameOptions
 {
     /// <summary>Folder holding Config/, fonts/ and sound/.</summary>
     public required string AssetsFolder { get; init; }
-    public required ISettingsStore Store { get; init; }
+    /// <summary>What the host provides: the save, secrets, the Java side, network, sound and vibration.</summary>
+    public required PlatformServices Services { get; init; }
     /// <summary>Seeds every random generator when set.</summary>
     public int? Seed { get; init; }
     /// <summary>The local date the game sees; today when unset.</summary>

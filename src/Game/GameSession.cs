@@ -15,7 +15,7 @@ public sealed class GameSession : IDisposable
         if (options.Today is { } today) WallClock.Today = today;
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
-        var scene = new Scene(assets, options.Store);
+        var scene = new Scene(assets, options.Services);
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(MainScene.Build);
         return new GameSession(scene);

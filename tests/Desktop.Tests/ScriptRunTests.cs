@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using System.Text.Json;
 using Pomewright.Desktop.Script;
@@ -103,7 +104,7 @@ public sealed class ScriptRunTests : IDisposable
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Store = new MemorySettingsStore(),
+            Services = PlatformServices.Recording(new MemorySettingsStore()),
             FixedStep = 1f / 60f,
         });
         var scene = session.Scene;

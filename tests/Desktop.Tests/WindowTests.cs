@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
@@ -28,7 +29,7 @@ public sealed class WindowTests : IDisposable
     internal static GameSession StartGame() => GameSession.Start(new GameOptions
     {
         AssetsFolder = Path.Combine(RepoRoot(), "assets"),
-        Store = new MemorySettingsStore(),
+        Services = PlatformServices.Recording(new MemorySettingsStore()),
         FixedStep = 1 / 60f,
     });
 

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
@@ -31,7 +32,7 @@ public sealed class WorldPictureTests
 
     private static Scene BuildScene()
     {
-        var scene = new Scene(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s =>
         {
             var camera = s.CreateObject("Camera");

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
@@ -11,7 +12,7 @@ public sealed class ClockTests
     [InlineData(2f, 2f)]
     public void A_time_scale_below_zero_or_not_a_number_pauses_instead_of_running_time_backwards(float scale, float expected)
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Clock.FixedStep = 0.5f;
         scene.Clock.TimeScale = scale;
@@ -31,7 +32,7 @@ public sealed class ClockTests
     [InlineData(0.02f, 0.02)]
     public void Without_a_fixed_step_a_frame_lasts_its_real_time_capped_and_bad_readings_count_as_nothing(float realDelta, double expected)
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Step(realDelta);
 
@@ -43,7 +44,7 @@ public sealed class ClockTests
     [Fact]
     public void An_hour_of_fixed_sixtieths_is_an_hour_on_the_clock()
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Clock.FixedStep = 1.0 / 60;
         for (var i = 0; i < 216_000; i++) scene.Step(0);

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Storage;
@@ -25,7 +26,7 @@ public sealed class LifecycleTests
     public void Steps_run_creation_then_start_then_frames_with_start_order_first()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s =>
         {
             s.CreateObject("a").AddComponent(new Probe { Id = "a" });
@@ -40,7 +41,7 @@ public sealed class LifecycleTests
     public void Start_steps_of_equal_order_keep_the_order_their_components_were_added_in()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         (string Id, int Order)[] made = [("a", 2), ("b", 0), ("c", -1), ("d", 0), ("e", 2), ("f", -1), ("g", 0)];
         foreach (var (id, order) in made) scene.CreateObject(id).AddComponent(new Probe { Id = id, Order = order });
@@ -54,7 +55,7 @@ public sealed class LifecycleTests
     public void Object_made_mid_game_starts_before_its_first_frame_and_hidden_ones_wait()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Step(1 / 60f);
         var late = scene.CreateObject("late");
@@ -76,7 +77,7 @@ public sealed class LifecycleTests
     public void A_running_object_hidden_while_a_template_is_built_gets_its_hidden_and_shown_steps()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s => s.CreateObject("lamp").AddComponent(new Probe { Id = "lamp" }));
         var lamp = scene.Find("lamp")!;
         scene.Step(1 / 60f);
@@ -110,7 +111,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_failing_creation_step_is_survived_and_only_a_refusal_reaches_the_caller()
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var broken = new Failing(new InvalidOperationException("broken"));
         scene.CreateObject("broken").AddComponent(broken);
@@ -142,7 +143,7 @@ public sealed class LifecycleTests
         Log.AddSink(Sink);
         try
         {
-            var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+            var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
             scene.Load(_ => { });
             scene.Clock.FixedStep = 0.1;
             var kettle = scene.CreateObject(name).AddComponent<Kettle>();
@@ -163,7 +164,7 @@ public sealed class LifecycleTests
     public void A_component_a_template_adds_to_a_running_object_takes_part_at_once()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var running = scene.CreateObject("running");
         scene.Step(1 / 60f);

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
@@ -18,7 +19,7 @@ public sealed class NavTests
 
     private static Scene NewScene()
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Clock.FixedStep = 1 / 60f;
         return scene;
     }

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Storage;
@@ -16,7 +17,7 @@ public sealed class RoutineTests
 
     private sealed class Fixture
     {
-        public readonly Scene Scene = new(new AssetLibrary(), new MemorySettingsStore());
+        public readonly Scene Scene = new(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         public Owner Owner = null!;
         public Owner Other = null!;
 

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
@@ -8,7 +9,7 @@ public sealed class SceneTreeTests
     [Fact]
     public void Parenting_moves_an_object_between_the_roots_and_its_parent_and_back()
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var a = scene.CreateObject("a");
         var b = scene.CreateObject("b");

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
@@ -61,7 +62,7 @@ public sealed class StoreTests : IDisposable
     public void A_frame_that_changes_the_store_persists_it_and_the_latest_snapshot_wins()
     {
         var store = FileSettingsStore.Open(SavePath);
-        var scene = new Scene(new AssetLibrary(), store);
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(store));
         scene.Load(_ => { });
         scene.Clock.FixedStep = 1 / 60f;
         for (var i = 1; i <= 200; i++)

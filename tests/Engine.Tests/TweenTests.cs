@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Tweening;
@@ -12,7 +13,7 @@ public sealed class TweenTests
 
     private static Scene NewScene()
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Clock.FixedStep = Frame;
         return scene;

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
@@ -20,7 +21,7 @@ public sealed class UiPointerTests
 
     internal static Scene NewScene(Action<Scene, SceneObject> build)
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s => build(s, NewCanvas(s, "Canvas", 0)));
         scene.Clock.FixedStep = 1 / 60f;
         return scene;

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.World;
@@ -8,7 +9,7 @@ public sealed class WorldParticleTests
 {
     private static (Scene, ParticleEmitter) Emitter(Action<ParticleEmitter> setup)
     {
-        var scene = new Scene(new AssetLibrary(), new MemorySettingsStore());
+        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         ParticleEmitter emitter = null!;
         scene.Load(s => setup(emitter = s.CreateObject("rain").AddComponent<ParticleEmitter>()));
         scene.Clock.FixedStep = 1 / 60f;

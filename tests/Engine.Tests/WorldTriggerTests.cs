@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
@@ -9,7 +10,7 @@ public sealed class WorldTriggerTests
 {
     private sealed class Fixture
     {
-        public readonly Scene Scene = new(new AssetLibrary(), new MemorySettingsStore());
+        public readonly Scene Scene = new(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         public readonly List<string> Entries = [];
 
         public Fixture() => Scene.Clock.FixedStep = 1 / 60f;

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
@@ -41,7 +42,7 @@ public sealed class GameDriver : IDisposable
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Store = store,
+            Services = PlatformServices.Recording(store),
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
@@ -93,7 +94,7 @@ public sealed class SingletonTests
     {
         var assets = new AssetLibrary();
         register?.Invoke(assets);
-        var scene = new Scene(assets, new MemorySettingsStore());
+        var scene = new Scene(assets, PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(static _ => { });
         return scene;
     }

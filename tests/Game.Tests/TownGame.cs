@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
@@ -16,7 +17,7 @@ internal sealed class TownGame : IDisposable
         DrainErrors();
         var store = new MemorySettingsStore();
         if (!firstGame) store.SetInt(GuideManager.FirstGameKey, 1);
-        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Store = store, Seed = 1, FixedStep = Step });
+        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = Step });
         var data = DataManager.Instance!;
         data.PeopleList = [people ?? Group(3)];
         data.ProduceList = [produce ?? Capacity(100)];

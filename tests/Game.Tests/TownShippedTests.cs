@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
@@ -14,7 +15,7 @@ public sealed class TownShippedTests
         TownGame.DrainErrors();
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
-        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Store = store, Seed = 1, FixedStep = TownGame.Step });
+        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step });
         var rents = new List<int>();
         PeopleAward.Instance!.PayRent += rents.Add;
         var weathers = new List<Weather>();

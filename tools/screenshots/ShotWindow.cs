@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
@@ -13,7 +14,7 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
     public static GameSession StartGame(string root, ISettingsStore store, int seed) => GameSession.Start(new GameOptions
     {
         AssetsFolder = Path.Combine(root, "assets"),
-        Store = store,
+        Services = PlatformServices.Recording(store),
         Seed = seed,
         FixedStep = 1f / 60f,
     });

@@ -23,10 +23,10 @@ public sealed class Scene
 
     private readonly record struct DelayedCall(Component Target, MethodInfo Method, double DueAt);
 
-    public Scene(AssetLibrary assets, Storage.ISettingsStore store)
+    public Scene(AssetLibrary assets, Platform.PlatformServices services)
     {
         Assets = assets;
-        Store = store;
+        Services = services;
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock);
         Input = new InputState();
@@ -41,7 +41,9 @@ public sealed class Scene
     public RoutineRunner Routines { get; }
     public InputState Input { get; }
     public AssetLibrary Assets { get; }
-    public Storage.ISettingsStore Store { get; }
+    /// <summary>What the host provides from outside the game (saves, secrets, Java side, network, sound, vibration).</summary>
+    public Platform.PlatformServices Services { get; }
+    public Storage.ISettingsStore Store => Services.Store;
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool HasQuit { get; private set; }
 
