@@ -54,7 +54,7 @@ public static class WindowBench
         Log.DebugEnabled = false;
         try
         {
-            using var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = 1 / 60f });
+            using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = 1 / 60f });
             using var host = new WindowHost(data, vsync: false);
             void Frame()
             {
@@ -82,12 +82,5 @@ public static class WindowBench
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string AssetsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return Path.Combine(dir.FullName, "assets");
-        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
     }
 }
