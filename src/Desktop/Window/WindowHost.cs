@@ -54,7 +54,7 @@ public sealed class WindowHost : IFrameHost
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer { UseCache = settings.CacheUi };
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>

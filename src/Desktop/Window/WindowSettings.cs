@@ -10,7 +10,8 @@ namespace Pomewright.Desktop.Window;
 /// <param name="FillScreen">With no remembered placement, open at the game's 9:16 shape filling most of the
 /// screen's height; off, open at the fixed reference size (450 × 800), so scripted pictures do not depend on
 /// the monitor.</param>
-public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen)
+/// <param name="CacheUi">Keep the UI that has not changed in a picture between frames; off only to measure what it saves.</param>
+public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen, bool CacheUi = true)
 {
     /// <summary>The cap when the monitor does not tell its refresh rate.</summary>
     public const int FallbackRefresh = 60;
