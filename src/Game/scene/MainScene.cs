@@ -40,6 +40,7 @@ public static class MainScene
 
         BoardLayout.Build(scene, world, layers);
         TownLayout.Build(scene, world, layers);
+        BridgeLayout.Build(scene);
         BuildGuideMask(scene, layers.Windows);
     }
 
