@@ -65,20 +65,4 @@ public static partial class BoardLayout
         dim.Owner.SetActive(false);
         return dim.Owner;
     }
-
-    /// <summary>An empty window with only its close button, until the window itself is built.</summary>
-    private static SceneObject PlaceholderWindow(Scene scene, string name, Transform parent, string title)
-    {
-        var window = Window(scene, name, parent, title, 520, out var card);
-        Text(scene, "Body", card, 360, 660, 520, 60, "敬请期待", 30, CommonArt.Ink.WithAlpha(0.6f));
-        AddCloseButton(scene, window, card, 360 + 300 - 40, 660 + 260 - 40);
-        return window;
-    }
-
-    private static void AddCloseButton(Scene scene, SceneObject window, Transform card, float x, float y)
-    {
-        var close = MakeButton(scene, "closebtn", card, x, y, 64, 64, Color4.Hex(0xE07A6A), "关", size: 26);
-        close.Owner.AddComponent<WindowCloser>().Window = window;
-        Reported.Mark(close.Owner, window.Name + "/closebtn");
-    }
 }

@@ -154,9 +154,6 @@ public static partial class BoardLayout
 
         main.HeCheng = BuildMergePanel(scene, ui);
         main.ZhongJie = BuildSellPanel(scene, ui);
-        main.QiangHua = PlaceholderWindow(scene, "QiangHua", ui, "强化");
-        main.TaskWin = PlaceholderWindow(scene, "TaskWin", ui, "任务");
-        main.GiftWin = PlaceholderWindow(scene, "GiftWin", ui, "礼包");
-        main.SettingWin = PlaceholderWindow(scene, "SettingWin", ui, "设置");
+        BuildWindows(scene, ui, main);
     }
 }
