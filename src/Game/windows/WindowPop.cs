@@ -15,6 +15,6 @@ public static class WindowPop
         var card = window.Transform.GetChild(0);
         Tweens.Kill(card);
         card.LocalScale = Vector3.Zero;
-        card.ScaleTo(Vector3.One, Seconds).SetEase(Ease.OutBack).SetUnscaled();
+        AnimationManager.WindowAnimation(card, Vector3.One, Seconds);
     }
 }
