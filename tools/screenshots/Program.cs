@@ -9,7 +9,7 @@ namespace Pomewright.Screenshots;
 /// the merge panel at its end, the sell panel's offer) and the windows (task and sign-in, settings,
 /// gift, upgrade). Needs a display (run under xvfb-run).
 /// Usage: screenshots [out folder = docs/screenshots] [--extra folder] — the extra folder also gets
-/// night, light rain and a walk sequence, for looking at rather than for the docs.
+/// night, light rain, a walk sequence and every level's house, for looking at rather than for the docs.
 /// </summary>
 public static class Program
 {
@@ -37,6 +37,7 @@ public static class Program
             var ok = TownShots.Take(root, data, output, extra);
             ok &= BoardShots.Take(root, data, output);
             ok &= WindowShots.Take(root, data, output);
+            if (extra is not null) ok &= HouseShots.Take(root, data, extra);
             return ok ? 0 : 1;
         }
         finally
