@@ -17,6 +17,9 @@ public sealed partial class DataFolderLock : IDisposable
     private const int LockNonBlocking = 4;
     private const int SharingViolation = unchecked((int)0x80070020);
 
+    /// <summary>EWOULDBLOCK: the lock is held by another open of the file.</summary>
+    private static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
+
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
@@ -35,11 +38,12 @@ public sealed partial class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            PrivateFiles.MoveFolderOutOfTheWay(path);
+            if (PrivateFiles.MoveFolderOutOfTheWay(path) is { } aside)
+                Pomewright.Engine.Log.Error($"{path} was a folder, where the game keeps its lock; it was moved to {aside}.");
             file = PrivateFiles.Open(path, FileMode.OpenOrCreate, OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite, bufferSize: 0);
         }
         // The runtime's own share check (Windows, and .NET's advisory lock elsewhere) met the other copy.
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult == SharingViolation || e.HResult == WouldBlock)
         {
             error = AlreadyRunning(folder);
             return null;
@@ -56,7 +60,7 @@ public sealed partial class DataFolderLock : IDisposable
         {
             if (Flock((int)file.SafeFileHandle.DangerousGetHandle(), LockExclusive | LockNonBlocking) == 0) return new DataFolderLock(file);
             var errno = Marshal.GetLastPInvokeError();
-            error = errno == (OperatingSystem.IsMacOS() ? 35 : 11)
+            error = errno == WouldBlock
                 ? AlreadyRunning(folder)
                 : $"cannot lock the data folder {folder}: {Marshal.GetPInvokeErrorMessage(errno)}";
         }

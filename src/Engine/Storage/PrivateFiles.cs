@@ -28,14 +28,14 @@ public static class PrivateFiles
 
     /// <summary>
     /// Opens a file for writing and makes it 0600 through the open handle: a new file whatever the umask,
-    /// and an old one left readable by others.
+    /// and an old one left readable by others (unless the path is a link).
     /// </summary>
     public static FileStream Open(string path, FileMode mode, FileShare share = FileShare.None, int bufferSize = 4096)
     {
         var stream = new FileStream(path, NewFile(mode, share, bufferSize));
         try
         {
-            Restrict(stream);
+            if (!IsLink(path)) Restrict(stream);
         }
         catch
         {
@@ -52,10 +52,16 @@ public static class PrivateFiles
             File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
     }
 
-    /// <summary>Makes an existing file 0600 (one written by an older version, say); false when it is not there.</summary>
+    /// <summary>
+    /// A link the player made (the save kept on another disk, the log sent to a device) leads to a file
+    /// that is not the game's to change; only the game's own files are made private.
+    /// </summary>
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Makes an existing file 0600 (one written by an older version, say); false when it is not there or is a link.</summary>
     public static bool Restrict(string path)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists(path)) return false;
+        if (OperatingSystem.IsWindows() || !File.Exists(path) || IsLink(path)) return false;
         if (File.GetUnixFileMode(path) != FileMode) File.SetUnixFileMode(path, FileMode);
         return true;
     }
