@@ -96,9 +96,11 @@ public sealed class CoreGoldTests
         var errors = game.DrainErrors();
         Assert.Single(errors);
         Assert.Contains("allgold", errors[0]);
+        // The damaged text is in the line; the save holds the mended balance, so the next start says nothing.
+        Assert.Contains("\"12ab\"", errors[0]);
         Assert.Equal(2000, game.Net.AllGold);
         Assert.Equal([4, 4], game.Slots.Take(2).ToArray());
-        Assert.Equal("12ab", store.GetString(SaveKeys.AllGold));
+        Assert.Equal("2000", store.GetString(SaveKeys.AllGold));
         game.Click("MakeHouseBtn");
         Assert.Equal((2000 - game.Main.ProduceCost).ToString(), store.GetString(SaveKeys.AllGold));
     }
