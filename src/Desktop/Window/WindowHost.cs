@@ -43,7 +43,7 @@ public sealed class WindowHost : IFrameHost
         InitWindow(saved.Width, saved.Height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
