@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
         // Before anything reads the save: every value read back is sound, or mended and said once.
         SavedValues.Mend(options.Services.Store);
         var scene = new Scene(assets, options.Services);
+        JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(MainScene.Build);
         return new GameSession(scene);
