@@ -61,18 +61,13 @@ public static class Program
             // A script's standard error carries error lines only, so a harness sees the one line a bad
             // script line gets; the debug lines still reach the log file. The console gets them back
             // when the run ends, for whatever runs next in this process.
-            var consoleShowedDebug = Log.ConsoleShowsDebug;
-            if (script is not null) Log.ConsoleShowsDebug = false;
+            using var switches = Log.Use(Log.Flags with { ConsoleShowsDebug = Log.ConsoleShowsDebug && script is null });
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
             {
                 ReportCrash(e, args, stderr);
                 return ExitCrash;
-            }
-            finally
-            {
-                Log.ConsoleShowsDebug = consoleShowedDebug;
             }
         }
     }

@@ -16,6 +16,8 @@ public sealed class GameSession : IDisposable
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
         var scene = new Scene(assets, options.Services);
+        // After the scene is made, so that tearing it down gives the process its own switches back.
+        if (options.Log is { } flags) Log.Flags = flags;
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(MainScene.Build);
         return new GameSession(scene);
