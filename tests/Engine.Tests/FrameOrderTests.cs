@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Storage;
@@ -23,6 +24,7 @@ public sealed class FrameOrderTests
         }
         protected internal override void OnLateFrame() => Note("late");
         public void Delayed() => Note("delayed");
+        public void FromJava() => Note("java");
 
         public IEnumerator<Wait> EveryFrame()
         {
@@ -44,7 +46,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void One_frame_runs_starts_pointer_routines_delayed_calls_frame_steps_tweens_movement_triggers_late_steps_then_saving()
+    public void One_frame_runs_starts_java_messages_pointer_routines_delayed_calls_frame_steps_tweens_movement_triggers_late_steps_then_saving()
     {
         var trace = new List<string>();
         var frames = new HashSet<long>();
@@ -75,6 +77,8 @@ public sealed class FrameOrderTests
 
         // Everything the next frame will run, asked for between frames.
         var recorder = scene.CreateObject("Recorder").AddComponent(new Recorder { Note = Note });
+        scene.Messages.Allow(nameof(Recorder), nameof(Recorder.FromJava));
+        scene.GetSystem<JavaMessageSystem>().Inbox.Post("Recorder", nameof(Recorder.FromJava), null);
         recorder.StartRoutine(recorder.EveryFrame());
         recorder.CallLater(nameof(Recorder.Delayed), 0);
         Tweens.Float(0, 1, 1, _ => Note("tween"), recorder);
@@ -90,7 +94,7 @@ public sealed class FrameOrderTests
         scene.Step(0);
 
         Assert.Equal(
-            ["start", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement"],
+            ["start", "java", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement"],
             trace);
         Assert.Equal([2L], frames);
         scene.Teardown();

@@ -13,6 +13,8 @@ public enum FrameStep
     Starts,
     /// <summary>Queued pointer events become this frame's events and touches.</summary>
     Input,
+    /// <summary>Java message system: the messages the Java side posted before this frame began reach their components.</summary>
+    JavaMessages,
     /// <summary>Pointer system: this frame's events become presses, drags, releases and clicks.</summary>
     Pointer,
     /// <summary>Routines whose wait is over run on to their next wait.</summary>

@@ -22,7 +22,7 @@ public static class Log
 
     /// <summary>
     /// All three switches at once. A scene keeps the switches it was made under and gives them back when
-    /// it is torn down, so whatever a game switched (its ad side turns the debug log off) ends with it.
+    /// it is torn down, so whatever a game switched ends with it.
     /// </summary>
     public static LogFlags Flags
     {
@@ -55,11 +55,27 @@ public static class Log
         }
     }
 
-    static Log() => StaticResets.Register(ForgetPendingErrors);
+    /// <summary>Set by the host when the player asked for debug lines (--verbose): <see cref="SilenceDebug"/> then leaves them on.</summary>
+    public static bool KeepsDebug { get; set; }
+
+    /// <summary>True once the game switched its debug lines off; a new game starts with them on again.</summary>
+    public static bool DebugSilenced { get; private set; }
+
+    static Log() => StaticResets.Register(static () =>
+    {
+        ForgetPendingErrors();
+        DebugSilenced = false;
+    });
+
+    /// <summary>The game's own switch: from now on no debug line is written, unless <see cref="KeepsDebug"/>. Error lines stay.</summary>
+    public static void SilenceDebug()
+    {
+        if (!KeepsDebug) DebugSilenced = true;
+    }
 
     public static void Debug(string line)
     {
-        if (!DebugEnabled) return;
+        if (!DebugEnabled || DebugSilenced) return;
         Write("[debug] " + line, toConsole: ConsoleShowsDebug);
     }
 

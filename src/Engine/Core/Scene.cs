@@ -30,6 +30,8 @@ public sealed partial class Scene
         Input = new InputState();
         Current = this;
         GetSystem<Storage.StorePersistSystem>();
+        Messages = new Java.MessageRoutes(this);
+        services.Java.Connect(this, GetSystem<Java.JavaMessageSystem>().Inbox);
     }
 
     /// <summary>The loaded scene; the singleton accessors search it.</summary>
@@ -41,6 +43,8 @@ public sealed partial class Scene
     public AssetLibrary Assets { get; }
     /// <summary>What the host provides from outside the game (saves, secrets, Java side, network, sound, vibration).</summary>
     public Platform.PlatformServices Services { get; }
+    /// <summary>Which components take messages by object name (the Java side's way in), and their delivery.</summary>
+    public Java.MessageRoutes Messages { get; }
     public Storage.ISettingsStore Store => Services.Store;
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool HasQuit { get; private set; }

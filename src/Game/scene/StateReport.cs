@@ -22,6 +22,7 @@ public static partial class StateReport
         WriteBoard(w, scene);
         WriteTown(w, scene);
         WriteRewards(w, scene);
+        WriteAd(w, scene);
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
