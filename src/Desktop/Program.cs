@@ -91,10 +91,12 @@ public static class Program
             return ExitUsage;
         }
         using var hostLifetime = host;
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(FileSettingsStore.Open(folders.SavePath)),
+            Services = PlatformServices.Recording(FileSettingsStore.Open(folders.SavePath)) with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,

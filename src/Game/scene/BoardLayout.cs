@@ -27,9 +27,10 @@ public static partial class BoardLayout
         controllers.AddComponent<DataManager>();
         controllers.AddComponent<GuideManager>();
         var main = controllers.AddComponent<Gamemain>();
-        controllers.AddComponent<Game>().cavans = layers.Canvas;
+        var game = controllers.AddComponent<Game>();
+        game.cavans = layers.Canvas;
         controllers.AddComponent<AwardManager>();
-        controllers.AddComponent<MusicAudio>();
+        AudioLayout.Build(scene, controllers, game, controllers.AddComponent<MusicAudio>());
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
         scene.CreateObject("SdkHolder").AddComponent<SdkManenge>();
 
