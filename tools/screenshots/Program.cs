@@ -8,7 +8,7 @@ namespace Pomewright.Screenshots;
 /// house, heavy rain, snow with the fire lit, and the board (main screen, a drag over the sell button,
 /// the merge panel at its end, the sell panel's offer). Needs a display (run under xvfb-run).
 /// Usage: screenshots [out folder = docs/screenshots] [--extra folder] — the extra folder also gets
-/// night, light rain and a walk sequence, for looking at rather than for the docs.
+/// night, light rain, a walk sequence and every level's house, for looking at rather than for the docs.
 /// </summary>
 public static class Program
 {
@@ -35,6 +35,7 @@ public static class Program
         {
             var ok = TownShots.Take(root, data, output, extra);
             ok &= BoardShots.Take(root, data, output);
+            if (extra is not null) ok &= HouseShots.Take(root, data, extra);
             return ok ? 0 : 1;
         }
         finally
