@@ -33,7 +33,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         // raylib reports a missing device as a warning on standard output, where a script's state lines go.
         SetTraceLogLevel(TraceLogLevel.Error);
-        InitAudioDevice();
+        QuietErrorStream.Run(InitAudioDevice);
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Debug("No audio device opened (is a sound server running?); the game plays silently.");
