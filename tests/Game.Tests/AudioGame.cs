@@ -2,7 +2,6 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
-using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 
 namespace Pomewright.Game.Tests;
@@ -12,16 +11,19 @@ internal static class AudioGame
 {
     public const string MergeClip = "2、动画中两个房子合成完成时播放";
 
-    /// <summary>A board of two level-1 houses with the three switches stored as given (the settings' copies agreeing).</summary>
-    public static MemorySettingsStore Switches(bool music, bool sound, bool shake)
+    /// <summary>A game on a board of two level-1 houses.</summary>
+    public static GameDriver Board() => GameDriver.Start(BoardProductionTests.WithLevel(1, 1, 1));
+
+    /// <summary>Sets the three switches as a player's toggles would, and forgets what has played so far.</summary>
+    public static GameDriver Switch(this GameDriver game, bool music, bool sound, bool shake)
     {
-        var store = BoardProductionTests.WithLevel(1, 1, 1);
-        store.SetInt(SaveKeys.IsOpenMusic, music ? 1 : 0);
-        store.SetInt(SaveKeys.IsOpenSound, sound ? 1 : 0);
-        store.SetInt(SaveKeys.IsOpenShake, shake ? 1 : 0);
-        store.SetInt(SaveKeys.Sound, sound ? 1 : 0);
-        store.SetInt(SaveKeys.Vibration, shake ? 1 : 0);
-        return store;
+        var audio = AudioManager.Instance;
+        audio.SetMusic(music);
+        audio.SetSound(sound);
+        audio.OpenShake(shake);
+        game.Started();
+        game.Felt();
+        return game;
     }
 
     public static List<string> Started(this GameDriver game)

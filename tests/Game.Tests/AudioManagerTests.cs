@@ -16,14 +16,13 @@ public sealed class AudioManagerTests
     [InlineData(false, false, false)]
     public void Each_switch_lets_through_its_own_part_of_a_merge_and_nothing_else(bool music, bool sound, bool shake)
     {
-        using var game = GameDriver.Start(AudioGame.Switches(music, sound, shake));
-        var startedAtStart = game.Started();
+        using var game = AudioGame.Board();
+        game.Switch(music, sound, shake);
 
         game.Drag("Slot1", "Slot0");
         game.Wait(3.6f);
 
         Assert.Equal(music, game.Music().IsPlaying);
-        Assert.Equal(music ? ["bgm"] : [], startedAtStart);
         var sounds = game.Started();
         Assert.Equal(sound, sounds.Contains(AudioGame.MergeClip));
         Assert.True(sound || sounds.Count == 0, "a sound played with the sound switch off");
@@ -71,21 +70,25 @@ public sealed class AudioManagerTests
     }
 
     [Theory]
-    [InlineData(SaveKeys.Sound, SaveKeys.IsOpenSound)]
-    [InlineData(SaveKeys.Vibration, SaveKeys.IsOpenShake)]
-    [InlineData(SaveKeys.IsOpenSound, SaveKeys.Sound)]
-    [InlineData(SaveKeys.IsOpenShake, SaveKeys.Vibration)]
-    public void A_save_whose_two_copies_of_a_switch_disagree_loads_it_off_in_both(string offKey, string otherKey)
+    [InlineData(SaveKeys.Sound, 0, SaveKeys.IsOpenSound, 1, false, false, true)]
+    [InlineData(SaveKeys.IsOpenSound, 0, SaveKeys.Sound, 1, true, true, true)]
+    [InlineData(SaveKeys.IsOpenMusic, 0, SaveKeys.Sound, 1, true, true, true)]
+    [InlineData(SaveKeys.Vibration, 0, SaveKeys.IsOpenShake, 1, true, true, false)]
+    [InlineData(SaveKeys.IsOpenShake, 0, SaveKeys.Vibration, 1, true, true, true)]
+    public void A_save_whose_two_copies_of_a_switch_disagree_loads_as_the_settings_window_shows_it(
+        string key, int value, string otherKey, int otherValue, bool sound, bool music, bool shake)
     {
         var store = new Engine.Storage.MemorySettingsStore();
-        store.SetInt(offKey, 0);
-        store.SetInt(otherKey, 1);
+        store.SetInt(key, value);
+        store.SetInt(otherKey, otherValue);
 
         using var game = GameDriver.Start(store);
 
-        Assert.Equal((0, 0), (game.Store.GetInt(offKey, -1), game.Store.GetInt(otherKey, -1)));
         var audio = AudioManager.Instance;
-        Assert.Equal((audio.isOpenSound, audio.isOpenShake), (game.Net.isonyinxiao, game.Net.isonzhengdong));
+        Assert.Equal((sound, music, shake), (audio.isOpenSound, audio.isOpenMusic, audio.isOpenShake));
+        Assert.Equal((sound, shake), (game.Net.isonyinxiao, game.Net.isonzhengdong));
+        Assert.Equal(music, game.Music().IsPlaying);
+        Assert.Equal(store.GetInt(otherKey), store.GetInt(key));
     }
 
     [Fact]
@@ -137,7 +140,7 @@ public sealed class AudioManagerTests
     [InlineData(ClickType.Loop, false, 0.35f, 1)]
     public void A_sounding_control_starts_its_clip_by_its_kind_over_the_time_it_is_held(ClickType kind, bool onPress, float held, int starts)
     {
-        using var game = GameDriver.Start(AudioGame.Switches(music: false, sound: true, shake: true));
+        using var game = AudioGame.Board().Switch(music: false, sound: true, shake: true);
         var control = game.Pad<PlaySound>();
         control.name = AudioManager.ClickClip;
         control.isClick = onPress;
@@ -158,7 +161,7 @@ public sealed class AudioManagerTests
     [InlineData(ClickType.Continue)]
     public void A_control_hidden_while_held_stops_sounding(ClickType kind)
     {
-        using var game = GameDriver.Start(AudioGame.Switches(music: false, sound: true, shake: true));
+        using var game = AudioGame.Board().Switch(music: false, sound: true, shake: true);
         var control = game.Pad<PlaySound>();
         control.name = AudioManager.ClickClip;
         control.isClick = true;
@@ -203,7 +206,7 @@ public sealed class AudioManagerTests
     [InlineData(false)]
     public void The_special_sound_holds_the_music_while_it_plays_and_leaves_the_music_switch_as_it_was(bool musicOn)
     {
-        using var game = GameDriver.Start(AudioGame.Switches(musicOn, sound: true, shake: true));
+        using var game = AudioGame.Board().Switch(musicOn, sound: true, shake: true);
         var audio = AudioManager.Instance;
         var special = MusicAudio.Instance!;
         var length = (float)special.soundClip!.Length;
@@ -220,14 +223,13 @@ public sealed class AudioManagerTests
         Assert.Equal(musicOn, game.Music().IsPlaying);
         Assert.Equal((musicOn, musicOn ? 1 : 0), (audio.isOpenMusic, game.Store.GetInt(SaveKeys.IsOpenMusic, -1)));
         Assert.NotNull(audio.PlaySound(AudioManager.ClickClip, false));
-        Assert.Equal(musicOn ? ["bgm", "fanfare", "click"] : ["fanfare", "click"], game.Started());
+        Assert.Equal(["fanfare", "click"], game.Started());
     }
 
     [Fact]
     public void The_special_sound_with_sound_off_does_nothing_at_all()
     {
-        using var game = GameDriver.Start(AudioGame.Switches(music: true, sound: false, shake: true));
-        game.Started();
+        using var game = AudioGame.Board().Switch(music: true, sound: false, shake: true);
 
         MusicAudio.Instance!.PlaySound();
         game.Wait(0.5f);
@@ -242,7 +244,7 @@ public sealed class AudioManagerTests
     [InlineData("TaskBtn")]
     public void Every_button_clicks(string button)
     {
-        using var game = GameDriver.Start(AudioGame.Switches(music: false, sound: true, shake: true));
+        using var game = AudioGame.Board().Switch(music: false, sound: true, shake: true);
 
         game.Click(button);
 

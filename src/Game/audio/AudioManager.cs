@@ -65,14 +65,17 @@ public sealed class AudioManager
     }
 
     /// <summary>
-    /// The settings window keeps the same sound and vibration choices under its own keys. A save where
-    /// the two disagree (written before the window drove these switches) takes the player's "off".
+    /// The settings window shows the same choices under its own keys: its sound switch covers the
+    /// effects and the music, its vibration switch the vibration. A save where the two disagree (one
+    /// written before that window drove these switches) follows what the window shows, from the first
+    /// frame on, so the player never hears what the window says is off.
     /// </summary>
     private void KeepSettingsInStep()
     {
         if (NetManager.Instance is not { } net) return;
-        if (isOpenSound != net.isonyinxiao) SetSound(false);
-        if (isOpenShake != net.isonzhengdong) OpenShake(false);
+        if (isOpenSound != net.isonyinxiao) SetSound(net.isonyinxiao);
+        isOpenMusic = net.isonyinxiao;
+        if (isOpenShake != net.isonzhengdong) OpenShake(net.isonzhengdong);
     }
 
     private void OnAnyButtonClicked(SceneObject button) => PlaySound(ClickClip, false);
