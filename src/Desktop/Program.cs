@@ -96,10 +96,12 @@ public static class Program
         using var hostLifetime = host;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = services,
+            Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
