@@ -11,7 +11,8 @@ public sealed class WindowUpgradeTests
         using var game = GameDriver.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var upgrade = game.Find("QiangHua").GetComponent<Qianghua>()!;
-        Assert.Equal("当前资产:1.235万", upgrade.tiptext.Text);
+        // Cut, not rounded: 12,345 is 1.2345万, and the window never shows more than the balance.
+        Assert.Equal("当前资产:1.234万", upgrade.tiptext.Text);
 
         var before = game.Net.TotalGold;
         for (var i = 0; i < 3; i++) game.Click("QiangHua/Button" + i);
