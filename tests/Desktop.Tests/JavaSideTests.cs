@@ -160,7 +160,7 @@ public sealed class JavaSideTests : IDisposable
         using var game = Start(new JavaSideOptions());
         var ads = AndroidAdsDialog.Instance!;
         ads.ShowFeedAd(640);
-        var card = ScriptPaths.Resolve(game.Scene, "FeedAd")!;
+        var card = PlayerInput.Find(game.Scene, "FeedAd")!;
         Assert.Equal(Canvas.Height - 640, card.GetComponent<RectTransform>()!.WorldRect.Top, 3);
         Assert.Equal("feed", game.State().GetProperty("ad").GetString());
         ads.CloseFeedAd();
@@ -193,7 +193,7 @@ public sealed class JavaSideTests : IDisposable
     {
         using var game = Start(new JavaSideOptions());
         new JavaClass(game.Java, JavaClasses.MyActivity).New().Call("FaildTiXian");
-        var toast = ScriptPaths.Resolve(game.Scene, "Toast")!;
+        var toast = PlayerInput.Find(game.Scene, "Toast")!;
         Assert.Equal("提现失败", toast.Transform.GetChild(0).Owner.GetComponent<Label>()!.Text);
         game.Run("{\"wait\": 1.5}");
         Assert.True(toast.ActiveInHierarchy);
