@@ -103,6 +103,7 @@ public static class Program
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
+        if (options.Server is not null) DesktopLogin.Start(session.Scene);
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");
         var exit = ExitOk;

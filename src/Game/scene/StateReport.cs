@@ -25,6 +25,7 @@ public static partial class StateReport
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
+        WriteLogin(w, scene);
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
