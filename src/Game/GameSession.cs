@@ -15,6 +15,8 @@ public sealed class GameSession : IDisposable
         if (options.Today is { } today) WallClock.Today = today;
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
+        // Before anything reads the save: every value read back is sound, or mended and said once.
+        SavedValues.Mend(options.Services.Store);
         var scene = new Scene(assets, options.Services);
         JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;

@@ -36,12 +36,9 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     /// <summary>Runs every line of <paramref name="script"/> until it ends or the game ends.</summary>
     public void Run(TextReader script)
     {
-        var line = 0;
-        while (!Finished && script.ReadLine() is { } text)
-        {
-            line++;
-            if (ScriptParser.Parse(text, line) is { } command) Execute(command);
-        }
+        var lines = new ScriptLineReader(script);
+        while (!Finished && lines.ReadLine() is { } text)
+            if (ScriptParser.Parse(text, lines.LineNumber) is { } command) Execute(command);
     }
 
     public void Execute(ScriptCommand c)

@@ -41,11 +41,13 @@ public static class Log
     public static void Debug(string line)
     {
         if (!DebugEnabled || DebugSilenced) return;
-        Write("[debug] " + line, toConsole: ConsoleShowsDebug);
+        Write("[debug] " + PrintableText.Escape(line), toConsole: ConsoleShowsDebug);
     }
 
+    /// <summary>Writes one error line; control characters in it are escaped, so it stays one line wherever it goes.</summary>
     public static void Error(string line)
     {
+        line = PrintableText.Escape(line);
         lock (Gate)
         {
             if (PendingErrors.Count == PendingErrorCapacity) PendingErrors.Dequeue();

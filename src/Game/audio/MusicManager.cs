@@ -6,5 +6,12 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class MusicManager : Singleton<MusicManager>
 {
+    private float bgValue = 1f;
+
     private MusicManager() { }
+
+    /// <summary>The music volume, 0 to 1, for the music this manager plays.</summary>
+    public float BgMusicVolume => bgValue;
+
+    public void ChangeBgMusicVolume(float v) => bgValue = v;
 }

@@ -65,7 +65,9 @@ public static partial class StateReport
             switch (value)
             {
                 case int i: w.WriteNumber(key, i); break;
-                case float f: w.WriteNumber(key, f); break;
+                case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
+                // JSON has no NaN or infinity; a value the save can hold must not break the line.
+                case float f: w.WriteString(key, f.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
                 default: w.WriteString(key, value.ToString()); break;
             }
         }
