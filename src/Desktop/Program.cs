@@ -88,7 +88,7 @@ public static class Program
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
         var services = DesktopServices.Create(options, folders, out var servicesError);
-        if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
+        if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)
