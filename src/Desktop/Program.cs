@@ -67,18 +67,13 @@ public static class Program
             // A script's standard error carries error lines only, so a harness sees the one line a bad
             // script line gets; the debug lines still reach the log file. The console gets them back
             // when the run ends, for whatever runs next in this process.
-            var consoleShowedDebug = Log.ConsoleShowsDebug;
-            if (script is not null) Log.ConsoleShowsDebug = false;
+            using var switches = Log.Use(Log.Flags with { ConsoleShowsDebug = Log.ConsoleShowsDebug && script is null });
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
             {
                 ReportCrash(e, args, stderr);
                 return ExitCrash;
-            }
-            finally
-            {
-                Log.ConsoleShowsDebug = consoleShowedDebug;
             }
         }
     }
@@ -101,10 +96,12 @@ public static class Program
         using var hostLifetime = host;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = services,
+            Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
