@@ -33,6 +33,8 @@ public enum FrameStep
     LateSteps,
     /// <summary>Store system: the settings store persists what the frame changed.</summary>
     Persist,
+    /// <summary>Audio system: the sound output takes its turn, after every player has had its say.</summary>
+    Audio,
     /// <summary>Destroyed components leave the scene's lists.</summary>
     Cleanup,
 }
