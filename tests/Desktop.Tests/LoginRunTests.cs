@@ -96,9 +96,31 @@ public sealed class LoginRunTests : IAsyncLifetime
     /// </summary>
     private sealed class UntilLoggedIn(StringWriter states) : TextReader
     {
+        private string _pending = "";
+        private int _at;
         private int _lines;
 
-        public override string? ReadLine()
+        public override int Peek()
+        {
+            Fill();
+            return _pending[_at];
+        }
+
+        public override int Read()
+        {
+            Fill();
+            return _pending[_at++];
+        }
+
+        /// <summary>Never runs dry: the script ends with its quit line.</summary>
+        private void Fill()
+        {
+            if (_at < _pending.Length) return;
+            _pending = NextLine() + "\n";
+            _at = 0;
+        }
+
+        private string NextLine()
         {
             if (_lines++ % 2 == 0) return "{\"frames\": 1}";
             var last = states.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
