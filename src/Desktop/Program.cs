@@ -1,5 +1,6 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Cli;
+using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
@@ -68,12 +69,18 @@ public static class Program
             // script line gets; the debug lines still reach the log file. The console gets them back
             // when the run ends, for whatever runs next in this process.
             using var switches = Log.Use(Log.Flags with { ConsoleShowsDebug = Log.ConsoleShowsDebug && script is null });
+            var keptDebug = Log.KeepsDebug;
+            Log.KeepsDebug = options.Verbose;
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
             {
                 ReportCrash(e, args, stderr);
                 return ExitCrash;
+            }
+            finally
+            {
+                Log.KeepsDebug = keptDebug;
             }
         }
     }
@@ -84,6 +91,8 @@ public static class Program
     {
         var services = DesktopServices.Create(options, folders, out var servicesError);
         if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
+        // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

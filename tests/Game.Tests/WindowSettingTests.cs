@@ -64,7 +64,7 @@ public sealed class WindowSettingTests
     }
 
     [Fact]
-    public void A_save_whose_audio_keys_disagree_with_the_switch_is_brought_in_step_when_the_window_opens()
+    public void A_save_whose_audio_keys_disagree_with_the_switch_is_in_step_with_what_the_window_shows()
     {
         var store = GameDriver.StoreWith();
         store.SetInt(SaveKeys.Sound, 0);
