@@ -41,13 +41,15 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null)
+    /// <param name="platform">Changes the services further, for a test that needs a real one (the network).</param>
+    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null,
+        Func<PlatformServices, PlatformServices>? platform = null)
     {
         store ??= new MemorySettingsStore();
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
+            Services = (platform ?? (p => p))(PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() }),
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,
