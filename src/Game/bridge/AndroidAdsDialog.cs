@@ -20,6 +20,8 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
         Log.Debug("关闭信息流");
     }
 
+    public void ShowRewardVideo() => JavaCallLog.Record(Helper + "showRewardVideo(activity, 2)");
+
     public void ShowTableVideo(string tag)
     {
         JavaCallLog.Record(Helper + "showTableVideo(activity, " + tag + ")");

@@ -28,7 +28,6 @@ public static partial class BoardLayout
         controllers.AddComponent<GuideManager>();
         var main = controllers.AddComponent<Gamemain>();
         controllers.AddComponent<Game>().cavans = layers.Canvas;
-        controllers.AddComponent<AwardManager>();
         controllers.AddComponent<MusicAudio>();
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
         scene.CreateObject("SdkHolder").AddComponent<SdkManenge>();

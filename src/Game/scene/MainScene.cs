@@ -40,6 +40,7 @@ public static class MainScene
 
         BoardLayout.Build(scene, world, layers);
         TownLayout.Build(scene, world, layers);
+        RewardsLayout.Build(scene, layers, scene.FindComponent<PeopleAward>()!);
         BuildGuideMask(scene, layers.Windows);
     }
 

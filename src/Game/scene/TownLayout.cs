@@ -59,8 +59,6 @@ public static class TownLayout
         BuildCamera(scene, world);
 
         var panel = BuildRentPanel(scene, canvas, award);
-        award.redPacketGo = Ui(scene, canvas, "redPacketGo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        award.redPacketGo.SetActive(false);
         if (main is not null)
         {
             BuildFireButton(scene, canvas, main);
