@@ -43,12 +43,12 @@ public sealed class CashOutTests
         Assert.Equal(c.Figures is not null, game.Visible("tixianGo/tipSlider"));
         Assert.Equal(c.Figures is not null, game.Visible("tixianGo/_tips1"));
         if (c.Figures is not null) Assert.Equal(c.Figures, Text(game, "_tips1"));
-        RewardGame.JavaCalls();
+        RewardGame.JavaCalls(game);
 
         game.Click("tixianGo/tixianbtn");
         Assert.Equal((c.RedAfter, c.IngotAfter), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
         Assert.Equal(RewardRecord.Write(c.RedAfter, c.IngotAfter), store.GetString(SaveKeys.RewardBalances));
-        var refused = RewardGame.JavaCalls().Contains("MyActivity.FaildTiXian()");
+        var refused = RewardGame.JavaCalls(game).Contains("MyActivity.FaildTiXian()");
         Assert.Equal(!c.Pays, refused);
         Assert.Equal(c.Pays ? TiXianManager.SuccessNotice : null, game.Notice);
     }
@@ -112,12 +112,12 @@ public sealed class CashOutTests
         using var game = GameDriver.Start(store);
         Assert.True(game.Visible("TiXianEntry"));
         Assert.Equal(("3330", "120"), (Text(game, "_tixian"), Text(game, "_huishou")));
-        RewardGame.JavaCalls();
+        RewardGame.JavaCalls(game);
         game.Click("TiXianEntry");
         Assert.True(game.Visible("tixianGo"));
-        Assert.Equal(["TopOnHelper.uploadDataEvent(opencashout)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.uploadDataEvent(opencashout)"], RewardGame.JavaCalls(game));
         game.Wait(1.05f);
-        Assert.Equal(["TopOnHelper.showTableVideo(activity, 0)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 0)"], RewardGame.JavaCalls(game));
         game.Click("tixianGo/closebtn");
         Assert.False(game.Visible("tixianGo"));
     }

@@ -15,18 +15,18 @@ public sealed class IdleLockTests
     public void Twenty_untouched_seconds_pause_the_game_and_ask_for_the_interstitial_tagged_11_on_the_next_frame()
     {
         using var game = GameDriver.Start(RewardGame.Store());
-        RewardGame.JavaCalls();
+        RewardGame.JavaCalls(game);
         game.Wait(19.95f);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
         for (var i = 0; i < 10 && game.Scene.Clock.TimeScale > 0; i++) game.Step();
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
         Assert.InRange(game.Scene.Clock.Time, 20, 20 + 2 * GameDriver.Frame);
-        Assert.Empty(RewardGame.JavaCalls());
+        Assert.Empty(RewardGame.JavaCalls(game));
         game.Step();
-        Assert.Equal(["TopOnHelper.showTableVideo(activity, 11)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 11)"], RewardGame.JavaCalls(game));
         // Paused, the idle time does not grow: no second interstitial however long the wait.
         game.Wait(30f);
-        Assert.Empty(RewardGame.JavaCalls());
+        Assert.Empty(RewardGame.JavaCalls(game));
         Assert.True(AdvertisingManager.Instance.isSaveProgress);
     }
 
@@ -79,8 +79,9 @@ public sealed class IdleLockTests
         {
             game.Wait(20.1f);
             Assert.Equal(0f, game.Scene.Clock.TimeScale);
-            timer = PeopleAward.Instance!.RentTimer;
+            timer = game.Scene.FindComponent<StarLock>()!.progress;
             Assert.True(timer > 0);
+            Assert.Equal(PeopleAward.Instance!.RentTimer, timer, 0.05f);
         }
         Assert.Equal(1, store.GetInt(SaveKeys.IsSaveProgress));
         Assert.Equal(timer, store.GetFloat(SaveKeys.Progress));

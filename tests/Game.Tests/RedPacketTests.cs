@@ -12,9 +12,9 @@ public sealed class RedPacketTests
         using (var game = GameDriver.Start(store))
         {
             RewardGame.UntilRedPacket(game);
-            var calls = RewardGame.JavaCalls();
+            var calls = RewardGame.JavaCalls(game);
             Assert.Contains("TopOnHelper.uploadDataEvent(showredpacket)", calls);
-            Assert.Contains("TopOnHelper.showFeedAd(activity, 640)", calls);
+            Assert.Contains("TopOnHelper.showFeedAd(currentActivity, 640)", calls);
             Assert.True(game.Visible("redPacketGo/openbtn"));
             Assert.False(game.Visible("redPacketGo/exitGo"));
             Assert.Equal(1f, game.Scene.Clock.TimeScale);
@@ -29,10 +29,10 @@ public sealed class RedPacketTests
             Assert.True(game.Visible("showGo"));
             Assert.Equal(1f, game.Scene.Clock.TimeScale);
             Assert.Null(GuideManager.Instance!.GuideMask);
-            calls = RewardGame.JavaCalls();
+            calls = RewardGame.JavaCalls(game);
             Assert.DoesNotContain(calls, c => c.Contains("showRewardVideo") || c.Contains("showFeedAd"));
             game.Wait(1.5f);
-            Assert.DoesNotContain(RewardGame.JavaCalls(), c => c.Contains("showTableVideo"));
+            Assert.DoesNotContain(RewardGame.JavaCalls(game), c => c.Contains("showTableVideo"));
 
             game.Click("awardGo/FirstAward/getbtn");
             Assert.False(game.Visible("awardGo"));
@@ -52,15 +52,15 @@ public sealed class RedPacketTests
         using var game = GameDriver.Start(RewardGame.Store());
         RewardGame.UntilRedPacket(game);
         game.Wait(1.6f);
-        RewardGame.JavaCalls();
+        RewardGame.JavaCalls(game);
         game.Click("redPacketGo/openbtn");
-        Assert.Equal(["TopOnHelper.uploadDataEvent(openredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showRewardVideo(activity, 2)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.uploadDataEvent(openredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showRewardVideo(currentActivity, 2)"], RewardGame.JavaCalls(game));
         // The packet waits for the Java side's word that the video has ended.
         game.Wait(1f);
         Assert.True(game.Visible("redPacketGo"));
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
 
-        game.Scene.SendMessage("redPacketGo", "OpenAward", "2");
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
         game.Step();
         Assert.False(game.Visible("redPacketGo"));
         Assert.True(game.Visible("awardGo/LaterAward"));
@@ -70,35 +70,35 @@ public sealed class RedPacketTests
         var shownIngot = int.Parse(game.Find("ingot").GetComponent<Label>()!.Text);
         Assert.InRange(shownRed, 0, 350);
         Assert.InRange(shownIngot, 0, 350);
-        Assert.Equal(["TopOnHelper.showFeedAd(activity, 640)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.showFeedAd(currentActivity, 640)"], RewardGame.JavaCalls(game));
         game.Wait(1.05f);
-        Assert.Equal(["TopOnHelper.showTableVideo(activity, 0)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 0)"], RewardGame.JavaCalls(game));
 
         game.Click("awardGo/LaterAward/getbtn");
         Assert.Equal((shownRed, shownIngot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
         Assert.Equal(shownRed.ToString(), game.Find("_tixian").GetComponent<Label>()!.Text);
         Assert.Equal(shownIngot.ToString(), game.Find("_huishou").GetComponent<Label>()!.Text);
         Assert.Equal(RewardRecord.Write(shownRed, shownIngot), game.Store.GetString(SaveKeys.RewardBalances));
-        Assert.Equal(["TopOnHelper.doFeedContainer(false)"], RewardGame.JavaCalls());
+        Assert.Equal(["TopOnHelper.doFeedContainer(false)"], RewardGame.JavaCalls(game));
         Assert.False(game.Visible("awardGo"));
     }
 
     /// <summary>Every way the packet goes away lets the game run again, and each asks the Java side only for what it should.</summary>
     [Theory]
-    [InlineData("close", new[] { "TopOnHelper.uploadDataEvent(closeredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showTableVideo(activity, 0)" })]
+    [InlineData("close", new[] { "TopOnHelper.uploadDataEvent(closeredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showTableVideo(currentActivity, 0)" })]
     [InlineData("HideRedPacket", new string[0])]
     public void Putting_the_packet_away_resumes_the_game(string how, string[] calls)
     {
         using var game = GameDriver.Start(RewardGame.Store());
         RewardGame.PacketUp(game);
-        RewardGame.JavaCalls();
+        RewardGame.JavaCalls(game);
         if (how == "close") game.Click("redPacketGo/exitGo");
         else game.Scene.SendMessage("redPacketGo", how, "");
         game.Step();
         Assert.False(game.Visible("redPacketGo"));
         Assert.False(game.Visible("awardGo"));
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
-        Assert.Equal(calls, RewardGame.JavaCalls());
+        Assert.Equal(calls, RewardGame.JavaCalls(game));
     }
 
     [Fact]
@@ -133,8 +133,7 @@ public sealed class RedPacketTests
         using (var game = GameDriver.Start(store))
         {
             RewardGame.PacketUp(game);
-            game.Scene.SendMessage("redPacketGo", "OpenAward", "2");
-            game.Step();
+            RewardGame.Rewarded(game);
             red = AwardManager.instance!.volume;
             ingot = AwardManager.instance.ingotCount;
         }
@@ -159,8 +158,7 @@ public sealed class RedPacketTests
         store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(int.MaxValue - 1, int.MaxValue));
         using var game = GameDriver.Start(store);
         RewardGame.PacketUp(game);
-        game.Scene.SendMessage("redPacketGo", "OpenAward", "2");
-        game.Step();
+        RewardGame.Rewarded(game);
         AwardManager.instance!.volume = 350;
         AwardManager.instance.ingotCount = 350;
         game.Wait(0.5f);

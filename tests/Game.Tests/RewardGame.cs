@@ -1,3 +1,4 @@
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 
 namespace Pomewright.Game.Tests;
@@ -6,10 +7,10 @@ namespace Pomewright.Game.Tests;
 internal static class RewardGame
 {
     /// <summary>The calls made into the Java side since the last look.</summary>
-    public static List<string> JavaCalls()
+    public static List<string> JavaCalls(GameDriver game)
     {
         var calls = new List<string>();
-        JavaCallLog.DrainInto(calls);
+        ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
         return calls;
     }
 
@@ -44,6 +45,14 @@ internal static class RewardGame
         game.Wait(1.6f);
         Assert.True(game.Visible("redPacketGo/exitGo"));
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
+    }
+
+    /// <summary>Opens the red packet that is up, and the Java side answers that the rewarded video was watched.</summary>
+    public static void Rewarded(GameDriver game)
+    {
+        game.Click("redPacketGo/openbtn");
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Step();
     }
 
     /// <summary>A touch lifted where nothing is, for the idle lock to see.</summary>

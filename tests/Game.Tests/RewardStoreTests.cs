@@ -64,7 +64,7 @@ public sealed class RewardStoreTests
         using var game = GameDriver.Start(store);
         Assert.Single(game.DrainErrors());
         RewardGame.PacketUp(game);
-        game.Scene.SendMessage("redPacketGo", "OpenAward", "2");
+        RewardGame.Rewarded(game);
         game.Wait(0.5f);
         var award = AwardManager.instance!;
         game.Click("awardGo/LaterAward/getbtn");

@@ -87,7 +87,7 @@ public static class BoardShots
         shots.Frames(1);
     }
 
-    private static void Click(Scene scene, string path, ShotWindow shots)
+    internal static void Click(Scene scene, string path, ShotWindow shots)
     {
         var at = CenterOf(scene, path);
         Pointer(scene, PointerPhase.Down, at, shots);

@@ -20,16 +20,69 @@ public static class Log
     /// <summary>When false, debug lines reach the sinks (the log file) but not the console, which keeps error lines only.</summary>
     public static bool ConsoleShowsDebug { get; set; } = true;
 
-    static Log() => StaticResets.Register(ForgetPendingErrors);
+    /// <summary>
+    /// All three switches at once. A scene keeps the switches it was made under and gives them back when
+    /// it is torn down, so whatever a game switched ends with it.
+    /// </summary>
+    public static LogFlags Flags
+    {
+        get => new(DebugEnabled, ConsoleEnabled, ConsoleShowsDebug);
+        set
+        {
+            DebugEnabled = value.Debug;
+            ConsoleEnabled = value.Console;
+            ConsoleShowsDebug = value.ConsoleShowsDebug;
+        }
+    }
+
+    /// <summary>Sets the switches until the returned scope is disposed, then puts back the ones found.</summary>
+    public static IDisposable Use(LogFlags flags)
+    {
+        var scope = new FlagsScope(Flags);
+        Flags = flags;
+        return scope;
+    }
+
+    private sealed class FlagsScope(LogFlags before) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            Flags = before;
+        }
+    }
+
+    /// <summary>Set by the host when the player asked for debug lines (--verbose): <see cref="SilenceDebug"/> then leaves them on.</summary>
+    public static bool KeepsDebug { get; set; }
+
+    /// <summary>True once the game switched its debug lines off; a new game starts with them on again.</summary>
+    public static bool DebugSilenced { get; private set; }
+
+    static Log() => StaticResets.Register(static () =>
+    {
+        ForgetPendingErrors();
+        DebugSilenced = false;
+    });
+
+    /// <summary>The game's own switch: from now on no debug line is written, unless <see cref="KeepsDebug"/>. Error lines stay.</summary>
+    public static void SilenceDebug()
+    {
+        if (!KeepsDebug) DebugSilenced = true;
+    }
 
     public static void Debug(string line)
     {
-        if (!DebugEnabled) return;
-        Write("[debug] " + line, toConsole: ConsoleShowsDebug);
+        if (!DebugEnabled || DebugSilenced) return;
+        Write("[debug] " + PrintableText.Escape(line), toConsole: ConsoleShowsDebug);
     }
 
+    /// <summary>Writes one error line; control characters in it are escaped, so it stays one line wherever it goes.</summary>
     public static void Error(string line)
     {
+        line = PrintableText.Escape(line);
         lock (Gate)
         {
             if (PendingErrors.Count == PendingErrorCapacity) PendingErrors.Dequeue();

@@ -21,8 +21,6 @@ public sealed class AwardManager : Component
     public int ingotCount;
     public Action? _AwardAction;
 
-    private Transform Window => Transform.GetChild(0);
-
     /// <summary>
     /// The popup is built shown so that it registers with the scene's other managers; it hides itself
     /// here, before it is ever seen, and waits for the red packet.
@@ -35,7 +33,7 @@ public sealed class AwardManager : Component
 
     protected override void OnShown()
     {
-        WindowPop.Play(Window, 0.5f);
+        WindowPop.Play(Owner);
         var ads = AdvertisingManager.Instance;
         if (ads.HasOwedAward) ads.GetOwedAward(out volume, out ingotCount);
         else
@@ -67,7 +65,8 @@ public sealed class AwardManager : Component
     /// <summary>Both panels hide, so the next showing starts with neither.</summary>
     protected override void OnHidden()
     {
-        var window = Window;
+        if (Transform.ChildCount == 0) return;
+        var window = Transform.GetChild(0);
         for (var i = 0; i < window.ChildCount; i++) window.GetChild(i).Owner.SetActive(false);
     }
 }

@@ -7,21 +7,18 @@ namespace Pomewright.Game;
 /// game and each resume only what they paused: time runs again once nobody holds it, so an ad's
 /// "resume" arriving while the red packet is up leaves the red packet's pause in place.
 /// </summary>
-public sealed class GamePause : SceneSystem
+public static class GamePause
 {
-    private PauseHolder _holds;
+    private static PauseHolder _holds;
 
-    public override FramePhase Phase => FramePhase.EndOfFrame;
+    static GamePause() => StaticResets.Register(static () => _holds = PauseHolder.None);
 
-    public PauseHolder Holds => _holds;
-
-    public bool IsHeldBy(PauseHolder who) => (_holds & who) != 0;
+    public static PauseHolder Holds => _holds;
 
     /// <summary>Pauses <paramref name="scene"/>'s game world on behalf of <paramref name="who"/>.</summary>
     public static void Hold(Scene scene, PauseHolder who)
     {
-        var pause = scene.GetSystem<GamePause>();
-        pause._holds |= who;
+        _holds |= who;
         scene.Clock.TimeScale = 0;
     }
 
@@ -31,15 +28,10 @@ public sealed class GamePause : SceneSystem
     /// </summary>
     public static void Release(Scene scene, PauseHolder who)
     {
-        var pause = scene.GetSystem<GamePause>();
-        if ((pause._holds & who) == 0) return;
-        pause._holds &= ~who;
-        if (pause._holds == PauseHolder.None) scene.Clock.TimeScale = 1;
+        if ((_holds & who) == 0) return;
+        _holds &= ~who;
+        if (_holds == PauseHolder.None) scene.Clock.TimeScale = 1;
     }
 
-    public static bool IsHeld(Scene scene, PauseHolder who) => scene.GetSystem<GamePause>().IsHeldBy(who);
-
-    protected override void Run(Scene scene) { }
-
-    protected override void Clear() => _holds = PauseHolder.None;
+    public static bool IsHeld(PauseHolder who) => (_holds & who) != 0;
 }

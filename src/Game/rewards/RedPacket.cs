@@ -15,17 +15,15 @@ public sealed class RedPacket : Component
     public const int FeedTop = 640;
     private const float ExitDelay = 1.5f;
 
-    public SceneObject exitGo = null!;
-    public SceneObject awardGo = null!;
+    public SceneObject? exitGo;
+    public SceneObject? awardGo;
     public int playRewardVideoCount;
     public SceneObject? showGo;
-
-    private Transform Window => Transform.GetChild(0);
 
     protected override void OnShown()
     {
         StartRoutine(OfferExit());
-        WindowPop.Play(Window, 0.5f);
+        WindowPop.Play(Owner);
         var ads = AndroidAdsDialog.Instance;
         ads?.UploadDataEvent("showredpacket");
         ads?.ShowFeedAd(FeedTop);
@@ -35,13 +33,13 @@ public sealed class RedPacket : Component
     private IEnumerator<Wait> OfferExit()
     {
         yield return Wait.GameSeconds(ExitDelay);
-        exitGo.SetActive(true);
+        exitGo?.SetActive(true);
         GamePause.Hold(Scene, PauseHolder.RedPacket);
     }
 
     protected override void OnHidden()
     {
-        exitGo.SetActive(false);
+        exitGo?.SetActive(false);
         GamePause.Release(Scene, PauseHolder.RedPacket);
     }
 
@@ -105,6 +103,7 @@ public sealed class RedPacket : Component
     /// <summary>The award popup with the first-award panel (window child 0) or the later-award panel (child 1).</summary>
     private void ShowAward(bool first)
     {
+        if (awardGo is null) return;
         awardGo.SetActive(true);
         var window = awardGo.Transform.GetChild(0);
         window.GetChild(first ? 0 : 1).Owner.SetActive(true);

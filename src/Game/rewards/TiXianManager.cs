@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
 
 namespace Pomewright.Game;
@@ -30,13 +31,12 @@ public sealed partial class TiXianManager : Component
     public Sum? sum;
     public Slider tipSlider = null!;
     public bool canTiXi;
-
-    private Transform Window => Transform.GetChild(0);
+    public JavaObject? javaObject;
 
     protected override void OnShown()
     {
         StartRoutine(AdvertisingManager.Instance.PlayVideo(1, "0"));
-        WindowPop.Play(Window, 0.5f);
+        WindowPop.Play(Owner);
         if (sums.Length == 0) return;
         // Reopened on a later day, the ingot amounts have their cash-outs back.
         RestoreDailyCounts();
@@ -50,6 +50,7 @@ public sealed partial class TiXianManager : Component
         sums = new Sum[ingot.Length];
         for (var i = 0; i < ingot.Length; i++) sums[i] = ingot[i].GetComponent<Sum>()!;
         LoadDailyCounts();
+        javaObject = new JavaClass(Scene.Services.Java, JavaClasses.MyActivity).New();
         Log.Debug("提现界面，找提现失败");
         ShowIngotCounts();
         RedPacketCountClickFun(true);
@@ -79,7 +80,7 @@ public sealed partial class TiXianManager : Component
     public void HideShowPanel() => Owner.SetActive(false);
 
     /// <summary>Tells the Java side that a cash-out was refused.</summary>
-    public void FaildTiXian() => JavaCallLog.Record("MyActivity.FaildTiXian()");
+    public void FaildTiXian() => javaObject?.Call("FaildTiXian");
 
     /// <summary>Each balance as units and as yuan: 3330 units read 3330=0.33元.</summary>
     public void RefreshBalances()

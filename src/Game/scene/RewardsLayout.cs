@@ -1,10 +1,12 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using static Pomewright.Game.UiKit;
+using static Pomewright.Game.UiPlace;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// The reward layer: the red packet and the award popup above the windows, the cash-out entry on the
+/// The reward layer: the red packet and the award popup on the popups layer, the cash-out entry on the
 /// main screen under the 强化 button, the cash-out panel, and the idle lock the Java side addresses
 /// as "StarLock".
 /// </summary>
@@ -13,18 +15,21 @@ public static partial class RewardsLayout
     public const float PacketY = 690f;
     public const float PacketHeight = 620f;
 
-    public static void Build(Scene scene, CanvasLayers layers, PeopleAward award)
+    /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
+    public static RedPacket Build(Scene scene, CanvasLayers layers, GameControllers controllers)
     {
         RewardArt.Register(scene.Assets);
-        var red = BuildRedPacket(scene, layers.Windows.Transform);
-        red.awardGo = BuildAwardPopup(scene, layers.Windows.Transform, out red.showGo);
-        award.redPacketGo = red.Owner;
+        var popups = layers.Popups.Transform;
+        var red = BuildRedPacket(scene, popups);
+        red.awardGo = BuildAwardPopup(scene, popups, out red.showGo);
+        controllers.Tessel.Red = red;
         AdvertisingDate.Instance!.Red = red;
 
         var panel = BuildCashOutPanel(scene, layers.Windows.Transform);
         BuildEntry(scene, layers.Hud.Transform, panel);
 
-        scene.CreateObject("StarLock").AddComponent<StarLock>().isOn = true;
+        scene.CreateObject(JavaMessageTable.StarLockObject).AddComponent<StarLock>().isOn = true;
+        return red;
     }
 
     /// <summary>The red envelope over a dim screen: its gold seal opens it, the close control comes later at its corner.</summary>
@@ -33,23 +38,23 @@ public static partial class RewardsLayout
         var go = Backdrop(scene, "redPacketGo", layer, 0.6f);
         var red = go.AddComponent<RedPacket>();
         const float w = PacketHeight * RewardArt.EnvelopeAspect, y = PacketY;
-        var window = Box(scene, "Window", go.Transform, 360, y, w, PacketHeight).Transform;
-        Picture(scene, "Envelope", window, 360, y, w, PacketHeight, "UI/Reward/Envelope");
-        Text(scene, "Title", window, 360, y + 232, w - 40, 64, "恭喜发财", 52, RewardArt.PaleGold).Outline = RewardArt.DeepRed;
-        Text(scene, "Subtitle", window, 360, y + 170, w - 40, 40, "送你一个现金红包", 30, RewardArt.PaleGold);
-        Text(scene, "Hint", window, 360, y - 150, w - 40, 40, "拆开看看有多少", 30, RewardArt.PaleGold);
+        var window = Box(scene, go.Transform, "Window", At(360, y, w, PacketHeight)).Transform;
+        Picture(scene, window, "Envelope", At(360, y, w, PacketHeight), Art(scene, "UI/Reward/Envelope"));
+        Text(scene, window, "Title", At(360, y + 232, w - 40, 64), "恭喜发财", 52, RewardArt.PaleGold).Outline = RewardArt.DeepRed;
+        Text(scene, window, "Subtitle", At(360, y + 170, w - 40, 40), "送你一个现金红包", 30, RewardArt.PaleGold);
+        Text(scene, window, "Hint", At(360, y - 150, w - 40, 40), "拆开看看有多少", 30, RewardArt.PaleGold);
 
         var sealY = y - PacketHeight / 2 + 0.55f * PacketHeight;
-        var seal = Picture(scene, "openbtn", window, 360, sealY, 170, 170, "UI/Reward/Seal", catches: true);
+        var seal = Picture(scene, window, "openbtn", At(360, sealY, 170, 170), Art(scene, "UI/Reward/Seal"), catches: true);
         seal.Owner.AddComponent<Button>().Clicked += red.OpenFun;
         seal.Owner.AddComponent<OpenEffect>();
-        Text(scene, "Text", seal.Transform, 360, sealY + 4, 120, 120, "开", 72, RewardArt.DeepRed);
+        Text(scene, seal.Transform, "Text", At(360, sealY + 4, 120, 120), "开", 72, RewardArt.DeepRed);
         Reported.Mark(seal.Owner, "redPacketGo/openbtn");
 
-        var exit = Panel(scene, "exitGo", window, 360 + w / 2 - 6, y + PacketHeight / 2 + 50, 64, 64, Color4.White.WithAlpha(0.25f), 1f, catches: true);
+        var exit = Panel(scene, window, "exitGo", At(360 + w / 2 - 6, y + PacketHeight / 2 + 50, 64, 64), Color4.White.WithAlpha(0.25f), 1f, catches: true);
         exit.Owner.AddComponent<Button>().Clicked += red.ExitFun;
         exit.Owner.AddComponent<ExitEffect>();
-        Text(scene, "Text", exit.Transform, exit.Transform.Position.X, exit.Transform.Position.Y + 2, 60, 60, "×", 46, Color4.White);
+        Text(scene, exit.Transform, "Text", At(exit.Transform.Position.X, exit.Transform.Position.Y + 2, 60, 60), "×", 46, Color4.White);
         Reported.Mark(exit.Owner, "redPacketGo/exitGo");
         exit.Owner.SetActive(false);
         red.exitGo = exit.Owner;
@@ -67,13 +72,13 @@ public static partial class RewardsLayout
         var go = Backdrop(scene, "awardGo", layer, 0.6f);
         var manager = go.AddComponent<AwardManager>();
         const float y = 680;
-        var window = Box(scene, "Window", go.Transform, 360, y, 600, 700).Transform;
+        var window = Box(scene, go.Transform, "Window", At(360, y, 600, 700)).Transform;
 
         var first = AwardPanel(scene, window, "FirstAward", "新人红包", "开心收下", manager);
-        Picture(scene, "Icon", first, 360, y + 40, 150, 150, "UI/Reward/RedIcon");
-        Text(scene, "Amount", first, 360, y - 80, 400, 80, "+333", 66, RewardArt.Red).Outline = Color4.White;
-        Text(scene, "Unit", first, 360, y - 140, 400, 40, "红包币", 30, CommonArt.Ink);
-        showGo = Text(scene, "showGo", first, 360, y - 196, 480, 40, "攒够1元即可提现", 28, RewardArt.DarkGold).Owner;
+        Picture(scene, first, "Icon", At(360, y + 40, 150, 150), Art(scene, "UI/Reward/RedIcon"));
+        Text(scene, first, "Amount", At(360, y - 80, 400, 80), "+333", 66, RewardArt.Red).Outline = Color4.White;
+        Text(scene, first, "Unit", At(360, y - 140, 400, 40), "红包币", 30, CommonArt.Ink);
+        showGo = Text(scene, first, "showGo", At(360, y - 196, 480, 40), "攒够1元即可提现", 28, RewardArt.DarkGold).Owner;
 
         var later = AwardPanel(scene, window, "LaterAward", "恭喜获得", "领取", manager);
         AwardRow(scene, later, y + 50, "UI/Reward/RedIcon", 84, 84, "_redPacketCount", "红包币", RewardArt.Red, out manager._redPacketCount);
@@ -84,13 +89,13 @@ public static partial class RewardsLayout
     private static Transform AwardPanel(Scene scene, Transform window, string name, string title, string collect, AwardManager manager)
     {
         const float y = 680;
-        var panel = Box(scene, name, window, 360, y, 600, 700);
+        var panel = Box(scene, window, name, At(360, y, 600, 700));
         Reported.Mark(panel, "awardGo/" + name);
-        Picture(scene, "Rays", panel.Transform, 360, y + 60, 640, 640, "UI/burst");
-        Panel(scene, "Card", panel.Transform, 360, y - 20, 540, 560, RewardArt.Cream, 0.1f);
-        var ribbon = Panel(scene, "Ribbon", panel.Transform, 360, y + 250, 420, 90, RewardArt.Red, 0.5f);
-        Text(scene, "Title", ribbon.Transform, 360, y + 252, 400, 80, title, 44, RewardArt.PaleGold).Outline = RewardArt.DeepRed;
-        var get = MakeButton(scene, "getbtn", panel.Transform, 360, y - 250, 320, 92, RewardArt.Red, collect, 36, manager.GetAward);
+        Picture(scene, panel.Transform, "Rays", At(360, y + 60, 640, 640), Art(scene, "UI/burst"));
+        Panel(scene, panel.Transform, "Card", At(360, y - 20, 540, 560), RewardArt.Cream, 0.1f);
+        var ribbon = Panel(scene, panel.Transform, "Ribbon", At(360, y + 250, 420, 90), RewardArt.Red, 0.5f);
+        Text(scene, ribbon.Transform, "Title", At(360, y + 252, 400, 80), title, 44, RewardArt.PaleGold).Outline = RewardArt.DeepRed;
+        var get = ClickButton(scene, panel.Transform, "getbtn", At(360, y - 250, 320, 92), RewardArt.Red, collect, 36, manager.GetAward);
         Reported.Mark(get.Owner, "awardGo/" + name + "/getbtn");
         panel.SetActive(false);
         return panel.Transform;
@@ -98,10 +103,10 @@ public static partial class RewardsLayout
 
     private static void AwardRow(Scene scene, Transform panel, float y, string icon, float iconW, float iconH, string labelName, string unit, Color4 color, out Label amount)
     {
-        Picture(scene, "Icon", panel, 210, y, iconW, iconH, icon);
-        amount = Text(scene, labelName, panel, 370, y, 200, 80, "0", 60, color);
+        Picture(scene, panel, "Icon", At(210, y, iconW, iconH), Art(scene, icon));
+        amount = Text(scene, panel, labelName, At(370, y, 200, 80), "0", 60, color);
         amount.Outline = Color4.White;
         Reported.Mark(amount.Owner, visible: false, text: true);
-        Text(scene, "Unit", panel, 520, y - 6, 120, 40, unit, 30, CommonArt.Ink);
+        Text(scene, panel, "Unit", At(520, y - 6, 120, 40), unit, 30, CommonArt.Ink);
     }
 }
