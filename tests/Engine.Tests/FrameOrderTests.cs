@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pomewright.Engine.Audio;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Routines;
@@ -45,8 +46,20 @@ public sealed class FrameOrderTests
         }
     }
 
+    private sealed class RecordingOutput(Action<string> note) : IAudioOutput
+    {
+        public bool Audible => false;
+        public void Start(int channel, AudioClip clip, bool loop, bool overlay, float volume) { }
+        public void Stop(int channel) { }
+        public void Pause(int channel) { }
+        public void Resume(int channel) { }
+        public void SetVolume(int channel, float volume) { }
+        public void Update() => note("audio");
+        public void StopAll() { }
+    }
+
     [Fact]
-    public void One_frame_runs_starts_java_messages_pointer_routines_delayed_calls_frame_steps_tweens_movement_triggers_late_steps_then_saving()
+    public void One_frame_runs_starts_java_messages_pointer_routines_delayed_calls_frame_steps_tweens_movement_triggers_late_steps_saving_then_sound()
     {
         var trace = new List<string>();
         var frames = new HashSet<long>();
@@ -58,7 +71,7 @@ public sealed class FrameOrderTests
             trace.Add(walker.Transform.Position.X > 0 ? step + " after movement" : step);
         }
 
-        scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new RecordingStore(Note)));
+        scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new RecordingStore(Note)) with { Audio = new RecordingOutput(Note) });
         Button button = null!;
         TriggerVolume gate = null!;
         scene.Load(s =>
@@ -66,6 +79,7 @@ public sealed class FrameOrderTests
             var canvas = UiPointerTests.NewCanvas(s, "Canvas", 0);
             button = UiPointerTests.Box(s, canvas, "Button", new Vector2(360, 640), new Vector2(100, 100)).AddComponent<Button>();
             s.GetSystem<PointerSystem>();
+            AudioSystem.Of(s);
             walker = s.CreateObject("Walker").AddComponent<NavAgent>();
             walker.Owner.AddComponent<TriggerBody>().Radius = 0.1f;
             gate = s.CreateObject("Gate").AddComponent<TriggerVolume>();
@@ -94,7 +108,7 @@ public sealed class FrameOrderTests
         scene.Step(0);
 
         Assert.Equal(
-            ["start", "java", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement"],
+            ["start", "java", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement", "audio after movement"],
             trace);
         Assert.Equal([2L], frames);
         scene.Teardown();

@@ -41,17 +41,19 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
+    /// <param name="platform">Changes the services further, for a test that needs a real one (the network).</param>
     /// <param name="attentive">
     /// For long stretches of play: the player keeps touching the screen (no idle lock) and puts every red
     /// packet away as it comes, so neither pauses the game.
     /// </param>
-    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null, bool attentive = false)
+    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null,
+        Func<PlatformServices, PlatformServices>? platform = null, bool attentive = false)
     {
         store ??= new MemorySettingsStore();
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
+            Services = (platform ?? (p => p))(PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() }),
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,
