@@ -94,7 +94,7 @@ public static class BoardShots
         Pointer(scene, PointerPhase.Up, at, shots);
     }
 
-    private static void Drag(Scene scene, string from, string to, ShotWindow shots)
+    internal static void Drag(Scene scene, string from, string to, ShotWindow shots)
     {
         var a = CenterOf(scene, from);
         var b = CenterOf(scene, to);

@@ -16,7 +16,7 @@ public sealed class AudioSystem : SceneSystem
     private readonly Queue<string> _started = new();
     private Scene? _scene;
 
-    public override FramePhase Phase => FramePhase.EndOfFrame;
+    public override FrameStep Step => FrameStep.Audio;
 
     /// <summary>The scene's audio system.</summary>
     public static AudioSystem Of(Scene scene)

@@ -54,8 +54,9 @@ public sealed class AudioManager
         SetMusic(isOpenMusic);
         Log.Debug(isOpenMusic ? "True" : "False");
         // Every button clicks; one hook here instead of a sound on each button of each window.
-        Button.AnyClicked -= OnAnyButtonClicked;
-        Button.AnyClicked += OnAnyButtonClicked;
+        var pointer = game.Scene.GetSystem<PointerSystem>();
+        pointer.ButtonClicked -= OnAnyButtonClicked;
+        pointer.ButtonClicked += OnAnyButtonClicked;
     }
 
     private bool StoredSwitch(string key)
