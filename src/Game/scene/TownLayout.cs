@@ -36,7 +36,7 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers, RedPacket redPacket)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
@@ -60,8 +60,7 @@ public static class TownLayout
         BuildCamera(scene, stage);
 
         var panel = BuildRentPanel(scene, canvas, award);
-        award.redPacketGo = Box(scene, canvas.Transform, "redPacketGo", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)));
-        award.redPacketGo.SetActive(false);
+        award.redPacketGo = redPacket.Owner;
         BuildFireButton(scene, canvas, main);
         BuildFlyingGold(scene, canvas, main, panel);
     }
