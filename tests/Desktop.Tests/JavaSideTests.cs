@@ -68,7 +68,7 @@ public sealed class JavaSideTests : IDisposable
         });
         var scene = session.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
-        scene.CreateObject(JavaMessageTable.StarLockObject).AddComponent(new Heard { Log = heard.Log });
+        scene.Find(JavaMessageTable.StarLockObject)!.AddComponent(new Heard { Log = heard.Log });
         foreach (var m in Heard.Methods) scene.Messages.Allow(nameof(Heard), m);
         var output = new StringWriter();
         return new Played(session, java, heard, new ScriptDriver(session, host ?? new HeadlessHost(), output), output);

@@ -220,7 +220,8 @@ public sealed class JavaSideTests
         using var game = Start();
         var red = game.Scene.FindComponent<JavaCallTessel>()!.Red;
         red?.Owner.SetActive(true);
-        game.Scene.Clock.TimeScale = 0;
+        // The red packet holds the game still, as it does once its close control shows.
+        GamePause.Hold(game.Scene, PauseHolder.RedPacket);
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
         Assert.NotEqual(true, red?.Owner.ActiveSelf);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);

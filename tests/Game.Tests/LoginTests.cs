@@ -20,9 +20,15 @@ public sealed class LoginTests : IAsyncLifetime
 
     private HttpsTestServer _server = null!;
     private readonly MemorySecretStore _secrets = new();
+    private readonly List<HttpsTransport> _transports = [];
 
     public async Task InitializeAsync() => _server = await HttpsTestServer.Start();
-    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    public async Task DisposeAsync()
+    {
+        foreach (var t in _transports) t.Dispose();
+        await _server.DisposeAsync();
+    }
 
     /// <summary>Before: the stored "uid" (null: none, so the login is sent) and token. After: what is stored, the state line's `login`, the Java calls.</summary>
     public static TheoryData<string, string?, ServerReply, string?, string?, string, string[]> Replies => new()
@@ -141,10 +147,11 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>The time-out is short so that "no answer" ends quickly.</summary>
-    private Func<PlatformServices, PlatformServices> Services(bool trusted, TimeSpan? timeout = null) => p => p with
+    private Func<PlatformServices, PlatformServices> Services(bool trusted, TimeSpan? timeout = null) => p =>
     {
-        Secrets = _secrets,
-        Http = new HttpsTransport(_server.Address, trusted ? _server.TrustedRoot : null, timeout ?? TimeSpan.FromSeconds(0.5)),
+        var http = new HttpsTransport(_server.Address, trusted ? _server.TrustedRoot : null, timeout ?? TimeSpan.FromSeconds(0.5));
+        _transports.Add(http);
+        return p with { Secrets = _secrets, Http = http };
     };
 
     private static List<string> JavaCalls(GameDriver game)
