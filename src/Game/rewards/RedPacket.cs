@@ -119,5 +119,5 @@ public sealed class RedPacket : Component
     }
 
     /// <summary>The music player's special clip, which quiets the music while it plays.</summary>
-    private static void PlayMusicPlayerSound() => Log.Debug(" MusicAudio+播放音效");
+    private static void PlayMusicPlayerSound() => MusicAudio.Instance?.PlaySound();
 }
