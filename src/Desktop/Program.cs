@@ -97,6 +97,7 @@ public static class Program
             Services = PlatformServices.Recording(FileSettingsStore.Open(folders.SavePath)),
             Seed = options.Seed,
             Today = options.Today,
+            ShowFrameRate = options.ShowFps,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
         // Only into the file: standard error stays for the one line a bad option or script line gets.

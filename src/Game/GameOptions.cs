@@ -13,6 +13,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     /// <summary>The local date the game sees; today when unset.</summary>
     public DateOnly? Today { get; init; }
+    /// <summary>Shows the diagnostic frame-rate labels over everything.</summary>
+    public bool ShowFrameRate { get; init; }
     /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
     public double? FixedStep { get; init; }
 }

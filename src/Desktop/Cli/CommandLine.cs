@@ -13,6 +13,7 @@ public static class CommandLine
           --today YYYY-MM-DD   the local date the game sees
           --headless           no window and no audio device (needs --script)
           --script FILE        runs a JSON Lines script, then quits; - reads standard input
+          --fps                shows the frame-rate labels
           --help               shows this text
           --version            shows the version
         """;
@@ -30,6 +31,7 @@ public static class CommandLine
                 return ParsedCommandLine.Failed($"unexpected argument '{arg}' (see --help)");
             if (!seen.Add(arg)) return ParsedCommandLine.Failed($"{arg} is given more than once");
             if (arg == "--headless") { options = options with { Headless = true }; continue; }
+            if (arg == "--fps") { options = options with { ShowFps = true }; continue; }
             if (arg is not ("--data-dir" or "--seed" or "--today" or "--script"))
                 return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");
             if (i + 1 >= args.Count) return ParsedCommandLine.Failed($"{arg} needs a value");

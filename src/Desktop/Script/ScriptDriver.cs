@@ -60,7 +60,7 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
                 Drag(CentreOf(c.First, c.Line), CentreOf(c.Second, c.Line));
                 break;
             case ScriptCommandKind.Touch:
-                Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y));
+                Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y), c.Finger);
                 break;
             case ScriptCommandKind.Message:
                 Scene.SendMessage(c.First, c.Second, c.Third);
@@ -86,10 +86,10 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     }
 
     /// <summary>Queues one pointer event and runs the frame that delivers it.</summary>
-    private void Press(PointerPhase phase, Vector2 canvasPoint)
+    private void Press(PointerPhase phase, Vector2 canvasPoint, int finger = PointerId)
     {
         if (Finished) return;
-        Scene.Input.Queue(new PointerInput(PointerId, phase, canvasPoint));
+        Scene.Input.Queue(new PointerInput(finger, phase, canvasPoint));
         RunFrames(1);
     }
 

@@ -50,7 +50,7 @@ public static class MainScene
         mask.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
         mask.AddComponent<GuideMask>();
         Reported.Mark(mask);
-        if (scene.FindComponent<GuideManager>() is { } guide) guide.GuideMask = mask;
+        if (scene.FindComponent<GuideManager>() is { } guide) guide.guideMask = mask;
     }
 
     private static SceneObject Layer(Scene scene, SceneObject canvas, string name)
