@@ -87,7 +87,7 @@ public sealed class SingletonTests
         Assert.Same(AudioManager.Instance, AudioManager.Instance);
         Assert.Same(AdvertisingManager.Instance, AdvertisingManager.Instance);
         // The tutorial's mask is hidden from the start.
-        Assert.False(GuideManager.Instance!.GuideMask!.ActiveSelf);
+        Assert.False(GuideManager.Instance!.guideMask!.ActiveSelf);
     }
 
     private static Scene EmptyScene(Action<AssetLibrary>? register = null)
