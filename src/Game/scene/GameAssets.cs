@@ -9,5 +9,6 @@ public static class GameAssets
     {
         CommonArt.Register(assets);
         BoardArt.Register(assets);
+        TutorialArt.Register(assets);
     }
 }

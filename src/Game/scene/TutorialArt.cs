@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The tutorial's pointing hand: a white cartoon glove with a dark outline and a blue cuff, index finger
+/// up, so that it reads as "press here" without a word. Its fingertip is <see cref="Fingertip"/>.
+/// </summary>
+public static class TutorialArt
+{
+    public const string HandPath = "UI/guide_hand";
+    public const string TapRingPath = "UI/guide_ring";
+
+    /// <summary>The tip of the index finger in the picture's unit square; hints place the hand by it.</summary>
+    public static readonly Vector2 Fingertip = new(0.47f, 0.98f);
+
+    private static readonly Color4 Glove = Color4.Hex(0xFFFFFF);
+    private static readonly Color4 Shade = Color4.Hex(0xE4E9F2);
+    private static readonly Color4 Cuff = Color4.Hex(0x4F86E8);
+    private static readonly Color4 Outline = Color4.Hex(0x2E2A33);
+
+    public static void Register(AssetLibrary assets)
+    {
+        assets.RegisterLazy(HandPath, static () => Hand());
+        assets.RegisterLazy(TapRingPath, static () => new Sprite("guide_ring",
+        [
+            new SpriteShape(ShapeKind.Ring, new(0.5f, 0.5f), new(0.5f, 0.42f), Color4.Hex(0xFFFFFF).WithAlpha(0.9f)),
+            new SpriteShape(ShapeKind.Ring, new(0.5f, 0.5f), new(0.36f, 0.32f), Color4.Hex(0xFFE58A).WithAlpha(0.8f)),
+        ]));
+    }
+
+    private static Sprite Hand()
+    {
+        // Each part twice: first grown by the outline's width in the dark colour, then the glove over it.
+        (Vector2 Min, Vector2 Max, Color4 Fill, float Round)[] parts =
+        [
+            (new(0.36f, 0.02f), new(0.80f, 0.17f), Cuff, 0.4f),
+            (new(0.34f, 0.14f), new(0.82f, 0.52f), Glove, 0.55f),
+            (new(0.19f, 0.26f), new(0.42f, 0.44f), Glove, 1f),
+            (new(0.54f, 0.40f), new(0.68f, 0.62f), Shade, 1f),
+            (new(0.66f, 0.36f), new(0.80f, 0.57f), Shade, 1f),
+            (new(0.39f, 0.42f), new(0.55f, 0.98f), Glove, 1f),
+        ];
+        const float line = 0.035f;
+        var shapes = new List<SpriteShape>();
+        foreach (var p in parts)
+            shapes.Add(new SpriteShape(ShapeKind.RoundedRect, p.Min - new Vector2(line), p.Max + new Vector2(line), Outline, p.Round));
+        foreach (var p in parts)
+            shapes.Add(new SpriteShape(ShapeKind.RoundedRect, p.Min, p.Max, p.Fill, p.Round));
+        // A nail and a crease so the finger reads as a finger at any size.
+        shapes.Add(new SpriteShape(ShapeKind.RoundedRect, new(0.43f, 0.84f), new(0.51f, 0.94f), Shade, 1f));
+        shapes.Add(new SpriteShape(ShapeKind.Line, new(0.41f, 0.62f), new(0.53f, 0.62f), Outline, 0, new(0.02f, 0)));
+        return new Sprite("guide_hand", shapes);
+    }
+}
