@@ -3,13 +3,16 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
+using static Pomewright.Game.UiKit;
+using static Pomewright.Game.UiPlace;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// The main screen's board, portrait: the gold display at the top over the town view, the window
-/// buttons beside it, the board of 4 × 3 slots below the town, the produce button (the sell target
-/// during a drag) at the bottom, then the notice and the panels above everything.
+/// The main screen's board, portrait: the house on its lot in the town, the gold display at the top
+/// over the town view, the window buttons beside it, the board of 4 × 3 slots below the town, the
+/// produce button (the sell target during a drag) at the bottom, then the notice and the merge and
+/// sell panels on the windows layer.
 /// </summary>
 public static partial class BoardLayout
 {
@@ -17,28 +20,18 @@ public static partial class BoardLayout
     public const float CellWidth = 164f;
     public const float RowHeight = 124f;
     public const float TopRowY = 500f;
+    /// <summary>The produce button, which the tutorial's first step also points at.</summary>
+    public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
 
-    public static void Build(Scene scene, SceneObject world, CanvasLayers layers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
     {
-        // The board is worked by touch; the scene turns pointer events into presses, drags and clicks.
-        scene.GetSystem<PointerSystem>();
-        var controllers = scene.CreateObject("GameManager");
-        controllers.AddComponent<NetManager>();
-        controllers.AddComponent<DataManager>();
-        controllers.AddComponent<GuideManager>();
-        var main = controllers.AddComponent<Gamemain>();
-        controllers.AddComponent<Game>().cavans = layers.Canvas;
-        controllers.AddComponent<AwardManager>();
-        controllers.AddComponent<MusicAudio>();
-        // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
-        scene.CreateObject("SdkHolder").AddComponent<SdkManenge>();
-
-        BuildHouse(scene, world, main);
+        var main = controllers.Main;
+        BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
-        BuildPopups(scene, layers.Windows.Transform, main);
+        BuildPanels(scene, layers.Windows.Transform, main);
     }
 
     private static void BuildHouse(Scene scene, SceneObject world, Gamemain main)
@@ -67,19 +60,19 @@ public static partial class BoardLayout
 
     private static void BuildTopBar(Scene scene, Transform ui, Gamemain main)
     {
-        var pill = Panel(scene, "GoldBar", ui, 360, 1226, 300, 70, new Color4(0.2f, 0.16f, 0.14f, 0.55f), 1f);
-        Picture(scene, "Coin", pill.Transform, 246, 1226, 50, 50, scene.Assets.Load<Sprite>("UI/coin"));
-        var gold = Text(scene, "AllGoldText", pill.Transform, 380, 1226, 200, 60, "", 38, Color4.White, report: true);
+        var pill = Panel(scene, ui, "GoldBar", At(360, 1226, 300, 70), new Color4(0.2f, 0.16f, 0.14f, 0.55f), 1f);
+        Picture(scene, pill.Transform, "Coin", At(246, 1226, 50, 50), scene.Assets.Load<Sprite>("UI/coin"));
+        var gold = Text(scene, pill.Transform, "AllGoldText", At(380, 1226, 200, 60), "", 38, Color4.White, report: true);
         gold.Outline = CommonArt.Ink;
         main.AllGoldText = gold;
 
-        main.QiangHuaBtn = MakeButton(scene, "QiangHuaBtn", ui, 92, 1130, 130, 76, Color4.Hex(0x8C7BD6), "强化", size: 30);
-        main.TaskBtn = MakeButton(scene, "TaskBtn", ui, 628, 1130, 130, 76, Color4.Hex(0x4FA3D9), "任务", size: 30);
+        main.QiangHuaBtn = TextButton(scene, ui, "QiangHuaBtn", At(92, 1130, 130, 76), Color4.Hex(0x8C7BD6), "强化", size: 30);
+        main.TaskBtn = TextButton(scene, ui, "TaskBtn", At(628, 1130, 130, 76), Color4.Hex(0x4FA3D9), "任务", size: 30);
         Reported.Mark(main.QiangHuaBtn.Owner);
         Reported.Mark(main.TaskBtn.Owner);
         for (var i = 0; i < 2; i++)
         {
-            var gift = MakeButton(scene, "Image" + (i + 1), ui, 640, 1030 - i * 96, 110, 80, Color4.Hex(0xE8665A), "礼包", size: 28);
+            var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030 - i * 96, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 28);
             Reported.Mark(gift.Owner);
             main.GiftObjs[i] = gift;
         }
@@ -87,14 +80,14 @@ public static partial class BoardLayout
 
     private static void BuildProduceButton(Scene scene, Transform ui, Gamemain main)
     {
-        var image = Picture(scene, "MakeHouseBtn", ui, 360, 104, 420, 110, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
+        var image = Picture(scene, ui, "MakeHouseBtn", ProduceButtonPlace, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
         main.MakeHouseBtn = image.Owner.AddComponent<Button>();
         Reported.Mark(image.Owner);
-        var label = Text(scene, "HeChengText", image.Transform, 372, 110, 390, 80, "", 32, Color4.White, report: true);
+        var label = Text(scene, image.Transform, "HeChengText", At(372, 110, 390, 80), "", 32, Color4.White, report: true);
         label.Outline = BoardArt.Produce.Scale(0.6f);
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
-        Box(scene, "SellTarget", image.Transform, 360, 104, 10, 10);
+        Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10));
     }
 
     public static Vector2 SlotCenter(int i) =>
@@ -102,32 +95,32 @@ public static partial class BoardLayout
 
     private static void BuildBoard(Scene scene, Transform ui, Gamemain main)
     {
-        Panel(scene, "BoardBg", ui, 360, 376, 690, 396, BoardArt.Board, 0.08f);
-        var board = Box(scene, "Board", ui, 360, 376, 690, 396).Transform;
+        Panel(scene, ui, "BoardBg", At(360, 376, 690, 396), BoardArt.Board, 0.08f);
+        var board = Box(scene, ui, "Board", At(360, 376, 690, 396)).Transform;
         var tileSprite = scene.Assets.Load<Sprite>("UI/slot_empty");
         main.initImage = tileSprite;
         for (var i = 0; i < Gamemain.BoardSlots; i++)
         {
             var c = SlotCenter(i);
-            var cell = Panel(scene, "Cell" + i, board, c.X, c.Y, 150, 112, BoardArt.Well, 0.3f);
-            var tile = Picture(scene, "Slot" + i, cell.Transform, c.X, c.Y, 140, 108, tileSprite, catches: true);
+            var cell = Panel(scene, board, "Cell" + i, At(c.X, c.Y, 150, 112), BoardArt.Well, 0.3f);
+            var tile = Picture(scene, cell.Transform, "Slot" + i, At(c.X, c.Y, 140, 108), tileSprite, catches: true);
             var drag = tile.Owner.AddComponent<UIDrag>();
             drag.posindex = i;
-            var badge = Panel(scene, "Badge", tile.Transform, c.X - 54, c.Y + 38, 42, 42, BoardArt.Badge, 1f);
-            var level = Text(scene, "Level", badge.Transform, c.X - 54, c.Y + 38, 42, 42, "", 26, Color4.White);
+            var badge = Panel(scene, tile.Transform, "Badge", At(c.X - 54, c.Y + 38, 42, 42), BoardArt.Badge, 1f);
+            var level = Text(scene, badge.Transform, "Level", At(c.X - 54, c.Y + 38, 42, 42), "", 26, Color4.White);
             main.shownowtext[i] = level;
             main.showtran.Add(tile.Transform);
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.
-        var area = Box(scene, "DragArea", ui, 360, 320, 10, 10).Transform;
-        main.upobj = Box(scene, "upobj", area, 360, 590, 1, 1);
-        main.downobj = Box(scene, "downobj", area, 360, 40, 1, 1);
-        main.leftobj = Box(scene, "leftobj", area, 20, 320, 1, 1);
-        main.rightobj = Box(scene, "rightobj", area, 700, 320, 1, 1);
+        var area = Box(scene, ui, "DragArea", At(360, 320, 10, 10)).Transform;
+        main.upobj = Box(scene, area, "upobj", At(360, 590, 1, 1));
+        main.downobj = Box(scene, area, "downobj", At(360, 40, 1, 1));
+        main.leftobj = Box(scene, area, "leftobj", At(20, 320, 1, 1));
+        main.rightobj = Box(scene, area, "rightobj", At(700, 320, 1, 1));
 
-        var sparks = Box(scene, "HeChengUIParticles", ui, 360, 376, 10, 10);
+        var sparks = Box(scene, ui, "HeChengUIParticles", At(360, 376, 10, 10));
         var emitter = sparks.AddComponent<ParticleEmitter>();
         emitter.OnCanvas = true;
         emitter.PlayOnShow = true;
@@ -144,19 +137,16 @@ public static partial class BoardLayout
         main.HeChengUIParticles = sparks;
     }
 
-    private static void BuildPopups(Scene scene, Transform ui, Gamemain main)
+    /// <summary>The notice and the board's own panels, merge and sell, on the windows layer.</summary>
+    private static void BuildPanels(Scene scene, Transform ui, Gamemain main)
     {
-        var notice = Panel(scene, "NoticeObj", ui, 360, 700, 500, 80, new Color4(0.2f, 0.16f, 0.14f, 0.8f), 1f);
+        var notice = Panel(scene, ui, "NoticeObj", At(360, 700, 500, 80), new Color4(0.2f, 0.16f, 0.14f, 0.8f), 1f);
         Reported.Mark(notice.Owner);
-        main.NoticeText = Text(scene, "NoticeText", notice.Transform, 360, 700, 460, 70, "", 30, Color4.White);
+        main.NoticeText = Text(scene, notice.Transform, "NoticeText", At(360, 700, 460, 70), "", 30, Color4.White);
         notice.Owner.SetActive(false);
         main.NoticeObj = notice.Owner;
 
         main.HeCheng = BuildMergePanel(scene, ui);
         main.ZhongJie = BuildSellPanel(scene, ui);
-        main.QiangHua = PlaceholderWindow(scene, "QiangHua", ui, "强化");
-        main.TaskWin = PlaceholderWindow(scene, "TaskWin", ui, "任务");
-        main.GiftWin = PlaceholderWindow(scene, "GiftWin", ui, "礼包");
-        main.SettingWin = PlaceholderWindow(scene, "SettingWin", ui, "设置");
     }
 }

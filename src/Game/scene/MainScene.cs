@@ -6,8 +6,9 @@ using Pomewright.Engine.World;
 namespace Pomewright.Game;
 
 /// <summary>
-/// The one scene of the game, read top to bottom like a level description: the 3D town (camera, sun,
-/// sky, ground), then the main canvas with its screens and windows.
+/// The one scene of the game, read top to bottom like a level description: the 3D world (camera, sun,
+/// sky, ground) and the main canvas with its layers, then the global controllers, then one layout per
+/// subsystem, each handed the references it fills in.
 /// </summary>
 public static class MainScene
 {
@@ -15,12 +16,27 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        var stage = BuildWorld(scene);
+        var layers = BuildCanvas(scene);
+        // The game is worked by touch; the scene turns pointer events into presses, drags and clicks.
+        scene.GetSystem<PointerSystem>();
+        var controllers = BuildControllers(scene, layers);
+
+        BoardLayout.Build(scene, stage, layers, controllers);
+        WindowsLayout.Build(scene, layers, controllers);
+        TownLayout.Build(scene, stage, layers, controllers);
+        RewardsLayout.Build(scene, layers, controllers);
+        TutorialLayout.Build(scene, layers, controllers);
+    }
+
+    private static WorldStage BuildWorld(Scene scene)
+    {
         var world = scene.CreateObject("World");
-        world.AddComponent<Engine.World.Environment>();
+        var sky = world.AddComponent<Engine.World.Environment>();
 
         var sun = scene.CreateObject("Sun", world.Transform);
         sun.Transform.Rotation = Transform.Euler(50, -30, 0);
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
 
         var camera = scene.CreateObject("Main Camera", world.Transform);
         camera.Transform.Position = new Vector3(0, 14, -14);
@@ -30,27 +46,22 @@ public static class MainScene
 
         var ground = scene.CreateObject("Ground", world.Transform);
         ground.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Engine.Graphics.Model>("Models/Ground");
+        return new WorldStage(world, sky, light, view);
+    }
 
+    private static CanvasLayers BuildCanvas(Scene scene)
+    {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
         var rect = canvas.AddComponent<RectTransform>();
         rect.Size = new Vector2(Canvas.Width, Canvas.Height);
         canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
-        var layers = new CanvasLayers(canvas, Layer(scene, canvas, "Hud"), Layer(scene, canvas, "Windows"));
-
-        BoardLayout.Build(scene, world, layers);
-        TownLayout.Build(scene, world, layers);
-        BuildGuideMask(scene, layers.Windows);
-    }
-
-    /// <summary>The tutorial's mask, last on the top layer so it dims everything but the hole it leaves.</summary>
-    private static void BuildGuideMask(Scene scene, SceneObject windows)
-    {
-        var mask = scene.CreateObject("GuideMask", windows.Transform);
-        mask.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
-        mask.AddComponent<GuideMask>();
-        Reported.Mark(mask);
-        if (scene.FindComponent<GuideManager>() is { } guide) guide.guideMask = mask;
+        return new CanvasLayers(canvas,
+            Layer(scene, canvas, CanvasLayers.HudName),
+            Layer(scene, canvas, CanvasLayers.WindowsName),
+            Layer(scene, canvas, CanvasLayers.PopupsName),
+            Layer(scene, canvas, CanvasLayers.GuideName),
+            Layer(scene, canvas, CanvasLayers.AdsName));
     }
 
     private static SceneObject Layer(Scene scene, SceneObject canvas, string name)
@@ -58,5 +69,22 @@ public static class MainScene
         var layer = scene.CreateObject(name, canvas.Transform);
         layer.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
         return layer;
+    }
+
+    /// <summary>The global controllers on one object, in the order they are created and started.</summary>
+    private static GameControllers BuildControllers(Scene scene, CanvasLayers layers)
+    {
+        var holder = scene.CreateObject("GameManager");
+        var net = holder.AddComponent<NetManager>();
+        var data = holder.AddComponent<DataManager>();
+        var guide = holder.AddComponent<GuideManager>();
+        var main = holder.AddComponent<Gamemain>();
+        var game = holder.AddComponent<Game>();
+        game.cavans = layers.Canvas;
+        var awards = holder.AddComponent<AwardManager>();
+        var music = holder.AddComponent<MusicAudio>();
+        // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
+        var sdk = scene.CreateObject("SdkHolder").AddComponent<SdkManenge>();
+        return new GameControllers(holder, net, data, guide, main, game, awards, music, sdk);
     }
 }

@@ -3,7 +3,8 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
-using Environment = Pomewright.Engine.World.Environment;
+using static Pomewright.Game.UiKit;
+using static Pomewright.Game.UiPlace;
 
 namespace Pomewright.Game;
 
@@ -35,16 +36,16 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, SceneObject world, CanvasLayers layers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
+        var world = stage.Root;
         var town = scene.CreateObject("Town", world.Transform);
         var award = town.AddComponent<PeopleAward>();
         var weather = town.AddComponent<WeatherManager>();
         var canvas = layers.Hud;
-        var main = scene.FindComponent<Gamemain>();
-        if (main is null) Log.Error("The town found no Gamemain; the fire button and the flying gold are not connected.");
+        var main = controllers.Main;
 
         var lot = Place(scene, town, "HouseLot", Vector3.Zero);
         Place(scene, town, "Streets", Vector3.Zero).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Streets");
@@ -55,17 +56,14 @@ public static class TownLayout
 
         var people = BuildMarkers(scene, town, area, lot);
         BuildBus(scene, town);
-        BuildWeather(scene, world, town, weather, people.FirePos!);
-        BuildCamera(scene, world);
+        BuildWeather(scene, stage, town, weather, people.FirePos!);
+        BuildCamera(scene, stage);
 
         var panel = BuildRentPanel(scene, canvas, award);
-        award.redPacketGo = Ui(scene, canvas, "redPacketGo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        award.redPacketGo = Box(scene, canvas.Transform, "redPacketGo", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)));
         award.redPacketGo.SetActive(false);
-        if (main is not null)
-        {
-            BuildFireButton(scene, canvas, main);
-            BuildFlyingGold(scene, canvas, main, panel);
-        }
+        BuildFireButton(scene, canvas, main);
+        BuildFlyingGold(scene, canvas, main, panel);
     }
 
     private static SceneObject Place(Scene scene, SceneObject parent, string name, Vector3 at)
@@ -134,14 +132,15 @@ public static class TownLayout
         bus.Transform.Rotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
     }
 
-    private static void BuildWeather(Scene scene, SceneObject world, SceneObject town, WeatherManager weather, SceneObject firePit)
+    private static void BuildWeather(Scene scene, WorldStage stage, SceneObject town, WeatherManager weather, SceneObject firePit)
     {
+        var world = stage.Root;
         weather.SunnyDay = TownArt.SunnyDaySky;
         weather.SunnyNight = TownArt.SunnyNightSky;
         weather.Cloudy = TownArt.CloudySky;
-        weather.SkyView = world.GetComponent<Environment>();
-        if (weather.SkyView is not null) weather.SkyView.Sky = TownArt.SunnyDaySky;
-        weather.MainLight = world.Find("Sun")?.GetComponent<Light>();
+        weather.SkyView = stage.Sky;
+        weather.SkyView.Sky = TownArt.SunnyDaySky;
+        weather.MainLight = stage.Sun;
 
         weather.DayLighting = TownArt.DayLighting;
         weather.NightLighting = TownArt.NightLighting;
@@ -244,40 +243,19 @@ public static class TownLayout
     /// The orbit pivot at the town centre; the camera looks down 58° from in front of the door, at a
     /// point between the house and the main street, close enough that a tenant reads as a figure.
     /// </summary>
-    private static void BuildCamera(Scene scene, SceneObject world)
+    private static void BuildCamera(Scene scene, WorldStage stage)
     {
-        var camera = world.Find("Main Camera");
-        if (camera is null) { Log.Error("The town found no Main Camera to orbit."); return; }
+        var camera = stage.Camera.Owner;
         var pitch = Transform.Euler(58, 0, 0);
         var look = new Vector3(0, 1.8f, -0.9f);
         camera.Transform.Rotation = pitch;
         camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
-        if (camera.GetComponent<ViewCamera>() is { } view)
-            camera.AddComponent<ScreenShake>().cam = view;
-        var pivot = scene.CreateObject("Fpsl", world.Transform);
+        camera.AddComponent<ScreenShake>().cam = stage.Camera;
+        var pivot = scene.CreateObject("Fpsl", stage.Root.Transform);
         pivot.AddComponent<Fpsl>().agretctCamera = camera.Transform;
     }
 
     // ---- canvas -------------------------------------------------------------------------------
-
-    private static SceneObject Ui(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent.Transform);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.Size = size;
-        rect.PlaceAt(anchor, offset);
-        return obj;
-    }
-
-    private static Label Text(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, Color4 colour, TextAlign align)
-    {
-        var label = Ui(scene, parent, name, anchor, offset, size).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = colour;
-        label.Align = align;
-        return label;
-    }
 
     /// <summary>
     /// The compact rent card at the top of the 3D view, between the 强化 and 任务 buttons and just under
@@ -286,35 +264,22 @@ public static class TownLayout
     /// </summary>
     private static SceneObject BuildRentPanel(Scene scene, SceneObject canvas, PeopleAward award)
     {
-        var panel = Ui(scene, canvas, "RentPanel", new Vector2(0.5f, 0), new Vector2(0, RentPanelY), new Vector2(380, 84));
-        var back = panel.AddComponent<Image>();
-        back.Color = CommonArt.PanelCream.WithAlpha(0.94f);
-        back.Roundness = 0.45f;
-        back.Shadow = true;
-        back.CatchesPointer = false;
+        var panel = Panel(scene, canvas.Transform, "RentPanel", Anchored(new Vector2(0.5f, 0), new Vector2(0, RentPanelY), new Vector2(380, 84)),
+            CommonArt.PanelCream.WithAlpha(0.94f), 0.45f, shadow: true).Owner;
+        Picture(scene, panel.Transform, "PeopleIcon", Anchored(new Vector2(0, 0.5f), new Vector2(34, 17), new Vector2(30, 30)), scene.Assets.Load<Sprite>("UI/Town/Person"));
 
-        var icon = Ui(scene, panel, "PeopleIcon", new Vector2(0, 0.5f), new Vector2(34, 17), new Vector2(30, 30)).AddComponent<Image>();
-        icon.Sprite = scene.Assets.Load<Sprite>("UI/Town/Person");
-        icon.CatchesPointer = false;
-
-        award.PeopleLabel = Text(scene, panel, "PeopleLabel", new Vector2(0, 0.5f), new Vector2(130, 17), new Vector2(150, 40), "0人", 28, CommonArt.Ink, TextAlign.Left);
-        award.NoRoomLabel = Text(scene, panel, "NoRoomLabel", new Vector2(0.5f, 0.5f), new Vector2(20, 17), new Vector2(300, 40), "房间已满，无法入住", 25, Color4.Hex(0xD9483B), TextAlign.Center);
+        award.PeopleLabel = Text(scene, panel.Transform, "PeopleLabel", Anchored(new Vector2(0, 0.5f), new Vector2(130, 17), new Vector2(150, 40)), "0人", 28, CommonArt.Ink, TextAlign.Left);
+        award.NoRoomLabel = Text(scene, panel.Transform, "NoRoomLabel", Anchored(new Vector2(0.5f, 0.5f), new Vector2(20, 17), new Vector2(300, 40)), "房间已满，无法入住", 25, Color4.Hex(0xD9483B));
         award.NoRoomLabel.Alpha = 0;
         award.NoRoomLabel.Owner.SetActive(false);
 
-        var track = Ui(scene, panel, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(340, 20)).AddComponent<Image>();
-        track.Color = Color4.Hex(0xE6DCC8);
-        track.Roundness = 1f;
-        track.CatchesPointer = false;
-        var bar = Ui(scene, track.Owner, "ProgressBar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 20)).AddComponent<Image>();
-        bar.Color = TownArt.Gold;
-        bar.Roundness = 1f;
+        var track = Panel(scene, panel.Transform, "ProgressBack", Anchored(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(340, 20)), Color4.Hex(0xE6DCC8), 1f, shadow: false);
+        var bar = Panel(scene, track.Transform, "ProgressBar", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 20)), TownArt.Gold, 1f, shadow: false);
         bar.Fill = FillKind.Horizontal;
         bar.FillAmount = 0;
-        bar.CatchesPointer = false;
         award.ProgressBar = bar;
 
-        award.GoldLabel = Text(scene, panel, "GoldLabel", new Vector2(1, 0.5f), new Vector2(-70, 17), new Vector2(120, 40), "+0", 28, Color4.Hex(0xE08A12), TextAlign.Right);
+        award.GoldLabel = Text(scene, panel.Transform, "GoldLabel", Anchored(new Vector2(1, 0.5f), new Vector2(-70, 17), new Vector2(120, 40)), "+0", 28, Color4.Hex(0xE08A12), TextAlign.Right);
         award.GoldLabel.Outline = Color4.White;
         award.GoldLabel.Alpha = 0;
         award.GoldLabel.Owner.SetActive(false);
@@ -328,16 +293,11 @@ public static class TownLayout
     /// <summary>The round fire button in the lower right of the 3D view, hidden until snow.</summary>
     private static void BuildFireButton(Scene scene, SceneObject canvas, Gamemain main)
     {
-        var btn = Ui(scene, canvas, "FireBtnObj", new Vector2(1, 0), new Vector2(-82, 650), new Vector2(116, 116));
-        var face = btn.AddComponent<Image>();
-        face.Color = Color4.Hex(0xFFF1DC);
-        face.Roundness = 1f;
-        face.Shadow = true;
-        var flame = Ui(scene, btn, "Flame", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(60, 60)).AddComponent<Image>();
-        flame.Sprite = scene.Assets.Load<Sprite>("UI/Town/Flame");
-        flame.CatchesPointer = false;
-        Text(scene, btn, "Text", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 34), "生火", 26, CommonArt.Ink, TextAlign.Center);
-        btn.AddComponent<Button>().Clicked += () => Gamemain.Instance?.OnClickFireButton();
+        var btn = Panel(scene, canvas.Transform, "FireBtnObj", Anchored(new Vector2(1, 0), new Vector2(-82, 650), new Vector2(116, 116)),
+            Color4.Hex(0xFFF1DC), 1f, catches: true, shadow: true).Owner;
+        Picture(scene, btn.Transform, "Flame", Anchored(new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(60, 60)), scene.Assets.Load<Sprite>("UI/Town/Flame"));
+        Text(scene, btn.Transform, "Text", Anchored(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 34)), "生火", 26, CommonArt.Ink);
+        btn.AddComponent<Button>().Clicked += main.OnClickFireButton;
         btn.SetActive(false);
         main.FireBtnObj = btn;
         Reported.Mark(btn);
@@ -351,18 +311,18 @@ public static class TownLayout
         var fireAt = new Vector2(545, 800);
         var coinOffset = new Vector2(-50, 0);
 
-        var gold = Ui(scene, canvas, "MakeGold", Vector2.Zero, rentAt, new Vector2(200, 60));
+        var gold = Box(scene, canvas.Transform, "MakeGold", Anchored(Vector2.Zero, rentAt, new Vector2(200, 60)));
         Coin(scene, gold, coinOffset);
-        main.MakeGoldText = Text(scene, gold, "MakeGoldText", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
+        main.MakeGoldText = Text(scene, gold.Transform, "MakeGoldText", Anchored(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56)), "+0", 38, TownArt.Gold);
         main.MakeGoldText.Outline = Color4.Hex(0x8A4B10);
         Reported.Mark(main.MakeGoldText.Owner, visible: false, text: true);
         gold.SetActive(false);
         main.MakeGold = gold;
 
-        var fireGold = Ui(scene, canvas, "MakeGold_Fire", Vector2.Zero, fireAt, new Vector2(200, 60));
+        var fireGold = Box(scene, canvas.Transform, "MakeGold_Fire", Anchored(Vector2.Zero, fireAt, new Vector2(200, 60)));
         Coin(scene, fireGold, coinOffset);
         // Both incomes write the amount; the fire's group shows it too, so its "+100" rises as well.
-        main.MakeGoldText_Fire = Text(scene, fireGold, "MakeGoldText_Fire", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56), "+0", 38, TownArt.Gold, TextAlign.Center);
+        main.MakeGoldText_Fire = Text(scene, fireGold.Transform, "MakeGoldText_Fire", Anchored(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56)), "+0", 38, TownArt.Gold);
         main.MakeGoldText_Fire.Outline = main.MakeGoldText.Outline;
         Reported.Mark(main.MakeGoldText_Fire.Owner, visible: false, text: true);
         fireGold.SetActive(false);
@@ -375,17 +335,15 @@ public static class TownLayout
 
     private static void Coin(Scene scene, SceneObject parent, Vector2 offset)
     {
-        var coin = Ui(scene, parent, "Coin", new Vector2(0.5f, 0.5f), offset, new Vector2(44, 44)).AddComponent<Image>();
-        coin.Sprite = scene.Assets.Load<Sprite>("UI/Town/Coin");
-        coin.CatchesPointer = false;
+        Picture(scene, parent.Transform, "Coin", Anchored(new Vector2(0.5f, 0.5f), offset, new Vector2(44, 44)), scene.Assets.Load<Sprite>("UI/Town/Coin"));
     }
 
     /// <summary>A one-shot spray of coins and a few sparkles, drawn on the canvas.</summary>
     private static SceneObject GoldBurst(Scene scene, SceneObject canvas, string name, Vector2 at)
     {
-        var burst = Ui(scene, canvas, name, Vector2.Zero, at, new Vector2(10, 10));
+        var burst = Box(scene, canvas.Transform, name, Anchored(Vector2.Zero, at, new Vector2(10, 10)));
         CanvasBurst(burst.AddComponent<ParticleEmitter>(), 24, 14f, TownArt.Gold, 420f);
-        var sparkle = Ui(scene, burst, "Sparkle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var sparkle = Box(scene, burst.Transform, "Sparkle", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)));
         CanvasBurst(sparkle.AddComponent<ParticleEmitter>(), 14, 6f, Color4.Hex(0xFFF6C8), 120f);
         return burst;
     }

@@ -6,7 +6,7 @@ namespace Pomewright.Game;
 
 /// <summary>
 /// The tutorial's pointing hand: a white cartoon glove with a dark outline and a blue cuff, index finger
-/// up, so that it reads as "press here" without a word. Its fingertip is <see cref="Fingertip"/>.
+/// pointing down onto what it shows, so that it reads as "press here" without a word. Its fingertip is <see cref="Fingertip"/>.
 /// </summary>
 public static class TutorialArt
 {
@@ -14,7 +14,7 @@ public static class TutorialArt
     public const string TapRingPath = "UI/guide_ring";
 
     /// <summary>The tip of the index finger in the picture's unit square; hints place the hand by it.</summary>
-    public static readonly Vector2 Fingertip = new(0.47f, 0.98f);
+    public static readonly Vector2 Fingertip = new(0.47f, 0.02f);
 
     private static readonly Color4 Glove = Color4.Hex(0xFFFFFF);
     private static readonly Color4 Shade = Color4.Hex(0xE4E9F2);
@@ -46,12 +46,22 @@ public static class TutorialArt
         const float line = 0.035f;
         var shapes = new List<SpriteShape>();
         foreach (var p in parts)
-            shapes.Add(new SpriteShape(ShapeKind.RoundedRect, p.Min - new Vector2(line), p.Max + new Vector2(line), Outline, p.Round));
+            shapes.Add(Box(p.Min - new Vector2(line), p.Max + new Vector2(line), Outline, p.Round));
         foreach (var p in parts)
-            shapes.Add(new SpriteShape(ShapeKind.RoundedRect, p.Min, p.Max, p.Fill, p.Round));
+            shapes.Add(Box(p.Min, p.Max, p.Fill, p.Round));
         // A nail and a crease so the finger reads as a finger at any size.
-        shapes.Add(new SpriteShape(ShapeKind.RoundedRect, new(0.43f, 0.84f), new(0.51f, 0.94f), Shade, 1f));
-        shapes.Add(new SpriteShape(ShapeKind.Line, new(0.41f, 0.62f), new(0.53f, 0.62f), Outline, 0, new(0.02f, 0)));
+        shapes.Add(Box(new(0.43f, 0.84f), new(0.51f, 0.94f), Shade, 1f));
+        shapes.Add(new SpriteShape(ShapeKind.Line, Flip(new(0.41f, 0.62f)), Flip(new(0.53f, 0.62f)), Outline, 0, new(0.02f, 0)));
         return new Sprite("guide_hand", shapes);
+    }
+
+    // The parts are drawn finger up, as a hand is easiest to picture, then turned upside down.
+    private static Vector2 Flip(Vector2 p) => new(p.X, 1f - p.Y);
+
+    private static SpriteShape Box(Vector2 min, Vector2 max, Color4 color, float round)
+    {
+        var a = Flip(min);
+        var b = Flip(max);
+        return new SpriteShape(ShapeKind.RoundedRect, new(a.X, b.Y), new(b.X, a.Y), color, round);
     }
 }

@@ -1,0 +1,18 @@
+using Pomewright.Engine;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The game's global controllers, built before any layout so that each layout is handed the ones it
+/// fills in instead of searching the scene for them.
+/// </summary>
+public sealed record GameControllers(
+    SceneObject Holder,
+    NetManager Net,
+    DataManager Data,
+    GuideManager Guide,
+    Gamemain Main,
+    Game Game,
+    AwardManager Awards,
+    MusicAudio Music,
+    SdkManenge Sdk);
