@@ -98,6 +98,7 @@ public static class Program
             Seed = options.Seed,
             Today = options.Today,
             ShowFrameRate = options.ShowFps,
+            VSyncCount = options.Headless || script is not null ? 0 : 1,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
         // Only into the file: standard error stays for the one line a bad option or script line gets.

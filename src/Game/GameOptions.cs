@@ -15,6 +15,8 @@ public sealed record GameOptions
     public DateOnly? Today { get; init; }
     /// <summary>Shows the diagnostic frame-rate labels over everything.</summary>
     public bool ShowFrameRate { get; init; }
+    /// <summary>How the host syncs pictures to the display (0 not at all, 1 every refresh), for those labels.</summary>
+    public int VSyncCount { get; init; }
     /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
     public double? FixedStep { get; init; }
 }

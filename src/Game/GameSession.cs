@@ -17,7 +17,7 @@ public sealed class GameSession : IDisposable
         GameAssets.Register(assets);
         var scene = new Scene(assets, options.Services);
         scene.Clock.FixedStep = options.FixedStep;
-        scene.Load(MainScene.Build);
+        scene.Load(s => MainScene.Build(s, options));
         return new GameSession(scene);
     }
 

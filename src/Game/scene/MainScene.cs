@@ -14,7 +14,7 @@ public static class MainScene
 {
     public const string CanvasName = "Canvas";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions? options = null)
     {
         var stage = BuildWorld(scene);
         var layers = BuildCanvas(scene);
@@ -27,6 +27,7 @@ public static class MainScene
         TownLayout.Build(scene, stage, layers, controllers);
         RewardsLayout.Build(scene, layers, controllers);
         TutorialLayout.Build(scene, layers, controllers);
+        if (options is { ShowFrameRate: true }) DiagnosticsLayout.Build(scene, layers, options.VSyncCount);
     }
 
     private static WorldStage BuildWorld(Scene scene)
