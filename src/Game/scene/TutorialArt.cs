@@ -14,7 +14,7 @@ public static class TutorialArt
     public const string TapRingPath = "UI/guide_ring";
 
     /// <summary>The tip of the index finger in the picture's unit square; hints place the hand by it.</summary>
-    public static readonly Vector2 Fingertip = new(0.47f, 0.02f);
+    public static readonly Vector2 Fingertip = new(0.425f, 0.02f);
 
     private static readonly Color4 Glove = Color4.Hex(0xFFFFFF);
     private static readonly Color4 Shade = Color4.Hex(0xE4E9F2);
@@ -36,22 +36,22 @@ public static class TutorialArt
         // Each part twice: first grown by the outline's width in the dark colour, then the glove over it.
         (Vector2 Min, Vector2 Max, Color4 Fill, float Round)[] parts =
         [
-            (new(0.36f, 0.02f), new(0.80f, 0.17f), Cuff, 0.4f),
-            (new(0.34f, 0.14f), new(0.82f, 0.52f), Glove, 0.55f),
-            (new(0.19f, 0.26f), new(0.42f, 0.44f), Glove, 1f),
-            (new(0.54f, 0.40f), new(0.68f, 0.62f), Shade, 1f),
-            (new(0.66f, 0.36f), new(0.80f, 0.57f), Shade, 1f),
-            (new(0.39f, 0.42f), new(0.55f, 0.98f), Glove, 1f),
+            (new(0.30f, 0.00f), new(0.78f, 0.16f), Cuff, 0.4f),
+            (new(0.26f, 0.12f), new(0.80f, 0.56f), Glove, 0.55f),
+            (new(0.10f, 0.26f), new(0.38f, 0.46f), Glove, 1f),
+            (new(0.50f, 0.42f), new(0.67f, 0.64f), Shade, 1f),
+            (new(0.64f, 0.38f), new(0.80f, 0.60f), Shade, 1f),
+            (new(0.29f, 0.40f), new(0.56f, 0.96f), Glove, 1f),
         ];
-        const float line = 0.035f;
+        const float line = 0.04f;
         var shapes = new List<SpriteShape>();
         foreach (var p in parts)
             shapes.Add(Box(p.Min - new Vector2(line), p.Max + new Vector2(line), Outline, p.Round));
         foreach (var p in parts)
             shapes.Add(Box(p.Min, p.Max, p.Fill, p.Round));
         // A nail and a crease so the finger reads as a finger at any size.
-        shapes.Add(Box(new(0.43f, 0.84f), new(0.51f, 0.94f), Shade, 1f));
-        shapes.Add(new SpriteShape(ShapeKind.Line, Flip(new(0.41f, 0.62f)), Flip(new(0.53f, 0.62f)), Outline, 0, new(0.02f, 0)));
+        shapes.Add(Box(new(0.37f, 0.80f), new(0.48f, 0.92f), Shade, 1f));
+        shapes.Add(new SpriteShape(ShapeKind.Line, Flip(new(0.34f, 0.62f)), Flip(new(0.51f, 0.62f)), Outline, 0, new(0.02f, 0)));
         return new Sprite("guide_hand", shapes);
     }
 

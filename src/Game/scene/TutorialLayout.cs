@@ -15,7 +15,7 @@ namespace Pomewright.Game;
 /// </summary>
 public static class TutorialLayout
 {
-    public const float HandSize = 120f;
+    public const float HandSize = 150f;
     private static readonly Vector2 MaskCentre = new(Canvas.Width / 2, Canvas.Height / 2);
 
     public static void Build(Scene scene, CanvasLayers layers, GameControllers controllers)
