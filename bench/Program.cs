@@ -1,6 +1,6 @@
 namespace Pomewright.Bench;
 
-/// <summary>Runs one benchmark by name: engine, window, town, startup or fastforward.</summary>
+/// <summary>Runs one benchmark by name: engine, window, town, startup, idle or fastforward.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,9 +11,10 @@ public static class Program
             case "window": return WindowBench.Run(args);
             case "town": return TownBench.Run(args[1..]);
             case "startup": return StartupBench.Run(args[1..]);
+            case "idle": return IdleBench.Run(args[1..]);
             case "fastforward": return FastForwardBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Bench engine|window|town|startup|fastforward [arguments]");
+                Console.Error.WriteLine("usage: Bench engine|window|town|startup|idle|fastforward [arguments]");
                 return 2;
         }
     }

@@ -103,7 +103,7 @@ public static class TownBench
     private static GameSession StartTown(int tenants)
     {
         _crowd = tenants;
-        var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
+        var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
         var data = DataManager.Instance!;
         data.ProduceList = [new Produce(1, 100, 100, 1, 1, 1_000_000)];
         session.Scene.Find("World/Town/Bus")?.SetActive(false);
@@ -127,13 +127,5 @@ public static class TownBench
         if (missing < _crowd / 2) return;
         DataManager.Instance!.PeopleList = [new People(1, missing, missing, 0, 30, 5, 5)];
         people.SpawnGroup();
-    }
-
-
-    private static string AssetsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return Path.Combine(dir.FullName, "assets");
-        return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 }

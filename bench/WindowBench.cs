@@ -24,10 +24,14 @@ public static class WindowBench
             return 2;
         }
         var bare = BareWindowFps(frames);
-        var (fps, bytesPerFrame, allocating) = GameWindowFps(frames);
-        Console.WriteLine($"window bench, {frames} frames, vsync off");
-        Console.WriteLine($"  bare window clear: {bare,8:F1} fps");
-        Console.WriteLine($"  game window host:  {fps,8:F1} fps, {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
+        Console.WriteLine($"window bench, {frames} frames, vsync off, 450 x 800");
+        Console.WriteLine($"  bare window clear:        {bare,8:F1} fps {1000 / bare,6:F2} ms");
+        foreach (var cache in (bool[])[false, true])
+        {
+            var (fps, bytesPerFrame, allocating) = GameWindowFps(frames, WindowSettings.Scripted with { CacheUi = cache });
+            var name = cache ? "game, settled UI kept" : "game, UI drawn whole";
+            Console.WriteLine($"  {name + ":",-25} {fps,8:F1} fps {1000 / fps,6:F2} ms ({bare / fps:F1}x bare), {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
+        }
         return 0;
     }
 
@@ -48,14 +52,14 @@ public static class WindowBench
         return fps;
     }
 
-    private static (double Fps, double BytesPerFrame, int AllocatingFrames) GameWindowFps(int frames)
+    private static (double Fps, double BytesPerFrame, int AllocatingFrames) GameWindowFps(int frames, WindowSettings settings)
     {
         var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
         Log.DebugEnabled = false;
         try
         {
-            using var session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = 1 / 60f });
-            using var host = new WindowHost(data, vsync: false);
+            using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), FixedStep = 1 / 60f });
+            using var host = new WindowHost(data, settings);
             void Frame()
             {
                 host.PollInput(session);
@@ -82,12 +86,5 @@ public static class WindowBench
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string AssetsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return Path.Combine(dir.FullName, "assets");
-        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
     }
 }

@@ -81,6 +81,8 @@ public static class Program
 
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
+        var services = DesktopServices.Create(options, folders, out var servicesError);
+        if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)
@@ -91,10 +93,12 @@ public static class Program
             return ExitUsage;
         }
         using var hostLifetime = host;
+        // After the orderly quit: a transfer still running is given up with the process.
+        using var network = services.Http as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(FileSettingsStore.Open(folders.SavePath)),
+            Services = services,
             Seed = options.Seed,
             Today = options.Today,
             ShowFrameRate = options.ShowFps,

@@ -12,6 +12,13 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLineOptions { DataDir = "d", Seed = -7, Today = new DateOnly(2024, 2, 29), Headless = true, Script = "-" }, parsed.Options);
     }
 
+    [Fact]
+    public void The_server_and_its_root_are_read()
+    {
+        var parsed = CommandLine.Parse(["--server", "https://127.0.0.1:5443", "--server-ca", "ca.pem"]);
+        Assert.Equal(new CommandLineOptions { Server = new Uri("https://127.0.0.1:5443"), ServerCa = "ca.pem" }, parsed.Options);
+    }
+
     [Theory]
     [InlineData(new string[0], CommandLineAction.Run)]
     [InlineData(new[] { "--script", "run.jsonl" }, CommandLineAction.Run)]
@@ -31,6 +38,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless" }, "--headless needs --script")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
+    [InlineData(new[] { "--server", "http://127.0.0.1" }, "--server needs an https address")]
+    [InlineData(new[] { "--server", "127.0.0.1" }, "--server needs an https address")]
+    [InlineData(new[] { "--server-ca", "ca.pem" }, "--server-ca needs --server URL")]
     public void Bad_options_exit_2_with_one_line_naming_the_problem(string[] args, string expected)
     {
         var stdout = new StringWriter();
@@ -50,5 +60,16 @@ public sealed class CommandLineTests
         var code = Program.Run(["--headless", "--data-dir", dir, "--script", Path.Combine(dir, "missing.jsonl")], TextReader.Null, TextWriter.Null, stderr);
         Assert.Equal(Program.ExitUsage, code);
         Assert.Contains("cannot read script", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_server_root_that_cannot_be_read_exits_2()
+    {
+        var stderr = new StringWriter();
+        var dir = Directory.CreateTempSubdirectory("pomewright-cli-").FullName;
+        File.WriteAllText(Path.Combine(dir, "ca.pem"), "not a certificate");
+        var code = Program.Run(["--headless", "--data-dir", dir, "--script", "-", "--server", "https://127.0.0.1:9", "--server-ca", Path.Combine(dir, "ca.pem")], TextReader.Null, TextWriter.Null, stderr);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains("cannot read the certificate --server-ca", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 }

@@ -45,4 +45,25 @@ public sealed class WindowPlacementTests : IDisposable
         var fitted = new WindowPlacement(w, h, x, y).FitTo(0, 0, 1280, 1024);
         Assert.Equal(new WindowPlacement(ew, eh, ex, ey), fitted);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 516, 918)]      // a landscape monitor: 85% of its height at 9:16
+    [InlineData(1280, 1024, 490, 870)]
+    [InlineData(600, 2000, 540, 960)]       // too narrow for 85% of the height: as wide as 90% of it allows
+    [InlineData(800, 600, 450, 800)]        // smaller than the reference window: the reference window, shrunk later by FitTo
+    public void First_window_fills_most_of_the_monitor_height_at_nine_by_sixteen(int mw, int mh, int ew, int eh)
+    {
+        var first = WindowPlacement.FillingHeight(mw, mh);
+        Assert.Equal((ew, eh, WindowPlacement.Unplaced, WindowPlacement.Unplaced), (first.Width, first.Height, first.X, first.Y));
+    }
+
+    [Theory]
+    [InlineData(true, 144, 144)]    // the refresh rate, so a working vertical sync is never held back
+    [InlineData(true, 0, 60)]       // refresh rate unknown: 60
+    [InlineData(false, 144, 0)]     // scripted runs draw flat out
+    public void Frame_cap_follows_the_monitor_and_scripts_run_uncapped(bool play, int refresh, int cap)
+    {
+        var settings = play ? WindowSettings.Play : WindowSettings.Scripted;
+        Assert.Equal(cap, settings.CapFor(refresh));
+    }
 }

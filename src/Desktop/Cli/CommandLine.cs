@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pomewright.Engine.Platform;
 
 namespace Pomewright.Desktop.Cli;
 
@@ -14,6 +15,8 @@ public static class CommandLine
           --headless           no window and no audio device (needs --script)
           --script FILE        runs a JSON Lines script, then quits; - reads standard input
           --fps                shows the frame-rate labels
+          --server URL         the monetisation server's https address; without it there is no login
+          --server-ca FILE     trusts this root certificate (PEM or DER) for the server, besides the system's
           --help               shows this text
           --version            shows the version
         """;
@@ -32,7 +35,7 @@ public static class CommandLine
             if (!seen.Add(arg)) return ParsedCommandLine.Failed($"{arg} is given more than once");
             if (arg == "--headless") { options = options with { Headless = true }; continue; }
             if (arg == "--fps") { options = options with { ShowFps = true }; continue; }
-            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script"))
+            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca"))
                 return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");
             if (i + 1 >= args.Count) return ParsedCommandLine.Failed($"{arg} needs a value");
             var value = args[++i];
@@ -41,6 +44,8 @@ public static class CommandLine
         }
         if (options.Headless && options.Script is null)
             return ParsedCommandLine.Failed("--headless needs --script FILE (there is nobody to play without a window)");
+        if (options.ServerCa is not null && options.Server is null)
+            return ParsedCommandLine.Failed("--server-ca needs --server URL (there is no server to trust it for)");
         return new ParsedCommandLine(CommandLineAction.Run, options);
     }
 
@@ -61,6 +66,15 @@ public static class CommandLine
                 if (!DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var today))
                     return $"--today needs a date as YYYY-MM-DD, got '{value}'";
                 options = options with { Today = today };
+                return null;
+            case "--server":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || HttpsTransport.CheckServer(server) is null)
+                    return $"--server needs an https address without query, like https://example.org, got '{value}'";
+                options = options with { Server = server };
+                return null;
+            case "--server-ca":
+                if (value.Length == 0) return "--server-ca needs a certificate file name";
+                options = options with { ServerCa = value };
                 return null;
             default:
                 if (value.Length == 0) return "--script needs a file name, or - for standard input";

@@ -11,4 +11,8 @@ public sealed record CommandLineOptions
     public bool ShowFps { get; init; }
     /// <summary>The script to run, or "-" for standard input; null runs the game for a player.</summary>
     public string? Script { get; init; }
+    /// <summary>The monetisation server (https); null means no login is attempted.</summary>
+    public Uri? Server { get; init; }
+    /// <summary>A root certificate file trusted for the server besides the system's roots.</summary>
+    public string? ServerCa { get; init; }
 }

@@ -24,7 +24,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private readonly UiLayerCache _cache = new();
     private GameFont? _font;
+
+    /// <summary>Keep settled UI in a picture between frames (see <see cref="UiLayerCache"/>); off draws every item every frame, to compare.</summary>
+    public bool UseCache { get; set; } = true;
+
+    /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
+    public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
 
     public FrameRenderer()
     {
@@ -49,6 +56,8 @@ public sealed class FrameRenderer : IDisposable
         var width = target?.Texture.Width ?? GetRenderWidth();
         var height = target?.Texture.Height ?? GetRenderHeight();
         var box = Letterbox.Fit(width, height);
+        var cached = UseCache;
+        if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui);
         if (target is { } t) BeginTextureMode(t);
         else BeginDrawing();
         ClearBackground(Bars);
@@ -61,7 +70,14 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)canvas.X, height - (int)MathF.Ceiling(canvas.Y + canvas.Height), (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));
         var items = _frame.Ui;
-        for (var i = 0; i < items.Count; i++) _ui.Draw(items[i], box);
+        if (cached)
+        {
+            _cache.DrawPicture();
+            for (var i = 0; i < items.Count; i++)
+                if (_cache.IsLive(i)) _ui.Draw(items[i], box);
+        }
+        else
+            for (var i = 0; i < items.Count; i++) _ui.Draw(items[i], box);
         for (var i = 0; i < _frame.OverlayParticles.Count; i++) UiPainter.DrawParticles(_frame.OverlayParticles[i], box);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -80,6 +96,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _font?.Dispose();
+        _cache.Dispose();
         _sprites.Dispose();
         _meshes.Dispose();
         _world.Dispose();

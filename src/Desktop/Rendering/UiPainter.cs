@@ -94,7 +94,7 @@ internal sealed class UiPainter(SpriteTextures sprites)
         {
             var grow = i * 3f;
             var layer = new Rectangle(r.X - grow, r.Y - grow + 6, r.Width + 2 * grow, r.Height + 2 * grow);
-            DrawRectangleRounded(layer, MathF.Max(roundness, 0.1f), 12, new Color(0, 0, 0, (int)(28 * alpha)));
+            DrawRectangleRounded(layer, MathF.Max(roundness, 0.1f), 4, new Color(0, 0, 0, (int)(28 * alpha)));
         }
     }
 

@@ -28,8 +28,11 @@ public sealed class WindowHost : IFrameHost
     private bool _disposed;
 
     /// <param name="dataFolder">Where the window's placement is remembered.</param>
-    /// <param name="vsync">On for play; off while a script runs, so scripts run as fast as they can draw.</param>
-    public WindowHost(string dataFolder, bool vsync)
+    /// <param name="vsync">On for play (<see cref="WindowSettings.Play"/>); off while a script runs, so scripts
+    /// run as fast as they can draw (<see cref="WindowSettings.Scripted"/>).</param>
+    public WindowHost(string dataFolder, bool vsync) : this(dataFolder, vsync ? WindowSettings.Play : WindowSettings.Scripted) { }
+
+    public WindowHost(string dataFolder, WindowSettings settings)
     {
         _dataFolder = dataFolder;
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
@@ -37,19 +40,21 @@ public sealed class WindowHost : IFrameHost
         if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException($"The game window cannot be opened: the display {display} does not answer.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        var saved = WindowPlacement.Load(dataFolder);
+        var saved = WindowPlacement.Load(dataFolder, out var remembered);
         InitWindow(saved.Width, saved.Height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
+        if (!remembered && settings.FillScreen) saved = WindowPlacement.FillingHeight(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        SetTargetFPS(settings.CapFor(GetMonitorRefreshRate(monitor)));
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer { UseCache = settings.CacheUi };
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>

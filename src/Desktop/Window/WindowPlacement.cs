@@ -18,13 +18,18 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase, NumberHandling = JsonNumberHandling.Strict };
 
     /// <summary>The saved placement, or the default when there is none; a broken file is reported once and ignored.</summary>
-    public static WindowPlacement Load(string dataFolder)
+    public static WindowPlacement Load(string dataFolder) => Load(dataFolder, out _);
+
+    /// <summary>As <see cref="Load(string)"/>; <paramref name="remembered"/> tells a saved placement from the default.</summary>
+    public static WindowPlacement Load(string dataFolder, out bool remembered)
     {
+        remembered = false;
         var path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path)) return Default;
         try
         {
             var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            remembered = saved is { Width: > 0, Height: > 0 };
             if (saved is { Width: > 0, Height: > 0 }) return saved;
             Log.Error($"Window placement in {path} has no usable size; using the default window.");
         }
@@ -33,6 +38,19 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
             Log.Error($"Window placement in {path} could not be read ({e.Message}); using the default window.");
         }
         return Default;
+    }
+
+    /// <summary>
+    /// The first window on a monitor: the game's 9:16 shape, 85% of the monitor's height (less where the
+    /// monitor is too narrow for that), placed by the system. A phone game in a 450-pixel window on a
+    /// large screen reads as a thumbnail.
+    /// </summary>
+    public static WindowPlacement FillingHeight(int monitorWidth, int monitorHeight)
+    {
+        var h = MathF.Min(monitorHeight * 0.85f, monitorWidth * 0.9f * 16f / 9f);
+        var w = h * 9f / 16f;
+        if (w < Default.Width || h < Default.Height) return Default;
+        return new WindowPlacement((int)MathF.Round(w), (int)MathF.Round(h), Unplaced, Unplaced);
     }
 
     /// <summary>

@@ -1,0 +1,254 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine.Ui;
+using Pomewright.Engine.World;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiImage = Pomewright.Engine.Ui.Image;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the UI that has not changed lately in a picture of the window's size, so a frame redraws only
+/// what moves. Under a software rasteriser the panels, their shadows and outlined text cost more than
+/// the whole 3D town, yet from one frame to the next nearly all of them are the same.
+/// <para>
+/// Each frame every item gets a fingerprint of what it draws. An item whose fingerprint changed in the
+/// last <see cref="SettleFrames"/> frames is live: it is drawn straight to the window, over the picture.
+/// So is every item after a live one in drawing order whose bounds overlap it, since it must stay on top;
+/// all others come from the picture. The picture is drawn again only when the set of items it holds or
+/// one of their fingerprints changes, which after a window opens happens once, when the pop settles.
+/// </para>
+/// The picture holds premultiplied colour (alpha blended separately into a transparent target), so it
+/// lays over the live 3D town exactly as the items would have drawn themselves.
+/// </summary>
+internal sealed class UiLayerCache : IDisposable
+{
+    /// <summary>Frames an item must stay the same before it goes into the picture: an animation keeps it live instead of redrawing the picture every frame.</summary>
+    public const int SettleFrames = 20;
+
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _picture;
+    private object?[] _parts = [];
+    private int[] _prints = [];
+    private int[] _printsInPicture = [];
+    private int[] _stableFrames = [];
+    private bool[] _live = [];
+    private bool[] _liveInPicture = [];
+    private Rectangle[] _bounds = [];
+    private int[] _liveOrder = [];
+    private int _count;
+    private int _countInPicture = -1;
+    private int _width, _height;
+
+    /// <summary>Items drawn live in the last frame and pictures drawn so far; for the bench and tests.</summary>
+    public int LiveCount { get; private set; }
+    public int PictureRedraws { get; private set; }
+
+    /// <summary>Whether item <paramref name="i"/> of this frame is drawn live rather than from the picture.</summary>
+    public bool IsLive(int i) => _live[i];
+
+    /// <summary>
+    /// Works out this frame's live items and redraws the picture if its contents changed. Must run outside
+    /// any other drawing target (before the frame begins).
+    /// </summary>
+    public void Prepare(List<UiItem> items, Letterbox box, int width, int height, UiPainter painter)
+    {
+        Grow(items.Count);
+        var sameItems = items.Count == _count;
+        for (var i = 0; i < items.Count && sameItems; i++) sameItems = ReferenceEquals(_parts[i], items[i].Part);
+        _count = items.Count;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var print = Fingerprint(item);
+            _stableFrames[i] = sameItems && print == _prints[i] ? Math.Min(_stableFrames[i] + 1, SettleFrames) : 0;
+            _parts[i] = item.Part;
+            _prints[i] = print;
+            _bounds[i] = Bounds(item, box);
+        }
+        for (var i = items.Count; i < _parts.Length; i++) _parts[i] = null;
+        MarkLive(items);
+
+        var redraw = width != _width || height != _height || _countInPicture != items.Count;
+        for (var i = 0; i < items.Count && !redraw; i++)
+            redraw = _live[i] != _liveInPicture[i] || (!_live[i] && _prints[i] != _printsInPicture[i]);
+        if (!redraw) return;
+        if (width != _width || height != _height)
+        {
+            if (_picture.Id != 0) UnloadRenderTexture(_picture);
+            _picture = LoadRenderTexture(width, height);
+            _width = width;
+            _height = height;
+        }
+        DrawPicture(items, box, painter);
+        Array.Copy(_live, _liveInPicture, items.Count);
+        Array.Copy(_prints, _printsInPicture, items.Count);
+        _countInPicture = items.Count;
+        PictureRedraws++;
+    }
+
+    /// <summary>Lays the picture of the settled items over what the frame has drawn so far.</summary>
+    public void DrawPicture()
+    {
+        if (_picture.Id == 0) return;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTextureRec(_picture.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        EndBlendMode();
+    }
+
+    private void MarkLive(List<UiItem> items)
+    {
+        var live = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            // Masks and particles change every frame anyway.
+            var on = _stableFrames[i] < SettleFrames || items[i].Part is GuideMask or ParticleEmitter;
+            for (var k = 0; k < live && !on; k++) on = Overlap(_bounds[_liveOrder[k]], _bounds[i]);
+            _live[i] = on;
+            if (on) _liveOrder[live++] = i;
+        }
+        LiveCount = live;
+    }
+
+    private void DrawPicture(List<UiItem> items, Letterbox box, UiPainter painter)
+    {
+        BeginTextureMode(_picture);
+        ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        var canvas = box.CanvasArea;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)canvas.X, _height - (int)MathF.Ceiling(canvas.Y + canvas.Height), (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));
+        for (var i = 0; i < items.Count; i++)
+            if (!_live[i]) painter.Draw(items[i], box);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        EndBlendMode();
+        EndTextureMode();
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>Everything that decides how an item looks, folded into one number.</summary>
+    private static int Fingerprint(in UiItem item)
+    {
+        var h = new HashCode();
+        h.Add(item.Position);
+        h.Add(item.Degrees);
+        h.Add(item.Scale);
+        switch (item.Part)
+        {
+            case UiImage image:
+                h.Add(image.Color);
+                h.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
+                h.Add(image.Fill);
+                h.Add(image.FillAmount);
+                h.Add(image.Roundness);
+                h.Add(image.Shadow);
+                AddRect(ref h, image.Rect);
+                break;
+            case Label label:
+                h.Add(label.Color);
+                h.Add(label.Text);
+                h.Add(label.FontSize);
+                h.Add(label.Align);
+                h.Add(label.Outline);
+                AddRect(ref h, label.Rect);
+                break;
+        }
+        return h.ToHashCode();
+    }
+
+    private static void AddRect(ref HashCode h, RectTransform? rect)
+    {
+        if (rect is null) return;
+        h.Add(rect.Size);
+        h.Add(rect.Pivot);
+    }
+
+    /// <summary>
+    /// Where an item may paint on the window, generously: shadows reach past their panels and text past
+    /// its box, so the box grows by a margin (and a label by a full-width line of its largest glyphs).
+    /// </summary>
+    private static Rectangle Bounds(in UiItem item, Letterbox box)
+    {
+        if (item.Part is GuideMask or ParticleEmitter) return box.CanvasArea;
+        var rect = (item.Part as Graphic)?.Rect;
+        var size = rect?.Size ?? Vector2.Zero;
+        var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * size.X, y0 = -(1 - pivot.Y) * size.Y, x1 = x0 + size.X, y1 = y0 + size.Y;
+        var margin = 16f;
+        if (item.Part is Label label)
+        {
+            var (longest, lines) = Extent(label.Text);
+            var w = MathF.Max(size.X, longest * label.FontSize);
+            var h = MathF.Max(size.Y, lines * label.FontSize * 1.3f);
+            x0 -= (w - size.X) / 2 + (label.Align == TextAlign.Right ? (w - size.X) / 2 : 0);
+            x1 += (w - size.X) / 2 + (label.Align == TextAlign.Left ? (w - size.X) / 2 : 0);
+            y0 -= (h - size.Y) / 2;
+            y1 += (h - size.Y) / 2;
+            margin += label.FontSize * 0.1f;
+        }
+        var at = box.CanvasToScreen(item.Position);
+        var sx = box.Scale * MathF.Abs(item.Scale.X);
+        var sy = box.Scale * MathF.Abs(item.Scale.Y);
+        var a = -item.Degrees * MathF.PI / 180f;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var k = 0; k < 4; k++)
+        {
+            var lx = ((k & 1) == 0 ? x0 - margin : x1 + margin) * sx;
+            var ly = ((k & 2) == 0 ? y0 - margin : y1 + margin) * sy;
+            var px = at.X + lx * cos - ly * sin;
+            var py = at.Y + lx * sin + ly * cos;
+            minX = MathF.Min(minX, px);
+            maxX = MathF.Max(maxX, px);
+            minY = MathF.Min(minY, py);
+            maxY = MathF.Max(maxY, py);
+        }
+        return new Rectangle(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>Characters on the longest line and the number of lines.</summary>
+    private static (int Longest, int Lines) Extent(string text)
+    {
+        int longest = 0, run = 0, lines = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                run = 0;
+                continue;
+            }
+            longest = Math.Max(longest, ++run);
+        }
+        return (longest, lines);
+    }
+
+    private void Grow(int n)
+    {
+        if (n <= _parts.Length) return;
+        var size = Math.Max(n, _parts.Length * 2);
+        Array.Resize(ref _parts, size);
+        Array.Resize(ref _prints, size);
+        Array.Resize(ref _printsInPicture, size);
+        Array.Resize(ref _stableFrames, size);
+        Array.Resize(ref _live, size);
+        Array.Resize(ref _liveInPicture, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _liveOrder, size);
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) UnloadRenderTexture(_picture);
+        _picture = default;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text;
+using Pomewright.Desktop.Platform;
+using Pomewright.Engine.Platform;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>Both homes of the game's secrets: the system's store and the sealed file it falls back to.</summary>
+public sealed class SecretStoreTests : IDisposable
+{
+    private const string Token = "tok-3f9a-SECRET";
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pomewright-secrets-" + Guid.NewGuid().ToString("N"));
+    private readonly string _otherFolder = Path.Combine(Path.GetTempPath(), "pomewright-secrets-" + Guid.NewGuid().ToString("N"));
+
+    public SecretStoreTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_otherFolder);
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(_otherFolder, recursive: true);
+    }
+
+    [Fact]
+    public void The_sealed_file_keeps_secrets_across_launches_and_only_for_its_own_install() =>
+        KeepsSecrets(EncryptedFileSecretStore.Open);
+
+    [KeyringFact]
+    public void The_system_store_keeps_secrets_across_launches_and_only_for_its_own_install()
+    {
+        KeepsSecrets(folder => SystemSecretStore.TryOpen(folder, out var reason) ?? throw new Xunit.Sdk.XunitException("the system's store does not answer: " + reason));
+        Assert.IsType<SystemSecretStore>(SecretStores.Open(_folder));
+    }
+
+    /// <summary>What every store promises, and that no file in the data folder holds the secret in the clear.</summary>
+    private void KeepsSecrets(Func<string, ISecretStore> open)
+    {
+        var store = open(_folder);
+        Assert.Null(store.Read("tokenstr"));
+        store.Write("tokenstr", Token);
+        store.Write("other", "x");
+        Assert.Equal(Token, store.Read("tokenstr"));
+
+        var relaunched = open(_folder);
+        Assert.Equal(Token, relaunched.Read("tokenstr"));
+        Assert.Null(open(_otherFolder).Read("tokenstr"));
+        AssertNoFileHolds(Token);
+
+        relaunched.Delete("tokenstr");
+        Assert.Null(open(_folder).Read("tokenstr"));
+        Assert.Equal("x", open(_folder).Read("other"));
+        relaunched.Delete("other");
+    }
+
+    [Fact]
+    public void Without_a_session_bus_the_game_falls_back_to_the_sealed_file_readable_by_the_user_only()
+    {
+        var store = Assert.IsType<EncryptedFileSecretStore>(SecretStores.Open(_folder, name => name == "DBUS_SESSION_BUS_ADDRESS" ? null : Environment.GetEnvironmentVariable(name)));
+        store.Write("tokenstr", Token);
+
+        if (!OperatingSystem.IsWindows())
+            foreach (var path in new[] { store.KeyPath, store.SecretsPath })
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        AssertNoFileHolds(Token);
+    }
+
+    [Theory]
+    [InlineData("a plain value from an earlier version", "{\"tokenstr\":\"plain-old\"}", "plain-old")]
+    [InlineData("a value sealed under another name", null, null)]
+    [InlineData("damaged sealed bytes", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA\"}", null)]
+    [InlineData("a damaged file", "{not json", null)]
+    public void The_sealed_file_reads_what_it_can_and_counts_the_rest_as_absent(string name, string? contents, string? read)
+    {
+        var store = EncryptedFileSecretStore.Open(_folder);
+        if (contents is null)
+        {
+            store.Write("other", "moved");
+            var sealedOther = File.ReadAllText(store.SecretsPath).Replace("\"other\"", "\"tokenstr\"", StringComparison.Ordinal);
+            File.WriteAllText(store.SecretsPath, sealedOther);
+        }
+        else File.WriteAllText(store.SecretsPath, contents);
+
+        Assert.True(read == store.Read("tokenstr"), name);
+        if (read is null) return;
+        // Read once, the plain value is sealed from then on.
+        Assert.DoesNotContain(read, File.ReadAllText(store.SecretsPath), StringComparison.Ordinal);
+        Assert.Equal(read, EncryptedFileSecretStore.Open(_folder).Read("tokenstr"));
+    }
+
+    [Fact]
+    public void A_damaged_key_file_is_moved_aside_and_what_it_sealed_counts_as_absent()
+    {
+        EncryptedFileSecretStore.Open(_folder).Write("tokenstr", Token);
+        File.WriteAllBytes(Path.Combine(_folder, EncryptedFileSecretStore.KeyFileName), [1, 2, 3]);
+
+        Assert.Null(EncryptedFileSecretStore.Open(_folder).Read("tokenstr"));
+        Assert.Single(Directory.GetFiles(_folder, EncryptedFileSecretStore.KeyFileName + ".corrupt-*"));
+    }
+
+    private void AssertNoFileHolds(string secret)
+    {
+        var bytes = Encoding.UTF8.GetBytes(secret);
+        foreach (var file in Directory.GetFiles(_folder, "*", SearchOption.AllDirectories))
+            Assert.True(File.ReadAllBytes(file).AsSpan().IndexOf(bytes) < 0, file + " holds the secret in the clear");
+    }
+}
