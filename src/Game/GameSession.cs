@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
         var scene = new Scene(assets, options.Services);
+        JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(s => MainScene.Build(s, options));
         return new GameSession(scene);

@@ -37,7 +37,7 @@ public sealed class ScriptRunTests : IDisposable
     [
         "frame", "time", "timeScale", "gold", "storedGold", "slots", "nowMaxType", "produceCost", "checkedInPeople",
         "rentTimer", "moneyCountDown", "weather", "weatherCountdown", "tenants", "redPacketCount", "ingot", "visible",
-        "notice", "texts", "store", "javaCalls", "errors",
+        "notice", "texts", "store", "javaCalls", "errors", "ad",
     ];
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class ScriptRunTests : IDisposable
             return d.RootElement.GetProperty("javaCalls").EnumerateArray().Select(v => v.GetString()!).ToArray();
         }
         Assert.Equal(
-            ["TopOnHelper.uploadDataEvent(clickproducebtn)", "TopOnHelper.uploadDataEvent(hechengshi)", "TopOnHelper.showFeedAd(activity, 640)"],
+            ["CorvaneSdkUtils.initSdk(currentActivity)", "TopOnHelper.uploadDataEvent(clickproducebtn)", "TopOnHelper.uploadDataEvent(hechengshi)", "TopOnHelper.showFeedAd(currentActivity, 640)"],
             Calls(output[0]));
         Assert.Empty(Calls(output[1]));
     }

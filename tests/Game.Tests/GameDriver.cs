@@ -35,14 +35,14 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null)
+    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null)
     {
         Log.ConsoleEnabled = false;
         store ??= new MemorySettingsStore();
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Services = PlatformServices.Recording(store),
+            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,

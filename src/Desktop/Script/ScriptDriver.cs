@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
 
@@ -115,7 +116,7 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     {
         _stateBuffer.Clear();
         _javaCalls.Clear();
-        JavaCallLog.DrainInto(_javaCalls);
+        (Scene.Services.Java as RecordingJavaHost)?.DrainCalls(_javaCalls);
         using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, _javaCalls);
         _stdout.WriteLine(Encoding.UTF8.GetString(_stateBuffer.WrittenSpan));
         _stdout.Flush();

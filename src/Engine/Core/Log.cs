@@ -20,11 +20,27 @@ public static class Log
     /// <summary>When false, debug lines reach the sinks (the log file) but not the console, which keeps error lines only.</summary>
     public static bool ConsoleShowsDebug { get; set; } = true;
 
-    static Log() => StaticResets.Register(ForgetPendingErrors);
+    /// <summary>Set by the host when the player asked for debug lines (--verbose): <see cref="SilenceDebug"/> then leaves them on.</summary>
+    public static bool KeepsDebug { get; set; }
+
+    /// <summary>True once the game switched its debug lines off; a new game starts with them on again.</summary>
+    public static bool DebugSilenced { get; private set; }
+
+    static Log() => StaticResets.Register(static () =>
+    {
+        ForgetPendingErrors();
+        DebugSilenced = false;
+    });
+
+    /// <summary>The game's own switch: from now on no debug line is written, unless <see cref="KeepsDebug"/>. Error lines stay.</summary>
+    public static void SilenceDebug()
+    {
+        if (!KeepsDebug) DebugSilenced = true;
+    }
 
     public static void Debug(string line)
     {
-        if (!DebugEnabled) return;
+        if (!DebugEnabled || DebugSilenced) return;
         Write("[debug] " + line, toConsole: ConsoleShowsDebug);
     }
 

@@ -32,6 +32,8 @@ public sealed class Scene
         Input = new InputState();
         Current = this;
         GetSystem<Storage.StorePersistSystem>();
+        Messages = new Java.MessageRoutes(this);
+        services.Java.Connect(this, GetSystem<Java.JavaMessageSystem>().Inbox);
     }
 
     /// <summary>The loaded scene; the singleton accessors search it.</summary>
@@ -43,6 +45,8 @@ public sealed class Scene
     public AssetLibrary Assets { get; }
     /// <summary>What the host provides from outside the game (saves, secrets, Java side, network, sound, vibration).</summary>
     public Platform.PlatformServices Services { get; }
+    /// <summary>Which components take messages by object name (the Java side's way in), and their delivery.</summary>
+    public Java.MessageRoutes Messages { get; }
     public Storage.ISettingsStore Store => Services.Store;
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool HasQuit { get; private set; }
@@ -374,28 +378,8 @@ public sealed class Scene
 
     // ---- messages ---------------------------------------------------------------------------
 
-    /// <summary>
-    /// Delivers a message the way the Java side sends one: to the object named <paramref name="objectName"/>,
-    /// calling the public method <paramref name="method"/> that takes one text (or none) on its components.
-    /// Returns false, with an error line, when nobody takes it.
-    /// </summary>
-    public bool SendMessage(string objectName, string method, string? text)
-    {
-        var obj = FindByName(objectName);
-        if (obj is null) { Log.Error($"Message {method} for unknown object {objectName}."); return false; }
-        foreach (var c in obj.Components.ToArray())
-        {
-            var withText = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
-            var bare = withText is null ? c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) : null;
-            var m = withText ?? bare;
-            if (m is null) continue;
-            try { m.Invoke(c, withText is null ? null : [text ?? ""]); }
-            catch (TargetInvocationException e) { Log.Error($"Message {objectName}.{method} failed: {e.InnerException?.Message}"); }
-            return true;
-        }
-        Log.Error($"Object {objectName} has no method {method}.");
-        return false;
-    }
+    /// <summary>Delivers a message the way the Java side sends one, now; see <see cref="Java.MessageRoutes"/>.</summary>
+    public bool SendMessage(string objectName, string method, string? text) => Messages.Send(objectName, method, text);
 
     // ---- quitting ---------------------------------------------------------------------------
 

@@ -1,28 +1,121 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Java;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// The one way the game asks the Java side for ads and records data events; found in the scene or
-/// made on first use ("_AndroidAdsDialog"). Until a Java host is connected the calls are recorded
-/// (<see cref="JavaCallLog"/>) as the host would receive them on its TopOnHelper object.
+/// The one way the game asks the Java side for ads and records data events, all through the TopOnHelper
+/// object; found in the scene or made on first use ("_AndroidAdsDialog"). Its creation switches the
+/// debug log off for good, as the shipped game runs quiet.
 /// </summary>
 public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
 {
-    private const string Helper = "TopOnHelper.";
+    /// <summary>The splash placement id: deployment configuration, blank where ads are stand-ins.</summary>
+    public const string SplashId = "";
 
-    public void UploadDataEvent(string eventName) => JavaCallLog.Record(Helper + "uploadDataEvent(" + eventName + ")");
-    public void ShowFeedAd(int top) => JavaCallLog.Record(Helper + "showFeedAd(activity, " + top + ")");
+    // Deployment configuration of the ad mediation, blank on the desktop. None of them is ever written to
+    // the log or a state line; the key is a secret.
+    public string appId = "";
+    public string key = "";
+    public string bannerId = "";
+    public string feedId = "";
+    public JavaObject? topOnJob;
+    public JavaClass? topOnClass;
+    public JavaClass? jc;
+    public JavaObject? activity;
+    public bool isBroadcast;
+
+    /// <summary>Rewarded videos asked for and not yet answered; each answer of the Java side takes one.</summary>
+    private int _rewardVideosAwaiting;
+
+    protected override void OnCreate()
+    {
+        isBroadcast = true;
+        Init();
+        Log.SilenceDebug();
+    }
+
+    private void Init()
+    {
+        if (!isBroadcast) return;
+        var java = Scene.Services.Java;
+        topOnClass = new JavaClass(java, JavaClasses.TopOnHelper);
+        topOnJob = topOnClass.CallStatic("getInstance");
+        if (topOnJob is null)
+        {
+            Log.Debug("TopOnHelper.getInstance gave no object; using a new one");
+            topOnJob = topOnClass.New();
+        }
+        jc = new JavaClass(java, JavaClasses.HostPlayer);
+        activity = jc.GetStatic(JavaClasses.CurrentActivity);
+    }
+
+    /// <summary>Records a named data event; not switched off with the ads.</summary>
+    public void UploadDataEvent(string eventName) => topOnJob?.Call("uploadDataEvent", eventName);
+
+    public void PreInit() => Log.Debug("预加载");
+
+    public void ShowBannerAd()
+    {
+        if (isBroadcast) topOnJob?.Call("showBannerAd", activity, bannerId);
+    }
+
+    public void CloseBanner()
+    {
+        if (isBroadcast) topOnJob?.Call("doBannerContainer", false);
+    }
+
+    /// <summary>A native ad in a container whose top edge is at <paramref name="top"/>.</summary>
+    public void ShowFeedAd(int top)
+    {
+        if (isBroadcast) topOnJob?.Call("showFeedAd", activity, top);
+    }
 
     public void CloseFeedAd()
     {
-        JavaCallLog.Record(Helper + "doFeedContainer(false)");
+        if (isBroadcast) topOnJob?.Call("doFeedContainer", false);
         Log.Debug("关闭信息流");
     }
 
+    /// <summary>The interstitial; the tag tells the Java side which moment asks (the idle lock's is "11").</summary>
     public void ShowTableVideo(string tag)
     {
-        JavaCallLog.Record(Helper + "showTableVideo(activity, " + tag + ")");
+        if (!isBroadcast) return;
+        topOnJob?.Call("showTableVideo", activity, tag);
         Log.Debug("执行播放插屏广告+Tessel");
+    }
+
+    public void ShowFullVideo()
+    {
+        if (isBroadcast) topOnJob?.Call("showFullVideo", activity, "0");
+    }
+
+    /// <summary>The rewarded video; the Java side answers once, by a message to the <see cref="JavaCallTessel"/> object.</summary>
+    public void ShowRewardVideo()
+    {
+        if (!isBroadcast || topOnJob is null) return;
+        topOnJob.Call("showRewardVideo", activity, "2");
+        _rewardVideosAwaiting++;
+    }
+
+    public void ShowSplash()
+    {
+        if (isBroadcast) topOnJob?.Call("showSplash", activity, SplashId);
+    }
+
+    public void CloseTableVideo() { }
+    public void CloseFullVideo() { }
+    public void CloseRewardVideo() { }
+    public void CloseSplash() { }
+
+    /// <summary>
+    /// Takes one answer of the Java side to a rewarded video asked for; false when none is awaited, so a
+    /// stray or repeated answer pays nothing.
+    /// </summary>
+    public bool TakeRewardVideoAnswer()
+    {
+        if (_rewardVideosAwaiting == 0) return false;
+        _rewardVideosAwaiting--;
+        return true;
     }
 }

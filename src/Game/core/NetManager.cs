@@ -35,10 +35,6 @@ public sealed partial class NetManager : Component
     public float gifttime2;
     public float addget;
     public float jianshaopay;
-    public string? androidId;
-    public string? suuid;
-    public string? mac;
-    public string? oaid;
     public string? uidnum;
     public string? tokenstr;
     public int signdays;

@@ -15,4 +15,5 @@ public sealed record GameControllers(
     Game Game,
     AwardManager Awards,
     MusicAudio Music,
-    SdkManenge Sdk);
+    SdkManenge Sdk,
+    JavaCallTessel Tessel);

@@ -85,7 +85,12 @@ public static class MainScene
         var awards = holder.AddComponent<AwardManager>();
         var music = holder.AddComponent<MusicAudio>();
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
-        var sdk = scene.CreateObject("SdkHolder").AddComponent<SdkManenge>();
-        return new GameControllers(holder, net, data, guide, main, game, awards, music, sdk);
+        var sdkHolder = scene.CreateObject("SdkHolder");
+        var sdk = sdkHolder.AddComponent<SdkManenge>();
+        // The channel SDK starts and ends with the game.
+        sdkHolder.AddComponent<CorvaneTest>();
+        // A rewarded video's answer comes by message to this object's name.
+        var tessel = scene.CreateObject(JavaCallTessel.ObjectName).AddComponent<JavaCallTessel>();
+        return new GameControllers(holder, net, data, guide, main, game, awards, music, sdk, tessel);
     }
 }

@@ -21,6 +21,7 @@ public static partial class StateReport
         WriteBoard(w, scene);
         WriteTown(w, scene);
         WriteRewards(w, scene);
+        WriteAd(w, scene);
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
