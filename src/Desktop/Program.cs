@@ -1,5 +1,6 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Cli;
+using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
@@ -25,6 +26,9 @@ public static class Program
         {
             if (e.ExceptionObject is Exception ex) ReportCrash(ex, args, Console.Error);
         };
+        // A script's standard error carries error lines only, from the first moment to the last: a
+        // signal's debug line may come before the run starts or after it has ended.
+        if (CommandLine.Parse(args).Options.Script is not null) Log.ConsoleShowsDebug = false;
         ShutdownSignal.Listen();
         return Run(args, Console.In, Console.Out, Console.Error);
     }
@@ -40,20 +44,23 @@ public static class Program
         {
             case CommandLineAction.Help: stdout.WriteLine(CommandLine.Usage); return ExitOk;
             case CommandLineAction.Version: stdout.WriteLine($"Pomewright {ProgramInfo.Version}"); return ExitOk;
-            case CommandLineAction.Fail: stderr.WriteLine($"pomewright: {parsed.Error}"); return ExitUsage;
+            case CommandLineAction.Fail: Say(stderr, parsed.Error!); return ExitUsage;
         }
         var options = parsed.Options;
         // The script first: a run that cannot read its script leaves no folders behind.
         using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
         if (scriptFailed) return ExitUsage;
         var folders = AppFolders.ForCurrentUser(options.DataDir);
-        if (!folders.TryCreate(out var folderError)) { stderr.WriteLine($"pomewright: {folderError}"); return ExitUsage; }
+        if (!folders.TryCreate(out var folderError)) { Say(stderr, folderError); return ExitUsage; }
+        // Held until the process is done with the save: a second copy on this folder stops here.
+        using var folderLock = DataFolderLock.TryTake(folders.DataFolder, out var lockError);
+        if (folderLock is null) { Say(stderr, lockError); return ExitUsage; }
         _crashFolder = folders.LogFolder;
         LogFile log;
-        try { log = LogFile.Open(folders.LogPath); }
+        try { log = LogFile.Open(folders.LogPath, stderr); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"pomewright: cannot write the log {folders.LogPath}: {e.Message}");
+            Say(stderr, $"cannot write the log {folders.LogPath}: {e.Message}");
             return ExitUsage;
         }
         using (log)
@@ -61,8 +68,9 @@ public static class Program
             // A script's standard error carries error lines only, so a harness sees the one line a bad
             // script line gets; the debug lines still reach the log file. The console gets them back
             // when the run ends, for whatever runs next in this process.
-            var consoleShowedDebug = Log.ConsoleShowsDebug;
-            if (script is not null) Log.ConsoleShowsDebug = false;
+            using var switches = Log.Use(Log.Flags with { ConsoleShowsDebug = Log.ConsoleShowsDebug && script is null });
+            var keptDebug = Log.KeepsDebug;
+            Log.KeepsDebug = options.Verbose;
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
@@ -72,7 +80,7 @@ public static class Program
             }
             finally
             {
-                Log.ConsoleShowsDebug = consoleShowedDebug;
+                Log.KeepsDebug = keptDebug;
             }
         }
     }
@@ -83,22 +91,26 @@ public static class Program
     {
         var services = DesktopServices.Create(options, folders, out var servicesError);
         if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
+        // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)
         {
             // No display, or no GL: a plain fact about this machine, not a crash of the game.
-            stderr.WriteLine($"pomewright: {e.Message}");
+            Say(stderr, e.Message);
             log.WriteLine("[error] " + e.Message);
             return ExitUsage;
         }
         using var hostLifetime = host;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = services,
+            Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
             ShowFrameRate = options.ShowFps,
@@ -114,7 +126,7 @@ public static class Program
             try { new ScriptDriver(session, host, stdout).Run(script); }
             catch (ScriptException e)
             {
-                stderr.WriteLine($"pomewright: {e.Message}");
+                Say(stderr, e.Message);
                 log.WriteLine("[error] " + e.Message);
                 exit = ExitUsage;
             }
@@ -144,7 +156,7 @@ public static class Program
         try { return new StreamReader(script); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"pomewright: cannot read script {script}: {e.Message}");
+            Say(stderr, $"cannot read script {script}: {e.Message}");
             failed = true;
             return null;
         }
@@ -154,8 +166,18 @@ public static class Program
     {
         Log.Error($"Unhandled {e.GetType().Name}: {e.Message}");
         var report = _crashFolder is null ? null : CrashReport.Write(_crashFolder, e, args);
-        stderr.WriteLine(report is null
-            ? $"pomewright: crashed: {e.GetType().Name}: {e.Message}"
-            : $"pomewright: crashed: {e.GetType().Name}: {e.Message} (report: {report})");
+        Say(stderr, report is null
+            ? $"crashed: {e.GetType().Name}: {e.Message}"
+            : $"crashed: {e.GetType().Name}: {e.Message} (report: {report})");
+    }
+
+    /// <summary>
+    /// One line on standard error, whatever the text holds (a script's NUL, a file name's newline): the
+    /// line a harness reads must stay one line. A standard error that is gone takes nothing down with it.
+    /// </summary>
+    private static void Say(TextWriter stderr, string text)
+    {
+        try { stderr.WriteLine("pomewright: " + PrintableText.Escape(text)); }
+        catch (IOException) { }
     }
 }

@@ -15,7 +15,11 @@ public sealed class GameSession : IDisposable
         if (options.Today is { } today) WallClock.Today = today;
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
+        // Before anything reads the save: every value read back is sound, or mended and said once.
+        SavedValues.Mend(options.Services.Store);
         var scene = new Scene(assets, options.Services);
+        // After the scene is made, so that tearing it down gives the process its own switches back.
+        if (options.Log is { } flags) Log.Flags = flags;
         JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(s => MainScene.Build(s, options));

@@ -24,6 +24,9 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("{\"width\": 0, \"height\": 800, \"x\": 0, \"y\": 0}")]
     [InlineData("{\"width\": \"wide\"}")]
+    [InlineData("{\"width\": 119, \"height\": 89, \"x\": 0, \"y\": 0}")]
+    [InlineData("{\"width\": 179, \"height\": 800, \"x\": 0, \"y\": 0}")]
+    [InlineData("{\"width\": 450, \"height\": 319, \"x\": 0, \"y\": 0}")]
     public void Broken_file_is_reported_once_and_the_default_window_opens(string content)
     {
         File.WriteAllText(Path.Combine(_folder, WindowPlacement.FileName), content);

@@ -6,25 +6,13 @@ namespace Pomewright.Engine.Tests;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pomewright-store-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _errors = [];
-    private readonly Action<string> _sink;
+    private readonly ErrorsAboutFolder _temp = new("pomewright-store-");
+    private string Folder => _temp.Folder;
+    private List<string> Errors => _temp.Lines;
 
-    public StoreTests()
-    {
-        Directory.CreateDirectory(_folder);
-        // Other tests log in parallel; keep only the lines about this test's folder.
-        _sink = line => { if (line.StartsWith("[error]", StringComparison.Ordinal) && line.Contains(_folder, StringComparison.Ordinal)) lock (_errors) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
+    public void Dispose() => _temp.Dispose();
 
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        Directory.Delete(_folder, recursive: true);
-    }
-
-    private string SavePath => Path.Combine(_folder, "save.json");
+    private string SavePath => Path.Combine(Folder, "save.json");
 
     private FileSettingsStore SaveTwoGenerations()
     {
@@ -55,7 +43,7 @@ public sealed class StoreTests : IDisposable
         Assert.True(float.IsNaN(Assert.IsType<float>(values["nan"])));
         Assert.Equal("金币 \"quoted\"\n", Assert.IsType<string>(values["text"]));
         Assert.Equal("", Assert.IsType<string>(values["empty"]));
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -75,7 +63,7 @@ public sealed class StoreTests : IDisposable
         store.Flush();
         Assert.Equal(200, FileSettingsStore.Open(SavePath).GetInt("frame"));
         scene.Teardown();
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -91,7 +79,7 @@ public sealed class StoreTests : IDisposable
             if (i > 1) Assert.InRange(FileSettingsStore.Open(SavePath).GetInt("frame"), i - 1, i);
         }
         store.Flush();
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -111,7 +99,7 @@ public sealed class StoreTests : IDisposable
         }
 
         Frames(1, 10);
-        Assert.Contains("has taken over", Assert.Single(_errors), StringComparison.Ordinal);
+        Assert.Contains("has taken over", Assert.Single(Errors), StringComparison.Ordinal);
         disk.Set();
         store.Flush();
         Assert.Equal(10, FileSettingsStore.Open(SavePath).GetInt("frame"));
@@ -122,14 +110,14 @@ public sealed class StoreTests : IDisposable
             Frames(i, i);
             if (i > 11) Assert.InRange(FileSettingsStore.Open(SavePath).GetInt("frame"), i - 1, i);
         }
-        Assert.Single(_errors);
+        Assert.Single(Errors);
 
         // A second stall is a second line.
         disk.Reset();
         Frames(16, 20);
         disk.Set();
         store.Flush();
-        Assert.Equal(2, _errors.Count);
+        Assert.Equal(2, Errors.Count);
         Assert.Equal(20, FileSettingsStore.Open(SavePath).GetInt("frame"));
     }
 
@@ -142,7 +130,7 @@ public sealed class StoreTests : IDisposable
         var store = FileSettingsStore.Open(SavePath);
 
         Assert.Equal(2, store.GetInt("gold"));
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
         store.SetInt("gold", 3);
         store.Flush();
         Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
@@ -161,18 +149,18 @@ public sealed class StoreTests : IDisposable
         var store = FileSettingsStore.Open(SavePath);
 
         Assert.Equal(1, store.GetInt("gold"));
-        Assert.Single(_errors);
+        Assert.Single(Errors);
         if (damage == "torn")
         {
-            var aside = Assert.Single(Directory.GetFiles(_folder, "save.json.corrupt-*"));
+            var aside = Assert.Single(Directory.GetFiles(Folder, "save.json.corrupt-*"));
             Assert.Equal(bytes[..(bytes.Length / 2)], File.ReadAllBytes(aside));
-            Assert.Contains(aside, _errors[0], StringComparison.Ordinal);
+            Assert.Contains(aside, Errors[0], StringComparison.Ordinal);
         }
         // The recovered state is written back at the first frame end, and the good backup survives it.
         store.PersistAtFrameEnd();
         store.Flush();
         Assert.Equal(1, FileSettingsStore.Open(SavePath).GetInt("gold"));
-        Assert.Single(_errors);
+        Assert.Single(Errors);
     }
 
     public static TheoryData<string, Func<string, string>> Damages => new()
@@ -199,9 +187,9 @@ public sealed class StoreTests : IDisposable
         var store = FileSettingsStore.Open(SavePath);
 
         Assert.False(store.HasKey("gold"));
-        var line = Assert.Single(_errors);
+        var line = Assert.Single(Errors);
         Assert.Contains(reason, line, StringComparison.Ordinal);
-        var aside = Assert.Single(Directory.GetFiles(_folder, "save.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(Folder, "save.json.corrupt-*"));
         Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.Equal(damaged, File.ReadAllText(aside));
         // Saving afresh never touches what was kept aside.
@@ -217,17 +205,18 @@ public sealed class StoreTests : IDisposable
     public void A_failed_save_keeps_the_old_file_says_so_and_is_retried_by_the_next_flush()
     {
         var store = SaveTwoGenerations();
-        // A folder where the temp file must go makes the write fail, whoever runs the test.
-        Directory.CreateDirectory(SavePath + ".tmp");
+        // A disk that refuses the write, whoever runs the test (root writes past permissions).
+        var full = true;
+        store.StepStarting = step => { if (full && step == DurableStep.Write) throw new IOException("No space left on device"); };
         store.SetInt("gold", 3);
         store.PersistAtFrameEnd();
         store.Flush();
 
         Assert.True(store.LastSaveFailed);
-        Assert.Contains("could not be saved", Assert.Single(_errors.Distinct()), StringComparison.Ordinal);
+        Assert.Contains("could not be saved", Assert.Single(Errors.Distinct()), StringComparison.Ordinal);
         Assert.Equal(2, FileSettingsStore.Open(SavePath).GetInt("gold"));
 
-        Directory.Delete(SavePath + ".tmp");
+        full = false;
         store.Flush();
         Assert.False(store.LastSaveFailed);
         Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
@@ -237,7 +226,7 @@ public sealed class StoreTests : IDisposable
     public void A_store_of_secrets_is_readable_by_the_user_only()
     {
         if (OperatingSystem.IsWindows()) return;
-        var store = FileSettingsStore.Open(SavePath, userOnly: true);
+        var store = FileSettingsStore.Open(SavePath);
         store.SetString("token", "secret");
         store.Flush();
         store.SetString("token", "secret2");

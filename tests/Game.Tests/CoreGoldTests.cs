@@ -17,6 +17,14 @@ public sealed class CoreFormatTests
     [InlineData(100000000000L, "1.00千亿")]
     [InlineData(1000000000000L, "1.00万亿")]
     [InlineData(10000000000000L, "")]
+    // The decimals are cut, never rounded up past what the player has.
+    [InlineData(9999L, "9.999千")]
+    [InlineData(999999L, "99.999万")]
+    [InlineData(1999999L, "1.999百万")]
+    [InlineData(1234L, "1.234千")]
+    [InlineData(16777217L, "1.677千万")]
+    [InlineData(99999999999L, "9.99百亿")]
+    [InlineData(9999999999999L, "9.99万亿")]
     public void Gold_texts_follow_the_bands(long amount, string text) => Assert.Equal(text, NetManager.GetNumToStr(amount));
 
     [Fact]
@@ -96,9 +104,11 @@ public sealed class CoreGoldTests
         var errors = game.DrainErrors();
         Assert.Single(errors);
         Assert.Contains("allgold", errors[0]);
+        // The damaged text is in the line; the save holds the mended balance, so the next start says nothing.
+        Assert.Contains("\"12ab\"", errors[0]);
         Assert.Equal(2000, game.Net.AllGold);
         Assert.Equal([4, 4], game.Slots.Take(2).ToArray());
-        Assert.Equal("12ab", store.GetString(SaveKeys.AllGold));
+        Assert.Equal("2000", store.GetString(SaveKeys.AllGold));
         game.Click("MakeHouseBtn");
         Assert.Equal((2000 - game.Main.ProduceCost).ToString(), store.GetString(SaveKeys.AllGold));
     }

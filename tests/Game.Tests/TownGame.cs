@@ -13,11 +13,10 @@ internal sealed class TownGame : IDisposable
 
     public TownGame(People? people = null, Produce? produce = null, bool firstGame = false)
     {
-        Log.ConsoleEnabled = false;
         DrainErrors();
         var store = new MemorySettingsStore();
         if (!firstGame) store.SetInt(GuideManager.FirstGameKey, 1);
-        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = Step });
+        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = Step, Log = GameDriver.Quiet });
         var data = DataManager.Instance!;
         data.PeopleList = [people ?? Group(3)];
         data.ProduceList = [produce ?? Capacity(100)];

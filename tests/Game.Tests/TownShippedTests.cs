@@ -11,11 +11,10 @@ public sealed class TownShippedTests
     [Fact]
     public void TwoMinutesOfTheShippedTownRunCleanly()
     {
-        Log.ConsoleEnabled = false;
         TownGame.DrainErrors();
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
-        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step });
+        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step, Log = GameDriver.Quiet });
         var rents = new List<int>();
         PeopleAward.Instance!.PayRent += rents.Add;
         var weathers = new List<Weather>();

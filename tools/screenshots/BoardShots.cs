@@ -87,14 +87,14 @@ public static class BoardShots
         shots.Frames(1);
     }
 
-    private static void Click(Scene scene, string path, ShotWindow shots)
+    internal static void Click(Scene scene, string path, ShotWindow shots)
     {
         var at = CenterOf(scene, path);
         Pointer(scene, PointerPhase.Down, at, shots);
         Pointer(scene, PointerPhase.Up, at, shots);
     }
 
-    private static void Drag(Scene scene, string from, string to, ShotWindow shots)
+    internal static void Drag(Scene scene, string from, string to, ShotWindow shots)
     {
         var a = CenterOf(scene, from);
         var b = CenterOf(scene, to);

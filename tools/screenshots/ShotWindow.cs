@@ -10,11 +10,11 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
 {
     public int Failures { get; private set; }
 
-    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it.</summary>
-    public static GameSession StartGame(string root, ISettingsStore store, int seed) => GameSession.Start(new GameOptions
+    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it; <paramref name="java"/> stands in for the Java side when given.</summary>
+    public static GameSession StartGame(string root, ISettingsStore store, int seed, IJavaHost? java = null) => GameSession.Start(new GameOptions
     {
         AssetsFolder = Path.Combine(root, "assets"),
-        Services = PlatformServices.Recording(store),
+        Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
         Seed = seed,
         FixedStep = 1f / 60f,
     });

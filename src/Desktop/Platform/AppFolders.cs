@@ -1,3 +1,5 @@
+using Pomewright.Engine.Storage;
+
 namespace Pomewright.Desktop.Platform;
 
 /// <summary>
@@ -48,7 +50,7 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     private static HostOs CurrentOs() =>
         OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOs : HostOs.Linux;
 
-    /// <summary>Creates both folders; false with a reason when the file system refuses.</summary>
+    /// <summary>Creates both folders, each the user's alone (0700); false with a reason when the file system refuses.</summary>
     public bool TryCreate(out string error)
     {
         // Without a home folder the default folders come out relative, and the save would land wherever
@@ -65,7 +67,7 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             error = "";
             return true;
         }

@@ -1,4 +1,5 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Storage;
 
 namespace Pomewright.Desktop.Platform;
 
@@ -8,9 +9,10 @@ public static class CrashReport
     /// <summary>The report's path, or null when even that could not be written.</summary>
     public static string? Write(string folder, Exception error, IReadOnlyList<string> args)
     {
+        string? created = null;
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             var now = WallClock.UtcNow;
             var path = Path.Combine(folder, $"crash-{now:yyyyMMdd-HHmmss-fff}.txt");
             var text = $"""
@@ -22,11 +24,16 @@ public static class CrashReport
                 {error}
 
                 """;
-            File.WriteAllText(path, text);
+            var stream = PrivateFiles.Open(path, FileMode.CreateNew);
+            created = path;
+            using (var file = new StreamWriter(stream)) file.Write(text);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // An empty or cut-off report (a full disk) would only mislead whoever looks for one.
+            try { if (created is not null) File.Delete(created); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
             return null;
         }
     }

@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly FrameContents _frame = new();
     private readonly WalkMotion _walk = new();
+    private readonly HapticNudge _nudge = new();
     private readonly ModelMeshes _meshes = new();
     private readonly SpriteTextures _sprites = new();
     private readonly LitShader _shader = new();
@@ -64,7 +65,7 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
         DrawRectangleRec(canvas, CanvasBackground);
-        _world.Draw(_frame, box, width, height);
+        _world.Draw(_frame, box, width, height, _nudge.Offset(scene.Services.Haptics, scene.Clock.RealTime));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();

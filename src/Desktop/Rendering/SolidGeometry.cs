@@ -27,6 +27,7 @@ internal static class SolidGeometry
             case Solid.Cone: Cone(triangle, sides); break;
             case Solid.Sphere: Sphere(triangle, sides, Math.Max(3, sides / 2)); break;
             case Solid.Roof: Roof(triangle); break;
+            case Solid.Pyramid: Pyramid(triangle); break;
         }
     }
 
@@ -78,6 +79,21 @@ internal static class SolidGeometry
         {
             var a0 = Rim(i, sides, -0.5f);
             var a1 = Rim(i + 1, sides, -0.5f);
+            t(apex, a1, a0);
+            t(bottom, a0, a1);
+        }
+    }
+
+    private static void Pyramid(Action<Vector3, Vector3, Vector3> t)
+    {
+        // The base corners in the same turning order as a cone's rim, so the faces wind alike.
+        var apex = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        Span<Vector3> rim = [new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f)];
+        for (var i = 0; i < 4; i++)
+        {
+            var a0 = rim[i];
+            var a1 = rim[(i + 1) % 4];
             t(apex, a1, a0);
             t(bottom, a0, a1);
         }

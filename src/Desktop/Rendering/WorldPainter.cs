@@ -19,7 +19,8 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     private Material _material = LoadMaterialDefault();
     private bool _materialReady;
 
-    public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight)
+    /// <param name="nudge">How far the camera stands off its place, along its own right and up (a vibration shown).</param>
+    public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight, Vector2 nudge)
     {
         if (frame.Camera is not { } camera) return;
         var area = box.CanvasToScreen(camera.ScreenArea);
@@ -43,9 +44,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport((int)view.X, targetHeight - (int)(view.Y + view.Height), (int)view.Width, (int)view.Height);
-        var eye = frame.CameraWorld.Translation;
         var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, frame.CameraWorld));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, frame.CameraWorld));
+        var eye = frame.CameraWorld.Translation + right * nudge.X + up * nudge.Y;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, frame.CameraWorld));
         var fieldOfView = camera.FieldOfView * MathF.PI / 180f;
         var aspect = view.Width / view.Height;

@@ -10,9 +10,6 @@ public static class ScriptParser
     /// <summary>Frames per second of scripted time: every scripted frame lasts exactly 1/60 s.</summary>
     public const int FramesPerSecond = 60;
 
-    /// <summary>Frames a drag takes to travel from its start to its end.</summary>
-    public const int DragFrames = 10;
-
     /// <summary>Highest finger id a touch may name (0 is the mouse's finger).</summary>
     public const int MaxFinger = 9;
 
@@ -28,23 +25,39 @@ public static class ScriptParser
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
         catch (JsonException) { throw new ScriptException(line, "not valid JSON"); }
+        catch (ArgumentException) { throw HalfCharacter(line); }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new ScriptException(line, "expected one JSON object, such as {\"frames\": 1}");
-            string? name = null;
-            foreach (var p in root.EnumerateObject())
+            try
             {
-                if (p.Name is "phase" or "finger") continue;
-                if (Array.IndexOf(Commands, p.Name) < 0) throw new ScriptException(line, $"unknown command '{p.Name}'");
-                if (name is not null) throw new ScriptException(line, $"one command per line, found '{name}' and '{p.Name}'");
-                name = p.Name;
+                return Read(doc.RootElement, line);
             }
-            if (name is null) throw new ScriptException(line, "no command on this line");
-            if (name != "touch" && root.TryGetProperty("phase", out _)) throw new ScriptException(line, "'phase' belongs to a touch command");
-            if (name != "touch" && root.TryGetProperty("finger", out _)) throw new ScriptException(line, "'finger' belongs to a touch command");
-            return Build(name, root.GetProperty(name), root, line);
+            catch (InvalidOperationException)
+            {
+                // JSON lets "\ud800" stand alone; no text of the game can hold half a character.
+                throw HalfCharacter(line);
+            }
         }
+    }
+
+    private static ScriptException HalfCharacter(int line) =>
+        new(line, "a text holds half of a surrogate pair (such as \\ud800), which is no character");
+
+    private static ScriptCommand Read(JsonElement root, int line)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new ScriptException(line, "expected one JSON object, such as {\"frames\": 1}");
+        string? name = null;
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.Name is "phase" or "finger") continue;
+            if (Array.IndexOf(Commands, p.Name) < 0) throw new ScriptException(line, $"unknown command '{p.Name}'");
+            if (name is not null) throw new ScriptException(line, $"one command per line, found '{name}' and '{p.Name}'");
+            name = p.Name;
+        }
+        if (name is null) throw new ScriptException(line, "no command on this line");
+        if (name != "touch" && root.TryGetProperty("phase", out _)) throw new ScriptException(line, "'phase' belongs to a touch command");
+        if (name != "touch" && root.TryGetProperty("finger", out _)) throw new ScriptException(line, "'finger' belongs to a touch command");
+        return Build(name, root.GetProperty(name), root, line);
     }
 
     private static ScriptCommand Build(string name, JsonElement v, JsonElement root, int line) => name switch

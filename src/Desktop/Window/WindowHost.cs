@@ -47,7 +47,7 @@ public sealed class WindowHost : IFrameHost
         InitWindow(saved.Width, saved.Height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         if (!remembered && settings.FillScreen) saved = WindowPlacement.FillingHeight(GetMonitorWidth(monitor), GetMonitorHeight(monitor));

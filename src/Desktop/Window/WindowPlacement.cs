@@ -15,6 +15,10 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
 
     public static readonly WindowPlacement Default = new(450, 800, Unplaced, Unplaced);
 
+    /// <summary>The smallest window the game lets the player make; a saved size below it is no size of this game.</summary>
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase, NumberHandling = JsonNumberHandling.Strict };
 
     /// <summary>The saved placement, or the default when there is none; a broken file is reported once and ignored.</summary>
@@ -29,9 +33,10 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
         try
         {
             var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
-            remembered = saved is { Width: > 0, Height: > 0 };
-            if (saved is { Width: > 0, Height: > 0 }) return saved;
-            Log.Error($"Window placement in {path} has no usable size; using the default window.");
+            remembered = saved is { Width: >= MinWidth, Height: >= MinHeight };
+            if (remembered) return saved!;
+            // Said once: the default is what the next save writes, so the small size is gone for good.
+            Log.Error($"Window placement in {path} has no usable size ({saved?.Width} × {saved?.Height}, below the smallest {MinWidth} × {MinHeight}); using the default window.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -62,7 +67,7 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            PrivateFiles.CreateFolder(dataFolder);
             DurableFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(this, Json), keepBackup: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,8 +85,8 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
         var maxW = (int)(monitorWidth * 0.9f);
         var maxH = (int)(monitorHeight * 0.9f);
         var shrink = MathF.Min(1f, MathF.Min(maxW / (float)Width, maxH / (float)Height));
-        var w = Math.Max(1, (int)(Width * shrink));
-        var h = Math.Max(1, (int)(Height * shrink));
+        var w = Math.Max(MinWidth, (int)(Width * shrink));
+        var h = Math.Max(MinHeight, (int)(Height * shrink));
         var titleX = X + w / 2;
         var titleY = Y + 10;
         var onScreen = X != Unplaced && Y != Unplaced &&

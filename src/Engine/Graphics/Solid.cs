@@ -10,4 +10,6 @@ public enum Solid : byte
     Sphere,
     /// <summary>A gable roof: a triangular prism whose ridge runs along X.</summary>
     Roof,
+    /// <summary>A four-sided pyramid on a square base: a hip roof, a tower's cap.</summary>
+    Pyramid,
 }

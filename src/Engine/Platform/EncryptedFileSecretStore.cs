@@ -48,14 +48,14 @@ public sealed class EncryptedFileSecretStore : VersionedSecretStore
         if (key is null)
         {
             key = RandomNumberGenerator.GetBytes(KeySize);
-            DurableFile.Replace(keyPath, key, userOnly: true, keepBackup: false);
+            DurableFile.Replace(keyPath, key, keepBackup: false);
         }
         return new EncryptedFileSecretStore(folder, key);
     }
 
     protected override byte[] LoadMap() => File.Exists(SecretsPath) ? File.ReadAllBytes(SecretsPath) : [];
 
-    protected override void SaveMap(byte[] map) => DurableFile.Replace(SecretsPath, map, userOnly: true, keepBackup: false);
+    protected override void SaveMap(byte[] map) => DurableFile.Replace(SecretsPath, map, keepBackup: false);
 
     protected override string Seal(string key, string value)
     {

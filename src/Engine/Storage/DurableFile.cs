@@ -3,7 +3,8 @@ namespace Pomewright.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents, never a
 /// mix: the bytes go to NAME.tmp beside it, reach the disk, and only then take the file's name. The
-/// generation it replaces stays as NAME.bak, unless the caller has no use for one.
+/// generation it replaces stays as NAME.bak, unless the caller has no use for one. Every file it makes
+/// is the user's alone (0600).
 /// </summary>
 public static class DurableFile
 {
@@ -12,41 +13,70 @@ public static class DurableFile
 
     /// <summary>
     /// Writes <paramref name="bytes"/> as the new contents of <paramref name="path"/>; throws on any
-    /// failure (an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>), leaving the
-    /// old file as it was. With <paramref name="userOnly"/> a new file is readable by the user alone.
+    /// failure (an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> whose message
+    /// says which step failed), leaving the old file as it was. <paramref name="stepStarting"/> is told of
+    /// each step before it runs (tests make a step fail there).
     /// </summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool userOnly = false, bool keepBackup = true)
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool keepBackup = true, Action<DurableStep>? stepStarting = null)
     {
         var temp = TempPath(path);
+        var backup = keepBackup ? BackupPath(path) : null;
+        ClearWay(path);
+        ClearWay(temp);
+        if (backup is not null) ClearWay(backup);
+        var step = DurableStep.Create;
+        void Begin(DurableStep next)
+        {
+            step = next;
+            stepStarting?.Invoke(next);
+        }
         try
         {
-            WriteSynced(temp, bytes, userOnly);
-            if (File.Exists(path)) File.Replace(temp, path, keepBackup ? BackupPath(path) : null, ignoreMetadataErrors: true);
+            Begin(DurableStep.Create);
+            // A temp file left by a crash is half a write nobody will read; start it afresh.
+            if (File.Exists(temp)) File.Delete(temp);
+            using (var stream = PrivateFiles.Open(temp, FileMode.CreateNew, bufferSize: 0))
+            {
+                Begin(DurableStep.Write);
+                stream.Write(bytes);
+                Begin(DurableStep.SyncFile);
+                if (OperatingSystem.IsWindows()) stream.Flush(flushToDisk: true);
+                else PosixFile.SyncFile(stream.SafeFileHandle);
+            }
+            Begin(DurableStep.Rename);
+            if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
             else File.Move(temp, path);
+            if (OperatingSystem.IsWindows()) return;
+            Begin(DurableStep.SyncFolder);
+            PosixFile.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once the new file has its name, the old one is the backup and the temp file is gone.
+            if (step < DurableStep.SyncFolder) TryDelete(temp);
+            throw new IOException($"{Describe(step, Path.GetFileName(path))} failed: {e.Message}", e);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
-        if (!OperatingSystem.IsWindows()) PosixFile.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    private static void WriteSynced(string temp, ReadOnlySpan<byte> bytes, bool userOnly)
+    private static string Describe(DurableStep step, string name) => step switch
     {
-        // A temp file left by a crash is half a write nobody will read; start it afresh.
-        if (File.Exists(temp)) File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = userOnly
-                ? UnixFileMode.UserRead | UnixFileMode.UserWrite
-                : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-        }
-        using var stream = new FileStream(temp, options);
-        stream.Write(bytes);
-        if (OperatingSystem.IsWindows()) stream.Flush(flushToDisk: true);
-        else PosixFile.SyncFile(stream.SafeFileHandle);
+        DurableStep.Create => $"making {name}.tmp",
+        DurableStep.Write => $"writing {name}.tmp",
+        DurableStep.SyncFile => $"flushing {name}.tmp to the disk",
+        DurableStep.Rename => $"renaming {name}.tmp to {name}",
+        _ => $"flushing the rename of {name} to the disk",
+    };
+
+    /// <summary>A folder where one of the write's files goes is moved aside, with one line saying so.</summary>
+    private static void ClearWay(string path)
+    {
+        if (PrivateFiles.MoveFolderOutOfTheWay(path) is { } aside)
+            Log.Error($"{path} was a folder, which would block every save of {Path.GetFileName(path)}; it was moved to {aside}.");
     }
 
     /// <summary>
@@ -55,26 +85,14 @@ public static class DurableFile
     /// </summary>
     internal static string? MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
-        for (var attempt = 0; attempt < 100; attempt++)
+        try
         {
-            var target = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Someone took that name between the check and the move; try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            return PrivateFiles.MoveAside(path, "corrupt");
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static void TryDelete(string path)

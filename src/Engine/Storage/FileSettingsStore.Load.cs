@@ -12,6 +12,7 @@ public sealed partial class FileSettingsStore
     private void Load()
     {
         TryCreateFolder();
+        RestrictFiles();
         var backup = DurableFile.BackupPath(FilePath);
         var main = Read(FilePath, out var mainValues, out var mainProblem);
         if (main == FileState.Good)
@@ -40,7 +41,6 @@ public sealed partial class FileSettingsStore
     private void Adopt(Dictionary<string, object> values)
     {
         foreach (var (key, value) in values) Values[key] = value;
-        if (UserOnly) TightenPermissions();
     }
 
     private static FileState Read(string path, out Dictionary<string, object> values, out string problem)
@@ -49,6 +49,11 @@ public sealed partial class FileSettingsStore
         problem = "";
         try
         {
+            if (Directory.Exists(path))
+            {
+                problem = "it is a folder, not a file";
+                return FileState.Damaged;
+            }
             var info = new FileInfo(path);
             if (!info.Exists) return FileState.Missing;
             if (info.Length > SettingsFileFormat.MaxBytes)
@@ -69,7 +74,7 @@ public sealed partial class FileSettingsStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(FilePath)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,15 +82,14 @@ public sealed partial class FileSettingsStore
         }
     }
 
-    /// <summary>A file made by an earlier version may be readable by others; a store of secrets closes that.</summary>
-    private void TightenPermissions()
+    /// <summary>A save made by an earlier version may be readable by others; it is closed before it is read.</summary>
+    private void RestrictFiles()
     {
-        if (OperatingSystem.IsWindows()) return;
         foreach (var path in new[] { FilePath, DurableFile.BackupPath(FilePath) })
         {
             try
             {
-                if (File.Exists(path)) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                PrivateFiles.Restrict(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

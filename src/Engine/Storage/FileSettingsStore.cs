@@ -33,25 +33,22 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     /// <summary>Runs just before each write reaches for the disk; tests hang the disk here.</summary>
     internal Action? WriteStarting { get; set; }
 
-    private FileSettingsStore(string path, bool userOnly)
-    {
-        FilePath = path;
-        UserOnly = userOnly;
-    }
+    /// <summary>Told of each step of each write before it runs; tests fail the disk there.</summary>
+    internal Action<DurableStep>? StepStarting { get; set; }
+
+    private FileSettingsStore(string path) => FilePath = path;
 
     public string FilePath { get; }
-    /// <summary>The file is readable and writable by the user alone (it holds secrets).</summary>
-    public bool UserOnly { get; }
     /// <summary>True while the latest save attempt did not reach the disk.</summary>
     public bool LastSaveFailed { get { lock (_writeGate) return _lastSaveFailed; } }
 
     /// <summary>
-    /// Opens (or starts) the store at <paramref name="path"/>. With <paramref name="userOnly"/> the
-    /// file is created readable by the user only, for stores that hold secrets.
+    /// Opens (or starts) the store at <paramref name="path"/>. The file and its backup are readable by
+    /// the user alone, like every file the game keeps.
     /// </summary>
-    public static FileSettingsStore Open(string path, bool userOnly = false)
+    public static FileSettingsStore Open(string path)
     {
-        var store = new FileSettingsStore(Path.GetFullPath(path), userOnly);
+        var store = new FileSettingsStore(Path.GetFullPath(path));
         store.Load();
         return store;
     }
@@ -144,7 +141,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             try
             {
                 WriteStarting?.Invoke();
-                DurableFile.Replace(FilePath, SettingsFileFormat.Write(snapshot.Values), UserOnly);
+                DurableFile.Replace(FilePath, SettingsFileFormat.Write(snapshot.Values), stepStarting: StepStarting);
                 _written = snapshot.Sequence;
                 if (_lastSaveFailed) Log.Debug($"Settings saved to {FilePath} again.");
                 _lastSaveFailed = false;
@@ -153,7 +150,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             {
                 // One line when saving starts to fail, not one every frame while the disk stays full.
                 if (!_lastSaveFailed || explicitFlush)
-                    Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the file keeps the previous save.");
+                    Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the previous save is kept.");
                 _lastSaveFailed = true;
             }
             finally

@@ -83,6 +83,11 @@ internal static class SettingsFileFormat
         {
             return Fail($"it is not valid JSON ({e.Message})", out problem);
         }
+        catch (InvalidOperationException)
+        {
+            // A text that is not valid UTF-8 (or an escaped half of a surrogate pair) is found only when read.
+            return Fail("it holds text that is not valid Unicode", out problem);
+        }
         problem = "";
         return true;
     }

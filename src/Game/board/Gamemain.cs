@@ -90,16 +90,8 @@ public sealed partial class Gamemain : Component
         Showimg();
     }
 
-    /// <summary>The level saved for record <paramref name="index"/>; a damaged one (not 0..26) empties the record with one error line.</summary>
-    private int SavedLevel(int index)
-    {
-        var key = SaveKeys.ShowItem(index);
-        var level = Scene.Store.GetInt(key, 0);
-        if (level is >= 0 and <= TopLevel) return level;
-        // The damaged value stays in the save until the place changes, so it can still be looked at.
-        Log.Error($"Saved \"{key}\" holds {level}, which is no house level; that place starts empty.");
-        return 0;
-    }
+    /// <summary>The level saved for record <paramref name="index"/>; one that is no level was emptied (and said) before the scene loaded.</summary>
+    private int SavedLevel(int index) => Scene.Store.GetInt(SaveKeys.ShowItem(index), 0);
 
     /// <summary>Keeps <paramref name="level"/> (0: none) in the sell target's record while the sell panel is open.</summary>
     public void HoldSale(int level)

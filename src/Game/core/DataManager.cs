@@ -48,13 +48,8 @@ public sealed class DataManager : Component
     protected override void OnCreate()
     {
         _instance = this;
-        var stored = Scene.Store.GetInt(SaveKeys.NowMaxType, 1);
-        if (stored is < 1 or > ConfigTables.RowCount)
-        {
-            Log.Error($"Saved \"{SaveKeys.NowMaxType}\" {stored} is outside 1..{ConfigTables.RowCount}; using {Math.Clamp(stored, 1, ConfigTables.RowCount)}.");
-            stored = Math.Clamp(stored, 1, ConfigTables.RowCount);
-        }
-        NowMaxType = stored;
+        // Sound by now: a level outside 1..26 was mended, said and written back before the scene loaded.
+        NowMaxType = Scene.Store.GetInt(SaveKeys.NowMaxType, 1);
     }
 
     protected override void OnStart()

@@ -23,7 +23,7 @@ public sealed partial class NetManager
             AllGold = gold;
             return;
         }
-        // The damaged value stays in the save until gold next changes, so it can still be looked at.
+        // Mended before the scene loaded; a store changed behind the game's back still cannot crash it.
         Log.Error($"Saved gold \"{SaveKeys.AllGold}\" is not a number (\"{text}\"); starting with {SaveKeys.DefaultGold}.");
         AllGold = long.Parse(SaveKeys.DefaultGold, CultureInfo.InvariantCulture);
     }

@@ -10,5 +10,6 @@ public static class GameAssets
         CommonArt.Register(assets);
         BoardArt.Register(assets);
         TutorialArt.Register(assets);
+        WindowArt.Register(assets);
     }
 }

@@ -27,6 +27,7 @@ public static class MainScene
         TownLayout.Build(scene, stage, layers, controllers);
         RewardsLayout.Build(scene, layers, controllers);
         TutorialLayout.Build(scene, layers, controllers);
+        AudioLayout.Build(scene, controllers);
         if (options is { ShowFrameRate: true }) DiagnosticsLayout.Build(scene, layers, options.VSyncCount);
     }
 

@@ -8,8 +8,23 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class Reported : Component
 {
+    private string _path = "";
+
     /// <summary>The path as scripts address it ("MakeHouseBtn", "HeCheng/startbtn").</summary>
-    public string ReportPath { get; set; } = "";
+    public string ReportPath
+    {
+        get => Below is null ? _path : _path + "/" + PathBelow(Owner.Transform, Below);
+        set => _path = value;
+    }
+
+    /// <summary>
+    /// When set, the path goes on with this object's names below <see cref="Below"/>, read when asked:
+    /// copies of a template are renamed after they are built, and each reports its own name.
+    /// </summary>
+    public Transform? Below { get; set; }
+
+    private static string PathBelow(Transform t, Transform top) =>
+        t.Parent is null || t.Parent == top ? t.Owner.Name : PathBelow(t.Parent, top) + "/" + t.Owner.Name;
     public bool ReportVisible { get; set; } = true;
     public bool ReportText { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
@@ -25,6 +26,7 @@ public static partial class StateReport
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
+        WriteAudio(w, scene);
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
@@ -53,7 +55,7 @@ public static partial class StateReport
     }
 
     /// <summary>Keys whose values are secrets; the state line shows them masked.</summary>
-    public static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { SaveKeys.Token };
+    public static readonly FrozenSet<string> SecretKeys = FrozenSet.Create(StringComparer.Ordinal, SaveKeys.Token);
 
     private static void WriteStore(Utf8JsonWriter w, Scene scene)
     {
@@ -64,7 +66,9 @@ public static partial class StateReport
             switch (value)
             {
                 case int i: w.WriteNumber(key, i); break;
-                case float f: w.WriteNumber(key, f); break;
+                case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
+                // JSON has no NaN or infinity; a value the save can hold must not break the line.
+                case float f: w.WriteString(key, f.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
                 default: w.WriteString(key, value.ToString()); break;
             }
         }

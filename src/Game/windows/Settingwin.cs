@@ -1,0 +1,70 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The settings window: the sound and vibration switches. Each press stores the window's own key and
+/// sets the audio manager's matching switches, so what the switch shows is what the player hears and feels.
+/// </summary>
+public sealed class Settingwin : Component
+{
+    public const string OnSprite = "UI/st_no";
+    public const string OffSprite = "UI/st_off";
+
+    public Button closebtn = null!;
+    public Button yinxiaobtn = null!;
+    public Button zhengdongbtn = null!;
+
+    protected override void OnShown() => WindowPop.Play(Owner);
+
+    protected override void OnStart()
+    {
+        ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
+        ClickListener.Get(yinxiaobtn.Owner).OnClicked = OnClickYinxiaoButton;
+        ClickListener.Get(zhengdongbtn.Owner).OnClicked = OnClickZhendongButton;
+        if (NetManager.Instance is not { } net) return;
+        ShowSound(net.isonyinxiao);
+        ShowSwitch(zhengdongbtn, net.isonzhengdong);
+    }
+
+    public void OnClickStartButton(SceneObject go)
+    {
+        if (Gamemain.Instance is { } main) main.TaskWin.SetActive(true);
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Sound covers the effects and the music alike.</summary>
+    public void OnClickYinxiaoButton(SceneObject go)
+    {
+        if (NetManager.Instance is not { } net) return;
+        var on = !net.isonyinxiao;
+        net.isonyinxiao = on;
+        Scene.Store.SetInt(SaveKeys.Sound, on ? 1 : 0);
+        ShowSound(on);
+        AudioManager.Instance.SetSound(on);
+        AudioManager.Instance.SetMusic(on);
+    }
+
+    public void OnClickZhendongButton(SceneObject go)
+    {
+        if (NetManager.Instance is not { } net) return;
+        var on = !net.isonzhengdong;
+        net.isonzhengdong = on;
+        Scene.Store.SetInt(SaveKeys.Vibration, on ? 1 : 0);
+        ShowSwitch(zhengdongbtn, on);
+        AudioManager.Instance.OpenShake(on);
+    }
+
+    private void ShowSound(bool on)
+    {
+        ShowSwitch(yinxiaobtn, on);
+        MusicManager.instance.ChangeBgMusicVolume(on ? 1 : 0);
+    }
+
+    private void ShowSwitch(Button button, bool on)
+    {
+        if (button.GetComponent<Image>() is { } face) face.Sprite = Scene.Assets.Load<Sprite>(on ? OnSprite : OffSprite);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The task window: seven sign-in days along the top, the task rows below, and the way to the settings.
+/// Its start step runs at the first opening only, so the row shows that opening's state plus the claims since.
+/// </summary>
+public sealed class Taskwin : Component
+{
+    public const int Days = 7;
+    public const int TaskRows = 6;
+    public const string RowTemplate = "Prefabs/Image1";
+
+    public Button closebtn = null!;
+    public Button settingbtn = null!;
+    public SceneObject[] goldimg = new SceneObject[Days];
+    public SceneObject[] gouimg = new SceneObject[Days];
+    public Label[] goldnum = new Label[Days];
+    public Button[] signbtn = new Button[Days];
+    public Transform tancentran = null!;
+    public Image signfillimg = null!;
+    /// <summary>Where the paid amount rises when a day is claimed; the window's own income effect.</summary>
+    public SignPayEffect? payEffect;
+
+    protected override void OnShown() => WindowPop.Play(Owner);
+
+    protected override void OnStart()
+    {
+        ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
+        ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
+        var net = NetManager.Instance;
+        for (var i = 0; i < Days; i++)
+        {
+            if (IsClaimed(i)) goldimg[i].SetActive(false);
+            goldnum[i].Text = (net?.Getsignnum(i) ?? 0).ToString(CultureInfo.InvariantCulture);
+            ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
+        }
+        // Day index 6 is the end of the week's bar; a longer run keeps it full.
+        signfillimg.FillAmount = Math.Clamp((net?.signdays ?? 0) / 6f, 0f, 1f);
+        ResetTask();
+    }
+
+    private bool IsClaimed(int day) => Scene.Store.GetInt(ClaimKey(day), 0) == 1;
+
+    /// <summary>"signdays0" to "signdays6": 1 once that day has been claimed.</summary>
+    public static string ClaimKey(int day) => SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture);
+
+    public void OnClickStartButton(SceneObject go) => Owner.SetActive(false);
+
+    public void OnClickSettingButton(SceneObject go)
+    {
+        if (Gamemain.Instance is { } main) main.SettingWin.SetActive(true);
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Claims the day whose button is <paramref name="go"/> ("Image1" is day 0), once ever, and only up to today's day of the run.</summary>
+    public void OnClickSigbtnButton(SceneObject go)
+    {
+        if (NetManager.Instance is not { } net) return;
+        for (var i = 0; i < Days; i++)
+        {
+            if (go.Name != SignButtonName(i) || i > net.signdays || IsClaimed(i)) continue;
+            goldimg[i].SetActive(false);
+            Scene.Store.SetInt(ClaimKey(i), 1);
+            // The day's label promises its gold, so claiming pays it, saved at once and counted up on screen.
+            var amount = net.Getsignnum(i);
+            net.Changegold(amount);
+            payEffect?.Play(signbtn[i].Transform, amount);
+        }
+    }
+
+    public static string SignButtonName(int day) => "Image" + (day + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Fills the task list with its six rows, Image0 to Image5, from the row template.</summary>
+    public void ResetTask()
+    {
+        if (Scene.Assets.Load<Template>(RowTemplate) is not { } template)
+        {
+            Log.Error("No task row template at " + RowTemplate + "; the task list stays empty.");
+            return;
+        }
+        for (var i = 0; i < TaskRows; i++)
+        {
+            var row = Scene.Instantiate(template, tancentran);
+            row.Name = "Image" + i.ToString(CultureInfo.InvariantCulture);
+            row.SetActive(true);
+            row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            row.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Runtime.InteropServices;
+using Pomewright.Desktop.Platform;
+using Pomewright.Desktop.Script;
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>
+/// Whole runs of the program against what a hostile user, a damaged disk or a second copy would bring.
+/// Each case: the game runs and quits in order, or refuses with exit 2; one clear line; nothing played is lost.
+/// </summary>
+[Collection("game")]
+public sealed class HostileRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-hostile-").FullName;
+    /// <summary>The error lines about this run's folder, wherever they were written (the console is off).</summary>
+    private readonly List<string> _logged = [];
+    private readonly Action<string> _sink;
+
+    public HostileRunTests()
+    {
+        Log.ConsoleEnabled = false;
+        _sink = line => { if (line.StartsWith("[error]", StringComparison.Ordinal) && line.Contains(_dir, StringComparison.Ordinal)) lock (_logged) _logged.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        Log.ConsoleEnabled = true;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    /// <summary>Makes one house beside the first, so a save that kept the play holds two.</summary>
+    private const string Play = "{\"frames\": 5}\n{\"click\": \"MakeHouseBtn\"}\n{\"frames\": 2}\n";
+
+    private (int Code, string[] Err) Run(TextReader script)
+    {
+        var stderr = new StringWriter();
+        var code = Program.Run(["--headless", "--seed", "5", "--today", "2024-05-01", "--data-dir", _dir, "--script", "-"], script, TextWriter.Null, stderr);
+        return (code, stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private int SavedHouses()
+    {
+        var store = FileSettingsStore.Open(Path.Combine(_dir, AppFolders.SaveFileName));
+        return Enumerable.Range(0, 12).Count(i => store.GetInt("ShowItem" + i) > 0);
+    }
+
+    private static readonly string Long = new('x', ScriptLineReader.MaxLineBytes);
+
+    public static TheoryData<string, string, string> HostileLines => new()
+    {
+        { "lone surrogate in a path", "{\"click\": \"\\ud800\"}\n", "script line 4: a text holds half of a surrogate pair" },
+        { "lone surrogate in a message", "{\"message\": [\"NetManager\", \"Getmakenum\", \"a\\udc00\"]}\n", "script line 4: a text holds half of a surrogate pair" },
+        { "lone surrogate as a command", "{\"\\udbff\": 1}\n", "script line 4: a text holds half of a surrogate pair" },
+        { "NUL in a path", "{\"click\": \"Make\\u0000\\u001b[2J\"}\n", "script line 4: no object 'Make\\u0000\\u001b[2J'" },
+        { "a line over 64 KiB", $"{{\"click\": \"{Long}\"}}\n{{\"frames\": 1}}\n", "script line 4: the line is longer than 64 KiB" },
+        { "a long last line without a newline", $"{{\"click\": \"{Long}{Long}", "script line 4: the line is longer than 64 KiB" },
+        { "a raw control character", "{\"frames\": 1}\u0007\n", "script line 4: not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLines))]
+    public void A_hostile_script_line_is_exit_2_one_printable_line_and_the_play_before_it_kept(string kind, string line, string expected)
+    {
+        var (code, errors) = Run(new StringReader(Play + line));
+
+        Assert.True(code == Program.ExitUsage, $"{kind}: exit {code}");
+        var only = Assert.Single(errors);
+        Assert.StartsWith("pomewright: " + expected, only);
+        Assert.DoesNotContain(only, c => char.IsControl(c) || char.IsSurrogate(c));
+        Assert.Equal(2, SavedHouses());
+    }
+
+    /// <summary>A script that never sends a newline, as a broken pipe of random bytes would.</summary>
+    private sealed class EndlessLine : TextReader
+    {
+        private const string Start = "{\"frames\": 1}\n";
+
+        public long Taken { get; private set; }
+
+        public override int Read() => Taken++ < Start.Length ? Start[(int)Taken - 1] : 'x';
+    }
+
+    [Fact]
+    public void A_line_that_never_ends_is_refused_once_it_passes_the_bound()
+    {
+        var endless = new EndlessLine();
+        var (code, errors) = Run(endless);
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains("the line is longer than 64 KiB", Assert.Single(errors));
+        Assert.InRange(endless.Taken, ScriptLineReader.MaxLineBytes, 2 * ScriptLineReader.MaxLineBytes);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_2()
+    {
+        using (var first = DataFolderLock.TryTake(_dir, out var error))
+        {
+            Assert.NotNull(first);
+            var (code, errors) = Run(new StringReader(Play));
+            Assert.Equal(Program.ExitUsage, code);
+            Assert.Contains("the game is already running with the data folder " + _dir, Assert.Single(errors));
+            Assert.False(File.Exists(Path.Combine(_dir, AppFolders.SaveFileName)), "the second copy touched no save");
+        }
+        // Once the first copy is gone, the folder is free again.
+        Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+        Assert.Equal(2, SavedHouses());
+    }
+
+    [Fact]
+    public void A_log_the_disk_refuses_is_one_line_and_the_run_still_plays_saves_and_quits_in_order()
+    {
+        if (!File.Exists("/dev/full")) return;
+        // Every write to /dev/full fails as a full disk does, the last flush at quit included.
+        File.CreateSymbolicLink(Path.Combine(_dir, AppFolders.LogFileName), "/dev/full");
+
+        var (code, errors) = Run(new StringReader(Play + "{\"quit\": true}\n"));
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Contains("the log " + Path.Combine(_dir, AppFolders.LogFileName) + " cannot be written", Assert.Single(errors));
+        Assert.Equal(2, SavedHouses());
+        Assert.Empty(Directory.GetFiles(_dir, "crash-*"));
+    }
+
+    [Theory]
+    [InlineData(AppFolders.SaveFileName)]
+    [InlineData(AppFolders.SaveFileName + ".tmp")]
+    [InlineData(AppFolders.SaveFileName + ".bak")]
+    [InlineData(AppFolders.LogFileName)]
+    [InlineData(DataFolderLock.FileName)]
+    public void A_folder_where_a_file_belongs_is_moved_aside_in_one_line_and_the_run_goes_on(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, name, "inside"));
+
+        var (code, errors) = Run(new StringReader(Play));
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Empty(errors);
+        Assert.Contains(Path.Combine(_dir, name), Assert.Single(_logged));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(_dir, name + ".*")), "inside")));
+        Assert.Equal(2, SavedHouses());
+    }
+
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern uint SetUmask(uint mask);
+
+    [Fact]
+    public void Under_the_usual_umask_the_data_folder_and_every_file_in_it_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var old = SetUmask(0x12);
+        try
+        {
+            Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+            Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+        }
+        finally
+        {
+            SetUmask(old);
+        }
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(_dir));
+        var files = Directory.GetFiles(_dir);
+        Assert.Contains(Path.Combine(_dir, AppFolders.SaveFileName + ".bak"), files);
+        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == PrivateFiles.FileMode, $"{f} is {File.GetUnixFileMode(f)}");
+    }
+}

@@ -1,0 +1,200 @@
+using System.Runtime.InteropServices;
+using Pomewright.Engine.Storage;
+
+namespace Pomewright.Engine.Tests;
+
+/// <summary>
+/// The save against a damaged disk: every byte of the file or its backup damaged, each write step
+/// failing, folders where files belong, and other users of the machine. Each case: the store opens,
+/// says what happened in one line, and keeps everything that can be kept.
+/// </summary>
+public sealed class StoreFaultTests : IDisposable
+{
+    private readonly ErrorsAboutFolder _temp = new("pomewright-faults-");
+    private string Folder => _temp.Folder;
+    private List<string> Errors => _temp.Lines;
+
+    public void Dispose() => _temp.Dispose();
+
+    private string SavePath => Path.Combine(Folder, "settings.json");
+
+    /// <summary>Two generations of every kind of value, texts with multi-byte characters among them.</summary>
+    private (byte[] Older, byte[] Newer) SaveTwoGenerations()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        foreach (var generation in new[] { 1, 2 })
+        {
+            store.SetInt("level", generation);
+            store.SetFloat("timer", generation / 3f);
+            store.SetString("allgold", "金币" + generation * 1000);
+            store.Flush();
+        }
+        return (File.ReadAllBytes(SavePath + ".bak"), File.ReadAllBytes(SavePath));
+    }
+
+    private static readonly byte[] DamageBytes = [0xFF, 0x00, 0x80, (byte)'"', (byte)'{', (byte)' '];
+
+    /// <summary>Runs <paramref name="check"/> on <paramref name="bytes"/> with each byte in turn set to each damaging value.</summary>
+    private void ForEachDamage(byte[] bytes, Action<byte[], string> check)
+    {
+        for (var at = 0; at < bytes.Length; at++)
+            foreach (var value in DamageBytes)
+            {
+                if (bytes[at] == value) continue;
+                var damaged = (byte[])bytes.Clone();
+                damaged[at] = value;
+                check(damaged, $"byte {at} set to 0x{value:X2}");
+                ClearAside();
+            }
+    }
+
+    private void ClearAside()
+    {
+        foreach (var f in Directory.GetFiles(Folder, "*.corrupt-*")) File.Delete(f);
+        Errors.Clear();
+    }
+
+    [Fact]
+    public void One_damaged_byte_anywhere_in_the_save_is_one_line_the_file_kept_aside_and_the_backup_loaded()
+    {
+        var (older, newer) = SaveTwoGenerations();
+        ForEachDamage(newer, (damaged, where) =>
+        {
+            File.WriteAllBytes(SavePath, damaged);
+            File.WriteAllBytes(SavePath + ".bak", older);
+
+            var store = FileSettingsStore.Open(SavePath);
+
+            Assert.True(Errors.Count == 1, $"{where}: {Errors.Count} lines");
+            Assert.Equal(1, store.GetInt("level"));
+            Assert.Equal("金币1000", store.GetString("allgold"));
+            var aside = Assert.Single(Directory.GetFiles(Folder, "settings.json.corrupt-*"));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+            Assert.True(store.IsDirty, $"{where}: the recovered save is written back");
+        });
+    }
+
+    [Fact]
+    public void One_damaged_byte_anywhere_in_the_backup_of_a_torn_save_is_one_line_and_a_fresh_start()
+    {
+        var (older, newer) = SaveTwoGenerations();
+        ForEachDamage(older, (damaged, where) =>
+        {
+            File.WriteAllBytes(SavePath, newer[..(newer.Length / 2)]);
+            File.WriteAllBytes(SavePath + ".bak", damaged);
+
+            var store = FileSettingsStore.Open(SavePath);
+
+            Assert.True(Errors.Count == 1, $"{where}: {Errors.Count} lines");
+            Assert.False(store.HasKey("level"));
+            Assert.Equal(2, Directory.GetFiles(Folder, "settings.json*.corrupt-*").Length);
+        });
+    }
+
+    public static TheoryData<DurableStep> Steps => [.. Enum.GetValues<DurableStep>()];
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_full_disk_at_any_step_of_a_save_is_one_line_and_the_previous_save_survives(DurableStep failing)
+    {
+        SaveTwoGenerations();
+        var store = FileSettingsStore.Open(SavePath);
+        store.StepStarting = step => { if (step == failing) throw new IOException("No space left on device"); };
+        for (var frame = 3; frame <= 10; frame++)
+        {
+            store.SetInt("level", frame);
+            store.PersistAtFrameEnd();
+        }
+        store.Flush();
+
+        Assert.True(store.LastSaveFailed);
+        // The frames' saves say it once; the flush at quit says it once more.
+        Assert.Equal(2, Errors.Count);
+        Assert.All(Errors, line => Assert.Contains("could not be saved", line, StringComparison.Ordinal));
+        Assert.Contains("No space left on device", Errors[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(SavePath + ".tmp"), "no half-written temp file is left");
+        var reread = FileSettingsStore.Open(SavePath);
+        // Until the rename the old file stands; once renamed, a rename that could not be flushed still took.
+        Assert.Equal(failing == DurableStep.SyncFolder ? 10 : 2, reread.GetInt("level"));
+
+        store.StepStarting = null;
+        store.Flush();
+        Assert.False(store.LastSaveFailed);
+        Assert.Equal(10, FileSettingsStore.Open(SavePath).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json.bak")]
+    public void A_folder_where_a_save_file_belongs_is_moved_aside_in_one_line_and_saving_goes_on(string name)
+    {
+        SaveTwoGenerations();
+        var folder = Path.Combine(Folder, name);
+        if (File.Exists(folder)) File.Delete(folder);
+        Directory.CreateDirectory(Path.Combine(folder, "inside"));
+
+        var store = FileSettingsStore.Open(SavePath);
+        store.SetInt("level", 7);
+        store.Flush();
+        store.SetInt("level", 8);
+        store.Flush();
+
+        Assert.False(store.LastSaveFailed);
+        var line = Assert.Single(Errors);
+        Assert.Contains(folder, line, StringComparison.Ordinal);
+        Assert.Contains("folder", line, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetDirectories(Folder, name + ".*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")), "what was in the folder is kept");
+        Assert.Equal(8, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Equal(7, FileSettingsStore.Open(SavePath + ".bak").GetInt("level"));
+    }
+
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern uint SetUmask(uint mask);
+
+    [Theory]
+    [InlineData(0x12)] // 022, the usual
+    [InlineData(0x00)] // 000, the loosest
+    public void The_save_its_backup_and_its_folder_are_the_users_alone_whatever_the_umask(uint umask)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(Folder, "data");
+        var old = SetUmask(umask);
+        try
+        {
+            var store = FileSettingsStore.Open(Path.Combine(folder, "settings.json"));
+            store.SetString("tokenstr", "secret");
+            store.Flush();
+            store.SetString("tokenstr", "secret2");
+            store.Flush();
+        }
+        finally
+        {
+            SetUmask(old);
+        }
+
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(folder));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(folder, "settings.json")));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(folder, "settings.json.bak")));
+    }
+
+    [Fact]
+    public void A_save_and_folder_left_readable_by_others_are_closed_when_opened()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        SaveTwoGenerations();
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(SavePath, open);
+        File.SetUnixFileMode(SavePath + ".bak", open);
+        File.SetUnixFileMode(Folder, open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Folder));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath + ".bak"));
+        Assert.Empty(Errors);
+    }
+}

@@ -1,0 +1,141 @@
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class WindowSignInTests
+{
+    private static readonly DateOnly Today = new(2025, 3, 10);
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(3, 0, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(6, 6, true)]
+    [InlineData(9, 6, true)]
+    public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims)
+    {
+        var store = RunCountedToday(run);
+        using var game = GameDriver.Start(store, Today);
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+
+        game.Click("TaskWin/" + Taskwin.SignButtonName(day));
+        game.Click("TaskWin/" + Taskwin.SignButtonName(day));
+        game.Wait(0.5f);
+        var paid = claims ? 100 : 0;
+        Assert.Equal(!claims, task.goldimg[day].ActiveSelf);
+        Assert.Equal(claims ? 1 : 0, store.GetInt(Taskwin.ClaimKey(day)));
+        Assert.Equal((2000 + paid).ToString(), store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal(2000 + paid, game.Net.AllGold);
+        // No other day moved, and the bar keeps its value.
+        for (var other = 0; other < Taskwin.Days; other++)
+            if (other != day) Assert.True(task.goldimg[other].ActiveSelf);
+        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+    }
+
+    [Fact]
+    public void Every_day_shows_its_gold_and_the_task_list_holds_six_finished_rows_that_do_nothing()
+    {
+        var store = RunCountedToday(2);
+        using var game = GameDriver.Start(store, Today);
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        Assert.All(task.goldnum, label => Assert.Equal("100", label.Text));
+        Assert.All(task.gouimg, tick => Assert.True(tick.ActiveSelf));
+
+        for (var i = 0; i < Taskwin.TaskRows; i++) game.Click($"TaskWin/Image{i}/getbtn");
+        game.Click("TaskWin/closebtn");
+        Assert.False(game.Visible("TaskWin"));
+        Open(game, "TaskBtn");
+        Assert.Equal("2000", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal(2000, game.Net.AllGold);
+        Assert.All(Enumerable.Range(0, Taskwin.Days), d => Assert.False(store.HasKey(Taskwin.ClaimKey(d))));
+
+        // Reopening reuses the rows it built the first time.
+        var rows = task.tancentran;
+        Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).Owner.GetComponent<TaskItem>()!;
+            Assert.Equal("Image" + i, row.Owner.Name);
+            Assert.Equal(1f, row.jinduimg.FillAmount);
+            Assert.Equal("task_jindu1", row.jinduimg.Sprite?.Name);
+            Assert.Equal("task_btn1", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
+        }
+        // Stacked top to bottom, none over another.
+        for (var i = 1; i < rows.ChildCount; i++)
+            Assert.True(rows.GetChild(i).Position.Y < rows.GetChild(i - 1).Position.Y - 90);
+    }
+
+    [Fact]
+    public void A_claimed_day_stays_claimed_across_launches_and_a_broken_run_does_not_reopen_it()
+    {
+        var store = GameDriver.StoreWith();
+        using (var game = GameDriver.Start(store, Today))
+        {
+            Assert.Equal(0, game.Net.signdays);
+            Open(game, "TaskBtn");
+            game.Click("TaskWin/Image1");
+        }
+        using (var game = GameDriver.Start(store, Today.AddDays(1)))
+        {
+            Assert.Equal(1, game.Net.signdays);
+            Open(game, "TaskBtn");
+            var task = Task(game);
+            Assert.False(task.goldimg[0].ActiveSelf);
+            game.Click("TaskWin/Image1");
+            game.Click("TaskWin/Image2");
+            Assert.False(task.goldimg[1].ActiveSelf);
+        }
+        Assert.Equal("2200", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        using (var game = GameDriver.Start(store, Today.AddDays(5)))
+        {
+            Assert.Equal(0, game.Net.signdays);
+            Open(game, "TaskBtn");
+            var task = Task(game);
+            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+            game.Click("TaskWin/Image1");
+            game.Click("TaskWin/Image3");
+            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+        }
+        Assert.Equal("2200", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+    }
+
+    [Fact]
+    public void The_settings_button_swaps_the_task_window_for_the_settings_and_closing_them_comes_back()
+    {
+        using var game = GameDriver.Start(GameDriver.StoreWith(), Today);
+        Open(game, "TaskBtn");
+        Open(game, "TaskWin/settingbtn");
+        Assert.False(game.Visible("TaskWin"));
+        Assert.True(game.Visible("SettingWin"));
+        Open(game, "SettingWin/closebtn");
+        Assert.True(game.Visible("TaskWin"));
+        Assert.False(game.Visible("SettingWin"));
+    }
+
+    /// <summary>Presses a button that opens a window and waits for the window to finish growing.</summary>
+    internal static void Open(GameDriver game, string button)
+    {
+        game.Click(button);
+        game.Wait(WindowPop.Seconds);
+    }
+
+    private static Taskwin Task(GameDriver game) => game.Find("TaskWin").GetComponent<Taskwin>()!;
+
+    /// <summary>A run of <paramref name="run"/> days already counted today, so the launch keeps it as it is.</summary>
+    private static MemorySettingsStore RunCountedToday(int run)
+    {
+        var store = GameDriver.StoreWith();
+        store.SetInt(SaveKeys.SignMonth, Today.Month);
+        store.SetInt(SaveKeys.SignDay, Today.Day);
+        store.SetInt(SaveKeys.SignYear, Today.Year);
+        store.SetInt(SaveKeys.SignDays, run);
+        return store;
+    }
+}
