@@ -38,7 +38,6 @@ public sealed class WindowHost : IFrameHost
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
         if (!HasDisplay) throw new InvalidOperationException("The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
         if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException($"The game window cannot be opened: the display {display} does not answer.");
-        X11Libraries.KeepLoaded();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
