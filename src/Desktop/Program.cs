@@ -90,7 +90,7 @@ public static class Program
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
         var services = DesktopServices.Create(options, folders, out var servicesError);
-        if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
+        if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
         services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
         IFrameHost host;
@@ -117,6 +117,7 @@ public static class Program
             VSyncCount = options.Headless || script is not null ? 0 : 1,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
+        if (options.Server is not null) DesktopLogin.Start(session.Scene);
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");
         var exit = ExitOk;

@@ -68,7 +68,7 @@ public sealed class JavaSideTests : IDisposable
         });
         var scene = session.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
-        scene.CreateObject(JavaMessageTable.StarLockObject).AddComponent(new Heard { Log = heard.Log });
+        scene.Find(JavaMessageTable.StarLockObject)!.AddComponent(new Heard { Log = heard.Log });
         foreach (var m in Heard.Methods) scene.Messages.Allow(nameof(Heard), m);
         var output = new StringWriter();
         return new Played(session, java, heard, new ScriptDriver(session, host ?? new HeadlessHost(), output), output);
@@ -245,5 +245,23 @@ public sealed class JavaSideTests : IDisposable
         foreach (var id in File.ReadAllText(Path.Combine(_dir, DeviceIdentity.FileName)).Split('#').Where(p => p != DeviceIdentity.HiddenMac))
             Assert.DoesNotContain(id, log);
         Assert.False(Log.KeepsDebug, "the run leaves the log as it found it");
+    }
+
+    [Theory]
+    [InlineData("Nobody", "RecoverGame", "", "Message RecoverGame for unknown object Nobody.")]
+    [InlineData("SDK", "StopAllRoutines", "", "Object SDK takes no message StopAllRoutines.")]
+    [InlineData("GameManager", "GetType", "", "Object GameManager takes no message GetType.")]
+    [InlineData("SDK", "GetDevice", "only#three#parts", "GetDevice: expected androidId#suuid#mac#oaid, got 3 part(s); the device identifiers are unchanged.")]
+    [InlineData("JavaCallTessel", "ReceiveCallBack", "2", "ReceiveCallBack with no rewarded video awaiting its answer: ignored.")]
+    public void A_script_message_outside_the_table_or_malformed_is_one_error_line_and_the_game_goes_on(string obj, string method, string text, string error)
+    {
+        var stdout = new StringWriter();
+        var script = $"{{\"frames\": 2}}\n{{\"state\": true}}\n{{\"message\": [\"{obj}\", \"{method}\", \"{text}\"]}}\n{{\"state\": true}}\n{{\"frames\": 2}}\n{{\"state\": true}}\n";
+        var code = Program.Run(["--headless", "--seed", "5", "--data-dir", _dir, "--script", "-"], new StringReader(script), stdout, TextWriter.Null);
+        Assert.Equal(Program.ExitOk, code);
+        var states = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        string[] Errors(JsonElement state) => [.. state.GetProperty("errors").EnumerateArray().Select(e => e.GetString()!)];
+        Assert.Equal([[], [error], []], states.Select(Errors));
+        Assert.Equal(4, states[2].GetProperty("frame").GetInt64());
     }
 }

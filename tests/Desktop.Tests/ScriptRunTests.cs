@@ -37,7 +37,7 @@ public sealed class ScriptRunTests : IDisposable
     [
         "frame", "time", "timeScale", "gold", "storedGold", "slots", "nowMaxType", "produceCost", "checkedInPeople",
         "rentTimer", "moneyCountDown", "weather", "weatherCountdown", "tenants", "redPacketCount", "ingot", "visible",
-        "notice", "texts", "store", "javaCalls", "errors", "ad", "haptics", "sounds", "music",
+        "notice", "texts", "store", "javaCalls", "errors", "ad", "haptics", "sounds", "music", "login",
     ];
 
     [Fact]

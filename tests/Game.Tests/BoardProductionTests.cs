@@ -105,6 +105,8 @@ public sealed class BoardProductionTests
             game.Click("MakeHouseBtn");
             game.Net.Changegold(500);
             game.Step();
+            // What the quit itself saves (the reward balances, the rent progress) is part of what comes back.
+            game.Session.Quit();
             before = new Dictionary<string, object>(store.Snapshot());
         }
         using var again = GameDriver.Start(store);

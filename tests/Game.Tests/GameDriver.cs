@@ -41,26 +41,39 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null)
+    /// <param name="platform">Changes the services further, for a test that needs a real one (the network).</param>
+    /// <param name="attentive">
+    /// For long stretches of play: the player keeps touching the screen (no idle lock) and puts every red
+    /// packet away as it comes, so neither pauses the game.
+    /// </param>
+    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null,
+        Func<PlatformServices, PlatformServices>? platform = null, bool attentive = false)
     {
         store ??= new MemorySettingsStore();
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
+            Services = (platform ?? (p => p))(PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() }),
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,
             Log = Quiet,
         });
-        var driver = new GameDriver(session, store);
+        var driver = new GameDriver(session, store) { _attentive = attentive };
+        if (attentive) session.Scene.FindComponent<StarLock>()!.isOn = false;
         driver.Step();
         return driver;
     }
 
+    private bool _attentive;
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Session.Step(Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Session.Step(Frame);
+            if (_attentive && PeopleAward.Instance?.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
+        }
     }
 
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Frame));

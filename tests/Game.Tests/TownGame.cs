@@ -21,6 +21,8 @@ internal sealed class TownGame : IDisposable
         data.PeopleList = [people ?? Group(3)];
         data.ProduceList = [produce ?? Capacity(100)];
         data.NowMaxType = 1;
+        // The town's tests leave the game untouched for minutes; the idle lock, which would pause it, has tests of its own.
+        Scene.FindComponent<StarLock>()!.isOn = false;
         Scene.GetSystem<PointerSystem>();
     }
 

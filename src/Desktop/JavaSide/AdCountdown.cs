@@ -11,9 +11,12 @@ namespace Pomewright.Desktop.JavaSide;
 public sealed class AdCountdown : Component
 {
     public Label? Digits { get; set; }
+    /// <summary>A bar that fills as the seconds run out, like a video's progress.</summary>
+    public Image? Bar { get; set; }
     public Action? Done { get; set; }
 
     private double _left;
+    private double _total;
     private int _shown = -1;
 
     public bool Running => _left > 0;
@@ -22,6 +25,7 @@ public sealed class AdCountdown : Component
     public void Begin(double seconds)
     {
         _left = seconds;
+        _total = seconds;
         _shown = -1;
         Refresh();
         if (_left <= 0) Done?.Invoke();
@@ -37,6 +41,7 @@ public sealed class AdCountdown : Component
 
     private void Refresh()
     {
+        if (Bar is not null) Bar.FillAmount = _total > 0 ? (float)Math.Clamp(1 - _left / _total, 0, 1) : 1f;
         var whole = (int)Math.Ceiling(Math.Max(_left, 0));
         if (whole == _shown || Digits is null) return;
         _shown = whole;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
 
@@ -23,6 +24,13 @@ public static class AdScreenLayout
     private static readonly Color4 Collect = Color4.Hex(0x4CB46A);
     private static readonly Color4 Quiet = Color4.Hex(0x8A93A0);
     private static readonly Color4 FeedCard = Color4.Hex(0xFFFFFF);
+
+    /// <summary>A video's play sign: a round badge with a white triangle pointing right.</summary>
+    private static readonly Sprite PlaySign = new("AdPlaySign",
+    [
+        new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.5f, 0f), Quiet.WithAlpha(0.8f)),
+        new SpriteShape(ShapeKind.Triangle, new(0.38f, 0.27f), new(0.76f, 0.5f), Color4.White, 0, new(0.38f, 0.73f)),
+    ]);
 
     /// <summary>Height of the feed card, whose top edge sits where the game asks.</summary>
     public const float FeedHeight = 420f;
@@ -71,8 +79,9 @@ public static class AdScreenLayout
 
     private static (StandInAd, AdCountdown, SceneObject, Button) BuildInterstitial(Scene scene, Transform canvas)
     {
-        var (screen, card) = FullScreen(scene, canvas, "Interstitial", "插屏广告", "手机上这里播放插屏广告", 760);
+        var (screen, card, progress) = FullScreen(scene, canvas, "Interstitial", "插屏广告", "手机上这里播放插屏广告", 760);
         var (count, wait) = Countdown(scene, card, "Wait", 470, "秒后可关闭");
+        count.Bar = progress;
         var close = UiKit.TextButton(scene, card, "Close", UiPlace.At(360, 390, 280, 84), Badge, "关闭");
         Reported.Mark(close.Owner, "Interstitial/Close");
         return (screen, count, wait, close);
@@ -80,17 +89,21 @@ public static class AdScreenLayout
 
     private static (StandInAd, AdCountdown, SceneObject, Button, Button) BuildReward(Scene scene, Transform canvas)
     {
-        var (screen, card) = FullScreen(scene, canvas, "RewardVideo", "激励视频", "看完视频即可领取奖励", 820);
+        var (screen, card, progress) = FullScreen(scene, canvas, "RewardVideo", "激励视频", "看完视频即可领取奖励", 820);
         var close = UiKit.TextButton(scene, card, "Close", UiPlace.At(575, 1000, 130, 60), Quiet, "关闭", size: 26);
         Reported.Mark(close.Owner, "RewardVideo/Close");
         var (count, wait) = Countdown(scene, card, "Wait", 470, "秒后可领取奖励");
+        count.Bar = progress;
         var collect = UiKit.TextButton(scene, card, "Collect", UiPlace.At(360, 390, 320, 90), Collect, "领取奖励", size: 34);
         Reported.Mark(collect.Owner, "RewardVideo/Collect");
         return (screen, count, wait, collect, close);
     }
 
-    /// <summary>A screen that covers and blocks the whole game: a dark backdrop, a card with the ad's name, and a picture of the ad space.</summary>
-    private static (StandInAd Screen, Transform Card) FullScreen(Scene scene, Transform canvas, string name, string title, string note, float cardHeight)
+    /// <summary>
+    /// A screen that covers and blocks the whole game: a dark backdrop, a card with the ad's name, and a
+    /// picture of the ad space as a video, with a bar the countdown fills.
+    /// </summary>
+    private static (StandInAd Screen, Transform Card, Image Progress) FullScreen(Scene scene, Transform canvas, string name, string title, string note, float cardHeight)
     {
         var backdrop = UiKit.Panel(scene, canvas, name, UiPlace.At(360, 640, Canvas.Width, Canvas.Height), Backdrop, 0, catches: true);
         Reported.Mark(backdrop.Owner);
@@ -99,10 +112,14 @@ public static class AdScreenLayout
         AdBadge(scene, card, new Vector2(116, top - 46));
         UiKit.Text(scene, card, "Title", UiPlace.At(360, top - 80, 400, 60), title, 42, CommonArt.Ink);
         var picture = UiKit.Panel(scene, card, "Picture", UiPlace.At(360, 700, 520, 300), Screen, 0.06f, shadow: false).Transform;
-        UiKit.Text(scene, picture, "Label", UiPlace.At(360, 730, 480, 60), "桌面版广告位", 40, CommonArt.Ink);
-        UiKit.Text(scene, picture, "Note", UiPlace.At(360, 665, 480, 40), note, 24, Quiet);
+        UiKit.Picture(scene, picture, "Play", UiPlace.At(360, 752, 104, 104), PlaySign);
+        UiKit.Text(scene, picture, "Label", UiPlace.At(360, 658, 480, 50), "桌面版广告位", 36, CommonArt.Ink);
+        UiKit.Text(scene, picture, "Note", UiPlace.At(360, 612, 480, 36), note, 24, Quiet);
+        UiKit.Panel(scene, picture, "Track", UiPlace.At(360, 566, 488, 10), Quiet.WithAlpha(0.35f), 1f, shadow: false);
+        var bar = UiKit.Panel(scene, picture, "Progress", UiPlace.At(360, 566, 488, 10), Badge, 1f, shadow: false);
+        bar.Fill = FillKind.Horizontal;
         var ad = backdrop.Owner.AddComponent<StandInAd>();
-        return (ad, card);
+        return (ad, card, bar);
     }
 
     /// <summary>The seconds left in a round badge over a caption; the countdown runs on the screen's root.</summary>

@@ -69,14 +69,17 @@ public sealed class GuideManager : Component
         if (mask is not null) mask.Target = rect2;
         tips1?.SetActive(false);
         tips2?.SetActive(true);
-        Scene.Clock.TimeScale = 0f;
+        GamePause.Hold(Scene, PauseHolder.Tutorial);
         Step = GuideStep.Merge;
     }
 
-    /// <summary>The merge is done: the world runs again and the mask goes until the first full rent bar.</summary>
+    /// <summary>
+    /// The merge is done: the tutorial lets go of the world (a red packet or the idle lock may still
+    /// hold it) and the mask goes until the first full rent bar.
+    /// </summary>
     public void HideGuide2()
     {
-        Scene.Clock.TimeScale = 1f;
+        GamePause.Release(Scene, PauseHolder.Tutorial);
         tips2?.SetActive(false);
         guideMask?.SetActive(false);
         if (Step is GuideStep.Produce or GuideStep.Merge) Step = GuideStep.WaitingForRent;

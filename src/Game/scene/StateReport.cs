@@ -26,6 +26,7 @@ public static partial class StateReport
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
+        WriteLogin(w, scene);
         WriteAudio(w, scene);
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);

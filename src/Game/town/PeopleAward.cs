@@ -64,8 +64,15 @@ public sealed class PeopleAward : Component
         var ads = AdvertisingManager.Instance;
         if (ads.isSaveProgress)
         {
+            var barLength = MoneyCountDown;
             ads.GetProgressValue(out timer, out MoneyCountDown);
             ads.isSaveProgress = false;
+            // A timer past the bar's end would pay at once and show a bar fuller than full.
+            if (barLength > 0 && timer > barLength)
+            {
+                Log.Error($"Saved rent progress {timer} is past the bar's length {barLength}; the bar starts empty.");
+                timer = 0;
+            }
         }
     }
 
