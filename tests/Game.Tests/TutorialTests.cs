@@ -13,7 +13,7 @@ public sealed class TutorialTests
     /// <summary>Runs the game until the tutorial reaches <paramref name="step"/> (the first full rent bar, say).</summary>
     private static void WaitFor(GameDriver game, GuideStep step, float maxSeconds = 120)
     {
-        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += 0.5f) game.Wait(0.5f);
+        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += GameDriver.Frame) game.Step();
         Assert.Equal(step, Guide(game).Step);
     }
 
@@ -76,7 +76,9 @@ public sealed class TutorialTests
     public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
     {
         using var game = GameDriver.Start();
-        // The bar fills before the player produced anything: step 3 comes straight from step 1.
+        // The bar fills before the player produced anything: step 3 comes straight from step 1. The
+        // idle lock would pause an untouched game first.
+        game.Scene.FindComponent<StarLock>()!.isOn = false;
         WaitFor(game, GuideStep.RedPacket);
         var guide = Guide(game);
         Assert.True(Shown(guide.guideMask));
@@ -84,6 +86,13 @@ public sealed class TutorialTests
         Assert.True(Shown(guide.tips3));
         Assert.False(Shown(guide.tips1));
         Assert.False(guide.isFirstGame);
+        // The red packet comes with it and soon holds the world still; the dimming fades in all the same.
+        Assert.True(game.Visible("redPacketGo"));
+        var dimming = guide.guideMask!.GetComponent<GuideMask>()!;
+        Assert.True(dimming.Color.A < 0.1f);
+        GamePause.Hold(game.Scene, PauseHolder.RedPacket);
+        game.Wait(0.6f);
+        Assert.Equal(GuideManager.DimColor.A, dimming.Color.A, 3);
 
         // The merge step follows only the first: asked for now, it changes nothing.
         var scale = game.Scene.Clock.TimeScale;

@@ -112,6 +112,8 @@ public sealed class GuideManager : Component
         guideMask.SetActive(true);
         mask.Target = hole;
         mask.Color = DimColor.WithAlpha(0f);
-        mask.ColorTo(DimColor, DimSeconds);
+        // Real time: step 3 comes with the red packet, which pauses the world; a game-time fade would
+        // leave the mask invisible while it still catches every touch outside the hole.
+        mask.ColorTo(DimColor, DimSeconds).SetUnscaled();
     }
 }
