@@ -113,5 +113,5 @@ public sealed class RedPacket : Component
     private static void EndTutorial() => GuideManager.Instance?.AchieveGuide();
 
     /// <summary>The music player's special clip, which quiets the music while it plays.</summary>
-    private static void PlayMusicPlayerSound() => Log.Debug(" MusicAudio+播放音效");
+    private static void PlayMusicPlayerSound() => MusicAudio.Instance?.PlaySound();
 }
