@@ -85,7 +85,7 @@ public sealed class RedPacket : Component
             Log.Debug("Tessel++执行打开红包回调");
             // Rewarded openings alternate their sound, starting with the popup's own on the first after launch.
             if (playRewardVideoCount++ % 2 == 0) AudioManager.Instance.PlaySound(AwardSound, false);
-            else PlayMusicPlayerSound();
+            else MusicAudio.Instance?.PlaySound();
         }
         Owner.SetActive(false);
     }
@@ -117,7 +117,4 @@ public sealed class RedPacket : Component
         if (guide.GuideMask is { } mask) Scene.Destroy(mask);
         guide.GuideMask = null;
     }
-
-    /// <summary>The music player's special clip, which quiets the music while it plays.</summary>
-    private static void PlayMusicPlayerSound() => Log.Debug(" MusicAudio+播放音效");
 }
