@@ -29,7 +29,7 @@ public sealed class HapticNudgeTests
         var heavy = Nudge((int)heavier);
 
         Assert.InRange(light.Peak, 0.01f, heavy.Peak - 0.005f);
-        Assert.InRange(heavy.Peak, 0, 0.2f);
+        Assert.InRange(heavy.Peak, 0, 0.4f);
         Assert.Equal((0f, 0f), (light.After, heavy.After));
     }
 

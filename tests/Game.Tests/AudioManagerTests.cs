@@ -227,6 +227,25 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void Rewarded_openings_take_turns_between_the_popup_sound_and_the_special_sound()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        var packet = game.Scene.FindComponent<RedPacket>()!;
+        game.Started();
+
+        var turns = new List<(List<string> Started, bool MusicWaits)>();
+        for (var i = 0; i < 3; i++)
+        {
+            packet.OpenAward("2");
+            game.Step();
+            turns.Add((game.Started(), game.Music().IsPaused));
+            game.Wait(4);
+        }
+
+        Assert.Equal([(["6、红包打开后的弹窗"], false), (["fanfare"], true), (["6、红包打开后的弹窗"], false)], turns.Select(t => (t.Started.ToArray(), t.MusicWaits)));
+    }
+
+    [Fact]
     public void The_special_sound_with_sound_off_does_nothing_at_all()
     {
         using var game = AudioGame.Board().Switch(music: true, sound: false, shake: true);

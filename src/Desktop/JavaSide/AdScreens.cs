@@ -24,7 +24,8 @@ public sealed class AdScreens(JavaSideOptions options, Action<string, string, st
 
     private AdScreenParts Parts(Scene scene)
     {
-        if (_parts is not null && !_parts.Feed.IsDestroyed) return _parts;
+        // Made again for a new scene: a host may outlive a game (one process, many games).
+        if (_parts is not null && _parts.Feed.Scene == scene && !_parts.Feed.IsDestroyed) return _parts;
         var parts = AdScreenLayout.Build(scene);
         ClickListener.Get(parts.InterstitialClose.Owner).OnClicked = _ => CloseInterstitial();
         ClickListener.Get(parts.RewardCollect.Owner).OnClicked = _ => EndReward(collected: true);

@@ -17,17 +17,20 @@ internal sealed class HapticNudge
     private float _strength;
     private float _tilt = 1f;
 
-    /// <summary>World units the camera moves at the peak of a nudge for each pattern; the default buzz sits with the middle ones.</summary>
+    /// <summary>
+    /// World units the camera moves at the peak of a nudge for each pattern, a few pixels at the town's
+    /// distance; the default buzz sits with the middle ones.
+    /// </summary>
     public static float Strength(int pattern) => pattern switch
     {
-        0 => 0.03f,  // selection
-        4 => 0.045f, // light impact
-        1 => 0.055f, // success
-        5 => 0.075f, // medium impact
-        2 => 0.085f, // warning
-        3 => 0.1f,   // failure
-        6 => 0.13f,  // heavy impact
-        _ => 0.08f,  // the default buzz
+        0 => 0.06f,  // selection
+        4 => 0.09f,  // light impact
+        1 => 0.11f,  // success
+        5 => 0.15f,  // medium impact
+        2 => 0.17f,  // warning
+        3 => 0.2f,   // failure
+        6 => 0.26f,  // heavy impact
+        _ => 0.16f,  // the default buzz
     };
 
     /// <summary>The camera's offset now, along its own right and up, in world units; zero at rest.</summary>
