@@ -24,55 +24,7 @@ public sealed class JavaSideTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    /// <summary>Stands where the game's answer takers stand and writes down, with the frame, each message that reaches it.</summary>
-    public sealed class Heard : Component
-    {
-        public static readonly string[] Methods = ["ReceiveCallBack", "ExitCallBack", "RecoverGame", "Md5have", "JiliAdLoadCallBack", "GetDevice"];
-        public List<(long Frame, string Message)> Log = [];
-        private void Add(string method, string text) => Log.Add((Scene.Clock.FrameCount, $"{method}({text})"));
-        public void ReceiveCallBack(string tag) => Add(nameof(ReceiveCallBack), tag);
-        public void ExitCallBack(string tag) => Add(nameof(ExitCallBack), tag);
-        public void RecoverGame(string tag) => Add(nameof(RecoverGame), tag);
-        public void Md5have(string digest) => Add(nameof(Md5have), digest);
-        public void JiliAdLoadCallBack(string result) => Add(nameof(JiliAdLoadCallBack), result);
-        public void GetDevice(string text) => Add(nameof(GetDevice), "…");
-    }
-
-    private sealed record Played(GameSession Session, DesktopJavaSide Java, Heard Heard, ScriptDriver Driver, StringWriter Out) : IDisposable
-    {
-        public Scene Scene => Session.Scene;
-
-        public void Run(string script) => Driver.Run(new StringReader(script));
-
-        public JsonElement State()
-        {
-            Out.GetStringBuilder().Clear();
-            Run("{\"state\": true}");
-            using var d = JsonDocument.Parse(Out.ToString());
-            return d.RootElement.Clone();
-        }
-
-        public void Dispose() => Session.Dispose();
-    }
-
-    private Played Start(JavaSideOptions options, IFrameHost? host = null)
-    {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(_dir));
-        var store = new MemorySettingsStore();
-        store.SetInt(GuideManager.FirstGameKey, 1);
-        var session = GameSession.Start(new GameOptions
-        {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(store) with { Java = java },
-            FixedStep = 1 / 60f,
-        });
-        var scene = session.Scene;
-        var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
-        scene.Find(JavaMessageTable.StarLockObject)!.AddComponent(new Heard { Log = heard.Log });
-        foreach (var m in Heard.Methods) scene.Messages.Allow(nameof(Heard), m);
-        var output = new StringWriter();
-        return new Played(session, java, heard, new ScriptDriver(session, host ?? new HeadlessHost(), output), output);
-    }
+    private JavaSideGame Start(JavaSideOptions options, IFrameHost? host = null) => JavaSideGame.Start(_dir, options, host);
 
     private static string Shown(JsonElement state) =>
         string.Join(",", state.GetProperty("visible").EnumerateArray().Select(v => v.GetString()).Where(v => v!.StartsWith("Reward", StringComparison.Ordinal) || v.StartsWith("Interstitial", StringComparison.Ordinal)));
@@ -91,6 +43,7 @@ public sealed class JavaSideTests : IDisposable
         { "reward", AdAnswer.Reward, 0, "{\"frames\": 1}", "ReceiveCallBack(2)", null },
         { "reward", AdAnswer.Close, 1, "{\"wait\": 1.1}", "ExitCallBack(2)", null },
         { "11", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "RecoverGame(11)", null },
+        { "11,0", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "RecoverGame(11)", null },
         { "0", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "", null },
         { "11", AdAnswer.Reward, 0, "{\"frames\": 1}", "RecoverGame(11)", null },
         { "11", AdAnswer.Close, 2, "{\"wait\": 2.1}", "RecoverGame(11)", null },
@@ -111,14 +64,16 @@ public sealed class JavaSideTests : IDisposable
         Assert.Equal(left, showing.ValueKind == JsonValueKind.Null ? null : showing.GetString());
     }
 
-    private static void Request(string ad)
+    /// <summary>Asks for each ad of a comma-separated list, one after another.</summary>
+    private static void Request(string ads)
     {
-        if (ad == "reward") AndroidAdsDialog.Instance!.ShowRewardVideo();
-        else AndroidAdsDialog.Instance!.ShowTableVideo(ad);
+        foreach (var ad in ads.Split(','))
+            if (ad == "reward") AndroidAdsDialog.Instance!.ShowRewardVideo();
+            else AndroidAdsDialog.Instance!.ShowTableVideo(ad);
     }
 
     /// <summary>Asks for a rewarded video, watches its countdown, presses collect and sees the answer arrive on the next frame.</summary>
-    private static void CollectARewardedVideo(Played game)
+    private static void CollectARewardedVideo(JavaSideGame game)
     {
         game.Run("{\"frames\": 2}");
         Request("reward");

@@ -23,7 +23,7 @@ public sealed class JavaSideTests
         return calls;
     }
 
-    private static void Run(string operation)
+    private static void Run(GameDriver game, string operation)
     {
         var ads = AndroidAdsDialog.Instance!;
         var sdk = SdkManenge.Instance;
@@ -46,6 +46,14 @@ public sealed class JavaSideTests
             case "RegisterUserIdmaidian": sdk.RegisterUserIdmaidian("u7"); break;
             case "Analysismaidian": sdk.Analysismaidian("impression"); break;
             case "GetMd5": sdk.GetMd5("abc"); break;
+            case "FaildTiXian":
+                // The cash-out panel makes its MyActivity when first shown; only the refusal's call is looked at.
+                var cashOut = game.Scene.FindComponent<TiXianManager>()!;
+                cashOut.Owner.SetActive(true);
+                game.Step();
+                Calls(game);
+                cashOut.FaildTiXian();
+                break;
             default: throw new ArgumentException(operation);
         }
     }
@@ -70,6 +78,7 @@ public sealed class JavaSideTests
         { "RegisterUserIdmaidian", "currentActivity.analyregisterUserId(u7)", "currentActivity.analyregisterUserId(u7)" },
         { "Analysismaidian", "currentActivity.sendAnalysis(impression)", "currentActivity.sendAnalysis(impression)" },
         { "GetMd5", "currentActivity.getMD5Str(abc)", "currentActivity.getMD5Str(abc)" },
+        { "FaildTiXian", "MyActivity.FaildTiXian()", "MyActivity.FaildTiXian()" },
     };
 
     [Theory]
@@ -80,7 +89,7 @@ public sealed class JavaSideTests
         {
             using var game = Start();
             AndroidAdsDialog.Instance!.isBroadcast = broadcast;
-            Run(operation);
+            Run(game, operation);
             var expected = broadcast ? call : whenOff;
             Assert.Equal(expected is null ? [] : [expected], Calls(game));
         }
@@ -96,7 +105,7 @@ public sealed class JavaSideTests
     public void Off_android_the_sdk_calls_do_nothing(string operation)
     {
         using var game = Start(android: false);
-        Run(operation);
+        Run(game, operation);
         Assert.Empty(Calls(game));
     }
 
@@ -214,17 +223,20 @@ public sealed class JavaSideTests
         Assert.Equal(1, Refusals("ReceiveCallBack"));
     }
 
-    [Fact]
-    public void A_closed_rewarded_video_puts_the_red_packet_away_and_resumes_the_game()
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void A_closed_rewarded_video_puts_the_red_packet_away_and_lets_go_of_its_pause_only(bool idleLockHolds, float timeScale)
     {
         using var game = Start();
-        var red = game.Scene.FindComponent<JavaCallTessel>()!.Red;
-        red?.Owner.SetActive(true);
+        var red = game.Scene.FindComponent<JavaCallTessel>()!.Red!;
+        red.Owner.SetActive(true);
         // The red packet holds the game still, as it does once its close control shows.
         GamePause.Hold(game.Scene, PauseHolder.RedPacket);
+        if (idleLockHolds) GamePause.Hold(game.Scene, PauseHolder.IdleLock);
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
-        Assert.NotEqual(true, red?.Owner.ActiveSelf);
-        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.False(red.Owner.ActiveSelf);
+        Assert.Equal(timeScale, game.Scene.Clock.TimeScale);
         Assert.Empty(game.DrainErrors());
     }
 }

@@ -20,7 +20,7 @@ public static class Effects
     /// <summary>The rent bar is full: a quick, light two-note ping.</summary>
     public static Track BarFullPing()
     {
-        var t = new Track(Rate, 0.8, loop: false);
+        var t = new Track(Rate, 1.0, loop: false);
         t.Note(0, 0.08, Pitch.Parse("G6"), Timbre.Bell, 0.8f);
         t.Note(0.09, 0.08, Pitch.Parse("C7"), Timbre.Bell, 1f);
         t.Finish(peak: 0.6f);
@@ -30,7 +30,7 @@ public static class Effects
     /// <summary>A red packet pops up: a bubbly pop and a glint.</summary>
     public static Track RedPacketPop()
     {
-        var t = new Track(Rate, 0.55, loop: false);
+        var t = new Track(Rate, 0.7, loop: false);
         t.Pop(0, 240, 880, 0.05, 0.045, 1f);
         t.Hiss(0, 0.004, 0.5f, new Noise(5));
         t.Note(0.06, 0.06, Pitch.Parse("A6"), Timbre.Bell, 0.45f);
@@ -70,7 +70,7 @@ public static class Effects
     /// <summary>A button press: a soft, short tick, quieter than everything else.</summary>
     public static Track Click()
     {
-        var t = new Track(Rate, 0.07, loop: false);
+        var t = new Track(Rate, 0.08, loop: false);
         t.Hiss(0, 0.003, 0.6f, new Noise(7));
         t.Tone(0, 0.005, 1650, Timbre.Bell, 0.5f);
         t.Finish(peak: 0.35f);

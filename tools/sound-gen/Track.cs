@@ -26,7 +26,9 @@ public sealed class Track(int rate, double seconds, bool loop)
             var t = (double)i / Rate;
             var wobble = timbre == Timbre.Flute && t > 0.15 ? 1 + 0.004 * Math.Sin(2 * Math.PI * 5.2 * t) : 1;
             phase += frequency * wobble / Rate;
-            Add(first + i, gain * Voices.Sample(timbre, phase, t, length, frequency, Rate));
+            // Whatever still rings at the very end fades over 50 ms instead of stopping with a click.
+            var taper = (float)Math.Min(1, (ring - t) / 0.05);
+            Add(first + i, gain * taper * Voices.Sample(timbre, phase, t, length, frequency, Rate));
         }
     }
 
@@ -70,13 +72,13 @@ public sealed class Track(int rate, double seconds, bool loop)
         Samples[index] += value;
     }
 
-    /// <summary>Scales the track so its loudest sample reaches <paramref name="peak"/>; a one-off sound also fades out its last 10 ms.</summary>
+    /// <summary>Scales the track so its loudest sample reaches <paramref name="peak"/>; a one-off sound also fades out its last 60 ms, so a clip that ends while a bell still rings ends softly.</summary>
     public void Finish(float peak)
     {
         var max = 0f;
         foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
         var scale = max > 0 ? peak / max : 0;
-        var fade = loop ? 0 : Math.Min(Samples.Length, Rate / 100);
+        var fade = loop ? 0 : Math.Min(Samples.Length, Rate * 6 / 100);
         for (var i = 0; i < Samples.Length; i++)
         {
             var tail = Samples.Length - i;
