@@ -28,7 +28,7 @@ public sealed class RedPacketTests
             Assert.False(game.Visible("awardGo/LaterAward"));
             Assert.True(game.Visible("showGo"));
             Assert.Equal(1f, game.Scene.Clock.TimeScale);
-            Assert.Null(GuideManager.Instance!.GuideMask);
+            Assert.Null(GuideManager.Instance!.guideMask);
             calls = RewardGame.JavaCalls(game);
             Assert.DoesNotContain(calls, c => c.Contains("showRewardVideo") || c.Contains("showFeedAd"));
             game.Wait(1.5f);

@@ -110,11 +110,5 @@ public sealed class RedPacket : Component
         if (first) showGo?.SetActive(AdvertisingManager.Instance.IsShowRed);
     }
 
-    private void EndTutorial()
-    {
-        if (GuideManager.Instance is not { } guide) return;
-        guide.isFirstGame = false;
-        if (guide.GuideMask is { } mask) Scene.Destroy(mask);
-        guide.GuideMask = null;
-    }
+    private static void EndTutorial() => GuideManager.Instance?.AchieveGuide();
 }

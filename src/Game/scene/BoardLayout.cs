@@ -20,6 +20,8 @@ public static partial class BoardLayout
     public const float CellWidth = 164f;
     public const float RowHeight = 124f;
     public const float TopRowY = 500f;
+    /// <summary>The produce button, which the tutorial's first step also points at.</summary>
+    public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
 
     public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
     {
@@ -105,7 +107,7 @@ public static partial class BoardLayout
 
     private static void BuildProduceButton(Scene scene, Transform ui, Gamemain main)
     {
-        var image = Picture(scene, ui, "MakeHouseBtn", At(360, 104, 420, 110), scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
+        var image = Picture(scene, ui, "MakeHouseBtn", ProduceButtonPlace, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
         main.MakeHouseBtn = image.Owner.AddComponent<Button>();
         Reported.Mark(image.Owner);
         var label = Text(scene, image.Transform, "HeChengText", At(372, 110, 390, 80), "", 32, Color4.White, report: true);

@@ -14,6 +14,8 @@ public static partial class RewardsLayout
 {
     public const float PacketY = 690f;
     public const float PacketHeight = 620f;
+    /// <summary>The red packet's gold seal, its open button, which the tutorial's third step points at.</summary>
+    public static readonly UiPlace OpenButtonPlace = At(360, PacketY - PacketHeight / 2 + 0.55f * PacketHeight, 170, 170);
 
     /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
     public static RedPacket Build(Scene scene, CanvasLayers layers, GameControllers controllers)
@@ -44,8 +46,8 @@ public static partial class RewardsLayout
         Text(scene, window, "Subtitle", At(360, y + 170, w - 40, 40), "送你一个现金红包", 30, RewardArt.PaleGold);
         Text(scene, window, "Hint", At(360, y - 150, w - 40, 40), "拆开看看有多少", 30, RewardArt.PaleGold);
 
-        var sealY = y - PacketHeight / 2 + 0.55f * PacketHeight;
-        var seal = Picture(scene, window, "openbtn", At(360, sealY, 170, 170), Art(scene, "UI/Reward/Seal"), catches: true);
+        var sealY = OpenButtonPlace.Point.Y;
+        var seal = Picture(scene, window, "openbtn", OpenButtonPlace, Art(scene, "UI/Reward/Seal"), catches: true);
         seal.Owner.AddComponent<Button>().Clicked += red.OpenFun;
         seal.Owner.AddComponent<OpenEffect>();
         Text(scene, seal.Transform, "Text", At(360, sealY + 4, 120, 120), "开", 72, RewardArt.DeepRed);
