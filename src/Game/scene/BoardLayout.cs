@@ -91,6 +91,7 @@ public static partial class BoardLayout
         Picture(scene, pill.Transform, "Coin", At(246, 1226, 50, 50), scene.Assets.Load<Sprite>("UI/coin"));
         var gold = Text(scene, pill.Transform, "AllGoldText", At(380, 1226, 200, 60), "", 38, Color4.White, report: true);
         gold.Outline = CommonArt.Ink;
+        gold.Bold = true;
         main.AllGoldText = gold;
 
         main.QiangHuaBtn = TextButton(scene, ui, "QiangHuaBtn", At(92, 1130, 130, 76), Color4.Hex(0x8C7BD6), "强化", size: 30);
@@ -112,6 +113,7 @@ public static partial class BoardLayout
         Reported.Mark(image.Owner);
         var label = Text(scene, image.Transform, "HeChengText", At(372, 110, 390, 80), "", 32, Color4.White, report: true);
         label.Outline = BoardArt.Produce.Scale(0.6f);
+        label.Bold = true;
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
         Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10));
@@ -135,6 +137,7 @@ public static partial class BoardLayout
             drag.posindex = i;
             var badge = Panel(scene, tile.Transform, "Badge", At(c.X - 54, c.Y + 38, 42, 42), BoardArt.Badge, 1f);
             var level = Text(scene, badge.Transform, "Level", At(c.X - 54, c.Y + 38, 42, 42), "", 26, Color4.White);
+            level.Bold = true;
             main.shownowtext[i] = level;
             main.showtran.Add(tile.Transform);
         }
