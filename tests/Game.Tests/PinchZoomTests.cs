@@ -170,4 +170,17 @@ public sealed class PinchZoomTests
         Assert.Equal(pinched.X + 10, f.Position.X, 3);
         Assert.Equal(pinched.Y - 10, f.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_panel_pushed_about_is_back_in_place_when_shown_again()
+    {
+        var f = new Fixture();
+        f.Frame(P(300, 640), P(400, 640));
+        f.Frame(P(250, 660), P(450, 660));
+        f.LiftAll();
+        Assert.NotEqual(1f, f.Scale);
+        f.Zoom.Owner.SetActive(false);
+        f.Zoom.Owner.SetActive(true);
+        Assert.Equal((Vector2.Zero, 1f), (f.Position, f.Scale));
+    }
 }

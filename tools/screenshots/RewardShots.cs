@@ -16,32 +16,26 @@ public static class RewardShots
 
     public static bool Take(string root, string dataFolder, string output)
     {
-        var ok = Awards(root, dataFolder, output);
-        ok &= CashOut(root, dataFolder, output);
-        return ok;
-    }
-
-    private static MemorySettingsStore Store(bool firstAwardTaken)
-    {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
-        if (firstAwardTaken) store.SetInt(SaveKeys.IsFirstAward, 0);
         store.SetString(SaveKeys.AllGold, "8640");
         store.SetInt(SaveKeys.NowMaxType, 6);
         store.SetInt(SaveKeys.CheckedInPeople, 5);
         int[] board = [6, 5, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
-        return store;
-    }
-
-    private static bool Awards(string root, string dataFolder, string output)
-    {
-        using var session = ShotWindow.StartGame(root, Store(firstAwardTaken: false), seed: 5);
+        // One window for every picture: the display takes only so many windows opened one after another.
+        using var session = ShotWindow.StartGame(root, store, seed: 5);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
-        var scene = session.Scene;
         WeatherManager.Instance!.CountDown = 1000;
         shots.Seconds(3f);
+        Awards(session.Scene, shots, output);
+        CashOut(session.Scene, shots, output);
+        return shots.Failures == 0;
+    }
+
+    private static void Awards(Scene scene, ShotWindow shots, string output)
+    {
         var red = PeopleAward.Instance!.redPacketGo!;
         red.SetActive(true);
         shots.Seconds(1.8f);
@@ -61,22 +55,20 @@ public static class RewardShots
         ((RecordingJavaHost)scene.Services.Java).Send(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
         shots.Seconds(0.8f);
         shots.Save(Path.Combine(output, "reward-award-later.png"));
-        return shots.Failures == 0;
+        BoardShots.Click(scene, "awardGo/LaterAward/getbtn", shots);
+        shots.Seconds(1f);
     }
 
-    private static bool CashOut(string root, string dataFolder, string output)
+    private static void CashOut(Scene scene, ShotWindow shots, string output)
     {
-        var store = Store(firstAwardTaken: true);
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 26480));
-        // A house of the top level: only the balances stand between the player and a cash-out.
-        store.SetInt(SaveKeys.NowMaxType, 26);
-        using var session = ShotWindow.StartGame(root, store, seed: 6);
-        using var host = new WindowHost(dataFolder, vsync: false);
-        var shots = new ShotWindow(session, host, Step);
-        var scene = session.Scene;
-        WeatherManager.Instance!.CountDown = 1000;
-        shots.Seconds(3f);
+        // Balances some awards in, and a house of the top level: only the balances stand between the
+        // player and a cash-out.
+        var date = AdvertisingDate.Instance!;
+        (date.RedPacketCount, date.Ingot) = (3330, 26480);
+        AdvertisingManager.Instance.PlayRefreshAction();
+        shots.Seconds(1f);
         shots.Save(Path.Combine(output, "reward-entry.png"));
+        DataManager.Instance!.NowMaxType = 26;
         BoardShots.Click(scene, "TiXianEntry", shots);
         shots.Seconds(0.8f);
         shots.Save(Path.Combine(output, "reward-cashout-unmet.png"));
@@ -85,6 +77,5 @@ public static class RewardShots
         BoardShots.Click(scene, "tixianGo/ingot0", shots);
         shots.Seconds(0.3f);
         shots.Save(Path.Combine(output, "reward-cashout-met.png"));
-        return shots.Failures == 0;
     }
 }

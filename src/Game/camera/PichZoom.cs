@@ -35,10 +35,27 @@ public sealed class PichZoom : Component
     /// <summary>The last single-finger point, in the parent's coordinates.</summary>
     public Vector2 MidPoint => _midPoint;
 
+    private Vector3 _homePosition;
+    private Vector3 _homeScale;
+
     protected override void OnStart()
     {
         _t = GetComponent<RectTransform>();
+        _homePosition = Transform.LocalPosition;
+        _homeScale = Transform.LocalScale;
         Log.Debug("pinch zoom on " + Owner.Name + " under the canvas camera");
+    }
+
+    /// <summary>
+    /// A panel the player pushed about is back where the scene put it when its window opens again;
+    /// within one showing, scale and position carry over from one gesture to the next.
+    /// </summary>
+    protected override void OnShown()
+    {
+        _priorInputCount = 0;
+        if (_t is null) return;
+        Transform.LocalPosition = _homePosition;
+        Transform.LocalScale = _homeScale;
     }
 
     protected override void OnFrame() => CheckMovingForMobile();

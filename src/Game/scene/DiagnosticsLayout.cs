@@ -28,8 +28,8 @@ public static class DiagnosticsLayout
         average.rateLabel = Text(scene, layer.Transform, "FpsRate", At(210, 1256, 400, 36), "", 24, red, TextAlign.Left, report: true);
         average.qualityLabel = Text(scene, layer.Transform, "FpsQuality", At(210, 1222, 400, 36), "", 24, red, TextAlign.Left, report: true);
 
-        // The sampled rate: 10 from the left and 200 from the top, as on a phone screen.
+        // The sampled rate: 10 from the left, below the cash-out entry.
         var sampled = Box(scene, layer.Transform, "FPSTools", At(Canvas.Width / 2, Canvas.Height / 2, 10, 10)).AddComponent<FPSTools>();
-        sampled.bb = Text(scene, layer.Transform, "FpsSampled", At(110, Canvas.Height - 220, 200, 40), "", FPSTools.FontSize, FPSTools.Magenta, TextAlign.Left, report: true);
+        sampled.bb = Text(scene, layer.Transform, "FpsSampled", At(110, Canvas.Height - 420, 200, 40), "", FPSTools.FontSize, FPSTools.Magenta, TextAlign.Left, report: true);
     }
 }

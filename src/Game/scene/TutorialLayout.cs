@@ -56,9 +56,9 @@ public static class TutorialLayout
         // Step 3: the hand glides onto the red packet's open button and taps it; the red packet pauses
         // the world, so this one runs in real time too.
         var open = RewardsLayout.OpenButtonPlace.Point;
-        var tips3 = Hand(scene, mask, "tips3", hand, open + new Vector2(140, -150));
+        var tips3 = Hand(scene, mask, "tips3", hand, open + new Vector2(170, -170));
         var tap = tips3.AddComponent<Tips1Effect>();
-        (tap.x1, tap.y1) = Local(open + new Vector2(30, -10));
+        (tap.x1, tap.y1) = Local(open + new Vector2(48, -48));
         guide.tips3 = tips3;
     }
 
