@@ -47,7 +47,10 @@ public sealed partial class Gamemain : Component
     public Transform HousePosition = null!;
     public SceneObject TeXiaoHouse = null!;
 
-    private int produceCost = 100;
+    /// <summary>The cost before any table row has priced production (and while none can).</summary>
+    public const int StartingProduceCost = 100;
+
+    private int produceCost = StartingProduceCost;
     private readonly Random random = GameRandom.Create();
     private Vector3 househigpos;
     private Vector3 houseendpos;
