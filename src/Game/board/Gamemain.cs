@@ -103,7 +103,7 @@ public sealed partial class Gamemain : Component
         Scene.Store.SetInt(SaveKeys.ShowItem(SellTargetIndex), level);
     }
 
-    /// <summary>A sale the last run left open in the sell panel is paid at the plain price.</summary>
+    /// <summary>A sale the last run left open in the sell panel is paid at the plain price, into the balance <see cref="NetManager"/> has loaded by now (its start step comes first).</summary>
     private void PayHeldSale()
     {
         if (showpos.Count <= SellTargetIndex || showpos[SellTargetIndex].type == 0) return;

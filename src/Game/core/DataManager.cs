@@ -62,7 +62,9 @@ public sealed class DataManager : Component
     internal bool LoadSaidWhy(string table) => table == "Produce" ? produceSaid : peopleSaid;
 
     /// <summary>The tables load before every other start step.</summary>
-    public override int StartOrder => -1000;
+    public const int TablesStartOrder = -1000;
+
+    public override int StartOrder => TablesStartOrder;
 
     /// <summary>Raising the level re-prices production and the rent clock from the new row.</summary>
     public int NowMaxType
