@@ -1,5 +1,6 @@
 using Pomewright.Engine.Platform;
 using System.Diagnostics;
+using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
@@ -26,11 +27,17 @@ public static class WindowBench
         var bare = BareWindowFps(frames);
         Console.WriteLine($"window bench, {frames} frames, vsync off, 450 x 800");
         Console.WriteLine($"  bare window clear:        {bare,8:F1} fps {1000 / bare,6:F2} ms");
-        foreach (var cache in (bool[])[false, true])
+        (string Name, WindowSettings Settings)[] runs =
+        [
+            ("UI drawn whole, no AA", WindowSettings.Scripted with { CacheUi = false, Smoothing = Antialias.None }),
+            ("settled UI kept, no AA", WindowSettings.Scripted with { Smoothing = Antialias.None }),
+            ("settled UI kept, 4x MSAA", WindowSettings.Scripted with { Smoothing = Antialias.Multisample }),
+            ("settled UI kept, 3D 2x2 SSAA", WindowSettings.Scripted with { Smoothing = Antialias.Supersample }),
+        ];
+        foreach (var (name, settings) in runs)
         {
-            var (fps, bytesPerFrame, allocating) = GameWindowFps(frames, WindowSettings.Scripted with { CacheUi = cache });
-            var name = cache ? "game, settled UI kept" : "game, UI drawn whole";
-            Console.WriteLine($"  {name + ":",-25} {fps,8:F1} fps {1000 / fps,6:F2} ms ({bare / fps:F1}x bare), {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
+            var (fps, bytesPerFrame, allocating) = GameWindowFps(frames, settings);
+            Console.WriteLine($"  {name + ":",-30} {fps,8:F1} fps {1000 / fps,6:F2} ms ({bare / fps:F1}x bare), {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
         }
         return 0;
     }

@@ -2,7 +2,8 @@
 """Builds the game's text font: the characters the game can show, cut out of Noto Sans CJK SC.
 
 The character set is printable ASCII, a fixed list of full-width signs, every non-ASCII character
-inside a C# string or char literal under src/Game (comments skipped), and every character of
+inside a C# string or char literal under src/Game and src/Desktop/JavaSide (the desktop's stand-in ads;
+comments skipped), and every character of
 tools/font-extra-texts.txt. The output is deterministic for the same sources and source font:
 assets/fonts/charset.txt, assets/fonts/NotoSansSC-Subset.ttf (TrueType outlines) and OFL.txt.
 
@@ -143,14 +144,19 @@ def scan_raw(s, i, quotes, found):
     return end + quotes
 
 
+# The sources whose texts the player sees: the game, and the desktop's stand-ins for the Java side.
+TEXT_FOLDERS = (("src", "Game"), ("src", "Desktop", "JavaSide"))
+
+
 def game_text_chars():
     chars = set()
-    for folder, dirs, files in os.walk(os.path.join(ROOT, "src", "Game")):
-        dirs[:] = sorted(d for d in dirs if d not in ("bin", "obj"))
-        for name in sorted(files):
-            if name.endswith(".cs"):
-                with open(os.path.join(folder, name), encoding="utf-8-sig") as f:
-                    chars |= literal_chars(f.read())
+    for top in TEXT_FOLDERS:
+        for folder, dirs, files in os.walk(os.path.join(ROOT, *top)):
+            dirs[:] = sorted(d for d in dirs if d not in ("bin", "obj"))
+            for name in sorted(files):
+                if name.endswith(".cs"):
+                    with open(os.path.join(folder, name), encoding="utf-8-sig") as f:
+                        chars |= literal_chars(f.read())
     return chars
 
 

@@ -1,5 +1,6 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Cli;
+using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
@@ -67,8 +68,9 @@ public static class Program
             // A script's standard error carries error lines only, so a harness sees the one line a bad
             // script line gets; the debug lines still reach the log file. The console gets them back
             // when the run ends, for whatever runs next in this process.
-            var consoleShowedDebug = Log.ConsoleShowsDebug;
-            if (script is not null) Log.ConsoleShowsDebug = false;
+            using var switches = Log.Use(Log.Flags with { ConsoleShowsDebug = Log.ConsoleShowsDebug && script is null });
+            var keptDebug = Log.KeepsDebug;
+            Log.KeepsDebug = options.Verbose;
             // Caught here, inside the log's lifetime, so the crash's own line reaches the log file too.
             try { return RunGame(options, folders, script, stdout, stderr, log); }
             catch (Exception e)
@@ -78,7 +80,7 @@ public static class Program
             }
             finally
             {
-                Log.ConsoleShowsDebug = consoleShowedDebug;
+                Log.KeepsDebug = keptDebug;
             }
         }
     }
@@ -88,7 +90,9 @@ public static class Program
     private static int RunGame(CommandLineOptions options, AppFolders folders, TextReader? script, TextWriter stdout, TextWriter stderr, LogFile log)
     {
         var services = DesktopServices.Create(options, folders, out var servicesError);
-        if (services is null) { stderr.WriteLine($"pomewright: {servicesError}"); return ExitUsage; }
+        if (services is null) { Say(stderr, servicesError); return ExitUsage; }
+        // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)
@@ -101,14 +105,17 @@ public static class Program
         using var hostLifetime = host;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = services,
+            Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
+        if (options.Server is not null) DesktopLogin.Start(session.Scene);
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");
         var exit = ExitOk;

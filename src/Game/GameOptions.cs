@@ -1,3 +1,4 @@
+using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 
 namespace Pomewright.Game;
@@ -15,4 +16,6 @@ public sealed record GameOptions
     public DateOnly? Today { get; init; }
     /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
     public double? FixedStep { get; init; }
+    /// <summary>The log's switches while this game runs (tests keep the console quiet); the process's own when unset.</summary>
+    public LogFlags? Log { get; init; }
 }

@@ -18,6 +18,8 @@ public sealed class GameSession : IDisposable
         // Before anything reads the save: every value read back is sound, or mended and said once.
         SavedValues.Mend(options.Services.Store);
         var scene = new Scene(assets, options.Services);
+        // After the scene is made, so that tearing it down gives the process its own switches back.
+        if (options.Log is { } flags) Log.Flags = flags;
         JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;
         scene.Load(MainScene.Build);

@@ -1,4 +1,5 @@
 using Pomewright.Desktop.Cli;
+using Pomewright.Desktop.JavaSide;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -17,6 +18,17 @@ public sealed class CommandLineTests
     {
         var parsed = CommandLine.Parse(["--server", "https://127.0.0.1:5443", "--server-ca", "ca.pem"]);
         Assert.Equal(new CommandLineOptions { Server = new Uri("https://127.0.0.1:5443"), ServerCa = "ca.pem" }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("0", "none", 0, AdAnswer.None)]
+    [InlineData("2.5", "reward", 2.5, AdAnswer.Reward)]
+    [InlineData("3600", "close", 3600, AdAnswer.Close)]
+    public void Verbose_and_the_stand_in_ads_options_are_read(string seconds, string answer, double adSeconds, AdAnswer adAnswer)
+    {
+        var parsed = CommandLine.Parse(["--verbose", "--ad-seconds", seconds, "--ad-answer", answer]);
+        Assert.Equal(new CommandLineOptions { Verbose = true, JavaSide = new JavaSideOptions { AdSeconds = adSeconds, Answer = adAnswer } }, parsed.Options);
+        Assert.Equal(new JavaSideOptions { AdSeconds = 5, Answer = AdAnswer.Player }, CommandLine.Parse([]).Options.JavaSide);
     }
 
     [Theory]
@@ -41,6 +53,12 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--server", "http://127.0.0.1" }, "--server needs an https address")]
     [InlineData(new[] { "--server", "127.0.0.1" }, "--server needs an https address")]
     [InlineData(new[] { "--server-ca", "ca.pem" }, "--server-ca needs --server URL")]
+    [InlineData(new[] { "--ad-seconds", "-1" }, "--ad-seconds needs a number of seconds from 0 to 3600, got '-1'")]
+    [InlineData(new[] { "--ad-seconds", "NaN" }, "--ad-seconds needs a number of seconds")]
+    [InlineData(new[] { "--ad-seconds", "3601" }, "--ad-seconds needs a number of seconds")]
+    [InlineData(new[] { "--ad-seconds", "five" }, "--ad-seconds needs a number of seconds")]
+    [InlineData(new[] { "--ad-answer", "maybe" }, "--ad-answer needs reward, close or none, got 'maybe'")]
+    [InlineData(new[] { "--ad-answer" }, "--ad-answer needs a value")]
     public void Bad_options_exit_2_with_one_line_naming_the_problem(string[] args, string expected)
     {
         var stdout = new StringWriter();

@@ -17,7 +17,10 @@ public sealed class FontCoverageTests
         var root = RepoRoot();
         var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(root, "assets", "fonts", "NotoSansSC-Subset.ttf")));
         var missing = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        // The game's texts and the desktop's stand-in ads, the same folders tools/make-font.py reads.
+        var files = new[] { Path.Combine(root, "src", "Game"), Path.Combine(root, "src", "Desktop", "JavaSide") }
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)).Order(StringComparer.Ordinal);
+        foreach (var file in files)
         {
             var relative = Path.GetRelativePath(root, file);
             if (relative.Split(Path.DirectorySeparatorChar).Any(p => p is "bin" or "obj")) continue;

@@ -37,7 +37,7 @@ public sealed class ScriptRunTests : IDisposable
     [
         "frame", "time", "timeScale", "gold", "storedGold", "slots", "nowMaxType", "produceCost", "checkedInPeople",
         "rentTimer", "moneyCountDown", "weather", "weatherCountdown", "tenants", "redPacketCount", "ingot", "visible",
-        "notice", "texts", "store", "javaCalls", "errors", "ad",
+        "notice", "texts", "store", "javaCalls", "errors", "ad", "haptics", "sounds", "music", "login",
     ];
 
     [Fact]
@@ -223,5 +223,34 @@ public sealed class ScriptRunTests : IDisposable
             ["CorvaneSdkUtils.initSdk(currentActivity)", "TopOnHelper.uploadDataEvent(clickproducebtn)", "TopOnHelper.uploadDataEvent(hechengshi)", "TopOnHelper.showFeedAd(currentActivity, 640)"],
             Calls(output[0]));
         Assert.Empty(Calls(output[1]));
+    }
+
+    [Fact]
+    public void State_lines_carry_the_vibrations_and_sounds_since_the_last_one_and_the_music_playing()
+    {
+        var (code, output, errors) = RunHeadless("""
+            {"frames": 5}
+            {"click": "MakeHouseBtn"}
+            {"drag": ["Slot1", "Slot0"]}
+            {"wait": 3.6}
+            {"state": true}
+            {"state": true}
+            """);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Empty(errors);
+        static (int[] Haptics, string[] Sounds, string? Music) Audio(string line)
+        {
+            using var d = JsonDocument.Parse(line);
+            var r = d.RootElement;
+            return (r.GetProperty("haptics").EnumerateArray().Select(v => v.GetInt32()).ToArray(),
+                r.GetProperty("sounds").EnumerateArray().Select(v => v.GetString()!).ToArray(),
+                r.GetProperty("music").GetString());
+        }
+        var first = Audio(output[0]);
+        Assert.Equal([(int)HapticPattern.HeavyImpact, (int)HapticPattern.Failure], first.Haptics);
+        Assert.Equal(["bgm", AudioManager.ClickClip, "2、动画中两个房子合成完成时播放"], first.Sounds);
+        Assert.Equal("bgm", first.Music);
+        Assert.Equal(([], [], "bgm"), Audio(output[1]));
     }
 }

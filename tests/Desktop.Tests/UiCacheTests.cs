@@ -48,7 +48,7 @@ public sealed class UiCacheTests
         }
     }
 
-    private static unsafe byte[] Picture(FrameRenderer renderer, Engine.Scene scene, bool useCache)
+    internal static unsafe byte[] Picture(FrameRenderer renderer, Engine.Scene scene, bool useCache)
     {
         var target = LoadRenderTexture(Width, Height);
         renderer.UseCache = useCache;

@@ -179,4 +179,76 @@ public sealed class RoutineTests
             Log.RemoveSink(Sink);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sub_routine_runs_in_place_of_its_caller_exactly_as_one_pumped_by_hand(bool yielded)
+    {
+        var f = new Fixture(o => Caller(o, yielded));
+        f.Frames(8);
+
+        Assert.Equal(
+            ["caller 0", "inner 0", "inner 1", "inner 2", "inner finally", "caller on 2", "timed 2", "timed 5", "timed finally", "caller done 5"],
+            f.Owner.Log.Where(l => !l.StartsWith("frame", StringComparison.Ordinal)));
+        Assert.Equal(0, f.Scene.Routines.RunningCount);
+        f.Scene.Teardown();
+
+        static IEnumerator<Wait> Caller(Owner o, bool yielded)
+        {
+            o.Log.Add("caller " + o.Scene.Clock.FrameCount);
+            var inner = Record(o, "inner", Wait.Frame, times: 2);
+            if (yielded) yield return Wait.For(inner);
+            else while (inner.MoveNext()) yield return inner.Current;
+            o.Log.Add("caller on " + o.Scene.Clock.FrameCount);
+            var timed = Record(o, "timed", Wait.GameSeconds(0.05f));
+            if (yielded) yield return Wait.For(timed);
+            else while (timed.MoveNext()) yield return timed.Current;
+            o.Log.Add("caller done " + o.Scene.Clock.FrameCount);
+        }
+    }
+
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("failed")]
+    public void A_caller_stopped_or_whose_sub_routine_fails_ends_with_it_innermost_first(string how)
+    {
+        var f = new Fixture();
+        var handle = f.Owner.StartRoutine(Caller(f.Owner, fail: how == "failed"));
+        f.Frames(2);
+        if (how == "stopped") f.Owner.StopRoutine(handle);
+        f.Frames(2);
+
+        Assert.Equal(["inner finally", "caller finally"], f.Owner.Log.Where(l => l.EndsWith("finally", StringComparison.Ordinal)));
+        Assert.DoesNotContain("caller on", f.Owner.Log);
+        Assert.False(f.Scene.Routines.IsRunning(handle));
+        f.Scene.Teardown();
+
+        static IEnumerator<Wait> Caller(Owner o, bool fail)
+        {
+            try
+            {
+                yield return Wait.For(Inner(o, fail));
+                o.Log.Add("caller on");
+            }
+            finally
+            {
+                o.Log.Add("caller finally");
+            }
+        }
+
+        static IEnumerator<Wait> Inner(Owner o, bool fail)
+        {
+            try
+            {
+                yield return Wait.Frame;
+                if (fail) throw new InvalidOperationException("inner broke");
+                for (var i = 0; i < 100; i++) yield return Wait.Frame;
+            }
+            finally
+            {
+                o.Log.Add("inner finally");
+            }
+        }
+    }
 }

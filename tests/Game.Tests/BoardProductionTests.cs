@@ -17,6 +17,49 @@ public sealed class BoardProductionTests
         Assert.Equal((2000 - cost).ToString(), game.Store.GetString(SaveKeys.AllGold));
     }
 
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(8, 1, 1)]
+    [InlineData(9, 1, 2)]
+    [InlineData(15, 7, 8)]
+    [InlineData(26, 18, 19)]
+    public void Production_makes_a_level_from_the_current_rows_building_range(int highest, int min, int max)
+    {
+        var store = GameDriver.StoreWith(highest);
+        store.SetInt(SaveKeys.NowMaxType, highest);
+        store.SetString(SaveKeys.AllGold, "900000000000");
+        using var game = GameDriver.Start(store);
+        var row = game.Data.ProduceList[highest - 1];
+        Assert.Equal((min, max), (row.building_level_min, row.building_level_max));
+        for (var i = 0; i < 11; i++) game.Click("MakeHouseBtn");
+        var made = game.Slots.Skip(1).ToArray();
+        Assert.All(made, level => Assert.InRange(level, min, max));
+        for (var i = 0; i < made.Length; i++) Assert.Equal(made[i], game.Store.GetInt(SaveKeys.ShowItem(i + 1)));
+        // Both ends of the range come up, so the draw includes its top.
+        Assert.Equal(max - min + 1, made.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_building_range_above_the_highest_level_never_makes_a_house_that_skips_it()
+    {
+        var folder = CoreTableGameTests.TablesFolder(produce: text =>
+            text.Replace("\"highest_level\": 3, \"produce_cost_min\": 170, \"produce_cost_max\": 210, \"building_level_min\": 1, \"building_level_max\": 1",
+                         "\"highest_level\": 3, \"produce_cost_min\": 170, \"produce_cost_max\": 210, \"building_level_min\": 2, \"building_level_max\": 9"));
+        try
+        {
+            var store = GameDriver.StoreWith(3);
+            store.SetInt(SaveKeys.NowMaxType, 3);
+            using var game = GameDriver.Start(store, assets: folder);
+            Assert.Equal(9, game.Data.ProduceList[2].building_level_max);
+            for (var i = 0; i < 8; i++) game.Click("MakeHouseBtn");
+            Assert.All(game.Slots.Skip(1).Take(8), level => Assert.InRange(level, 2, 3));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_balance_equal_to_the_cost_buys_a_house_and_leaves_nothing()
     {
@@ -62,6 +105,8 @@ public sealed class BoardProductionTests
             game.Click("MakeHouseBtn");
             game.Net.Changegold(500);
             game.Step();
+            // What the quit itself saves (the reward balances, the rent progress) is part of what comes back.
+            game.Session.Quit();
             before = new Dictionary<string, object>(store.Snapshot());
         }
         using var again = GameDriver.Start(store);

@@ -120,7 +120,7 @@ public sealed class CoreTableTests
 public sealed class CoreTableGameTests
 {
     /// <summary>An assets folder holding the shipped tables, each passed through its edit.</summary>
-    private static string TablesFolder(Func<string, string>? produce = null, Func<string, string>? people = null)
+    internal static string TablesFolder(Func<string, string>? produce = null, Func<string, string>? people = null)
     {
         var folder = Directory.CreateTempSubdirectory("pomewright-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "Config"));

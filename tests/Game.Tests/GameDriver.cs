@@ -11,10 +11,13 @@ public sealed class GameDriver : IDisposable
 {
     public const float Frame = 1 / 60f;
 
+    private readonly PlayerInput _player;
+
     private GameDriver(GameSession session, MemorySettingsStore store)
     {
         Session = session;
         Store = store;
+        _player = new PlayerInput(session.Scene, () => Step(), () => session.Scene.HasQuit);
     }
 
     public GameSession Session { get; }
@@ -23,6 +26,9 @@ public sealed class GameDriver : IDisposable
     public NetManager Net => Scene.FindComponent<NetManager>()!;
     public DataManager Data => Scene.FindComponent<DataManager>()!;
     public Gamemain Main => Scene.FindComponent<Gamemain>()!;
+
+    /// <summary>The log's switches a test game runs under: everything as the process has it, but no console.</summary>
+    public static LogFlags Quiet => Log.Flags with { Console = false };
 
     public static string RepoAssets
     {
@@ -35,66 +41,56 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null)
+    /// <param name="platform">Changes the services further, for a test that needs a real one (the network).</param>
+    /// <param name="attentive">
+    /// For long stretches of play: the player keeps touching the screen (no idle lock) and puts every red
+    /// packet away as it comes, so neither pauses the game.
+    /// </param>
+    public static GameDriver Start(MemorySettingsStore? store = null, DateOnly? today = null, string? assets = null, RecordingJavaHost? java = null,
+        Func<PlatformServices, PlatformServices>? platform = null, bool attentive = false)
     {
-        Log.ConsoleEnabled = false;
         store ??= new MemorySettingsStore();
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = assets ?? RepoAssets,
-            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
+            Services = (platform ?? (p => p))(PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() }),
             Seed = 1,
             Today = today ?? new DateOnly(2025, 3, 10),
             FixedStep = Frame,
+            Log = Quiet,
         });
-        var driver = new GameDriver(session, store);
+        var driver = new GameDriver(session, store) { _attentive = attentive };
+        if (attentive) session.Scene.FindComponent<StarLock>()!.isOn = false;
         driver.Step();
         return driver;
     }
 
+    private bool _attentive;
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Session.Step(Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Session.Step(Frame);
+            if (_attentive && PeopleAward.Instance?.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
+        }
     }
 
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    /// <summary>The object a script would address: a reported path, else a name anywhere in the tree.</summary>
-    public SceneObject Find(string path)
-    {
-        foreach (var r in Scene.FindComponents<Reported>())
-            if (r.ReportPath == path) return r.Owner;
-        return Scene.FindByName(path) ?? throw new InvalidOperationException("No object " + path);
-    }
+    /// <summary>The object a script would address by <paramref name="path"/>.</summary>
+    public SceneObject Find(string path) => PlayerInput.Find(Scene, path) ?? throw new InvalidOperationException("No object " + path);
 
     public bool Visible(string path) => Find(path).ActiveInHierarchy;
 
     public Vector2 CenterOf(string path) => Find(path).GetComponent<RectTransform>()!.WorldRect.Center;
 
-    public void Click(string path)
-    {
-        var at = CenterOf(path);
-        Scene.Input.Queue(new PointerInput(0, PointerPhase.Down, at));
-        Step();
-        Scene.Input.Queue(new PointerInput(0, PointerPhase.Up, at));
-        Step();
-    }
+    public void Click(string path) => _player.Click(CenterOf(path));
 
     /// <summary>Presses on <paramref name="from"/>, moves to <paramref name="to"/> over ten frames and lets go there.</summary>
     public void Drag(string from, string to) => Drag(CenterOf(from), CenterOf(to));
 
-    public void Drag(Vector2 from, Vector2 to)
-    {
-        Scene.Input.Queue(new PointerInput(0, PointerPhase.Down, from));
-        Step();
-        for (var i = 1; i <= 10; i++)
-        {
-            Scene.Input.Queue(new PointerInput(0, PointerPhase.Move, Vector2.Lerp(from, to, i / 10f)));
-            Step();
-        }
-        Scene.Input.Queue(new PointerInput(0, PointerPhase.Up, to));
-        Step();
-    }
+    public void Drag(Vector2 from, Vector2 to) => _player.Drag(from, to);
 
     public int[] Slots => Main.showpos.Take(Gamemain.BoardSlots).Select(s => s.type).ToArray();
 

@@ -23,7 +23,7 @@ public sealed class JavaSideTests
         return calls;
     }
 
-    private static void Run(string operation)
+    private static void Run(GameDriver game, string operation)
     {
         var ads = AndroidAdsDialog.Instance!;
         var sdk = SdkManenge.Instance;
@@ -46,6 +46,14 @@ public sealed class JavaSideTests
             case "RegisterUserIdmaidian": sdk.RegisterUserIdmaidian("u7"); break;
             case "Analysismaidian": sdk.Analysismaidian("impression"); break;
             case "GetMd5": sdk.GetMd5("abc"); break;
+            case "FaildTiXian":
+                // The cash-out panel makes its MyActivity when first shown; only the refusal's call is looked at.
+                var cashOut = game.Scene.FindComponent<TiXianManager>()!;
+                cashOut.Owner.SetActive(true);
+                game.Step();
+                Calls(game);
+                cashOut.FaildTiXian();
+                break;
             default: throw new ArgumentException(operation);
         }
     }
@@ -70,6 +78,7 @@ public sealed class JavaSideTests
         { "RegisterUserIdmaidian", "currentActivity.analyregisterUserId(u7)", "currentActivity.analyregisterUserId(u7)" },
         { "Analysismaidian", "currentActivity.sendAnalysis(impression)", "currentActivity.sendAnalysis(impression)" },
         { "GetMd5", "currentActivity.getMD5Str(abc)", "currentActivity.getMD5Str(abc)" },
+        { "FaildTiXian", "MyActivity.FaildTiXian()", "MyActivity.FaildTiXian()" },
     };
 
     [Theory]
@@ -80,7 +89,7 @@ public sealed class JavaSideTests
         {
             using var game = Start();
             AndroidAdsDialog.Instance!.isBroadcast = broadcast;
-            Run(operation);
+            Run(game, operation);
             var expected = broadcast ? call : whenOff;
             Assert.Equal(expected is null ? [] : [expected], Calls(game));
         }
@@ -96,7 +105,7 @@ public sealed class JavaSideTests
     public void Off_android_the_sdk_calls_do_nothing(string operation)
     {
         using var game = Start(android: false);
-        Run(operation);
+        Run(game, operation);
         Assert.Empty(Calls(game));
     }
 
@@ -194,37 +203,36 @@ public sealed class JavaSideTests
     public void Each_rewarded_video_takes_one_answer_and_a_stray_or_repeated_one_pays_nothing()
     {
         using var game = Start();
-        var tessel = game.Scene.FindComponent<JavaCallTessel>()!;
-        tessel.Red = game.Scene.CreateObject("RedPacketProbe").AddComponent<RedPacket>();
         const string Refused = "ReceiveCallBack with no rewarded video awaiting its answer: ignored.";
         var ads = AndroidAdsDialog.Instance!;
+        int Refusals(string method)
+        {
+            game.Scene.SendMessage(JavaCallTessel.ObjectName, method, "2");
+            return game.DrainErrors().Count(e => e == Refused);
+        }
 
         ads.ShowRewardVideo();
-        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
-        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
-        Assert.Equal([Refused], game.DrainErrors());
-
+        Assert.Equal([0, 1], new[] { Refusals("ReceiveCallBack"), Refusals("ReceiveCallBack") });
         ads.ShowRewardVideo();
-        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
-        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
-        Assert.Equal([Refused], game.DrainErrors());
-
+        ads.ShowRewardVideo();
+        Assert.Equal([0, 0, 1], new[] { Refusals("ReceiveCallBack"), Refusals("ReceiveCallBack"), Refusals("ReceiveCallBack") });
+        ads.ShowRewardVideo();
+        Assert.Equal([0, 1], new[] { Refusals("ExitCallBack"), Refusals("ReceiveCallBack") });
         ads.isBroadcast = false;
         ads.ShowRewardVideo();
-        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
-        Assert.Equal([Refused], game.DrainErrors());
+        Assert.Equal(1, Refusals("ReceiveCallBack"));
     }
 
     [Fact]
     public void A_closed_rewarded_video_puts_the_red_packet_away_and_resumes_the_game()
     {
         using var game = Start();
-        var tessel = game.Scene.FindComponent<JavaCallTessel>()!;
-        var red = game.Scene.CreateObject("RedPacketProbe").AddComponent<RedPacket>();
-        tessel.Red = red;
-        game.Scene.Clock.TimeScale = 0;
+        var red = game.Scene.FindComponent<JavaCallTessel>()!.Red;
+        red?.Owner.SetActive(true);
+        // The red packet holds the game still, as it does once its close control shows.
+        GamePause.Hold(game.Scene, PauseHolder.RedPacket);
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
-        Assert.False(red.Owner.ActiveSelf);
+        Assert.NotEqual(true, red?.Owner.ActiveSelf);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
         Assert.Empty(game.DrainErrors());
     }

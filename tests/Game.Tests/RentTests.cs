@@ -70,6 +70,20 @@ public sealed class RentTests
         Assert.Single(TownGame.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AMissingRowReportedEarlierDoesNotHideALaterBarOfNoLength()
+    {
+        using var game = new TownGame(TownGame.Group(0, countdown: 0));
+        game.Award.CheckedInPeople = 3;
+        DataManager.Instance!.NowMaxType = 2;
+        game.Seconds(1);
+        DataManager.Instance!.NowMaxType = 1;
+        game.Seconds(1);
+        var errors = TownGame.DrainErrors();
+        Assert.Single(errors, e => e.Contains("the rent bar stays still", StringComparison.Ordinal) && !e.Contains("Rent bar length", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.Contains("Rent bar length", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, new[] { 1, 3, 6, 9 })]
     [InlineData(false, new[] { 3, 6, 9 })]

@@ -13,15 +13,16 @@ internal sealed class TownGame : IDisposable
 
     public TownGame(People? people = null, Produce? produce = null, bool firstGame = false)
     {
-        Log.ConsoleEnabled = false;
         DrainErrors();
         var store = new MemorySettingsStore();
         if (!firstGame) store.SetInt(GuideManager.FirstGameKey, 1);
-        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = Step });
+        Session = GameSession.Start(new GameOptions { AssetsFolder = AssetsFolder, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = Step, Log = GameDriver.Quiet });
         var data = DataManager.Instance!;
         data.PeopleList = [people ?? Group(3)];
         data.ProduceList = [produce ?? Capacity(100)];
         data.NowMaxType = 1;
+        // The town's tests leave the game untouched for minutes; the idle lock, which would pause it, has tests of its own.
+        Scene.FindComponent<StarLock>()!.isOn = false;
         Scene.GetSystem<PointerSystem>();
     }
 

@@ -11,17 +11,20 @@ public sealed class TownShippedTests
     [Fact]
     public void TwoMinutesOfTheShippedTownRunCleanly()
     {
-        Log.ConsoleEnabled = false;
         TownGame.DrainErrors();
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
-        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step });
+        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step, Log = GameDriver.Quiet });
         var rents = new List<int>();
         PeopleAward.Instance!.PayRent += rents.Add;
+        // Two untouched minutes would trip the idle lock, which has tests of its own.
+        session.Scene.FindComponent<StarLock>()!.isOn = false;
         var weathers = new List<Weather>();
         for (var i = 0; i < 130 * 60; i++)
         {
             session.Step(TownGame.Step);
+            // The player puts every red packet away at once, so the town never waits on one.
+            if (PeopleAward.Instance!.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
             var w = WeatherManager.Instance!.Weather;
             if (weathers.Count == 0 || weathers[^1] != w) weathers.Add(w);
         }

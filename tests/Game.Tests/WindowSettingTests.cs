@@ -43,6 +43,27 @@ public sealed class WindowSettingTests
         if (vibrationPresses > 0) AssertStored(store, vibration, SaveKeys.Vibration, SaveKeys.IsOpenShake);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_switch_turned_off_in_the_window_silences_or_stills_the_merge_that_follows(bool soundOff, bool vibrationOff)
+    {
+        using var game = AudioGame.Board();
+        OpenSettings(game);
+        if (soundOff) game.Click("SettingWin/yinxiaobtn");
+        if (vibrationOff) game.Click("SettingWin/zhengdongbtn");
+        WindowSignInTests.Open(game, "SettingWin/closebtn");
+        game.Click("TaskWin/closebtn");
+        game.Started();
+        game.Felt();
+
+        game.Drag("Slot0", "Slot1");
+        game.Wait(3.5f);
+        Assert.Equal(soundOff, !game.Started().Contains(AudioGame.MergeClip));
+        Assert.Equal(soundOff, !game.Music().IsPlaying);
+        Assert.Equal(vibrationOff, game.Felt().Count == 0);
+    }
+
     [Fact]
     public void Switches_turned_off_stay_off_in_the_next_launch()
     {
@@ -64,7 +85,7 @@ public sealed class WindowSettingTests
     }
 
     [Fact]
-    public void A_save_whose_audio_keys_disagree_with_the_switch_is_brought_in_step_when_the_window_opens()
+    public void A_save_whose_audio_keys_disagree_with_the_switch_is_in_step_with_what_the_window_shows()
     {
         var store = GameDriver.StoreWith();
         store.SetInt(SaveKeys.Sound, 0);

@@ -27,6 +27,8 @@ public sealed class HttpsTestServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly List<ReceivedRequest> _received = [];
     private readonly Lock _gate = new();
+    private readonly CancellationTokenSource _stopping = new();
+    private int _abandoned;
 
     private HttpsTestServer(WebApplication app, X509Certificate2 certificate, Uri address)
     {
@@ -40,6 +42,9 @@ public sealed class HttpsTestServer : IAsyncDisposable
     /// <summary>The public half only: what a client is handed to trust this server.</summary>
     public X509Certificate2 TrustedRoot => X509CertificateLoader.LoadCertificate(Certificate.RawData);
     public Func<ReceivedRequest, ServerReply> Answer { get; set; } = _ => ServerReply.Json(200, "{}");
+
+    /// <summary>Held requests whose client went away before an answer.</summary>
+    public int Abandoned => Volatile.Read(ref _abandoned);
 
     public IReadOnlyList<ReceivedRequest> Received { get { lock (_gate) return [.. _received]; } }
 
@@ -69,8 +74,10 @@ public sealed class HttpsTestServer : IAsyncDisposable
         if (reply.Hang)
         {
             // Holds the exchange open until the client gives up or the server stops.
-            try { await Task.Delay(Timeout.Infinite, context.RequestAborted); }
+            using var held = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping.Token);
+            try { await Task.Delay(Timeout.Infinite, held.Token); }
             catch (OperationCanceledException) { }
+            if (context.RequestAborted.IsCancellationRequested) Interlocked.Increment(ref _abandoned);
             return;
         }
         context.Response.StatusCode = reply.Status;
@@ -81,6 +88,7 @@ public sealed class HttpsTestServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        _stopping.Cancel();
         using (var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2))) await _app.StopAsync(stop.Token);
         await _app.DisposeAsync();
         Certificate.Dispose();

@@ -4,7 +4,9 @@ namespace Pomewright.Economy;
 
 /// <summary>
 /// A greedy player on the twelve-slot board: merges the highest equal pair first, otherwise produces
-/// when gold and a free slot allow. Tenants arrive as a group every 30 s and the row's share checks
+/// when gold and a free slot allow, a house of a level drawn from the row's building range (as the game
+/// does); a full board with no pair sells its lowest house. Every stretch spent waiting for the gold of
+/// the next production is kept. Tenants arrive as a group every 30 s and the row's share checks
 /// in up to the row's capacity; rent (per-tenant amount × tenants) arrives each time the bar of
 /// money_countdown / 2 seconds fills. A new highest level pauses rent and play for the merge panel.
 /// </summary>
@@ -17,9 +19,14 @@ public sealed class BoardSimulation(IReadOnlyList<Produce> produce, IReadOnlyLis
     private const float MergeSeconds = 1.2f;
     private const float PanelSeconds = 3.5f;
 
+    private const int SalePrice = 100;
+
     public readonly record struct Reach(double Seconds, int Productions);
 
-    public sealed record Result(Dictionary<int, Reach> Reached, int HighestLevel);
+    /// <summary>A wait for gold that ended in a production at <paramref name="At"/> seconds of play.</summary>
+    public readonly record struct GoldWait(double At, double Seconds, int Level);
+
+    public sealed record Result(Dictionary<int, Reach> Reached, int HighestLevel, List<GoldWait> Waits, int Sales);
 
     public Result Run(double hours)
     {
@@ -32,6 +39,9 @@ public sealed class BoardSimulation(IReadOnlyList<Produce> produce, IReadOnlyLis
         var tenants = 0;
         double t = 0, busyUntil = 0, rentBar = 0, nextGroup = 5, panelUntil = 0;
         var productions = 0;
+        var sales = 0;
+        double waitingSince = -1;
+        var waits = new List<GoldWait>();
         var reached = new Dictionary<int, Reach>();
         while (t < hours * 3600)
         {
@@ -72,14 +82,28 @@ public sealed class BoardSimulation(IReadOnlyList<Produce> produce, IReadOnlyLis
             var free = Array.IndexOf(board, 0);
             if (free >= 0 && gold >= cost)
             {
-                board[free] = 1;
+                var range = produce[maxLevel - 1];
+                var min = Math.Clamp(range.building_level_min, 1, maxLevel);
+                board[free] = Roll(random, min, Math.Clamp(range.building_level_max, min, maxLevel));
                 gold -= cost;
                 productions++;
                 busyUntil = t + ProduceSeconds;
+                if (waitingSince >= 0) waits.Add(new GoldWait(t, t - waitingSince, maxLevel));
+                waitingSince = -1;
             }
-            else if (free < 0) break;
+            else if (free >= 0 && waitingSince < 0) waitingSince = t;
+            else if (free < 0)
+            {
+                var lowest = 0;
+                for (var i = 1; i < Slots; i++) if (board[i] < board[lowest]) lowest = i;
+                board[lowest] = 0;
+                gold = GoldMath.Add(gold, SalePrice);
+                sales++;
+                busyUntil = t + MergeSeconds;
+            }
+            if (maxLevel >= produce.Count && board.Contains(produce.Count)) break;
         }
-        return new Result(reached, maxLevel);
+        return new Result(reached, maxLevel, waits, sales);
     }
 
     private static int Roll(Random random, int min, int max) => random.Next(min, max + 1);

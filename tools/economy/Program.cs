@@ -2,7 +2,8 @@ using System.Globalization;
 using Pomewright.Economy;
 using Pomewright.Game;
 
-// Plays the merge board greedily, headless, against the shipped tables and prints when each level is reached.
+// Plays the merge board greedily, headless, against the shipped tables (or those in the assets folder
+// given) and prints when each level is reached and how long the player waited for gold on the way.
 var assets = args.Length > 0 ? args[0] : FindAssets();
 var produce = ConfigTables.ReadProduce("Config/Produce", File.ReadAllText(Path.Combine(assets, "Config", "Produce.json")), out var e1);
 var people = ConfigTables.ReadPeople("Config/People", File.ReadAllText(Path.Combine(assets, "Config", "People.json")), out var e2);
@@ -11,18 +12,35 @@ if (produce is null || people is null)
     Console.Error.WriteLine(e1 ?? e2);
     return 1;
 }
-var run = new BoardSimulation(produce, people, seed: 1).Run(hours: 6);
-Console.WriteLine("| level | minutes of play | productions so far |");
-Console.WriteLine("|---|---|---|");
+const double Hours = 60;
+var run = new BoardSimulation(produce, people, seed: 1).Run(Hours);
+string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+Console.WriteLine("| level | reached after | productions so far | levels a production makes | longest wait for gold at this level |");
+Console.WriteLine("|---|---|---|---|---|");
 for (var level = 2; level <= ConfigTables.RowCount; level++)
 {
-    var reached = run.Reached.TryGetValue(level, out var r);
-    Console.WriteLine(reached
-        ? string.Create(CultureInfo.InvariantCulture, $"| {level} | {r.Seconds / 60:0.0} | {r.Productions} |")
-        : $"| {level} | not reached | — |");
+    if (!run.Reached.TryGetValue(level, out var r))
+    {
+        Console.WriteLine($"| {level} | not reached in {Hours} h | — | — | — |");
+        continue;
+    }
+    var row = produce[level - 1];
+    var longest = run.Waits.Where(w => w.Level == level).Select(w => w.Seconds).DefaultIfEmpty(0).Max();
+    var when = r.Seconds < 3600 ? F($"{r.Seconds / 60:0.0} min") : F($"{r.Seconds / 3600:0.0} h");
+    Console.WriteLine(F($"| {level} | {when} | {r.Productions} | {row.building_level_min}–{row.building_level_max} | {longest:0} s |"));
 }
 Console.WriteLine();
-Console.WriteLine($"Highest level on a {BoardSimulation.Slots}-slot board: {run.HighestLevel} (a level needs one slot more than the level below it; from {BoardSimulation.Slots + 1} on there is no room).");
+Console.WriteLine("| minute of play | productions | longest wait for gold |");
+Console.WriteLine("|---|---|---|");
+for (var minute = 0; minute < 10; minute++)
+{
+    var inMinute = run.Waits.Where(w => w.At >= minute * 60 && w.At < minute * 60 + 60).ToList();
+    var longest = inMinute.Select(w => w.Seconds).DefaultIfEmpty(0).Max();
+    Console.WriteLine(F($"| {minute}–{minute + 1} | {inMinute.Count} | {longest:0} s |"));
+}
+var early = run.Waits.Where(w => w.At - w.Seconds < 600).Select(w => w.Seconds).DefaultIfEmpty(0).Max();
+Console.WriteLine();
+Console.WriteLine(F($"Longest wait for gold in the first ten minutes: {early:0} s. Highest level: {run.HighestLevel}. Houses sold to make room: {run.Sales}."));
 return 0;
 
 static string FindAssets()

@@ -9,7 +9,8 @@ namespace Pomewright.Screenshots;
 
 /// <summary>
 /// The board's pictures from a saved game a few levels in: the main screen, a house dragged over the
-/// sell button, the merge panel once its button shows, and the sell panel's offer. Pointer events go in
+/// sell button, the merge panel once its button shows, the new house falling into the town and landing,
+/// and the sell panel's offer. Pointer events go in
 /// through the scene's input queue, as the mouse's would.
 /// </summary>
 public static class BoardShots
@@ -54,7 +55,12 @@ public static class BoardShots
         shots.Seconds(3.8f);
         shots.Save(Path.Combine(output, "board-merge.png"));
         Click(scene, "HeCheng/startbtn", shots);
-        shots.Seconds(3f);
+        // The new house falls for two seconds: mid-fall with its shadow, then the dust as it lands.
+        shots.Seconds(1.3f);
+        shots.Save(Path.Combine(output, "board-drop.png"));
+        shots.Seconds(0.85f);
+        shots.Save(Path.Combine(output, "board-landing.png"));
+        shots.Seconds(0.85f);
 
         // A sale is paid at once or offered in the sell panel, even odds: sell until the panel opens.
         foreach (var slot in new[] { "Slot9", "Slot10", "Slot11", "Slot5", "Slot4", "Slot2" })
@@ -94,7 +100,7 @@ public static class BoardShots
         Pointer(scene, PointerPhase.Up, at, shots);
     }
 
-    private static void Drag(Scene scene, string from, string to, ShotWindow shots)
+    internal static void Drag(Scene scene, string from, string to, ShotWindow shots)
     {
         var a = CenterOf(scene, from);
         var b = CenterOf(scene, to);

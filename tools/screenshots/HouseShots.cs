@@ -15,6 +15,8 @@ public static class HouseShots
 
     public static bool Take(string root, string dataFolder, string output)
     {
+        // One window for all of them: a display takes only so many windows opened one after another.
+        using var host = new WindowHost(dataFolder, vsync: false);
         var failures = 0;
         for (var page = 0; page < 3; page++)
         {
@@ -24,10 +26,10 @@ public static class HouseShots
                 var level = 12 * page + i + 1;
                 store.SetInt(SaveKeys.ShowItem(i), level <= ConfigTables.RowCount ? level : 0);
             }
-            failures += Shot(root, dataFolder, store, Path.Combine(output, $"houses-board-{page + 1}.png"));
+            failures += Shot(root, host, store, Path.Combine(output, $"houses-board-{page + 1}.png"));
         }
         foreach (var level in TownLevels)
-            failures += Shot(root, dataFolder, Saved(level), Path.Combine(output, $"houses-town-{level:00}.png"));
+            failures += Shot(root, host, Saved(level), Path.Combine(output, $"houses-town-{level:00}.png"));
         return failures == 0;
     }
 
@@ -39,10 +41,9 @@ public static class HouseShots
         return store;
     }
 
-    private static int Shot(string root, string dataFolder, MemorySettingsStore store, string path)
+    private static int Shot(string root, WindowHost host, MemorySettingsStore store, string path)
     {
         using var session = ShotWindow.StartGame(root, store, seed: 2);
-        using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         WeatherManager.Instance!.CountDown = 1000;
         shots.Seconds(3f);

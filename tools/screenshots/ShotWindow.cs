@@ -10,14 +10,20 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
 {
     public int Failures { get; private set; }
 
-    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it.</summary>
-    public static GameSession StartGame(string root, ISettingsStore store, int seed) => GameSession.Start(new GameOptions
+    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it; <paramref name="java"/> stands in for the Java side when given.</summary>
+    public static GameSession StartGame(string root, ISettingsStore store, int seed, IJavaHost? java = null)
     {
-        AssetsFolder = Path.Combine(root, "assets"),
-        Services = PlatformServices.Recording(store),
-        Seed = seed,
-        FixedStep = 1f / 60f,
-    });
+        var session = GameSession.Start(new GameOptions
+        {
+            AssetsFolder = Path.Combine(root, "assets"),
+            Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
+            Seed = seed,
+            FixedStep = 1f / 60f,
+        });
+        // The pictures are staged scenes, not an idle player: the idle lock would freeze the town mid-shot.
+        session.Scene.FindComponent<StarLock>()!.isOn = false;
+        return session;
+    }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step));
 

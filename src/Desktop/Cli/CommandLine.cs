@@ -16,9 +16,16 @@ public static class CommandLine
           --script FILE        runs a JSON Lines script, then quits; - reads standard input
           --server URL         the monetisation server's https address; without it there is no login
           --server-ca FILE     trusts this root certificate (PEM or DER) for the server, besides the system's
+          --verbose            keeps the debug lines in the log (the game switches them off once its ads are set up)
+          --ad-seconds N       seconds a stand-in ad counts down before it can be closed or collected (default 5; 0: at once)
+          --ad-answer A        the stand-in ads answer by themselves when their countdown ends:
+                               reward (collect, or close an interstitial), close, or none (never answer)
           --help               shows this text
           --version            shows the version
         """;
+
+    /// <summary>An hour: longer is a typo, not an ad.</summary>
+    public const double MaxAdSeconds = 3600;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -33,7 +40,8 @@ public static class CommandLine
                 return ParsedCommandLine.Failed($"unexpected argument '{arg}' (see --help)");
             if (!seen.Add(arg)) return ParsedCommandLine.Failed($"{arg} is given more than once");
             if (arg == "--headless") { options = options with { Headless = true }; continue; }
-            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca"))
+            if (arg == "--verbose") { options = options with { Verbose = true }; continue; }
+            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca" or "--ad-seconds" or "--ad-answer"))
                 return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");
             if (i + 1 >= args.Count) return ParsedCommandLine.Failed($"{arg} needs a value");
             var value = args[++i];
@@ -69,6 +77,22 @@ public static class CommandLine
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || HttpsTransport.CheckServer(server) is null)
                     return $"--server needs an https address without query, like https://example.org, got '{value}'";
                 options = options with { Server = server };
+                return null;
+            case "--ad-seconds":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds <= MaxAdSeconds))
+                    return $"--ad-seconds needs a number of seconds from 0 to {MaxAdSeconds}, got '{value}'";
+                options = options with { JavaSide = options.JavaSide with { AdSeconds = seconds } };
+                return null;
+            case "--ad-answer":
+                JavaSide.AdAnswer? answer = value switch
+                {
+                    "reward" => JavaSide.AdAnswer.Reward,
+                    "close" => JavaSide.AdAnswer.Close,
+                    "none" => JavaSide.AdAnswer.None,
+                    _ => null,
+                };
+                if (answer is null) return $"--ad-answer needs reward, close or none, got '{value}'";
+                options = options with { JavaSide = options.JavaSide with { Answer = answer.Value } };
                 return null;
             case "--server-ca":
                 if (value.Length == 0) return "--server-ca needs a certificate file name";

@@ -13,4 +13,8 @@ public sealed record CommandLineOptions
     public Uri? Server { get; init; }
     /// <summary>A root certificate file trusted for the server besides the system's roots.</summary>
     public string? ServerCa { get; init; }
+    /// <summary>Keeps the debug lines the game would switch off once its ads are set up.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>How the desktop's stand-in ads count down and answer.</summary>
+    public JavaSide.JavaSideOptions JavaSide { get; init; } = new();
 }

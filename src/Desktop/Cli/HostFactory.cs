@@ -1,8 +1,11 @@
+using Pomewright.Desktop.Audio;
 using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 
 namespace Pomewright.Desktop.Cli;
 
-/// <summary>The one place that makes the frame host: nothing at all when headless, else the game window.</summary>
+/// <summary>The one place that makes the frame host (nothing at all when headless, else the game window) and the audio output.</summary>
 public static class HostFactory
 {
     /// <summary>
@@ -11,4 +14,12 @@ public static class HostFactory
     /// </summary>
     public static IFrameHost Create(bool headless, string dataFolder, bool scripted) =>
         headless ? new HeadlessHost() : new WindowHost(dataFolder, vsync: !scripted);
+
+    /// <summary>The audio device with the window; none with --headless, where players keep their state silently.</summary>
+    public static IAudioOutput CreateAudio(bool headless)
+    {
+        if (!headless) return RaylibAudioOutput.Open();
+        Log.Debug("Headless: no audio device; the game plays silently.");
+        return new SilentAudioOutput();
+    }
 }

@@ -15,8 +15,13 @@ public sealed class SystemSecretStore : VersionedSecretStore
     public const string FileName = "secrets.os";
 
     private readonly Storage _storage;
+    private readonly string _filePath;
 
-    private SystemSecretStore(Storage storage) => _storage = storage;
+    private SystemSecretStore(Storage storage, string filePath)
+    {
+        _storage = storage;
+        _filePath = filePath;
+    }
 
     /// <summary>
     /// The system's store for <paramref name="dataFolder"/>, or null with the reason when it does not
@@ -46,7 +51,9 @@ public sealed class SystemSecretStore : VersionedSecretStore
             var storage = Storage.Create(properties, new TraceSource("Pomewright.Secrets", SourceLevels.Off));
             storage.VerifyPersistence();
             reason = "";
-            return new SystemSecretStore(storage);
+            var store = new SystemSecretStore(storage, Path.Combine(folder, FileName));
+            store.KeepFilePrivate();
+            return store;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -65,6 +72,17 @@ public sealed class SystemSecretStore : VersionedSecretStore
     {
         try { _storage.WriteData(map); }
         catch (Exception e) when (e is not (IOException or OutOfMemoryException)) { throw new IOException(e.Message, e); }
+        KeepFilePrivate();
+    }
+
+    /// <summary>
+    /// The library makes its file with the default mode (0644). Outside Windows it holds no secret, only
+    /// the library's marker, but like every file about secrets it stays the user's alone.
+    /// </summary>
+    private void KeepFilePrivate()
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(_filePath))
+            File.SetUnixFileMode(_filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     // The system's store seals the whole map; its values are kept as given.

@@ -19,16 +19,21 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly FrameContents _frame = new();
     private readonly WalkMotion _walk = new();
+    private readonly HapticNudge _nudge = new();
     private readonly ModelMeshes _meshes = new();
     private readonly SpriteTextures _sprites = new();
     private readonly LitShader _shader = new();
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
     private readonly UiLayerCache _cache = new();
+    private readonly WorldSupersample _supersample = new();
     private GameFont? _font;
 
     /// <summary>Keep settled UI in a picture between frames (see <see cref="UiLayerCache"/>); off draws every item every frame, to compare.</summary>
     public bool UseCache { get; set; } = true;
+
+    /// <summary>Draw the 3D view at twice the size and filter it down (see <see cref="WorldSupersample"/>).</summary>
+    public bool SupersampleWorld { get; set; }
 
     /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
     public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
@@ -58,13 +63,16 @@ public sealed class FrameRenderer : IDisposable
         var box = Letterbox.Fit(width, height);
         var cached = UseCache;
         if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui);
+        var nudge = _nudge.Offset(scene.Services.Haptics, scene.Clock.RealTime);
+        var supersampled = SupersampleWorld && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
         if (target is { } t) BeginTextureMode(t);
         else BeginDrawing();
         ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
         DrawRectangleRec(canvas, CanvasBackground);
-        _world.Draw(_frame, box, width, height);
+        if (supersampled) _supersample.Draw();
+        else _world.Draw(_frame, box, width, height, nudge);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -97,6 +105,7 @@ public sealed class FrameRenderer : IDisposable
     {
         _font?.Dispose();
         _cache.Dispose();
+        _supersample.Dispose();
         _sprites.Dispose();
         _meshes.Dispose();
         _world.Dispose();

@@ -170,7 +170,15 @@ internal sealed class UiPainter(SpriteTextures sprites)
                 var tail = box.CanvasToScreen(new Vector2(p.Position.X - p.Velocity.X * 0.05f, p.Position.Y - p.Velocity.Y * 0.05f));
                 DrawLineEx(at, tail, size * 0.4f, color);
             }
-            else DrawRectangleRec(new Rectangle(at.X - size / 2, at.Y - size / 2, size, size), color);
+            else if (size >= 8)
+            {
+                // Big enough to be seen as a coin: a darker rim round a bright face with a glint.
+                var rim = new Color((byte)(color.R * 0.8f), (byte)(color.G * 0.62f), (byte)(color.B * 0.4f), color.A);
+                DrawCircleV(at, size / 2, rim);
+                DrawCircleV(at, size * 0.38f, color);
+                DrawCircleV(new Vector2(at.X - size * 0.12f, at.Y - size * 0.12f), size * 0.12f, new Color((byte)255, (byte)250, (byte)225, color.A));
+            }
+            else DrawCircleV(at, size / 2, color);
         }
     }
 }

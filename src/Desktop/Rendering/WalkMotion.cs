@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine.World;
+using Pomewright.Game;
 
 namespace Pomewright.Desktop.Rendering;
 
@@ -27,7 +28,7 @@ internal sealed class WalkMotion
         var known = _seen.TryGetValue(animator, out var last);
         var moving = repeat ? known && last.Moving : known && Vector3.DistanceSquared(last.Position, worldPosition) > 1e-8f;
         if (!repeat) _seen[animator] = (worldPosition, moving);
-        if (!moving || animator.GetBool("Stay")) return Matrix4x4.Identity;
+        if (!moving || animator.GetBool(NPC.StayParameter)) return Matrix4x4.Identity;
         var step = animator.Phase * StepsPerSecond * MathF.PI;
         var bob = MathF.Abs(MathF.Sin(step)) * BobHeight;
         var rock = MathF.Cos(step) * RockDegrees * MathF.PI / 180f;

@@ -18,8 +18,11 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     private static readonly Color4 DefaultHorizon = Color4.Hex(0xDCEEFA);
     private Material _material = LoadMaterialDefault();
     private bool _materialReady;
+    /// <summary>A soft round dot: particles are drawn as puffs and flakes rather than squares.</summary>
+    private Texture2D _dot;
 
-    public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight)
+    /// <param name="nudge">How far the camera stands off its place, along its own right and up (a vibration shown).</param>
+    public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight, Vector2 nudge)
     {
         if (frame.Camera is not { } camera) return;
         var area = box.CanvasToScreen(camera.ScreenArea);
@@ -43,9 +46,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport((int)view.X, targetHeight - (int)(view.Y + view.Height), (int)view.Width, (int)view.Height);
-        var eye = frame.CameraWorld.Translation;
         var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, frame.CameraWorld));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, frame.CameraWorld));
+        var eye = frame.CameraWorld.Translation + right * nudge.X + up * nudge.Y;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, frame.CameraWorld));
         var fieldOfView = camera.FieldOfView * MathF.PI / 180f;
         var aspect = view.Width / view.Height;
@@ -68,7 +71,14 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        DrawParticles(frame, right, up);
+        if (_dot.Id == 0)
+        {
+            var image = GenImageGradientRadial(32, 32, 0.45f, Color.White, new Color(255, 255, 255, 0));
+            _dot = LoadTextureFromImage(image);
+            UnloadImage(image);
+            SetTextureFilter(_dot, TextureFilter.Bilinear);
+        }
+        DrawParticles(frame, right, up, _dot);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -100,7 +110,7 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
 
     private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);
 
-    private static void DrawParticles(FrameContents frame, Vector3 right, Vector3 up)
+    private static void DrawParticles(FrameContents frame, Vector3 right, Vector3 up, Texture2D dot)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -110,6 +120,10 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             var half = emitter.Size / 2;
             var r = right * half;
             var u = up * half;
+            // The dot is drawn a little larger than the particle, since its edge fades out.
+            r *= emitter.Streaks ? 1 : 1.4f;
+            u *= emitter.Streaks ? 1 : 1.4f;
+            if (!emitter.Streaks) Rlgl.SetTexture(dot.Id);
             Rlgl.Begin(emitter.Streaks ? DrawMode.Lines : DrawMode.Quads);
             foreach (ref readonly var p in emitter.Particles)
             {
@@ -123,12 +137,17 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
                     Rlgl.Vertex3f(tail.X, tail.Y, tail.Z);
                     continue;
                 }
+                Rlgl.TexCoord2f(0, 1);
                 Corner(p.Position - r - u);
+                Rlgl.TexCoord2f(1, 1);
                 Corner(p.Position + r - u);
+                Rlgl.TexCoord2f(1, 0);
                 Corner(p.Position + r + u);
+                Rlgl.TexCoord2f(0, 0);
                 Corner(p.Position - r + u);
             }
             Rlgl.End();
+            Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -154,5 +173,6 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // The material's shader belongs to LitShader; only the material's own maps are freed here.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         UnloadMaterial(_material);
+        if (_dot.Id != 0) UnloadTexture(_dot);
     }
 }

@@ -17,9 +17,6 @@ namespace Pomewright.Desktop.Script;
 /// </summary>
 public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWriter stdout)
 {
-    /// <summary>The pointer scripts press with; the desktop maps the mouse to the same touch.</summary>
-    public const int PointerId = 0;
-
     private static readonly JsonWriterOptions StateJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly GameSession _session = session;
@@ -27,6 +24,9 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     private readonly TextWriter _stdout = stdout;
     private readonly ArrayBufferWriter<byte> _stateBuffer = new();
     private readonly List<string> _javaCalls = [];
+    private PlayerInput? _player;
+
+    private PlayerInput Player => _player ??= new PlayerInput(Scene, () => RunFrames(1), () => Finished);
 
     private Scene Scene => _session.Scene;
 
@@ -50,15 +50,13 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
                 RunFrames(c.Frames);
                 break;
             case ScriptCommandKind.Click:
-                var at = CentreOf(c.First, c.Line);
-                Press(PointerPhase.Down, at);
-                Press(PointerPhase.Up, at);
+                Player.Click(CentreOf(c.First, c.Line));
                 break;
             case ScriptCommandKind.Drag:
-                Drag(CentreOf(c.First, c.Line), CentreOf(c.Second, c.Line));
+                Player.Drag(CentreOf(c.First, c.Line), CentreOf(c.Second, c.Line));
                 break;
             case ScriptCommandKind.Touch:
-                Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y));
+                Player.Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y));
                 break;
             case ScriptCommandKind.Message:
                 Scene.SendMessage(c.First, c.Second, c.Third);
@@ -75,22 +73,6 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
         }
     }
 
-    private void Drag(Vector2 from, Vector2 to)
-    {
-        Press(PointerPhase.Down, from);
-        for (var i = 1; i <= ScriptParser.DragFrames && !Finished; i++)
-            Press(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)ScriptParser.DragFrames));
-        Press(PointerPhase.Up, to);
-    }
-
-    /// <summary>Queues one pointer event and runs the frame that delivers it.</summary>
-    private void Press(PointerPhase phase, Vector2 canvasPoint)
-    {
-        if (Finished) return;
-        Scene.Input.Queue(new PointerInput(PointerId, phase, canvasPoint));
-        RunFrames(1);
-    }
-
     private void RunFrames(int count)
     {
         for (var i = 0; i < count && !Finished; i++)
@@ -104,7 +86,7 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
     /// <summary>The canvas centre of the shown UI object at <paramref name="path"/>.</summary>
     private Vector2 CentreOf(string path, int line)
     {
-        var obj = ScriptPaths.Resolve(Scene, path) ?? throw new ScriptException(line, $"no object '{path}'");
+        var obj = PlayerInput.Find(Scene, path) ?? throw new ScriptException(line, $"no object '{path}'");
         if (!obj.ActiveInHierarchy) throw new ScriptException(line, $"'{path}' is not shown");
         return UiGeometry.TryGetCenter(obj, out var centre) ? centre : throw new ScriptException(line, $"'{path}' is not a UI object");
     }

@@ -10,9 +10,6 @@ public static class ScriptParser
     /// <summary>Frames per second of scripted time: every scripted frame lasts exactly 1/60 s.</summary>
     public const int FramesPerSecond = 60;
 
-    /// <summary>Frames a drag takes to travel from its start to its end.</summary>
-    public const int DragFrames = 10;
-
     private static readonly string[] Commands = ["wait", "frames", "click", "drag", "touch", "message", "state", "screenshot", "quit"];
 
     /// <summary>The command on <paramref name="text"/>, or null for a blank line.</summary>

@@ -41,6 +41,7 @@ public sealed class WindowHost : IFrameHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         var saved = WindowPlacement.Load(dataFolder, out var remembered);
         InitWindow(saved.Width, saved.Height, Title);
@@ -54,7 +55,7 @@ public sealed class WindowHost : IFrameHost
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
-        _renderer = new FrameRenderer { UseCache = settings.CacheUi };
+        _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample };
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>

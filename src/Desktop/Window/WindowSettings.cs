@@ -1,3 +1,5 @@
+using Pomewright.Desktop.Rendering;
+
 namespace Pomewright.Desktop.Window;
 
 /// <summary>
@@ -11,10 +13,14 @@ namespace Pomewright.Desktop.Window;
 /// screen's height; off, open at the fixed reference size (450 × 800), so scripted pictures do not depend on
 /// the monitor.</param>
 /// <param name="CacheUi">Keep the UI that has not changed in a picture between frames; off only to measure what it saves.</param>
-public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen, bool CacheUi = true)
+/// <param name="Smoothing">How the 3D town's edges are smoothed (bench/ window compares the costs).</param>
+public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen, bool CacheUi = true, Antialias Smoothing = WindowSettings.DefaultSmoothing)
 {
     /// <summary>The cap when the monitor does not tell its refresh rate.</summary>
     public const int FallbackRefresh = 60;
+
+    /// <summary>Supersampling the 3D view alone: measured cheaper than multisampling the window (see bench window).</summary>
+    public const Antialias DefaultSmoothing = Antialias.Supersample;
 
     /// <summary>Interactive play: vertical sync, capped at the refresh rate, a big first window.</summary>
     public static readonly WindowSettings Play = new(VSync: true, FrameCap: FallbackRefresh, FillScreen: true);

@@ -20,6 +20,41 @@ public static class Log
     /// <summary>When false, debug lines reach the sinks (the log file) but not the console, which keeps error lines only.</summary>
     public static bool ConsoleShowsDebug { get; set; } = true;
 
+    /// <summary>
+    /// All three switches at once. A scene keeps the switches it was made under and gives them back when
+    /// it is torn down, so whatever a game switched ends with it.
+    /// </summary>
+    public static LogFlags Flags
+    {
+        get => new(DebugEnabled, ConsoleEnabled, ConsoleShowsDebug);
+        set
+        {
+            DebugEnabled = value.Debug;
+            ConsoleEnabled = value.Console;
+            ConsoleShowsDebug = value.ConsoleShowsDebug;
+        }
+    }
+
+    /// <summary>Sets the switches until the returned scope is disposed, then puts back the ones found.</summary>
+    public static IDisposable Use(LogFlags flags)
+    {
+        var scope = new FlagsScope(Flags);
+        Flags = flags;
+        return scope;
+    }
+
+    private sealed class FlagsScope(LogFlags before) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            Flags = before;
+        }
+    }
+
     /// <summary>Set by the host when the player asked for debug lines (--verbose): <see cref="SilenceDebug"/> then leaves them on.</summary>
     public static bool KeepsDebug { get; set; }
 

@@ -1,10 +1,10 @@
 namespace Pomewright.Engine;
 
-/// <summary>A scene-wide service stepped once a frame in its phase, lowest order first.</summary>
+/// <summary>A scene-wide service stepped once a frame, at the frame step it claims.</summary>
 public abstract class SceneSystem
 {
-    public abstract FramePhase Phase { get; }
-    public virtual int Order => 0;
+    /// <summary>The one step of <see cref="FrameStep"/> this system runs; no two systems of a scene claim the same.</summary>
+    public abstract FrameStep Step { get; }
     protected internal abstract void Run(Scene scene);
     /// <summary>Drops whatever the system holds; called when the scene is torn down.</summary>
     protected internal virtual void Clear() { }

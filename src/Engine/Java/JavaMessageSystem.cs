@@ -8,8 +8,7 @@ public sealed class JavaMessageSystem : SceneSystem
 {
     public JavaInbox Inbox { get; } = new();
 
-    public override FramePhase Phase => FramePhase.Input;
-    public override int Order => -1000;
+    public override FrameStep Step => FrameStep.JavaMessages;
 
     protected internal override void Run(Scene scene)
     {

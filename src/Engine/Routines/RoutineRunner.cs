@@ -2,8 +2,9 @@ namespace Pomewright.Engine.Routines;
 
 /// <summary>
 /// Runs every routine of the scene once a frame. A routine runs at once up to its first wait when it
-/// is started, then resumes on the first frame its wait is over. Routines die with their owner: when
-/// it is destroyed, disabled or hidden. Slots are reused, so steady play allocates nothing here.
+/// is started, then resumes on the first frame its wait is over. A routine may wait for a sub-routine
+/// (<see cref="Wait.For"/>), which then runs in its place until it ends. Routines die with their owner:
+/// when it is destroyed, disabled or hidden. Slots are reused, so steady play allocates nothing here.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -11,6 +12,8 @@ public sealed class RoutineRunner
     {
         public Component? Owner;
         public IEnumerator<Wait>? Body;
+        /// <summary>Routines waiting for the sub-routine above them; the innermost one runs. Kept with the slot for reuse.</summary>
+        public Stack<IEnumerator<Wait>>? Callers;
         public Wait Wait;
         public double ResumeAt;
         public int Generation;
@@ -112,41 +115,61 @@ public sealed class RoutineRunner
 
     private void Resume(int index)
     {
-        var body = _slots[index].Body!;
         var generation = _slots[index].Generation;
         _slots[index].ResumedFrame = _clock.FrameCount;
         var owner = _slots[index].Owner;
-        bool more;
-        _running.Add(body);
-        try
+        while (true)
         {
-            more = body.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Routine of {owner?.GetType().Name} failed: {e.Message}");
-            more = false;
-        }
-        finally
-        {
-            _running.RemoveAt(_running.Count - 1);
-        }
-        // The body may have been stopped while it ran (by itself or by a routine it started); its
-        // slot may even hold a new routine now. It was left undisposed until it came back here.
-        ref var slot = ref _slots[index];
-        if (slot.Generation != generation || slot.Body != body)
-        {
-            body.Dispose();
+            // The innermost routine: the slot's body is the sub-routine while one runs.
+            var body = _slots[index].Body!;
+            bool more, failed = false;
+            _running.Add(body);
+            try
+            {
+                more = body.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {owner?.GetType().Name} failed: {e.Message}");
+                more = false;
+                failed = true;
+            }
+            finally
+            {
+                _running.RemoveAt(_running.Count - 1);
+            }
+            // The body may have been stopped while it ran (by itself or by a routine it started); its
+            // slot may even hold a new routine now. It was left undisposed until it came back here.
+            ref var slot = ref _slots[index];
+            if (slot.Generation != generation || slot.Body != body)
+            {
+                body.Dispose();
+                return;
+            }
+            if (!more)
+            {
+                // A failure ends the whole routine, as an exception would end a routine that ran the
+                // sub-routine itself; a sub-routine that ends hands back to its caller in this frame.
+                if (failed || slot.Callers is not { Count: > 0 }) { Finish(index); return; }
+                body.Dispose();
+                slot.Body = slot.Callers.Pop();
+                continue;
+            }
+            slot.Wait = body.Current;
+            if (slot.Wait.Kind == WaitKind.Routine)
+            {
+                (slot.Callers ??= new Stack<IEnumerator<Wait>>()).Push(body);
+                slot.Body = slot.Wait.Routine!;
+                continue;
+            }
+            slot.ResumeAt = slot.Wait.Kind switch
+            {
+                WaitKind.GameSeconds => _clock.Time + slot.Wait.Seconds - 1e-7,
+                WaitKind.RealSeconds => _clock.RealTime + slot.Wait.Seconds - 1e-7,
+                _ => 0,
+            };
             return;
         }
-        if (!more) { Finish(index); return; }
-        slot.Wait = body.Current;
-        slot.ResumeAt = slot.Wait.Kind switch
-        {
-            WaitKind.GameSeconds => _clock.Time + slot.Wait.Seconds - 1e-7,
-            WaitKind.RealSeconds => _clock.RealTime + slot.Wait.Seconds - 1e-7,
-            _ => 0,
-        };
     }
 
     private void Finish(int index)
@@ -154,6 +177,9 @@ public sealed class RoutineRunner
         ref var slot = ref _slots[index];
         // A body still inside MoveNext must not be disposed under its own feet; Resume does it on return.
         if (slot.Body is { } body && !_running.Contains(body)) body.Dispose();
+        if (slot.Callers is { } callers)
+            while (callers.TryPop(out var caller))
+                if (!_running.Contains(caller)) caller.Dispose();
         slot.Body = null;
         slot.Owner = null;
         slot.Wait = default;

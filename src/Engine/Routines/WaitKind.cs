@@ -6,4 +6,5 @@ public enum WaitKind : byte
     GameSeconds,
     RealSeconds,
     Until,
+    Routine,
 }

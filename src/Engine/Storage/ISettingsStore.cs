@@ -14,6 +14,8 @@ public interface ISettingsStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+    /// <summary>Removes <paramref name="key"/> (a value that must leave the save, such as an old plain secret).</summary>
+    void DeleteKey(string key);
     /// <summary>Writes everything set so far to persistent storage now.</summary>
     void Flush();
     /// <summary>

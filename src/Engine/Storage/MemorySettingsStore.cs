@@ -32,6 +32,12 @@ public class MemorySettingsStore : ISettingsStore
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value);
 
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+            if (Values.Remove(key)) IsDirty = true;
+    }
+
     private void Set(string key, object value)
     {
         lock (_gate)

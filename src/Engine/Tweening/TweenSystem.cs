@@ -11,8 +11,7 @@ public sealed class TweenSystem : SceneSystem
     private readonly List<Tween> _adding = [];
     private bool _running;
 
-    public override FramePhase Phase => FramePhase.World;
-    public override int Order => -100;
+    public override FrameStep Step => FrameStep.Tweens;
 
     /// <summary>Tweens playing on their own (children of sequences are counted with their sequence).</summary>
     public int ActiveCount

@@ -7,11 +7,26 @@ namespace Pomewright.Engine.Tweening;
 /// <summary>Starting tweens: one call per animated property, each returning the tween for chaining.</summary>
 public static class Tweens
 {
-    private static T Play<T>(T tween, Scene? scene) where T : Tween
+    private static T Play<T>(T tween, Scene scene) where T : Tween
     {
-        (scene ?? Scene.Current ?? throw new InvalidOperationException("No scene to play a tween in.")).GetSystem<TweenSystem>().Add(tween);
+        scene.GetSystem<TweenSystem>().Add(tween);
         return tween;
     }
+
+    /// <summary>
+    /// The scene a target lives in: an object's, a component's or a transform's own. Anything else (a
+    /// plain object used as a tag) belongs to the loaded scene.
+    /// </summary>
+    private static Scene? SceneOf(object? target) => target switch
+    {
+        SceneObject o => o.Scene,
+        Transform t => t.Owner.Scene,
+        Component { IsAttached: true } c => c.Scene,
+        _ => Scene.Current,
+    };
+
+    private static Scene LoadedScene(string what) =>
+        Scene.Current ?? throw new InvalidOperationException($"No scene to {what} in.");
 
     public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration) =>
         Play(ValueTween.Vector(TweenProperty.LocalPosition, t, to, duration), t.Owner.Scene);
@@ -43,14 +58,28 @@ public static class Tweens
     public static Tween IntensityTo(this Light light, float to, float duration) =>
         Play(ValueTween.Intensity(light, to, duration), light.Scene);
 
-    /// <summary>A tween of a plain number, handed to <paramref name="setter"/> every frame.</summary>
+    /// <summary>
+    /// A tween of a plain number, handed to <paramref name="setter"/> every frame. It plays in
+    /// <paramref name="target"/>'s scene, so killing the target's tweens stops it too.
+    /// </summary>
     public static Tween Float(float from, float to, float duration, Action<float> setter, object? target = null) =>
-        Play(ValueTween.Float(from, to, duration, setter, target), null);
+        Play(ValueTween.Float(from, to, duration, setter, target), SceneOf(target) ?? LoadedScene("play a tween"));
 
-    public static Sequence Sequence() => Play(new Sequence(), null);
+    /// <summary>An empty sequence in <paramref name="scene"/>.</summary>
+    public static Sequence Sequence(Scene scene) => Play(new Sequence(), scene);
 
+    /// <summary>An empty sequence in the loaded scene.</summary>
+    public static Sequence Sequence() => Sequence(LoadedScene("play a sequence"));
+
+    /// <summary>Kills the tweens of <paramref name="target"/> in its own scene; the count killed.</summary>
     public static int Kill(object target, bool complete = false) =>
-        Scene.Current?.GetSystem<TweenSystem>().Kill(target, complete) ?? 0;
+        SceneOf(target)?.GetSystem<TweenSystem>().Kill(target, complete) ?? 0;
 
-    public static void KillAll() => Scene.Current?.GetSystem<TweenSystem>().KillAll();
+    public static void KillAll(Scene scene) => scene.GetSystem<TweenSystem>().KillAll();
+
+    /// <summary>Kills every tween of the loaded scene.</summary>
+    public static void KillAll()
+    {
+        if (Scene.Current is { } scene) KillAll(scene);
+    }
 }

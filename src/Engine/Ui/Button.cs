@@ -18,13 +18,10 @@ public sealed class Button : Component, IClickHandler, IPressHandler, IReleaseHa
     public bool Interactable { get; set; } = true;
     public event Action? Clicked;
 
-    /// <summary>Raised with the button's object on every click; the hook for the click sound.</summary>
-    public static event Action<SceneObject>? AnyClicked;
-
     public void OnClick(PointerEvent e)
     {
         if (!Interactable) return;
-        AnyClicked?.Invoke(Owner);
+        Scene.GetSystem<PointerSystem>().RaiseButtonClicked(Owner);
         Clicked?.Invoke();
     }
 
@@ -48,6 +45,4 @@ public sealed class Button : Component, IClickHandler, IPressHandler, IReleaseHa
     {
         if (_held) OnRelease(null!);
     }
-
-    static Button() => StaticResets.Register(static () => AnyClicked = null);
 }

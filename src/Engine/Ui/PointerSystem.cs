@@ -24,7 +24,12 @@ public sealed class PointerSystem : SceneSystem
         public SceneObject? DragTarget;
     }
 
-    public override FramePhase Phase => FramePhase.Input;
+    public override FrameStep Step => FrameStep.Pointer;
+
+    /// <summary>Raised with the button's object on every click of a button in this scene; the hook for the click sound.</summary>
+    public event Action<SceneObject>? ButtonClicked;
+
+    internal void RaiseButtonClicked(SceneObject button) => ButtonClicked?.Invoke(button);
 
     protected internal override void Run(Scene scene)
     {

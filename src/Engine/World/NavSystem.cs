@@ -8,8 +8,7 @@ public sealed class NavSystem : SceneSystem
     internal readonly List<NavAgent> Agents = [];
     internal WalkableArea? Area;
 
-    public override FramePhase Phase => FramePhase.World;
-    public override int Order => 10;
+    public override FrameStep Step => FrameStep.Movement;
 
     /// <summary>Plans the agent's path once, when its destination is set; frames only follow it.</summary>
     internal void Plan(NavAgent agent)

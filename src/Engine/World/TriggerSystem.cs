@@ -11,8 +11,7 @@ public sealed class TriggerSystem : SceneSystem
     internal readonly List<TriggerBody> Bodies = [];
     private readonly List<(TriggerVolume Volume, TriggerBody Body)> _entered = [];
 
-    public override FramePhase Phase => FramePhase.World;
-    public override int Order => 20;
+    public override FrameStep Step => FrameStep.Triggers;
 
     protected internal override void Run(Scene scene)
     {

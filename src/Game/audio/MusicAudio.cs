@@ -1,10 +1,11 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Audio;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// The scene's music player. It registers at creation so the music manager can reach it; playing
-/// comes with the audio work.
+/// Plays the special clip on a player of its own, holding back every other sound and the music while it
+/// lasts. The music only waits: it goes on afterwards as the player left it, and no switch is stored.
 /// </summary>
 public sealed class MusicAudio : Component
 {
@@ -12,5 +13,20 @@ public sealed class MusicAudio : Component
 
     static MusicAudio() => StaticResets.Register(static () => Instance = null);
 
+    public SoundPlayer? musicPlayer;
+    public AudioClip? soundClip;
+
     protected override void OnCreate() => Instance = this;
+
+    public void PlaySound()
+    {
+        var audio = AudioManager.Instance;
+        if (!audio.isOpenSound) return;
+        Log.Debug(" MusicAudio+播放音效");
+        audio.HushForSpecialSound();
+        if (musicPlayer is not null && soundClip is not null) musicPlayer.PlayOneShot(soundClip);
+        CallLater(nameof(OpenOtherSound), (float)(soundClip?.Length ?? 0));
+    }
+
+    private void OpenOtherSound() => AudioManager.Instance.EndHush();
 }

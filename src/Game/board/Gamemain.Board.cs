@@ -51,13 +51,28 @@ public sealed partial class Gamemain
     {
         var i = LowestFreeSlot();
         if (i < 0) return;
-        PlaceNewHouse(i);
+        PlaceNewHouse(i, 1);
     }
 
-    private void PlaceNewHouse(int i)
+    /// <summary>
+    /// The level a production makes: drawn from the current row's building range, both ends included, so
+    /// later rows can start the player a few levels up and the top of the tables stays within reach of a
+    /// twelve-slot board. Never above the highest level reached (a produced house must not skip the merge
+    /// that rebuilds the town), never below 1; level 1 without a readable row.
+    /// </summary>
+    internal int ProducedLevel()
     {
-        showpos[i].type = 1;
-        Scene.Store.SetInt(SaveKeys.ShowItem(i), 1);
+        if (!LevelRows.TryProduce(out var row)) return 1;
+        var highest = Math.Max(1, DataManager.Instance?.NowMaxType ?? 1);
+        var min = Math.Clamp(row.building_level_min, 1, highest);
+        var max = Math.Clamp(row.building_level_max, min, highest);
+        return LevelRows.Draw(random, min, max);
+    }
+
+    private void PlaceNewHouse(int i, int level)
+    {
+        showpos[i].type = level;
+        Scene.Store.SetInt(SaveKeys.ShowItem(i), level);
         ShowSlot(i);
         PopNewHouse(showtran[i]);
     }
@@ -69,7 +84,7 @@ public sealed partial class Gamemain
             .OnComplete(() => tile.ScaleTo(1f, 0.1f).SetUnscaled());
     }
 
-    /// <summary>The produce button: buys a level-1 house for the current cost and puts it in the lowest free slot.</summary>
+    /// <summary>The produce button: buys a house of the drawn level for the current cost and puts it in the lowest free slot.</summary>
     public void OnClickStartButton(SceneObject go)
     {
         AndroidAdsDialog.Instance?.UploadDataEvent("clickproducebtn");
@@ -85,7 +100,7 @@ public sealed partial class Gamemain
             ShowTishi("没有空位可以生产");
             return;
         }
-        PlaceNewHouse(i);
+        PlaceNewHouse(i, ProducedLevel());
         net.Changegold(-ProduceCost);
         if (GuideManager.Instance is { isFirstGame: true } guide) guide.ShowGuide2();
     }

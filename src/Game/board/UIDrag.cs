@@ -31,6 +31,9 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
 
     private bool SlotEmpty => Main.showpos[posindex].type == 0;
 
+    /// <summary>Whether a house is being carried by this tile right now (for the drag's shadow and target mark).</summary>
+    public bool IsHeld => type != Ended;
+
     public void OnDragBegin(PointerEvent e)
     {
         _ignored = SlotEmpty;
@@ -54,20 +57,32 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
         Place(e.Position);
     }
 
-    /// <summary>Moves the tile under the pointer; while dragging it stays strictly inside the drag area.</summary>
+    /// <summary>
+    /// Moves the tile under the pointer; while dragging it stays strictly inside the drag area. A pointer
+    /// past an edge keeps the tile on that edge, still following along it, rather than freezing the tile
+    /// where it last fitted.
+    /// </summary>
     private void Place(Vector2 screen)
     {
         if (!thisRactTransform.ScreenToWorldPoint(screen, out var point)) return;
         var next = point + m_offset;
-        if (type == Dragging && !InsideArea(next)) return;
+        if (type == Dragging) next = IntoArea(next);
         Transform.Position = next;
     }
 
-    private static bool InsideArea(Vector3 p)
+    /// <summary>How far inside the drag area's edges a tile stops, so it is strictly inside.</summary>
+    private const float EdgeInset = 0.5f;
+
+    private static Vector3 IntoArea(Vector3 p)
     {
         var main = Main;
-        return p.Y < main.upobj.Transform.Position.Y && p.Y > main.downobj.Transform.Position.Y
-            && p.X < main.rightobj.Transform.Position.X && p.X > main.leftobj.Transform.Position.X;
+        float top = main.upobj.Transform.Position.Y, bottom = main.downobj.Transform.Position.Y;
+        float left = main.leftobj.Transform.Position.X, right = main.rightobj.Transform.Position.X;
+        return p with
+        {
+            X = Math.Clamp(p.X, left + EdgeInset, MathF.Max(left + EdgeInset, right - EdgeInset)),
+            Y = Math.Clamp(p.Y, bottom + EdgeInset, MathF.Max(bottom + EdgeInset, top - EdgeInset)),
+        };
     }
 
     /// <summary>The slot record nearest the tile; ties keep the tile's own slot, then the lower index.</summary>

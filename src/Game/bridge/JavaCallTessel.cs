@@ -26,14 +26,14 @@ public sealed class JavaCallTessel : Component
     }
 
     /// <summary>
-    /// The rewarded video was closed before its end: the red packet goes away. The game resumes as the red
-    /// packet's own close control resumes it; with that control gone, nothing else on screen could.
+    /// The rewarded video was closed before its end: the red packet goes away, and with it its pause, as
+    /// with its own close control; with that control gone, nothing else on screen could resume the game.
+    /// A pause that is not the red packet's (the idle lock's) stays.
     /// </summary>
     public void ExitCallBack(string tag)
     {
         AndroidAdsDialog.Instance?.TakeRewardVideoAnswer();
         Log.Debug("Tessel++执行关闭红包回调");
         Red?.Owner.SetActive(false);
-        Scene.Clock.TimeScale = 1f;
     }
 }

@@ -15,8 +15,8 @@ public static class JavaMessageTable
     [
         (nameof(JavaCallTessel), nameof(JavaCallTessel.ReceiveCallBack)),
         (nameof(JavaCallTessel), nameof(JavaCallTessel.ExitCallBack)),
-        ("RedPacket", "HideRedPacket"),
-        ("StarLock", "RecoverGame"),
+        (nameof(RedPacket), nameof(RedPacket.HideRedPacket)),
+        (nameof(StarLock), nameof(StarLock.RecoverGame)),
         (nameof(SdkManenge), nameof(SdkManenge.BanAdLoadCallBack)),
         (nameof(SdkManenge), nameof(SdkManenge.JiliAdLoadCallBack)),
         (nameof(SdkManenge), nameof(SdkManenge.Md5have)),

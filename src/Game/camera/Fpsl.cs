@@ -42,15 +42,11 @@ public sealed class Fpsl : Component
     {
         Cycles++;
         yield return Wait.GameSeconds(0.01f);
-        var sweeps = Sweep(65, 1f);
-        while (sweeps.MoveNext()) yield return sweeps.Current;
-        sweeps = Sweep(130, -1f);
-        while (sweeps.MoveNext()) yield return sweeps.Current;
-        sweeps = Sweep(65, 1f);
-        while (sweeps.MoveNext()) yield return sweeps.Current;
+        yield return Wait.For(Sweep(65, 1f));
+        yield return Wait.For(Sweep(130, -1f));
+        yield return Wait.For(Sweep(65, 1f));
         yield return Wait.GameSeconds(0.5f);
-        var nod = Nod();
-        while (nod.MoveNext()) yield return nod.Current;
+        yield return Wait.For(Nod());
         yield return Wait.GameSeconds(0.5f);
         for (var step = 1; step <= 320; step++)
         {

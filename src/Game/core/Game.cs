@@ -1,4 +1,5 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Audio;
 
 namespace Pomewright.Game;
 
@@ -7,6 +8,10 @@ public sealed class Game : Component
 {
     /// <summary>The main canvas; kept with the scene, not read by the game.</summary>
     public SceneObject? cavans;
+    /// <summary>The pool of sound-effect players the audio manager plays on.</summary>
+    public List<SoundPlayer> SoundPlayerList = [];
+    /// <summary>The background music's player.</summary>
+    public SoundPlayer? MusicPlayer;
 
     protected override void OnStart()
     {

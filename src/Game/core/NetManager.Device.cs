@@ -24,7 +24,4 @@ public sealed partial class NetManager
         }
         (androidId, suuid, mac, oaid) = (parts[0], parts[1], parts[2], parts[3]);
     }
-
-    /// <summary>The Java side asks for the login; it is not built into this version, so it only says so.</summary>
-    public void LoginSend() => Log.Debug("LoginSend: no login in this version yet.");
 }

@@ -46,6 +46,7 @@ public sealed partial class NetManager : Component
         _instance = this;
         isonyinxiao = Scene.Store.GetInt(SaveKeys.Sound, 1) == 1;
         isonzhengdong = Scene.Store.GetInt(SaveKeys.Vibration, 1) == 1;
+        MoveTokenOutOfSave();
         UpdateSignDays();
     }
 

@@ -22,6 +22,13 @@ public static class SaveKeys
     public const string IsSaveProgress = "isSaveProgress";
     public const string Progress = "progress";
     public const string RewardBalances = "Date";
+    /// <summary>A damaged "Date" text, kept for a look instead of being written over.</summary>
+    public const string RewardBalancesDamaged = "Date.damaged";
+    /// <summary>An award on screen and not yet collected, as a reward record; empty when none.</summary>
+    public const string OwedAward = "owedAward";
+    /// <summary>"ingotCount" + amount index: ingot cash-outs left on the day under <see cref="IngotCountDate"/>.</summary>
+    public const string IngotCountPrefix = "ingotCount";
+    public const string IngotCountDate = "ingotCountDate";
     public const string IsOpenMusic = "isOpenMusic";
     public const string IsOpenSound = "isOpenSound";
     public const string IsOpenShake = "isOpenShake";

@@ -1,10 +1,13 @@
+using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Engine.Ui;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// The award popups' controller. It registers at creation; the popups themselves arrive with the
-/// reward layer.
+/// The award popup: it draws the award each time it is shown (the first award is fixed), keeps it in
+/// the store until it is collected, and credits it when the player collects. Its window's first child
+/// is the first-award panel, its second the later-award panel; the red packet shows the right one.
 /// </summary>
 public sealed class AwardManager : Component
 {
@@ -12,5 +15,58 @@ public sealed class AwardManager : Component
 
     static AwardManager() => StaticResets.Register(static () => instance = null);
 
-    protected override void OnCreate() => instance = this;
+    public Label _redPacketCount = null!;
+    public Label ingot = null!;
+    public int volume;
+    public int ingotCount;
+    public Action? _AwardAction;
+
+    /// <summary>
+    /// The popup is built shown so that it registers with the scene's other managers; it hides itself
+    /// here, before it is ever seen, and waits for the red packet.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        instance = this;
+        Owner.SetActive(false);
+    }
+
+    protected override void OnShown()
+    {
+        WindowPop.Play(Owner);
+        var ads = AdvertisingManager.Instance;
+        if (ads.HasOwedAward) ads.GetOwedAward(out volume, out ingotCount);
+        else
+        {
+            ads.GetRedCount(out volume, out ingotCount);
+            ads.OweAward(volume, ingotCount);
+        }
+        if (ads.isFirst) return;
+        _redPacketCount.Text = volume.ToString(CultureInfo.InvariantCulture);
+        ingot.Text = ingotCount.ToString(CultureInfo.InvariantCulture);
+        AndroidAdsDialog.Instance?.ShowFeedAd(RedPacket.FeedTop);
+        StartRoutine(ads.PlayVideo(1, "0"));
+    }
+
+    /// <summary>The collect control: credits the award, saves it, and closes the popup.</summary>
+    public void GetAward()
+    {
+        var ads = AdvertisingManager.Instance;
+        AdvertisingDate.Instance?.Add(volume, ingotCount);
+        ads.ClearOwedAward();
+        ads.PlayRefreshAction();
+        ads.SetAdvertisingDate();
+        if (ads.isFirst) ads.SetIsFirst();
+        _AwardAction?.Invoke();
+        AndroidAdsDialog.Instance?.CloseFeedAd();
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Both panels hide, so the next showing starts with neither.</summary>
+    protected override void OnHidden()
+    {
+        if (Transform.ChildCount == 0) return;
+        var window = Transform.GetChild(0);
+        for (var i = 0; i < window.ChildCount; i++) window.GetChild(i).Owner.SetActive(false);
+    }
 }

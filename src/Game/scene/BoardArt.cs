@@ -39,11 +39,34 @@ public static class BoardArt
         assets.RegisterLazy("UI/sell_dial", static () => DialArt.Dial());
         assets.RegisterLazy("UI/needle", static () => DialArt.Needle());
         assets.RegisterLazy("UI/burst", static () => Burst());
-        assets.RegisterLazy("Models/LevelUpRing", static () => new Model("LevelUpRing",
+        assets.RegisterLazy("Models/LevelUpRing", static () => LevelUpRing());
+        assets.RegisterLazy("Models/HouseShadow", static () => new Model("HouseShadow",
         [
-            new ModelPart(Solid.Cylinder, new(0, 0.03f, 0), new(6.4f, 0.06f, 6.4f), HouseDesign.Gold.WithAlpha(0.8f)),
-            new ModelPart(Solid.Cylinder, new(0, 0.05f, 0), new(5.8f, 0.06f, 5.8f), Color4.Hex(0xFFF6D0)),
+            new ModelPart(Solid.Cylinder, new(0, 0, 0), new(7f, 0.02f, 6f), new Color4(0.1f, 0.08f, 0.06f, 1f)),
+            new ModelPart(Solid.Cylinder, new(0, 0.005f, 0), new(5.4f, 0.02f, 4.6f), new Color4(0.06f, 0.05f, 0.04f, 1f)),
         ]));
+    }
+
+    /// <summary>
+    /// The level-up glow round the new house: a ring of gold studs on the ground with a faint warm halo
+    /// inside, so the lot and the house stay in view through it.
+    /// </summary>
+    private static Model LevelUpRing()
+    {
+        const int studs = 28;
+        const float radius = 3.3f;
+        var parts = new List<ModelPart>
+        {
+            new(Solid.Cylinder, new(0, 0.02f, 0), new(6.6f, 0.02f, 6.6f), Color4.Hex(0xFFE58A).WithAlpha(0.22f)),
+        };
+        for (var i = 0; i < studs; i++)
+        {
+            var a = i * MathF.Tau / studs;
+            var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, -a);
+            var gold = i % 2 == 0 ? HouseDesign.Gold : Color4.Hex(0xFFE58A);
+            parts.Add(new(Solid.Box, new(MathF.Cos(a) * radius, 0.08f, MathF.Sin(a) * radius), new(0.22f, 0.16f, 0.62f), gold, turn));
+        }
+        return new Model("LevelUpRing", parts);
     }
 
     private static Sprite ButtonSprite(string name, Color4 face) => new(name,
@@ -67,18 +90,26 @@ public static class BoardArt
         return new Sprite("main_sell", shapes, 420f / 110f);
     }
 
+    /// <summary>Sixteen rays of two golds round a warm glow: it reads on the cream card and shines as it turns.</summary>
     private static Sprite Burst()
     {
-        var shapes = new List<SpriteShape>();
-        for (var i = 0; i < 12; i++)
+        var shapes = new List<SpriteShape>
         {
-            var a = i * MathF.PI / 6;
-            var b = a + 0.12f;
+            new(ShapeKind.Circle, new(0.5f, 0.5f), new(0.5f, 0), Color4.Hex(0xFFD66B).WithAlpha(0.25f)),
+        };
+        const int rays = 16;
+        for (var i = 0; i < rays; i++)
+        {
+            var a = i * MathF.Tau / rays;
+            var b = a + (i % 2 == 0 ? 0.2f : 0.13f);
+            var reach = i % 2 == 0 ? 0.5f : 0.42f;
+            var colour = i % 2 == 0 ? Color4.Hex(0xF5A623) : Color4.Hex(0xFFD24D);
             shapes.Add(new SpriteShape(ShapeKind.Triangle, new(0.5f, 0.5f),
-                new(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)), Color4.Hex(0xFFE58A).WithAlpha(0.8f), 0,
-                new(0.5f + 0.5f * MathF.Cos(b), 0.5f + 0.5f * MathF.Sin(b))));
+                new(0.5f + reach * MathF.Cos(a), 0.5f + reach * MathF.Sin(a)), colour.WithAlpha(0.9f), 0,
+                new(0.5f + reach * MathF.Cos(b), 0.5f + reach * MathF.Sin(b))));
         }
-        shapes.Add(new SpriteShape(ShapeKind.Ring, new(0.5f, 0.5f), new(0.36f, 0.3f), Color4.Hex(0xFFF6D0)));
+        shapes.Add(new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.3f, 0), Color4.Hex(0xFFE98F).WithAlpha(0.85f)));
+        shapes.Add(new SpriteShape(ShapeKind.Circle, new(0.5f, 0.5f), new(0.2f, 0), Color4.Hex(0xFFF8DC)));
         return new Sprite("burst", shapes);
     }
 

@@ -10,26 +10,31 @@ namespace Pomewright.Game;
 // The merge panel and the sell panel.
 public static partial class BoardLayout
 {
+    /// <summary>Height of the merge panel's houses on the canvas.</summary>
+    private const float HouseY = 712f;
+
     private static SceneObject BuildMergePanel(Scene scene, Transform ui)
     {
         var panel = Window(scene, ui, "HeCheng", "合成新房子", 620, out var card);
         panel.Tag = "HeCheng";
         var hecheng = panel.AddComponent<Hecheng>();
-        var effect = Picture(scene, card, "texiaoobj", At(360, 680, 380, 380), scene.Assets.Load<Sprite>("UI/burst"));
+        var effect = Picture(scene, card, "texiaoobj", At(360, HouseY, 440, 440), scene.Assets.Load<Sprite>("UI/burst"));
+        effect.Owner.AddComponent<Spin>();
         effect.Owner.SetActive(false);
         hecheng.texiaoobj = effect.Owner;
         // The houses keep a board tile's shape, so they look here as they do on the board.
         const float pairHeight = 180f, newHeight = 230f;
-        hecheng.image1 = Picture(scene, card, "image1", At(215, 680, pairHeight * HouseIcon.Aspect, pairHeight), null);
-        hecheng.image2 = Picture(scene, card, "image2", At(505, 680, pairHeight * HouseIcon.Aspect, pairHeight), null);
-        hecheng.image3 = Picture(scene, card, "image3", At(360, 680, newHeight * HouseIcon.Aspect, newHeight), null);
-        hecheng.image3_Tween = Picture(scene, hecheng.image3.Transform, "image3_Tween", At(360, 680, newHeight * HouseIcon.Aspect, newHeight), null);
-        hecheng.image3_Tween.Color = Color4.White.WithAlpha(0.6f);
-        // The level badge sits at the new house's corner, as on a board tile, and shows with the house.
-        var badge = Panel(scene, hecheng.image3.Transform, "LevelBadge", At(360 - 118, 680 + 92, 66, 66), BoardArt.Badge, 1f);
-        hecheng.imge3text = Text(scene, badge.Transform, "imge3text", At(360 - 118, 680 + 92, 66, 66), "", 36, Color4.White, report: true);
+        hecheng.image1 = Picture(scene, card, "image1", At(215, HouseY, pairHeight * HouseIcon.Aspect, pairHeight), null);
+        hecheng.image2 = Picture(scene, card, "image2", At(505, HouseY, pairHeight * HouseIcon.Aspect, pairHeight), null);
+        hecheng.image3 = Picture(scene, card, "image3", At(360, HouseY, newHeight * HouseIcon.Aspect, newHeight), null);
+        // The popping copy is solid: it covers the house under it, so there is only ever one house to see.
+        hecheng.image3_Tween = Picture(scene, hecheng.image3.Transform, "image3_Tween", At(360, HouseY, newHeight * HouseIcon.Aspect, newHeight), null);
+        // The level badge sits on the new house's lower corner, over its wall, and shows with the house.
+        var badge = Panel(scene, hecheng.image3.Transform, "LevelBadge", At(360 - 104, HouseY - 62, 66, 66), BoardArt.Badge, 1f, shadow: true);
+        hecheng.imge3text = Text(scene, badge.Transform, "imge3text", At(360 - 104, HouseY - 62, 66, 66), "", 36, Color4.White, report: true);
         hecheng.imge3text.Outline = BoardArt.Badge.Scale(0.7f);
-        hecheng.startbtn = TextButton(scene, card, "startbtn", At(360, 440, 320, 90), BoardArt.Produce, "太棒了", size: 34);
+        // Low on the card, clear of the copy's pop to twice its size.
+        hecheng.startbtn = TextButton(scene, card, "startbtn", At(360, 402, 320, 90), BoardArt.Produce, "太棒了", size: 34);
         Reported.Mark(hecheng.startbtn.Owner, "HeCheng/startbtn");
         return panel;
     }

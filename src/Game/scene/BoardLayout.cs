@@ -40,6 +40,7 @@ public static partial class BoardLayout
         var house = scene.CreateObject("House", lot.Transform);
         house.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/House/1");
         main.House = house;
+        BuildLanding(scene, lot);
 
         var sparkle = scene.CreateObject("TeXiaoHouse", world.Transform);
         sparkle.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/LevelUpRing");
@@ -56,9 +57,35 @@ public static partial class BoardLayout
         main.TeXiaoHouse = sparkle;
     }
 
+    /// <summary>The new house's shadow on the lot and the dust it raises as it lands.</summary>
+    private static void BuildLanding(Scene scene, SceneObject lot)
+    {
+        var drop = scene.CreateObject("HouseDrop", lot.Transform);
+        var watcher = drop.AddComponent<HouseDrop>();
+        var shadow = scene.CreateObject("HouseShadow", drop.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0, 0.12f, 0.2f);
+        watcher.Shadow = shadow.AddComponent<MeshRenderer>();
+        watcher.Shadow.Model = scene.Assets.Load<Model>("Models/HouseShadow");
+        var dust = scene.CreateObject("Dust", drop.Transform);
+        dust.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        var e = dust.AddComponent<ParticleEmitter>();
+        e.Loop = false;
+        e.Rate = 0;
+        e.Burst = 70;
+        e.Lifetime = 1.1f;
+        e.BoxSize = new Vector3(6.5f, 0.3f, 5.5f);
+        e.Velocity = new Vector3(0, 1.1f, 0);
+        e.Spread = new Vector3(2.6f, 0.6f, 2.6f);
+        e.Gravity = 0.8f;
+        e.Size = 0.42f;
+        e.Color = Color4.Hex(0xEFE4CC).WithAlpha(0.85f);
+        e.MaxParticles = 80;
+        watcher.Dust = e;
+    }
+
     private static void BuildTopBar(Scene scene, Transform ui, Gamemain main)
     {
-        var pill = Panel(scene, ui, "GoldBar", At(360, 1226, 300, 70), new Color4(0.2f, 0.16f, 0.14f, 0.55f), 1f);
+        var pill = Panel(scene, ui, "GoldBar", At(360, 1226, 300, 70), Color4.Hex(0x4A3B35), 1f);
         Picture(scene, pill.Transform, "Coin", At(246, 1226, 50, 50), scene.Assets.Load<Sprite>("UI/coin"));
         var gold = Text(scene, pill.Transform, "AllGoldText", At(380, 1226, 200, 60), "", 38, Color4.White, report: true);
         gold.Outline = CommonArt.Ink;
@@ -110,6 +137,7 @@ public static partial class BoardLayout
             main.showtran.Add(tile.Transform);
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
+        BuildDragFeedback(scene, board, main);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.
         var area = Box(scene, ui, "DragArea", At(360, 320, 10, 10)).Transform;
@@ -133,6 +161,18 @@ public static partial class BoardLayout
         emitter.Color = HouseDesign.Gold;
         sparks.SetActive(false);
         main.HeChengUIParticles = sparks;
+    }
+
+    /// <summary>The carried tile's shadow and the glow on the slot it would land on.</summary>
+    private static void BuildDragFeedback(Scene scene, Transform board, Gamemain main)
+    {
+        var feedback = Box(scene, board, "DragFeedback", At(360, 376, 1, 1)).AddComponent<DragFeedback>();
+        var mark = Panel(scene, board, "DropMark", At(360, 376, 156, 118), HouseDesign.Gold.WithAlpha(0.45f), 0.3f, shadow: false);
+        mark.Owner.SetActive(false);
+        var shadow = Panel(scene, board, "DragShadow", At(360, 376, 132, 100), new Color4(0.2f, 0.14f, 0.08f, 0.28f), 0.35f, shadow: false);
+        shadow.Owner.SetActive(false);
+        feedback.Mark = mark;
+        feedback.Shadow = shadow;
     }
 
     /// <summary>The notice and the board's own panels, merge and sell, on the windows layer.</summary>

@@ -13,7 +13,6 @@ public sealed record GameControllers(
     GuideManager Guide,
     Gamemain Main,
     Game Game,
-    AwardManager Awards,
     MusicAudio Music,
     SdkManenge Sdk,
     JavaCallTessel Tessel);

@@ -24,9 +24,11 @@ public static class MainScene
 
         BoardLayout.Build(scene, stage, layers, controllers);
         WindowsLayout.Build(scene, layers, controllers);
-        TownLayout.Build(scene, stage, layers, controllers);
-        RewardsLayout.Build(scene, layers, controllers);
+        // The rent clock brings up the red packet, so the town is handed the one the rewards built.
+        var redPacket = RewardsLayout.Build(scene, layers, controllers);
+        TownLayout.Build(scene, stage, layers, controllers, redPacket);
         TutorialLayout.Build(scene, layers, controllers);
+        AudioLayout.Build(scene, controllers);
     }
 
     private static WorldStage BuildWorld(Scene scene)
@@ -81,7 +83,6 @@ public static class MainScene
         var main = holder.AddComponent<Gamemain>();
         var game = holder.AddComponent<Game>();
         game.cavans = layers.Canvas;
-        var awards = holder.AddComponent<AwardManager>();
         var music = holder.AddComponent<MusicAudio>();
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
         var sdkHolder = scene.CreateObject("SdkHolder");
@@ -90,6 +91,6 @@ public static class MainScene
         sdkHolder.AddComponent<CorvaneTest>();
         // A rewarded video's answer comes by message to this object's name.
         var tessel = scene.CreateObject(JavaCallTessel.ObjectName).AddComponent<JavaCallTessel>();
-        return new GameControllers(holder, net, data, guide, main, game, awards, music, sdk, tessel);
+        return new GameControllers(holder, net, data, guide, main, game, music, sdk, tessel);
     }
 }

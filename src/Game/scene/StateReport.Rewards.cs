@@ -7,7 +7,9 @@ public static partial class StateReport
 {
     private static void WriteRewards(Utf8JsonWriter w, Scene scene)
     {
-        w.WriteNumber("redPacketCount", 0);
-        w.WriteNumber("ingot", 0);
+        // Found in the scene rather than through the accessor, which would make one where there is none.
+        var date = scene.FindComponent<AdvertisingDate>();
+        w.WriteNumber("redPacketCount", date?.RedPacketCount ?? 0);
+        w.WriteNumber("ingot", date?.Ingot ?? 0);
     }
 }

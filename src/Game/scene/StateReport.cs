@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
@@ -25,6 +26,8 @@ public static partial class StateReport
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
+        WriteLogin(w, scene);
+        WriteAudio(w, scene);
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
@@ -53,7 +56,7 @@ public static partial class StateReport
     }
 
     /// <summary>Keys whose values are secrets; the state line shows them masked.</summary>
-    public static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { SaveKeys.Token };
+    public static readonly FrozenSet<string> SecretKeys = FrozenSet.Create(StringComparer.Ordinal, SaveKeys.Token);
 
     private static void WriteStore(Utf8JsonWriter w, Scene scene)
     {

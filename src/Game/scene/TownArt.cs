@@ -14,16 +14,16 @@ public static class TownArt
     public static readonly Color4 Asphalt = Color4.Hex(0x8E8F99);
     public static readonly Color4 LotPad = Color4.Hex(0xD9CBA6);
     public static readonly Color4 Gold = Color4.Hex(0xFFC93C);
-    public const float TenantScale = 1.35f;
+    public const float TenantScale = 1.7f;
     public static readonly Color4 FireOrange = Color4.Hex(0xFF8A3D);
 
     public static readonly SkyMaterial SunnyDaySky = new("SunnyDay", Color4.Hex(0x6FB7F0), Color4.Hex(0xD4ECFB), new Color4(0.52f, 0.54f, 0.6f));
-    public static readonly SkyMaterial SunnyNightSky = new("SunnyNight", Color4.Hex(0x0E1433), Color4.Hex(0x33406E), new Color4(0.2f, 0.23f, 0.4f));
+    public static readonly SkyMaterial SunnyNightSky = new("SunnyNight", Color4.Hex(0x070A1E), Color4.Hex(0x1C2548), new Color4(0.1f, 0.12f, 0.24f));
     public static readonly SkyMaterial CloudySky = new("Cloudy", Color4.Hex(0x7D8798), Color4.Hex(0xC3C9D2), new Color4(0.4f, 0.42f, 0.47f));
 
     // A warm sun by day, a blue moon by night, a dull grey light under cloud.
     public static readonly SkyLighting DayLighting = new(Color4.Hex(0xFFF4E0), new Color4(0.45f, 0.47f, 0.55f));
-    public static readonly SkyLighting NightLighting = new(new Color4(0.34f, 0.4f, 0.66f), new Color4(0.14f, 0.16f, 0.28f));
+    public static readonly SkyLighting NightLighting = new(new Color4(0.2f, 0.25f, 0.46f), new Color4(0.07f, 0.08f, 0.17f));
     public static readonly SkyLighting CloudyLighting = new(new Color4(0.74f, 0.77f, 0.85f), new Color4(0.36f, 0.38f, 0.44f));
     public static readonly Color4 Snow = Color4.Hex(0xEEF3F8);
 
@@ -230,13 +230,15 @@ public static class TownArt
         new(Solid.Cone, new(0, 0.22f, 0), new(0.32f, 0.55f, 0.32f), Color4.Hex(0xFFE07A)),
     ]);
 
-    /// <summary>A fair-weather cloud: a few flattened puffs, the biggest in the middle.</summary>
+    /// <summary>A fair-weather cloud: a flat grey-white base under round white puffs, the biggest in the middle.</summary>
     private static Model Cloud() => new("Cloud",
     [
-        new(Solid.Sphere, new(0, 0, 0), new(2.2f, 1.3f, 1.8f), Color4.White),
-        new(Solid.Sphere, new(-1.1f, -0.15f, 0.1f), new(1.5f, 1f, 1.3f), Color4.Hex(0xF4F7FB)),
-        new(Solid.Sphere, new(1.15f, -0.1f, -0.1f), new(1.7f, 1.05f, 1.4f), Color4.Hex(0xF4F7FB)),
-        new(Solid.Sphere, new(0.4f, 0.45f, 0.1f), new(1.3f, 1f, 1.1f), Color4.White),
+        new(Solid.Sphere, new(0, -0.25f, 0), new(3.6f, 0.7f, 2.2f), Color4.Hex(0xE6ECF3)),
+        new(Solid.Sphere, new(0, 0.1f, 0), new(2.2f, 1.5f, 1.9f), Color4.White),
+        new(Solid.Sphere, new(-1.15f, -0.05f, 0.1f), new(1.6f, 1.15f, 1.4f), Color4.Hex(0xF7F9FC)),
+        new(Solid.Sphere, new(1.2f, 0f, -0.1f), new(1.8f, 1.2f, 1.5f), Color4.Hex(0xF7F9FC)),
+        new(Solid.Sphere, new(0.45f, 0.6f, 0.1f), new(1.4f, 1.1f, 1.2f), Color4.White),
+        new(Solid.Sphere, new(-0.55f, 0.45f, -0.15f), new(1.1f, 0.9f, 1f), Color4.White),
     ]);
 
     /// <summary>A soft colour from hue (degrees), saturation and value.</summary>

@@ -36,7 +36,7 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers, RedPacket redPacket)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
@@ -60,8 +60,7 @@ public static class TownLayout
         BuildCamera(scene, stage);
 
         var panel = BuildRentPanel(scene, canvas, award);
-        award.redPacketGo = Box(scene, canvas.Transform, "redPacketGo", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)));
-        award.redPacketGo.SetActive(false);
+        award.redPacketGo = redPacket.Owner;
         BuildFireButton(scene, canvas, main);
         BuildFlyingGold(scene, canvas, main, panel);
     }
@@ -152,15 +151,17 @@ public static class TownLayout
         var sky = Place(scene, world, "Weather", Vector3.Zero);
         weather.RainyLightParticles = Emitter(scene, sky, "RainyLightParticles", new Vector3(0, 6, -1), e =>
         {
-            e.Rate = 260; e.Lifetime = 0.75f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 400;
-            e.Velocity = new Vector3(-0.6f, -14, 0); e.Spread = new Vector3(0.1f, 1, 0.1f);
-            e.Size = 0.03f; e.Color = new Color4(0.86f, 0.9f, 1f, 0.6f); e.Streaks = true;
+            // Light rain: sparse fine drops falling nearly straight.
+            e.Rate = 110; e.Lifetime = 0.9f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 200;
+            e.Velocity = new Vector3(-0.3f, -11, 0); e.Spread = new Vector3(0.1f, 1, 0.1f);
+            e.Size = 0.025f; e.Color = new Color4(0.9f, 0.94f, 1f, 0.55f); e.Streaks = true;
         }, 1f);
         weather.RainyHeavyParticles = Emitter(scene, sky, "RainyHeavyParticles", new Vector3(0, 6, -1), e =>
         {
-            e.Rate = 900; e.Lifetime = 0.6f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 1200;
-            e.Velocity = new Vector3(-2.5f, -20, 0); e.Spread = new Vector3(0.3f, 2f, 0.3f);
-            e.Size = 0.045f; e.Color = new Color4(0.84f, 0.89f, 0.98f, 0.75f); e.Streaks = true;
+            // Heavy rain: a dense sheet of long streaks driven slantwise by the wind.
+            e.Rate = 1500; e.Lifetime = 0.5f; e.BoxSize = new Vector3(32, 7, 26); e.MaxParticles = 1600;
+            e.Velocity = new Vector3(-7f, -26, 0); e.Spread = new Vector3(0.4f, 2f, 0.4f);
+            e.Size = 0.07f; e.Color = new Color4(0.8f, 0.86f, 0.96f, 0.85f); e.Streaks = true;
         }, 1f);
         weather.SnowyParticles = Emitter(scene, sky, "SnowyParticles", new Vector3(0, 5, -1), e =>
         {
@@ -196,11 +197,11 @@ public static class TownLayout
 
     private static readonly (Vector3 At, float Scale, float Speed)[] CloudSpots =
     [
-        (new(-16f, 5f, 2.5f), 0.9f, 0.55f), (new(-3f, 5.4f, 4f), 0.8f, 0.45f), (new(9f, 4.8f, 1f), 0.7f, 0.6f),
-        (new(20f, 5.2f, -1f), 0.85f, 0.5f), (new(-27f, 5f, 0f), 0.75f, 0.4f),
+        (new(-16f, 8.4f, 3.5f), 0.9f, 0.55f), (new(-3f, 8.8f, 5f), 0.8f, 0.45f), (new(9f, 8.2f, 2f), 0.7f, 0.6f),
+        (new(20f, 8.6f, 0f), 0.85f, 0.5f), (new(-27f, 8.4f, 1f), 0.75f, 0.4f),
     ];
 
-    /// <summary>A few slow, see-through puffs drifting over the town, shown and hidden with the cloud particles.</summary>
+    /// <summary>A few slow puffs drifting over the town, shown and hidden with the cloud particles.</summary>
     private static void BuildClouds(Scene scene, SceneObject clouds)
     {
         for (var i = 0; i < CloudSpots.Length; i++)
@@ -213,8 +214,9 @@ public static class TownLayout
             renderer.Model = scene.Assets.Load<Model>("Models/Town/Cloud");
             var drift = puff.AddComponent<CloudDrift>();
             drift.Speed = speed;
-            drift.FairTint = new Color4(1, 1, 1, 0.72f);
-            drift.RainTint = new Color4(0.66f, 0.69f, 0.74f, 0.75f);
+            // High over the treetops and nearly solid: soft white by day, heavy grey in the rain.
+            drift.FairTint = new Color4(1, 1, 1, 0.93f);
+            drift.RainTint = new Color4(0.62f, 0.65f, 0.7f, 0.95f);
             renderer.Tint = drift.FairTint;
         }
     }
@@ -265,7 +267,7 @@ public static class TownLayout
     private static SceneObject BuildRentPanel(Scene scene, SceneObject canvas, PeopleAward award)
     {
         var panel = Panel(scene, canvas.Transform, "RentPanel", Anchored(new Vector2(0.5f, 0), new Vector2(0, RentPanelY), new Vector2(380, 84)),
-            CommonArt.PanelCream.WithAlpha(0.94f), 0.45f, shadow: true).Owner;
+            CommonArt.PanelCream, 0.45f, shadow: true).Owner;
         Picture(scene, panel.Transform, "PeopleIcon", Anchored(new Vector2(0, 0.5f), new Vector2(34, 17), new Vector2(30, 30)), scene.Assets.Load<Sprite>("UI/Town/Person"));
 
         award.PeopleLabel = Text(scene, panel.Transform, "PeopleLabel", Anchored(new Vector2(0, 0.5f), new Vector2(130, 17), new Vector2(150, 40)), "0人", 28, CommonArt.Ink, TextAlign.Left);
@@ -315,6 +317,9 @@ public static class TownLayout
         Coin(scene, gold, coinOffset);
         main.MakeGoldText = Text(scene, gold.Transform, "MakeGoldText", Anchored(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56)), "+0", 38, TownArt.Gold);
         main.MakeGoldText.Outline = Color4.Hex(0x8A4B10);
+        // The rent card already blinks the amount: the rising group carries only the coins, so one
+        // "+amount" is on screen at a time. The text stays for the fire income's copy below.
+        main.MakeGoldText.Color = TownArt.Gold.WithAlpha(0);
         Reported.Mark(main.MakeGoldText.Owner, visible: false, text: true);
         gold.SetActive(false);
         main.MakeGold = gold;
@@ -323,7 +328,7 @@ public static class TownLayout
         Coin(scene, fireGold, coinOffset);
         // Both incomes write the amount; the fire's group shows it too, so its "+100" rises as well.
         main.MakeGoldText_Fire = Text(scene, fireGold.Transform, "MakeGoldText_Fire", Anchored(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56)), "+0", 38, TownArt.Gold);
-        main.MakeGoldText_Fire.Outline = main.MakeGoldText.Outline;
+        main.MakeGoldText_Fire.Outline = Color4.Hex(0x8A4B10);
         Reported.Mark(main.MakeGoldText_Fire.Owner, visible: false, text: true);
         fireGold.SetActive(false);
         main.MakeGold_Fire = fireGold;

@@ -9,9 +9,7 @@ public sealed partial class Gamemain
     public Action? FireButtonClickAction;
 
     /// <summary>Called from the start step: hooks the board up to the weather and rent events.</summary>
-    partial void SubscribeTownEvents();
-
-    partial void SubscribeTownEvents()
+    private void SubscribeTownEvents()
     {
         if (WeatherManager.Instance is { } weather)
         {

@@ -36,7 +36,9 @@ public sealed class PeopleAward : Component
 
     private readonly Action _goldBlinkDone;
     private readonly Action _noRoomBlinkDone;
+    // Each fault is reported once, not once a frame; one being reported does not hide the other.
     private bool _rowMissingReported;
+    private bool _barLengthReported;
     private long _shownCount = -1;
 
     public PeopleAward()
@@ -62,8 +64,15 @@ public sealed class PeopleAward : Component
         var ads = AdvertisingManager.Instance;
         if (ads.isSaveProgress)
         {
+            var barLength = MoneyCountDown;
             ads.GetProgressValue(out timer, out MoneyCountDown);
             ads.isSaveProgress = false;
+            // A timer past the bar's end would pay at once and show a bar fuller than full.
+            if (barLength > 0 && timer > barLength)
+            {
+                Log.Error($"Saved rent progress {timer} is past the bar's length {barLength}; the bar starts empty.");
+                timer = 0;
+            }
         }
     }
 
@@ -85,8 +94,8 @@ public sealed class PeopleAward : Component
         // A bar of no length would pay every frame; it waits for a sound row instead.
         if (MoneyCountDown <= 0)
         {
-            if (!_rowMissingReported) Log.Error($"Rent bar length {MoneyCountDown} is not positive; the rent bar stays still.");
-            _rowMissingReported = true;
+            if (!_barLengthReported) Log.Error($"Rent bar length {MoneyCountDown} is not positive; the rent bar stays still.");
+            _barLengthReported = true;
             MoneyCountDown = row.money_countdown;
             return;
         }

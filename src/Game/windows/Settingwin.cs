@@ -27,11 +27,6 @@ public sealed class Settingwin : Component
         if (NetManager.Instance is not { } net) return;
         ShowSound(net.isonyinxiao);
         ShowSwitch(zhengdongbtn, net.isonzhengdong);
-        // A save whose two families of keys disagree is brought in step with the switch the player sees.
-        var audio = AudioManager.Instance;
-        if (audio.isOpenSound != net.isonyinxiao) audio.SetSound(net.isonyinxiao);
-        if (audio.isOpenMusic != net.isonyinxiao) audio.SetMusic(net.isonyinxiao);
-        if (audio.isOpenShake != net.isonzhengdong) audio.OpenShake(net.isonzhengdong);
     }
 
     public void OnClickStartButton(SceneObject go)

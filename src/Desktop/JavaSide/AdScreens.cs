@@ -1,0 +1,126 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+using Pomewright.Game;
+
+namespace Pomewright.Desktop.JavaSide;
+
+/// <summary>
+/// What the stand-in ads do: each screen counts down on unscaled time, then offers its buttons (or,
+/// when told to, presses one itself), and its buttons send the messages the Java side sends. Built in
+/// the scene the first time an ad is asked for.
+/// </summary>
+public sealed class AdScreens(JavaSideOptions options, Action<string, string, string> send)
+{
+    /// <summary>The tag of the interstitial the idle lock asks for; closing it resumes the game.</summary>
+    public const string IdleLockTag = "11";
+    public const double ToastSeconds = 2;
+
+    private readonly JavaSideOptions _options = options;
+    private readonly Action<string, string, string> _send = send;
+    private AdScreenParts? _parts;
+    private string _interstitialTag = "";
+    private string _rewardTag = "";
+
+    private AdScreenParts Parts(Scene scene)
+    {
+        // Made again for a new scene: a host may outlive a game (one process, many games).
+        if (_parts is not null && _parts.Feed.Scene == scene && !_parts.Feed.IsDestroyed) return _parts;
+        var parts = AdScreenLayout.Build(scene);
+        ClickListener.Get(parts.InterstitialClose.Owner).OnClicked = _ => CloseInterstitial();
+        ClickListener.Get(parts.RewardCollect.Owner).OnClicked = _ => EndReward(collected: true);
+        ClickListener.Get(parts.RewardClose.Owner).OnClicked = _ => EndReward(collected: false);
+        parts.InterstitialCountdown.Done = InterstitialReady;
+        parts.RewardCountdown.Done = RewardReady;
+        parts.ToastTimer.Done = () => parts.Toast.SetActive(false);
+        return _parts = parts;
+    }
+
+    /// <summary>Shows the feed card with its top edge <paramref name="top"/> canvas units down from the top of the screen.</summary>
+    public void ShowFeed(Scene scene, int top)
+    {
+        var feed = Parts(scene).Feed;
+        var y = Canvas.Height - Math.Clamp(top, 0, (int)Canvas.Height) - AdScreenLayout.FeedHeight / 2;
+        feed.Transform.Position = new Vector3(Canvas.Width / 2, y, 0);
+        feed.SetActive(true);
+    }
+
+    public void HideFeed()
+    {
+        if (_parts is not null) _parts.Feed.SetActive(false);
+    }
+
+    public void ShowInterstitial(Scene scene, string tag)
+    {
+        var p = Parts(scene);
+        _interstitialTag = tag;
+        Open(p.Interstitial, "interstitial:" + tag, p.InterstitialWait, p.InterstitialClose, p.InterstitialCountdown);
+    }
+
+    public void ShowReward(Scene scene, string tag)
+    {
+        var p = Parts(scene);
+        _rewardTag = tag;
+        Open(p.Reward, "reward:" + tag, p.RewardWait, p.RewardCollect, p.RewardCountdown);
+    }
+
+    /// <summary>Shows a full-screen ad counting down, with the button that comes after the countdown hidden.</summary>
+    private void Open(StandInAd screen, string showing, SceneObject wait, Button afterWait, AdCountdown countdown)
+    {
+        screen.Showing = showing;
+        screen.Owner.SetActive(true);
+        wait.SetActive(true);
+        afterWait.Owner.SetActive(false);
+        countdown.Begin(_options.AdSeconds);
+    }
+
+    /// <summary>The countdown is over: its button takes the countdown's place.</summary>
+    private static void Ready(SceneObject wait, Button afterWait)
+    {
+        wait.SetActive(false);
+        afterWait.Owner.SetActive(true);
+    }
+
+    public void ShowToast(Scene scene, string text)
+    {
+        var p = Parts(scene);
+        p.ToastText.Text = text;
+        p.Toast.SetActive(true);
+        p.ToastTimer.Begin(ToastSeconds);
+    }
+
+    private void InterstitialReady()
+    {
+        var p = _parts!;
+        Ready(p.InterstitialWait, p.InterstitialClose);
+        if (_options.Answer is AdAnswer.Reward or AdAnswer.Close) CloseInterstitial();
+    }
+
+    private void RewardReady()
+    {
+        var p = _parts!;
+        Ready(p.RewardWait, p.RewardCollect);
+        if (_options.Answer == AdAnswer.Reward) EndReward(collected: true);
+        else if (_options.Answer == AdAnswer.Close) EndReward(collected: false);
+    }
+
+    private void CloseInterstitial()
+    {
+        _parts!.Interstitial.Owner.SetActive(false);
+        if (_interstitialTag == IdleLockTag) Answer(JavaMessageTable.StarLockObject, "RecoverGame", _interstitialTag);
+    }
+
+    /// <summary>The video ends, watched to the end or closed before it.</summary>
+    private void EndReward(bool collected)
+    {
+        var p = _parts!;
+        if (!p.Reward.Owner.ActiveSelf) return;
+        p.Reward.Owner.SetActive(false);
+        Answer(JavaCallTessel.ObjectName, collected ? "ReceiveCallBack" : "ExitCallBack", _rewardTag);
+    }
+
+    private void Answer(string objectName, string method, string text)
+    {
+        if (_options.Answer != AdAnswer.None) _send(objectName, method, text);
+    }
+}

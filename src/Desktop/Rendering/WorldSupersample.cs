@@ -1,0 +1,54 @@
+using System.Numerics;
+using Pomewright.Desktop.Window;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// Smooths the town's edges by drawing the 3D view into a picture <see cref="Factor"/> times the size of
+/// its part of the window each way, then laying it back filtered down: at factor 2 each window pixel is the
+/// average of four, a box filter. The UI is not drawn this way (it is smooth already), which is what keeps
+/// it cheaper than multisampling the whole window.
+/// </summary>
+internal sealed class WorldSupersample : IDisposable
+{
+    public const int Factor = 2;
+
+    private RenderTexture2D _picture;
+    private Rectangle _area;
+
+    /// <summary>Draws the view into the picture; runs before the frame begins. False when there is no view to draw.</summary>
+    public bool Prepare(WorldPainter world, FrameContents frame, Letterbox box, Vector2 nudge, Color background)
+    {
+        if (frame.Camera is not { } camera) return false;
+        var r = box.CanvasToScreen(camera.ScreenArea);
+        float x = MathF.Floor(r.X), y = MathF.Floor(r.Y);
+        float w = MathF.Ceiling(r.X + r.Width) - x, h = MathF.Ceiling(r.Y + r.Height) - y;
+        if (w < 1 || h < 1) return false;
+        _area = new Rectangle(x, y, w, h);
+        int pw = (int)w * Factor, ph = (int)h * Factor;
+        if (_picture.Id == 0 || _picture.Texture.Width != pw || _picture.Texture.Height != ph)
+        {
+            if (_picture.Id != 0) UnloadRenderTexture(_picture);
+            _picture = LoadRenderTexture(pw, ph);
+            SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        }
+        var inPicture = new Letterbox(box.Scale * Factor, (box.OffsetX - x) * Factor, (box.OffsetY - y) * Factor);
+        BeginTextureMode(_picture);
+        ClearBackground(background);
+        world.Draw(frame, inPicture, pw, ph, nudge);
+        EndTextureMode();
+        return true;
+    }
+
+    /// <summary>Lays the filtered picture over the view's part of the frame being drawn.</summary>
+    public void Draw() =>
+        DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height), _area, Vector2.Zero, 0, Color.White);
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) UnloadRenderTexture(_picture);
+        _picture = default;
+    }
+}

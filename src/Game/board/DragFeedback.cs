@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// What a carried house shows while it is dragged: a soft shadow under the lifted tile, and a glow on
+/// the slot it would land on if let go now (none over its own slot). It only reads the drag, so the
+/// drop's rules stay where they are.
+/// </summary>
+public sealed class DragFeedback : Component
+{
+    /// <summary>The shadow's offset from the tile: down and a little right, as from a light above left.</summary>
+    public static readonly Vector3 ShadowOffset = new(8, -16, 0);
+
+    public Image Shadow = null!;
+    public Image Mark = null!;
+    private UIDrag? _held;
+
+    protected override void OnLateFrame()
+    {
+        var main = Gamemain.Instance;
+        if (main is null) return;
+        var held = Held(main);
+        if (held != _held) Follow(held);
+        if (held is null) return;
+        Shadow.Transform.Position = held.Transform.Position + ShadowOffset;
+        Shadow.Transform.LocalScale = held.Transform.LocalScale;
+        var target = held.GetTargetPos();
+        var marked = target != held.posindex && target < Gamemain.BoardSlots && target < main.showtran.Count;
+        Mark.Owner.SetActive(marked);
+        if (marked) Mark.Transform.Position = main.showpos[target].startpos;
+    }
+
+    private static UIDrag? Held(Gamemain main)
+    {
+        for (var i = 0; i < Gamemain.BoardSlots && i < main.showtran.Count; i++)
+            if (main.showtran[i].Owner.GetComponent<UIDrag>() is { IsHeld: true } drag) return drag;
+        return null;
+    }
+
+    /// <summary>
+    /// Puts the shadow into the carried tile's cell under the tile, and the mark just under that cell,
+    /// so both draw above every other slot and below the house in hand.
+    /// </summary>
+    private void Follow(UIDrag? held)
+    {
+        _held = held;
+        Shadow.Owner.SetActive(held is not null);
+        Mark.Owner.SetActive(false);
+        if (held?.Transform.Parent is not { } cell) return;
+        Mark.Transform.SetAsLastSibling();
+        cell.SetAsLastSibling();
+        Shadow.Transform.SetParent(cell);
+        held.Transform.SetAsLastSibling();
+    }
+}

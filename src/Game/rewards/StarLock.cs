@@ -1,0 +1,59 @@
+using Pomewright.Engine;
+
+namespace Pomewright.Game;
+
+/// <summary>
+/// The idle lock: after more than 20 s of play without a touch being released it keeps the rent bar's
+/// progress, asks for an interstitial and holds the game still until the Java side sends
+/// <see cref="RecoverGame"/> or the player lets go of a touch. At quit it saves that progress and the
+/// reward balances.
+/// </summary>
+public sealed class StarLock : Component
+{
+    public const float IdleSeconds = 20f;
+    public const string InterstitialTag = "11";
+
+    public float times;
+    public bool isOn;
+    public float progress;
+    public float progress1;
+
+    protected override void OnFrame()
+    {
+        var released = PrimaryReleased();
+        // Without an ad, or with one that fails, no RecoverGame ever comes: the player's touch ends the pause too.
+        if (released) GamePause.Release(Scene, PauseHolder.IdleLock);
+        if (!isOn) return;
+        times += Scene.Clock.DeltaTime;
+        if (released)
+        {
+            times = 0;
+            return;
+        }
+        if (times <= IdleSeconds) return;
+        times = 0;
+        PeopleAward.Instance?.Getprogress(out progress, out progress1);
+        var ads = AdvertisingManager.Instance;
+        ads.SetProgress(progress, progress1);
+        StartRoutine(ads.PlayVideo(0, InterstitialTag));
+        GamePause.Hold(Scene, PauseHolder.IdleLock);
+    }
+
+    private bool PrimaryReleased()
+    {
+        var events = Scene.Input.FrameEvents;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i] is { Id: 0, Phase: PointerPhase.Up }) return true;
+        return false;
+    }
+
+    /// <summary>The Java side's word that its interstitial is over; other holds on the game stay.</summary>
+    public void RecoverGame(string tag) => GamePause.Release(Scene, PauseHolder.IdleLock);
+
+    protected override void OnQuit()
+    {
+        var ads = AdvertisingManager.Instance;
+        ads.SetSaveProgress();
+        ads.SetAdvertisingDate();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+using Pomewright.Engine;
+using Pomewright.Engine.Audio;
+
+namespace Pomewright.Game;
+
+// The sound part of the state line: what was felt and heard since the previous line, and the music now.
+public static partial class StateReport
+{
+    private static readonly List<int> HapticScratch = [];
+    private static readonly List<string> SoundScratch = [];
+
+    private static void WriteAudio(Utf8JsonWriter w, Scene scene)
+    {
+        HapticScratch.Clear();
+        scene.Services.Haptics.DrainPlayed(HapticScratch);
+        w.WriteStartArray("haptics");
+        foreach (var pattern in HapticScratch) w.WriteNumberValue(pattern);
+        w.WriteEndArray();
+        SoundScratch.Clear();
+        AudioSystem.Of(scene).DrainStarted(SoundScratch);
+        w.WriteStartArray("sounds");
+        foreach (var name in SoundScratch) w.WriteStringValue(name);
+        w.WriteEndArray();
+        WriteNullableString(w, "music", AudioManager.Instance.PlayingMusic);
+    }
+}

@@ -1,0 +1,134 @@
+using Pomewright.Desktop.Audio;
+using Pomewright.Desktop.Script;
+using Pomewright.Engine;
+using Pomewright.Engine.Audio;
+using Pomewright.Engine.Platform;
+using Pomewright.Engine.Storage;
+using Pomewright.Game;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>The game played through the audio device onto a real sound server, and what came out recorded.</summary>
+[Collection("game")]
+public sealed class SoundServerTests : IDisposable
+{
+    private const string MergeClip = "2、动画中两个房子合成完成时播放";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-sound-").FullName;
+
+    public SoundServerTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static GameSession Start(IAudioOutput output, string assets, MemorySettingsStore store) => GameSession.Start(new GameOptions
+    {
+        AssetsFolder = assets,
+        Services = PlatformServices.Recording(store) with { Audio = output },
+        Seed = 1,
+        FixedStep = 1.0 / ScriptParser.FramesPerSecond,
+    });
+
+    private static RaylibAudioOutput OpenDevice()
+    {
+        var output = RaylibAudioOutput.Open();
+        return Assert.IsType<RaylibAudioOutput>(output);
+    }
+
+    /// <summary>Frames at the pace of the wall clock, so the device plays what they start and its streams are fed.</summary>
+    private static void PlayFor(GameSession session, double seconds)
+    {
+        for (var i = 0; i < seconds * ScriptParser.FramesPerSecond; i++)
+        {
+            session.Step(0);
+            Thread.Sleep(1000 / ScriptParser.FramesPerSecond);
+        }
+    }
+
+    [SoundTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_merge_is_heard_and_with_the_sound_switch_off_nothing_is(bool soundOn)
+    {
+        var file = Path.Combine(_dir, "merge.wav");
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.IsFirstGame, 1);
+        store.SetInt(SaveKeys.NowMaxType, 1);
+        store.SetInt(SaveKeys.ShowItem(0), 1);
+        store.SetInt(SaveKeys.ShowItem(1), 1);
+        using var output = OpenDevice();
+        var started = new List<string>();
+        var rec = SoundServer.Record(file);
+        try
+        {
+            using var session = Start(output, Path.Combine(AppContext.BaseDirectory, "assets"), store);
+            // The music would be heard too; the merge is what is listened for.
+            AudioManager.Instance.SetMusic(false);
+            AudioManager.Instance.SetSound(soundOn);
+            AudioSystem.Of(session.Scene).DrainStarted([]);
+            new ScriptDriver(session, new HeadlessHost(), TextWriter.Null).Run(new StringReader("""
+                {"frames": 2}
+                {"drag": ["Slot1", "Slot0"]}
+                {"wait": 3.6}
+                """));
+            AudioSystem.Of(session.Scene).DrainStarted(started);
+            PlayFor(session, 1.6);
+        }
+        finally
+        {
+            SoundServer.Stop(rec);
+        }
+
+        Assert.True(SoundServer.Length(file) > 1.5, "the recording did not run");
+        var rms = SoundServer.Rms(file);
+        if (soundOn)
+        {
+            Assert.Contains(MergeClip, started);
+            Assert.True(rms > 0.005, $"the merge was not heard: RMS {rms}");
+        }
+        else
+        {
+            Assert.Empty(started);
+            Assert.True(rms < 0.0005, $"something was heard with the sound switch off: RMS {rms}");
+        }
+    }
+
+    [SoundFact]
+    public void The_music_goes_round_again_when_its_clip_ends()
+    {
+        var assets = Path.Combine(_dir, "assets");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), assets);
+        // A half-second tone for the music, so a short recording holds several rounds of it.
+        TestTone.Write(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
+        var file = Path.Combine(_dir, "music.wav");
+        using var output = OpenDevice();
+        var rec = SoundServer.Record(file);
+        bool playing;
+        try
+        {
+            using var session = Start(output, assets, new MemorySettingsStore());
+            PlayFor(session, 2.2);
+            playing = session.Scene.FindComponent<Pomewright.Game.Game>()!.MusicPlayer!.IsPlaying;
+        }
+        finally
+        {
+            SoundServer.Stop(rec);
+        }
+
+        Assert.True(playing, "the music stopped after its clip's length");
+        Assert.True(SoundServer.Length(file) > 2, "the recording did not run");
+        var tail = SoundServer.Rms(file, tail: 0.5);
+        Assert.True(tail > 0.01, $"nothing is heard in the music's fourth round: RMS {tail}");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
+    }
+}

@@ -1,0 +1,135 @@
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class CashOutTests
+{
+    public sealed record Check(string Name, int Red, int Ingot, int SignDays, int Level, string Amount, int IngotLeft,
+        string Tips, string? Figures, bool Pays, int RedAfter, int IngotAfter);
+
+    /// <summary>
+    /// The conditions in their order, balance first, then login days (red-packet amounts only), then the
+    /// house level, then the cash-outs left today (ingot amounts only). The amounts: red 1元 (1 day),
+    /// 5元 (3 days); ingot 1元 (3 a day), 10元 (1 a day).
+    /// </summary>
+    public static TheoryData<Check> Checks() =>
+    [
+        new("red short of balance", 3330, 0, 0, 26, "red0", 3, "需要1元,当前只有0.33元", "3330/10000", false, 3330, 0),
+        new("cents are cut, not rounded", 9999, 0, 0, 26, "red0", 3, "需要1元,当前只有0.99元", "9999/10000", false, 9999, 0),
+        new("days before level", 50000, 0, 0, 1, "red1", 3, "连续登录(1/3)天", "1/3", false, 50000, 0),
+        new("level last", 50000, 0, 2, 5, "red1", 3, "需要合成26级房子", "5/26", false, 50000, 0),
+        new("exactly enough", 50000, 0, 2, 26, "red1", 3, "满足条件，可以提现", null, true, 0, 0),
+        new("ingot short of balance", 0, 5000, 0, 26, "ingot0", 3, "需要1元,当前只有0.50元", "5000/10000", false, 0, 5000),
+        new("ingot needs the level", 0, 10000, 0, 25, "ingot0", 3, "需要合成26级房子", "25/26", false, 0, 10000),
+        new("ingot counts no days", 0, 10000, 0, 26, "ingot0", 3, "满足条件，可以提现", null, true, 0, 0),
+        new("ingot used up today", 0, 100000, 0, 26, "ingot2", 0, "次数不足", null, false, 0, 100000),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Checks))]
+    public void The_selected_amount_is_checked_in_order_and_only_a_met_one_pays(Check c)
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(c.Red, c.Ingot));
+        store.SetInt(SaveKeys.NowMaxType, c.Level);
+        store.SetString(SaveKeys.IngotCountDate, "2025-03-10");
+        store.SetInt(SaveKeys.IngotCountPrefix + "2", c.IngotLeft);
+        using var game = GameDriver.Start(store);
+        game.Net.signdays = c.SignDays;
+        OpenPanel(game);
+        if (c.Amount != "red0") game.Click("tixianGo/" + c.Amount);
+        Assert.Equal(c.Tips, Text(game, "_tips"));
+        Assert.Equal(c.Figures is not null, game.Visible("tixianGo/tipSlider"));
+        Assert.Equal(c.Figures is not null, game.Visible("tixianGo/_tips1"));
+        if (c.Figures is not null) Assert.Equal(c.Figures, Text(game, "_tips1"));
+        RewardGame.JavaCalls(game);
+
+        game.Click("tixianGo/tixianbtn");
+        Assert.Equal((c.RedAfter, c.IngotAfter), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        Assert.Equal(RewardRecord.Write(c.RedAfter, c.IngotAfter), store.GetString(SaveKeys.RewardBalances));
+        var refused = RewardGame.JavaCalls(game).Contains("MyActivity.FaildTiXian()");
+        Assert.Equal(!c.Pays, refused);
+        Assert.Equal(c.Pays ? TiXianManager.SuccessNotice : null, game.Notice);
+    }
+
+    [Fact]
+    public void After_an_ingot_cash_out_the_panel_shows_the_red_amount_again_and_the_slider_comes_back_for_an_unmet_one()
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 20000));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        using var game = GameDriver.Start(store);
+        OpenPanel(game);
+        game.Click("tixianGo/ingot0");
+        Assert.False(game.Visible("tixianGo/tipSlider"));
+        Assert.Equal("今日剩3次", IngotCount(game, 0));
+        game.Click("tixianGo/tixianbtn");
+        Assert.Equal(10000, RewardGame.Balances.Ingot);
+        Assert.Equal("今日剩2次", IngotCount(game, 0));
+        // The red-packet amount still chosen is checked again, and its shortfall shows the slider once more.
+        Assert.Equal("需要1元,当前只有0.33元", Text(game, "_tips"));
+        Assert.True(game.Visible("tixianGo/tipSlider"));
+        var panel = game.Scene.FindComponent<TiXianManager>()!;
+        Assert.Equal("3330=0.33元", panel._redPacketCount.Text);
+        Assert.Equal("10000=1.00元", panel._ingotCount.Text);
+        Assert.Equal("10000", Text(game, "_huishou"));
+        // Coming back to the red amount already on checks it again.
+        game.Click("tixianGo/ingot0");
+        Assert.Equal("满足条件，可以提现", Text(game, "_tips"));
+        game.Click("tixianGo/red0");
+        Assert.Equal("需要1元,当前只有0.33元", Text(game, "_tips"));
+    }
+
+    [Theory]
+    [InlineData(0, "今日剩2次")]
+    [InlineData(1, "今日剩3次")]
+    public void Ingot_cash_outs_left_are_kept_for_the_day_and_given_back_on_the_next(int daysLater, string left)
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        var today = new DateOnly(2025, 3, 10);
+        using (var game = GameDriver.Start(store, today))
+        {
+            OpenPanel(game);
+            game.Click("tixianGo/ingot0");
+            game.Click("tixianGo/tixianbtn");
+            Assert.Equal("今日剩2次", IngotCount(game, 0));
+        }
+        using var again = GameDriver.Start(store, today.AddDays(daysLater));
+        OpenPanel(again);
+        Assert.Equal(left, IngotCount(again, 0));
+    }
+
+    [Fact]
+    public void The_entry_shows_both_balances_is_kept_off_a_first_game_and_opens_the_panel_with_an_interstitial()
+    {
+        using (var first = GameDriver.Start(RewardGame.Store(firstGame: true)))
+            Assert.False(first.Visible("TiXianEntry"));
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 120));
+        using var game = GameDriver.Start(store);
+        Assert.True(game.Visible("TiXianEntry"));
+        Assert.Equal(("3330", "120"), (Text(game, "_tixian"), Text(game, "_huishou")));
+        RewardGame.JavaCalls(game);
+        game.Click("TiXianEntry");
+        Assert.True(game.Visible("tixianGo"));
+        Assert.Equal(["TopOnHelper.uploadDataEvent(opencashout)"], RewardGame.JavaCalls(game));
+        game.Wait(1.05f);
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 0)"], RewardGame.JavaCalls(game));
+        game.Click("tixianGo/closebtn");
+        Assert.False(game.Visible("tixianGo"));
+    }
+
+    private static void OpenPanel(GameDriver game)
+    {
+        game.Click("TiXianEntry");
+        game.Wait(0.5f);
+    }
+
+    private static string Text(GameDriver game, string name) => game.Find(name).GetComponent<Label>()!.Text;
+
+    private static string IngotCount(GameDriver game, int i) =>
+        game.Find("tixianGo/ingot" + i).Transform.GetChild(2).GetChild(0).Owner.GetComponent<Label>()!.Text;
+}

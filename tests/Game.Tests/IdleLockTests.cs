@@ -1,0 +1,92 @@
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class IdleLockTests
+{
+    /// <summary>Frames from the start until the idle lock of an untouched game fires.</summary>
+    private static long FiringFrame()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        while (game.Scene.Clock.TimeScale > 0) game.Step();
+        return game.Scene.Clock.FrameCount;
+    }
+
+    [Fact]
+    public void Twenty_untouched_seconds_pause_the_game_and_ask_for_the_interstitial_tagged_11_on_the_next_frame()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        RewardGame.JavaCalls(game);
+        game.Wait(19.95f);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        for (var i = 0; i < 10 && game.Scene.Clock.TimeScale > 0; i++) game.Step();
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        Assert.InRange(game.Scene.Clock.Time, 20, 20 + 2 * GameDriver.Frame);
+        Assert.Empty(RewardGame.JavaCalls(game));
+        game.Step();
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 11)"], RewardGame.JavaCalls(game));
+        // Paused, the idle time does not grow: no second interstitial however long the wait.
+        game.Wait(30f);
+        Assert.Empty(RewardGame.JavaCalls(game));
+        Assert.True(AdvertisingManager.Instance.isSaveProgress);
+    }
+
+    /// <summary>A release in the frame the idle time passes 20 s, or just before, starts the count again.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_release_in_the_crossing_frame_keeps_the_game_running(int releaseOffset)
+    {
+        var firing = FiringFrame();
+        using var game = GameDriver.Start(RewardGame.Store());
+        while (game.Scene.Clock.FrameCount < firing + releaseOffset - 1) game.Step();
+        RewardGame.Release(game);
+        game.Step();
+        while (game.Scene.Clock.FrameCount < firing + 60) game.Step();
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        game.Wait(20f);
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("RecoverGame")]
+    [InlineData("release")]
+    public void The_lock_ends_with_the_Java_side_s_word_or_the_player_s_next_touch(string how)
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        game.Wait(20.1f);
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        if (how == "release") RewardGame.Release(game);
+        else game.Scene.SendMessage("StarLock", how, "");
+        game.Step();
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void With_the_lock_off_nothing_is_counted()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        game.Scene.FindComponent<StarLock>()!.isOn = false;
+        game.Wait(25f);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_quit_after_the_lock_brings_the_rent_timer_back_at_the_next_start()
+    {
+        var store = RewardGame.Store();
+        float timer;
+        using (var game = GameDriver.Start(store))
+        {
+            game.Wait(20.1f);
+            Assert.Equal(0f, game.Scene.Clock.TimeScale);
+            timer = game.Scene.FindComponent<StarLock>()!.progress;
+            Assert.True(timer > 0);
+            Assert.Equal(PeopleAward.Instance!.RentTimer, timer, 0.05f);
+        }
+        Assert.Equal(1, store.GetInt(SaveKeys.IsSaveProgress));
+        Assert.Equal(timer, store.GetFloat(SaveKeys.Progress));
+        using var again = GameDriver.Start(store);
+        Assert.Equal(timer, PeopleAward.Instance!.RentTimer, 0.05f);
+        Assert.False(AdvertisingManager.Instance.isSaveProgress);
+    }
+}

@@ -1,0 +1,168 @@
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class RedPacketTests
+{
+    [Fact]
+    public void A_fresh_install_s_first_full_bar_brings_a_packet_that_opens_without_a_video_and_pays_333_once()
+    {
+        var store = RewardGame.Store(firstGame: true, firstAwardTaken: false);
+        using (var game = GameDriver.Start(store))
+        {
+            RewardGame.UntilRedPacket(game);
+            var calls = RewardGame.JavaCalls(game);
+            Assert.Contains("TopOnHelper.uploadDataEvent(showredpacket)", calls);
+            Assert.Contains("TopOnHelper.showFeedAd(currentActivity, 640)", calls);
+            Assert.True(game.Visible("redPacketGo/openbtn"));
+            Assert.False(game.Visible("redPacketGo/exitGo"));
+            Assert.Equal(1f, game.Scene.Clock.TimeScale);
+            game.Wait(1.55f);
+            Assert.True(game.Visible("redPacketGo/exitGo"));
+            Assert.Equal(0f, game.Scene.Clock.TimeScale);
+
+            game.Click("redPacketGo/openbtn");
+            Assert.False(game.Visible("redPacketGo"));
+            Assert.True(game.Visible("awardGo/FirstAward"));
+            Assert.False(game.Visible("awardGo/LaterAward"));
+            Assert.True(game.Visible("showGo"));
+            Assert.Equal(1f, game.Scene.Clock.TimeScale);
+            Assert.Null(GuideManager.Instance!.GuideMask);
+            calls = RewardGame.JavaCalls(game);
+            Assert.DoesNotContain(calls, c => c.Contains("showRewardVideo") || c.Contains("showFeedAd"));
+            game.Wait(1.5f);
+            Assert.DoesNotContain(RewardGame.JavaCalls(game), c => c.Contains("showTableVideo"));
+
+            game.Click("awardGo/FirstAward/getbtn");
+            Assert.False(game.Visible("awardGo"));
+            Assert.Equal((333, 0), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+            Assert.Equal("{\"RedPacketCount\":333,\"Ingot\":0}", store.GetString(SaveKeys.RewardBalances));
+            Assert.Equal(0, store.GetInt(SaveKeys.IsFirstAward, -1));
+        }
+        using var again = GameDriver.Start(store);
+        Assert.False(AdvertisingManager.Instance.isFirst);
+        Assert.Equal(333, RewardGame.Balances.RedPacketCount);
+        Assert.False(again.Visible("awardGo"));
+    }
+
+    [Fact]
+    public void A_later_packet_opens_after_the_rewarded_video_and_collecting_pays_what_the_popup_showed()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        RewardGame.UntilRedPacket(game);
+        game.Wait(1.6f);
+        RewardGame.JavaCalls(game);
+        game.Click("redPacketGo/openbtn");
+        Assert.Equal(["TopOnHelper.uploadDataEvent(openredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showRewardVideo(currentActivity, 2)"], RewardGame.JavaCalls(game));
+        // The packet waits for the Java side's word that the video has ended.
+        game.Wait(1f);
+        Assert.True(game.Visible("redPacketGo"));
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Step();
+        Assert.False(game.Visible("redPacketGo"));
+        Assert.True(game.Visible("awardGo/LaterAward"));
+        Assert.False(game.Visible("awardGo/FirstAward"));
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        var shownRed = int.Parse(game.Find("_redPacketCount").GetComponent<Label>()!.Text);
+        var shownIngot = int.Parse(game.Find("ingot").GetComponent<Label>()!.Text);
+        Assert.InRange(shownRed, 0, 350);
+        Assert.InRange(shownIngot, 0, 350);
+        Assert.Equal(["TopOnHelper.showFeedAd(currentActivity, 640)"], RewardGame.JavaCalls(game));
+        game.Wait(1.05f);
+        Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 0)"], RewardGame.JavaCalls(game));
+
+        game.Click("awardGo/LaterAward/getbtn");
+        Assert.Equal((shownRed, shownIngot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        Assert.Equal(shownRed.ToString(), game.Find("_tixian").GetComponent<Label>()!.Text);
+        Assert.Equal(shownIngot.ToString(), game.Find("_huishou").GetComponent<Label>()!.Text);
+        Assert.Equal(RewardRecord.Write(shownRed, shownIngot), game.Store.GetString(SaveKeys.RewardBalances));
+        Assert.Equal(["TopOnHelper.doFeedContainer(false)"], RewardGame.JavaCalls(game));
+        Assert.False(game.Visible("awardGo"));
+    }
+
+    /// <summary>Every way the packet goes away lets the game run again, and each asks the Java side only for what it should.</summary>
+    [Theory]
+    [InlineData("close", new[] { "TopOnHelper.uploadDataEvent(closeredpacket)", "TopOnHelper.doFeedContainer(false)", "TopOnHelper.showTableVideo(currentActivity, 0)" })]
+    [InlineData("HideRedPacket", new string[0])]
+    public void Putting_the_packet_away_resumes_the_game(string how, string[] calls)
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        RewardGame.PacketUp(game);
+        RewardGame.JavaCalls(game);
+        if (how == "close") game.Click("redPacketGo/exitGo");
+        else game.Scene.SendMessage("redPacketGo", how, "");
+        game.Step();
+        Assert.False(game.Visible("redPacketGo"));
+        Assert.False(game.Visible("awardGo"));
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.Equal(calls, RewardGame.JavaCalls(game));
+    }
+
+    [Fact]
+    public void Pauses_are_each_their_own_an_idle_recovery_keeps_the_packet_s_and_a_packet_shown_paused_waits_for_play()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        RewardGame.PacketUp(game);
+        game.Scene.SendMessage("StarLock", "RecoverGame", "");
+        game.Step();
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        game.Click("redPacketGo/exitGo");
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+
+        GamePause.Hold(game.Scene, PauseHolder.IdleLock);
+        PeopleAward.Instance!.redPacketGo!.SetActive(true);
+        game.Wait(3f);
+        Assert.False(game.Visible("redPacketGo/exitGo"));
+        game.Scene.SendMessage("StarLock", "RecoverGame", "");
+        game.Wait(1.4f);
+        Assert.False(game.Visible("redPacketGo/exitGo"));
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        game.Wait(0.2f);
+        Assert.True(game.Visible("redPacketGo/exitGo"));
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void An_award_shown_but_not_collected_comes_back_after_a_restart_and_is_paid_once()
+    {
+        var store = RewardGame.Store();
+        int red, ingot;
+        using (var game = GameDriver.Start(store))
+        {
+            RewardGame.PacketUp(game);
+            RewardGame.Rewarded(game);
+            red = AwardManager.instance!.volume;
+            ingot = AwardManager.instance.ingotCount;
+        }
+        using (var game = GameDriver.Start(store))
+        {
+            Assert.True(game.Visible("awardGo/LaterAward"));
+            Assert.Equal(red.ToString(), game.Find("_redPacketCount").GetComponent<Label>()!.Text);
+            Assert.Equal(ingot.ToString(), game.Find("ingot").GetComponent<Label>()!.Text);
+            game.Wait(0.5f);
+            game.Click("awardGo/LaterAward/getbtn");
+            Assert.Equal((red, ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        }
+        using var third = GameDriver.Start(store);
+        Assert.False(third.Visible("awardGo"));
+        Assert.Equal((red, ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+    }
+
+    [Fact]
+    public void Balances_stay_at_the_top_of_their_range_instead_of_wrapping()
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(int.MaxValue - 1, int.MaxValue));
+        using var game = GameDriver.Start(store);
+        RewardGame.PacketUp(game);
+        RewardGame.Rewarded(game);
+        AwardManager.instance!.volume = 350;
+        AwardManager.instance.ingotCount = 350;
+        game.Wait(0.5f);
+        game.Click("awardGo/LaterAward/getbtn");
+        Assert.Equal(RewardRecord.Write(int.MaxValue, int.MaxValue), store.GetString(SaveKeys.RewardBalances));
+    }
+}
