@@ -124,6 +124,9 @@ public sealed class CoreTableGameTests
     {
         var folder = Directory.CreateTempSubdirectory("pomewright-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "Config"));
+        // Everything but the tables is the shipped game's own, so only the tables' faults are said.
+        foreach (var entry in Directory.EnumerateFileSystemEntries(GameDriver.RepoAssets))
+            if (Path.GetFileName(entry) != "Config") File.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(entry)), entry);
         var source = Path.Combine(GameDriver.RepoAssets, "Config");
         foreach (var (name, edit) in new[] { ("Produce.json", produce), ("People.json", people) })
         {
