@@ -14,17 +14,21 @@ internal static class DisplayProbe
         display = System.Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (display.Length == 0 || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        // The library stays loaded for the life of the process: opening a display leaves per-thread
-        // clean-up hooks pointing into it, and once it was unloaded every thread that ended later (a
-        // thread-pool worker going idle) jumped into unmapped memory and took the process down.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
-        unsafe
+        try
         {
-            var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return false;
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return true;
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
+            unsafe
+            {
+                var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                if (connection == IntPtr.Zero) return false;
+                _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
+                return true;
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
         }
     }
 }
