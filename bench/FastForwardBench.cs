@@ -28,6 +28,8 @@ public static class FastForwardBench
 
         using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
         var clock = session.Scene.Clock;
+        // Left alone means nobody at the screen: neither the idle lock nor a red packet may hold the town still.
+        session.Scene.FindComponent<StarLock>()!.isOn = false;
         var warmUp = Math.Min(WarmUp, frames);
         for (var i = 0; i < warmUp; i++) session.Step(Step);
 
@@ -45,6 +47,7 @@ public static class FastForwardBench
         {
             var at = GC.GetAllocatedBytesForCurrentThread();
             session.Step(Step);
+            if (PeopleAward.Instance?.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
             if (GC.GetAllocatedBytesForCurrentThread() != at) allocatingFrames++;
             // Proof the town lived: tenants coming in (the crowd growing) and the weather turning.
             var count = people?.PeopleInScene.Count ?? 0;

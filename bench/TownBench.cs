@@ -107,6 +107,8 @@ public static class TownBench
         var data = DataManager.Instance!;
         data.ProduceList = [new Produce(1, 100, 100, 1, 1, 1_000_000)];
         session.Scene.Find("World/Town/Bus")?.SetActive(false);
+        // The measured minutes are play, not an idle player the lock would pause.
+        session.Scene.FindComponent<StarLock>()!.isOn = false;
         Refill();
         return session;
     }

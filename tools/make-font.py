@@ -5,7 +5,8 @@ The character set is printable ASCII, a fixed list of full-width signs, every no
 inside a C# string or char literal under src/Game and src/Desktop/JavaSide (the desktop's stand-in ads;
 comments skipped), and every character of
 tools/font-extra-texts.txt. The output is deterministic for the same sources and source font:
-assets/fonts/charset.txt, assets/fonts/NotoSansSC-Subset.ttf (TrueType outlines) and OFL.txt.
+assets/fonts/charset.txt, assets/fonts/NotoSansSC-Subset.ttf and its bold twin
+NotoSansSC-Bold-Subset.ttf (same characters; TrueType outlines) and OFL.txt.
 
 Needs fontTools (Debian: python3-fonttools). Run from anywhere: tools/make-font.sh
 """
@@ -20,6 +21,9 @@ from fontTools.ttLib import TTCollection, TTFont, newTable
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 SOURCE_FONT = os.environ.get("NOTO_CJK_TTC", "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
+BOLD_FONT = os.environ.get("NOTO_CJK_BOLD_TTC", "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc")
+# Each face and the file it is cut into: titles, amounts and buttons use the bold one.
+FACES = [(SOURCE_FONT, "NotoSansSC-Subset.ttf"), (BOLD_FONT, "NotoSansSC-Bold-Subset.ttf")]
 FACE_NAME = "Noto Sans CJK SC"
 LICENCE_SOURCE = "/usr/share/doc/fonts-noto-cjk/copyright"
 OUT_DIR = os.path.join(ROOT, "assets", "fonts")
@@ -174,12 +178,12 @@ def charset():
     return sorted(chars)
 
 
-def open_face():
-    collection = TTCollection(SOURCE_FONT, lazy=False)
+def open_face(source):
+    collection = TTCollection(source, lazy=False)
     for index, face in enumerate(collection.fonts):
         if face["name"].getDebugName(1) == FACE_NAME:
-            return TTFont(SOURCE_FONT, fontNumber=index, recalcTimestamp=False, lazy=False)
-    sys.exit(f"make-font: no face named {FACE_NAME!r} in {SOURCE_FONT}")
+            return TTFont(source, fontNumber=index, recalcTimestamp=False, lazy=False)
+    sys.exit(f"make-font: no face named {FACE_NAME!r} in {source}")
 
 
 def to_truetype(font):
@@ -222,15 +226,11 @@ def licence_text(copyright_line):
     return copyright_line + "\n\n" + "\n".join(lines).strip() + "\n"
 
 
-def main():
-    chars = charset()
-    font = open_face()
+def cut(source, file_name, chars):
+    """Cuts the characters out of one face into assets/fonts; returns the face and the characters it lacks."""
+    font = open_face(source)
     cmap = font.getBestCmap()
     missing = [c for c in chars if ord(c) not in cmap]
-    os.makedirs(OUT_DIR, exist_ok=True)
-    with open(os.path.join(OUT_DIR, "charset.txt"), "w", encoding="utf-8") as f:
-        f.write("".join(chars) + "\n")
-
     options = subset.Options()
     options.hinting = False
     options.desubroutinize = True
@@ -240,7 +240,22 @@ def main():
     subsetter.populate(unicodes=[ord(c) for c in chars if ord(c) in cmap])
     subsetter.subset(font)
     to_truetype(font)
-    font.save(os.path.join(OUT_DIR, "NotoSansSC-Subset.ttf"))
+    font.save(os.path.join(OUT_DIR, file_name))
+    return font, missing
+
+
+def main():
+    chars = charset()
+    os.makedirs(OUT_DIR, exist_ok=True)
+    with open(os.path.join(OUT_DIR, "charset.txt"), "w", encoding="utf-8") as f:
+        f.write("".join(chars) + "\n")
+    missing = []
+    font = None
+    for source, file_name in FACES:
+        face, lacking = cut(source, file_name, chars)
+        if font is None:
+            font = face
+        missing += [c for c in lacking if c not in missing]
 
     copyright_line = f"{FACE_NAME} (subset): {font['name'].getDebugName(0)}"
     with open(os.path.join(OUT_DIR, "OFL.txt"), "w", encoding="utf-8") as f:

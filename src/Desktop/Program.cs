@@ -113,6 +113,8 @@ public static class Program
             Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,
+            ShowFrameRate = options.ShowFps,
+            VSyncCount = options.Headless || script is not null ? 0 : 1,
             FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
         });
         if (options.Server is not null) DesktopLogin.Start(session.Scene);

@@ -14,6 +14,10 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     /// <summary>The local date the game sees; today when unset.</summary>
     public DateOnly? Today { get; init; }
+    /// <summary>Shows the diagnostic frame-rate labels over everything.</summary>
+    public bool ShowFrameRate { get; init; }
+    /// <summary>How the host syncs pictures to the display (0 not at all, 1 every refresh), for those labels.</summary>
+    public int VSyncCount { get; init; }
     /// <summary>Every frame lasts exactly this long when set (scripts use 1/60 s).</summary>
     public double? FixedStep { get; init; }
     /// <summary>The log's switches while this game runs (tests keep the console quiet); the process's own when unset.</summary>

@@ -22,7 +22,7 @@ public sealed class GameSession : IDisposable
         if (options.Log is { } flags) Log.Flags = flags;
         JavaMessageTable.Apply(scene.Messages);
         scene.Clock.FixedStep = options.FixedStep;
-        scene.Load(MainScene.Build);
+        scene.Load(s => MainScene.Build(s, options));
         return new GameSession(scene);
     }
 

@@ -3,6 +3,8 @@ using Pomewright.Desktop.JavaSide;
 
 namespace Pomewright.Desktop.Tests;
 
+// The error log is one per process: tests that write to it or read it back never run beside each other.
+[Collection("game")]
 public sealed class CommandLineTests
 {
     [Fact]

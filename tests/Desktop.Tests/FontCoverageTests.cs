@@ -11,11 +11,13 @@ public sealed class FontCoverageTests
         throw new DirectoryNotFoundException("no Pomewright.slnx above " + AppContext.BaseDirectory);
     }
 
-    [Fact]
-    public void Every_character_of_the_games_texts_is_in_the_font()
+    [Theory]
+    [InlineData("NotoSansSC-Subset.ttf")]
+    [InlineData("NotoSansSC-Bold-Subset.ttf")]
+    public void Every_character_of_the_games_texts_is_in_the_font(string face)
     {
         var root = RepoRoot();
-        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(root, "assets", "fonts", "NotoSansSC-Subset.ttf")));
+        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(root, "assets", "fonts", face)));
         var missing = new List<string>();
         // The game's texts and the desktop's stand-in ads, the same folders tools/make-font.py reads.
         var files = new[] { Path.Combine(root, "src", "Game"), Path.Combine(root, "src", "Desktop", "JavaSide") }
@@ -30,10 +32,12 @@ public sealed class FontCoverageTests
         Assert.True(missing.Count == 0, "not in the font (run tools/make-font.sh): " + string.Join(", ", missing));
     }
 
-    [Fact]
-    public void The_font_holds_ascii_and_the_number_signs()
+    [Theory]
+    [InlineData("NotoSansSC-Subset.ttf")]
+    [InlineData("NotoSansSC-Bold-Subset.ttf")]
+    public void The_font_holds_ascii_and_the_number_signs(string file)
     {
-        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "fonts", "NotoSansSC-Subset.ttf")));
+        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "fonts", file)));
         foreach (var c in "AZaz09+-,.:%％万亿金币")
             Assert.True(font.Contains(c), $"'{c}' is not in the font");
         Assert.DoesNotContain('鬱', font);

@@ -43,6 +43,7 @@ public sealed class JavaSideTests : IDisposable
         { "reward", AdAnswer.Reward, 0, "{\"frames\": 1}", "ReceiveCallBack(2)", null },
         { "reward", AdAnswer.Close, 1, "{\"wait\": 1.1}", "ExitCallBack(2)", null },
         { "11", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "RecoverGame(11)", null },
+        { "11,0", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "RecoverGame(11)", null },
         { "0", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "", null },
         { "11", AdAnswer.Reward, 0, "{\"frames\": 1}", "RecoverGame(11)", null },
         { "11", AdAnswer.Close, 2, "{\"wait\": 2.1}", "RecoverGame(11)", null },
@@ -63,10 +64,12 @@ public sealed class JavaSideTests : IDisposable
         Assert.Equal(left, showing.ValueKind == JsonValueKind.Null ? null : showing.GetString());
     }
 
-    private static void Request(string ad)
+    /// <summary>Asks for each ad of a comma-separated list, one after another.</summary>
+    private static void Request(string ads)
     {
-        if (ad == "reward") AndroidAdsDialog.Instance!.ShowRewardVideo();
-        else AndroidAdsDialog.Instance!.ShowTableVideo(ad);
+        foreach (var ad in ads.Split(','))
+            if (ad == "reward") AndroidAdsDialog.Instance!.ShowRewardVideo();
+            else AndroidAdsDialog.Instance!.ShowTableVideo(ad);
     }
 
     /// <summary>Asks for a rewarded video, watches its countdown, presses collect and sees the answer arrive on the next frame.</summary>

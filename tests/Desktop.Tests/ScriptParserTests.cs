@@ -26,7 +26,8 @@ public sealed class ScriptParserTests
         var drag = ScriptParser.Parse("{\"drag\": [\"Slot0\", \"Slot1\"]}", 1)!;
         Assert.Equal(("Slot0", "Slot1"), (drag.First, drag.Second));
         var touch = ScriptParser.Parse("{\"touch\": [10, 20.5], \"phase\": \"move\"}", 1)!;
-        Assert.Equal((new Vector2(10, 20.5f), PointerPhase.Move), (touch.Point, touch.Phase));
+        Assert.Equal((new Vector2(10, 20.5f), PointerPhase.Move, 0), (touch.Point, touch.Phase, touch.Finger));
+        Assert.Equal(3, ScriptParser.Parse("{\"touch\": [1, 2], \"phase\": \"down\", \"finger\": 3}", 1)!.Finger);
         var message = ScriptParser.Parse("{\"message\": [\"SDK\", \"OnLogin\", \"ok\"]}", 1)!;
         Assert.Equal(("SDK", "OnLogin", "ok"), (message.First, message.Second, message.Third));
         Assert.Equal(ScriptCommandKind.State, ScriptParser.Parse("{\"state\": true}", 1)!.Kind);
@@ -53,6 +54,9 @@ public sealed class ScriptParserTests
     [InlineData("{\"touch\": [1e40, 2], \"phase\": \"down\"}", "touch needs a point")]
     [InlineData("{\"frames\": 1e12}", "frames needs a whole number")]
     [InlineData("{\"frames\": 1, \"phase\": \"down\"}", "'phase' belongs to a touch")]
+    [InlineData("{\"frames\": 1, \"finger\": 1}", "'finger' belongs to a touch")]
+    [InlineData("{\"touch\": [1, 2], \"phase\": \"down\", \"finger\": 10}", "touch \"finger\" needs a whole number")]
+    [InlineData("{\"touch\": [1, 2], \"phase\": \"down\", \"finger\": 1.5}", "touch \"finger\" needs a whole number")]
     [InlineData("{\"message\": [\"SDK\"]}", "message needs")]
     [InlineData("{\"state\": false}", "state takes the value true")]
     public void Bad_lines_are_refused_naming_the_line(string line, string problem)

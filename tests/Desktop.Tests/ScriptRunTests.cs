@@ -101,10 +101,13 @@ public sealed class ScriptRunTests : IDisposable
     /// <summary>A game with one 100 × 100 panel at canvas (200..300, 900..1000) holding a recording target.</summary>
     private static (GameSession Session, RecordingPointer Target, ScriptDriver Driver) GameWithPanel()
     {
+        // Past the first game, so that the tutorial's mask leaves the canvas to the panel.
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.IsFirstGame, 1);
         var session = GameSession.Start(new GameOptions
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(new MemorySettingsStore()),
+            Services = PlatformServices.Recording(store),
             FixedStep = 1f / 60f,
         });
         var scene = session.Scene;

@@ -5,6 +5,8 @@ using Pomewright.Engine.Platform;
 namespace Pomewright.Desktop.Tests;
 
 /// <summary>Both homes of the game's secrets: the system's store and the sealed file it falls back to.</summary>
+// The error log is one per process: tests that write to it or read it back never run beside each other.
+[Collection("game")]
 public sealed class SecretStoreTests : IDisposable
 {
     private const string Token = "tok-3f9a-SECRET";

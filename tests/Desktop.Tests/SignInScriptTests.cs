@@ -1,5 +1,8 @@
 using System.Text.Json;
+using Pomewright.Desktop.Platform;
 using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+using Pomewright.Game;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -8,7 +11,14 @@ public sealed class SignInScriptTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-signin-").FullName;
 
-    public SignInScriptTests() => Log.ConsoleEnabled = false;
+    public SignInScriptTests()
+    {
+        Log.ConsoleEnabled = false;
+        // A player past the first game's tutorial, whose mask would keep the task button out of reach.
+        var save = FileSettingsStore.Open(Path.Combine(_dir, AppFolders.SaveFileName));
+        save.SetInt(SaveKeys.IsFirstGame, 1);
+        save.Flush();
+    }
 
     public void Dispose()
     {

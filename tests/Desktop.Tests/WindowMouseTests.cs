@@ -10,9 +10,9 @@ public sealed class WindowMouseTests
     private readonly MouseTouch _mouse = new();
     private readonly List<PointerInput> _events = [];
 
-    private List<PointerInput> Frame(Vector2 at, bool pressed, bool down, bool released)
+    private List<PointerInput> Frame(Vector2 at, bool pressed, bool down, bool released, bool ctrl = false)
     {
-        _mouse.Update(_input, at, pressed, down, released);
+        _mouse.Update(_input, at, pressed, down, released, ctrl);
         _input.GetType().GetMethod("BeginFrame", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(_input, null);
         _events.Clear();
         _events.AddRange(_input.FrameEvents);
@@ -36,5 +36,21 @@ public sealed class WindowMouseTests
     {
         var p = new Vector2(5, 5);
         Assert.Equal([new PointerInput(0, PointerPhase.Down, p), new PointerInput(0, PointerPhase.Up, p)], Frame(p, true, false, true));
+    }
+
+    [Fact]
+    public void A_ctrl_press_adds_a_second_finger_mirrored_about_the_press_point_until_release()
+    {
+        var at = new Vector2(100, 100);
+        Assert.Equal([new PointerInput(0, PointerPhase.Down, at), new PointerInput(1, PointerPhase.Down, at)], Frame(at, true, true, false, ctrl: true));
+        Assert.Equal(2, _input.TouchCount);
+        Assert.Equal(
+            [new PointerInput(0, PointerPhase.Move, new Vector2(130, 80)), new PointerInput(1, PointerPhase.Move, new Vector2(70, 120))],
+            Frame(new Vector2(130, 80), false, true, false));
+        Assert.Equal(
+            [new PointerInput(0, PointerPhase.Up, new Vector2(130, 80)), new PointerInput(1, PointerPhase.Up, new Vector2(70, 120))],
+            Frame(new Vector2(130, 80), false, false, true));
+        // The next plain press is one finger again.
+        Assert.Equal([new PointerInput(0, PointerPhase.Down, at)], Frame(at, true, true, false));
     }
 }

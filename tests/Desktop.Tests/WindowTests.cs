@@ -26,12 +26,18 @@ public sealed class WindowTests : IDisposable
         throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
     }
 
-    internal static GameSession StartGame() => GameSession.Start(new GameOptions
+    /// <summary>A game past its first-game tutorial, so no dimming lies over what the window tests look at.</summary>
+    internal static GameSession StartGame()
     {
-        AssetsFolder = Path.Combine(RepoRoot(), "assets"),
-        Services = PlatformServices.Recording(new MemorySettingsStore()),
-        FixedStep = 1 / 60f,
-    });
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.IsFirstGame, 1);
+        return GameSession.Start(new GameOptions
+        {
+            AssetsFolder = Path.Combine(RepoRoot(), "assets"),
+            Services = PlatformServices.Recording(store),
+            FixedStep = 1 / 60f,
+        });
+    }
 
     /// <summary>Stand-in UI for the picture: a panel, a sprite, a turned needle, a radial fill and a label.</summary>
     private static void AddTestUi(Scene scene)

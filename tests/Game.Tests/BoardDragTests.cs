@@ -127,6 +127,8 @@ public sealed class BoardDragTests
     public void On_a_fresh_install_a_drop_on_the_sell_target_pays_100_counted_up()
     {
         using var game = GameDriver.Start();
+        // The tutorial's first step leaves only the produce button to press; put its mask away.
+        game.Scene.FindComponent<GuideManager>()!.HideGuide2();
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(7);
         game.Drag("Slot0", "MakeHouseBtn");
         Assert.Equal(0, game.Slots[0]);

@@ -223,17 +223,20 @@ public sealed class JavaSideTests
         Assert.Equal(1, Refusals("ReceiveCallBack"));
     }
 
-    [Fact]
-    public void A_closed_rewarded_video_puts_the_red_packet_away_and_resumes_the_game()
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void A_closed_rewarded_video_puts_the_red_packet_away_and_lets_go_of_its_pause_only(bool idleLockHolds, float timeScale)
     {
         using var game = Start();
-        var red = game.Scene.FindComponent<JavaCallTessel>()!.Red;
-        red?.Owner.SetActive(true);
+        var red = game.Scene.FindComponent<JavaCallTessel>()!.Red!;
+        red.Owner.SetActive(true);
         // The red packet holds the game still, as it does once its close control shows.
         GamePause.Hold(game.Scene, PauseHolder.RedPacket);
+        if (idleLockHolds) GamePause.Hold(game.Scene, PauseHolder.IdleLock);
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
-        Assert.NotEqual(true, red?.Owner.ActiveSelf);
-        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.False(red.Owner.ActiveSelf);
+        Assert.Equal(timeScale, game.Scene.Clock.TimeScale);
         Assert.Empty(game.DrainErrors());
     }
 }

@@ -28,7 +28,7 @@ public sealed class RedPacketTests
             Assert.False(game.Visible("awardGo/LaterAward"));
             Assert.True(game.Visible("showGo"));
             Assert.Equal(1f, game.Scene.Clock.TimeScale);
-            Assert.Null(GuideManager.Instance!.GuideMask);
+            Assert.Null(GuideManager.Instance!.guideMask);
             calls = RewardGame.JavaCalls(game);
             Assert.DoesNotContain(calls, c => c.Contains("showRewardVideo") || c.Contains("showFeedAd"));
             game.Wait(1.5f);
@@ -164,5 +164,29 @@ public sealed class RedPacketTests
         game.Wait(0.5f);
         game.Click("awardGo/LaterAward/getbtn");
         Assert.Equal(RewardRecord.Write(int.MaxValue, int.MaxValue), store.GetString(SaveKeys.RewardBalances));
+    }
+
+    [Fact]
+    public void Rewarded_openings_alternate_their_sound_starting_with_the_popup_s_own()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        var heard = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            RewardGame.PacketUp(game);
+            var sounds = new List<string>();
+            Engine.Audio.AudioSystem.Of(game.Scene).DrainStarted(sounds);
+            RewardGame.Rewarded(game);
+            sounds.Clear();
+            Engine.Audio.AudioSystem.Of(game.Scene).DrainStarted(sounds);
+            heard.Add(sounds.Contains(RedPacket.AwardSound));
+            // Clips are started under their file names; the special one is the music player's own.
+            Assert.Equal(i % 2 == 1, sounds.Contains(AudioLayout.SpecialClip[(AudioLayout.SpecialClip.LastIndexOf('/') + 1)..]));
+            game.Wait(0.5f);
+            game.Click("awardGo/LaterAward/getbtn");
+            // The special clip quiets every other sound while it plays.
+            game.Wait(5f);
+        }
+        Assert.Equal([true, false, true], heard);
     }
 }

@@ -86,8 +86,9 @@ public sealed class SingletonTests
         Assert.Same(MusicManager.instance, MusicManager.instance);
         Assert.Same(AudioManager.Instance, AudioManager.Instance);
         Assert.Same(AdvertisingManager.Instance, AdvertisingManager.Instance);
-        // The tutorial's mask is hidden from the start.
-        Assert.False(GuideManager.Instance!.GuideMask!.ActiveSelf);
+        // A first game: the tutorial's first step is up by the end of the start steps.
+        Assert.Equal(GuideStep.Produce, GuideManager.Instance!.Step);
+        Assert.True(GuideManager.Instance.guideMask!.ActiveSelf);
     }
 
     private static Scene EmptyScene(Action<AssetLibrary>? register = null)

@@ -7,9 +7,9 @@ using Pomewright.Game;
 namespace Pomewright.Screenshots;
 
 /// <summary>
-/// The desktop's stand-in ads as a player meets them: the feed card under the merge panel, the
-/// interstitial counting down, the rewarded video counting down and then with both its buttons, and
-/// the toast of a failed cash-out.
+/// The desktop's stand-in ads as a player meets them: the feed card under the merge panel and under a
+/// red packet, the interstitial counting down, the red packet's rewarded video counting down and then
+/// with both its buttons, and the toast of a failed cash-out.
 /// </summary>
 public static class AdShots
 {
@@ -17,6 +17,7 @@ public static class AdShots
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
+        store.SetInt(SaveKeys.IsFirstAward, 0);
         store.SetString(SaveKeys.AllGold, "5230");
         store.SetInt(SaveKeys.NowMaxType, 3);
         int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
@@ -38,12 +39,21 @@ public static class AdShots
         shots.Seconds(4f);
         BoardShots.Click(scene, "Interstitial/Close", shots);
 
-        AndroidAdsDialog.Instance!.ShowRewardVideo();
+        // A later red packet asks for the rewarded video when opened.
+        PeopleAward.Instance!.redPacketGo!.SetActive(true);
+        shots.Seconds(1.6f);
+        shots.Save(Path.Combine(output, "ad-feed-redpacket.png"));
+        BoardShots.Click(scene, "redPacketGo/openbtn", shots);
         shots.Seconds(2.2f);
         shots.Save(Path.Combine(output, "ad-reward-countdown.png"));
         shots.Seconds(3f);
         shots.Save(Path.Combine(output, "ad-reward.png"));
         BoardShots.Click(scene, "RewardVideo/Collect", shots);
+        // The award popup asks for an interstitial a second after it shows; the award is collected once it is closed.
+        shots.Seconds(6.5f);
+        BoardShots.Click(scene, "Interstitial/Close", shots);
+        BoardShots.Click(scene, "awardGo/LaterAward/getbtn", shots);
+        shots.Seconds(1f);
 
         new JavaClass(java, JavaClasses.MyActivity).New().Call("FaildTiXian");
         shots.Seconds(0.5f);

@@ -11,7 +11,7 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
     public int Failures { get; private set; }
 
     /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it; <paramref name="java"/> stands in for the Java side when given.</summary>
-    public static GameSession StartGame(string root, ISettingsStore store, int seed, IJavaHost? java = null)
+    public static GameSession StartGame(string root, ISettingsStore store, int seed, IJavaHost? java = null, bool showFrameRate = false)
     {
         var session = GameSession.Start(new GameOptions
         {
@@ -19,6 +19,7 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
             Services = PlatformServices.Recording(store) with { Java = java ?? new RecordingJavaHost() },
             Seed = seed,
             FixedStep = 1f / 60f,
+            ShowFrameRate = showFrameRate,
         });
         // The pictures are staged scenes, not an idle player: the idle lock would freeze the town mid-shot.
         session.Scene.FindComponent<StarLock>()!.isOn = false;

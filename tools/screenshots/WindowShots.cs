@@ -53,7 +53,12 @@ public static class WindowShots
 
         // Three minutes of play, stepped without drawing, bring the first gift offer.
         WeatherManager.Instance!.CountDown = 1000;
-        for (var i = 0; i < 180 * 60; i++) session.Step(Step);
+        for (var i = 0; i < 180 * 60; i++)
+        {
+            session.Step(Step);
+            // The player puts each red packet away, so it does not hold the game still.
+            if (PeopleAward.Instance!.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
+        }
         shots.Seconds(0.5f);
         BoardShots.Click(scene, "Image1", shots);
         shots.Seconds(0.8f);

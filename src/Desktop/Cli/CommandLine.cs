@@ -14,6 +14,7 @@ public static class CommandLine
           --today YYYY-MM-DD   the local date the game sees
           --headless           no window and no audio device (needs --script)
           --script FILE        runs a JSON Lines script, then quits; - reads standard input
+          --fps                shows the frame-rate labels
           --server URL         the monetisation server's https address; without it there is no login
           --server-ca FILE     trusts this root certificate (PEM or DER) for the server, besides the system's
           --verbose            keeps the debug lines in the log (the game switches them off once its ads are set up)
@@ -40,6 +41,7 @@ public static class CommandLine
                 return ParsedCommandLine.Failed($"unexpected argument '{arg}' (see --help)");
             if (!seen.Add(arg)) return ParsedCommandLine.Failed($"{arg} is given more than once");
             if (arg == "--headless") { options = options with { Headless = true }; continue; }
+            if (arg == "--fps") { options = options with { ShowFps = true }; continue; }
             if (arg == "--verbose") { options = options with { Verbose = true }; continue; }
             if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca" or "--ad-seconds" or "--ad-answer"))
                 return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");

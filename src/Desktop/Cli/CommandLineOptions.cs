@@ -7,6 +7,8 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
     public DateOnly? Today { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Shows the frame-rate labels over everything.</summary>
+    public bool ShowFps { get; init; }
     /// <summary>The script to run, or "-" for standard input; null runs the game for a player.</summary>
     public string? Script { get; init; }
     /// <summary>The monetisation server (https); null means no login is attempted.</summary>

@@ -19,13 +19,15 @@ public sealed class AdScreens(JavaSideOptions options, Action<string, string, st
     private readonly JavaSideOptions _options = options;
     private readonly Action<string, string, string> _send = send;
     private AdScreenParts? _parts;
-    private string _interstitialTag = "";
+    /// <summary>The idle lock asked for an interstitial that is still up, perhaps under a later one: closing it resumes the game.</summary>
+    private bool _owesRecover;
     private string _rewardTag = "";
 
     private AdScreenParts Parts(Scene scene)
     {
         // Made again for a new scene: a host may outlive a game (one process, many games).
         if (_parts is not null && _parts.Feed.Scene == scene && !_parts.Feed.IsDestroyed) return _parts;
+        _owesRecover = false;
         var parts = AdScreenLayout.Build(scene);
         ClickListener.Get(parts.InterstitialClose.Owner).OnClicked = _ => CloseInterstitial();
         ClickListener.Get(parts.RewardCollect.Owner).OnClicked = _ => EndReward(collected: true);
@@ -53,7 +55,7 @@ public sealed class AdScreens(JavaSideOptions options, Action<string, string, st
     public void ShowInterstitial(Scene scene, string tag)
     {
         var p = Parts(scene);
-        _interstitialTag = tag;
+        _owesRecover |= tag == IdleLockTag;
         Open(p.Interstitial, "interstitial:" + tag, p.InterstitialWait, p.InterstitialClose, p.InterstitialCountdown);
     }
 
@@ -107,7 +109,9 @@ public sealed class AdScreens(JavaSideOptions options, Action<string, string, st
     private void CloseInterstitial()
     {
         _parts!.Interstitial.Owner.SetActive(false);
-        if (_interstitialTag == IdleLockTag) Answer(JavaMessageTable.StarLockObject, "RecoverGame", _interstitialTag);
+        if (!_owesRecover) return;
+        _owesRecover = false;
+        Answer(JavaMessageTable.StarLockObject, "RecoverGame", IdleLockTag);
     }
 
     /// <summary>The video ends, watched to the end or closed before it.</summary>

@@ -28,6 +28,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiLayerCache _cache = new();
     private readonly WorldSupersample _supersample = new();
     private GameFont? _font;
+    private GameFont? _boldFont;
 
     /// <summary>Keep settled UI in a picture between frames (see <see cref="UiLayerCache"/>); off draws every item every frame, to compare.</summary>
     public bool UseCache { get; set; } = true;
@@ -53,7 +54,9 @@ public sealed class FrameRenderer : IDisposable
         if (_font is null)
         {
             _font = GameFont.Load(scene.Assets);
+            _boldFont = GameFont.Load(scene.Assets, GameFont.BoldRelativePath);
             _ui.Font = _font;
+            _ui.BoldFont = _boldFont;
         }
         _frame.Gather(scene, _walk, repeat);
         PrepareSprites();
@@ -104,6 +107,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _font?.Dispose();
+        _boldFont?.Dispose();
         _cache.Dispose();
         _supersample.Dispose();
         _sprites.Dispose();

@@ -11,6 +11,8 @@ namespace Pomewright.Desktop.Rendering;
 internal sealed unsafe class GameFont : IDisposable
 {
     public const string RelativePath = "fonts/NotoSansSC-Subset.ttf";
+    /// <summary>The bold face, cut to the same characters.</summary>
+    public const string BoldRelativePath = "fonts/NotoSansSC-Bold-Subset.ttf";
     public const int AtlasSize = 64;
     // A full CJK face would need an atlas of hundreds of megabytes; the shipped subset is far below this.
     private const int MaxCodepoints = 6000;
@@ -49,11 +51,11 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>The index into the font's glyphs and atlas rectangles that draws <paramref name="codepoint"/>.</summary>
     public int GlyphIndex(int codepoint) => (uint)codepoint < (uint)_glyphs.Length ? _glyphs[codepoint] : _fallback;
 
-    public static GameFont Load(AssetLibrary assets)
+    public static GameFont Load(AssetLibrary assets, string relativePath = RelativePath)
     {
-        if (assets.FilePath(RelativePath) is not { } path)
+        if (assets.FilePath(relativePath) is not { } path)
         {
-            Log.Error($"Font {RelativePath} not found in the assets folder {assets.Folder ?? "(none)"}; text is drawn with the built-in font.");
+            Log.Error($"Font {relativePath} not found in the assets folder {assets.Folder ?? "(none)"}; text is drawn with the built-in font.");
             return new GameFont(GetFontDefault(), true);
         }
         var codepoints = FontCodepoints.Read(File.ReadAllBytes(path));

@@ -19,6 +19,7 @@ internal sealed class UiPainter(SpriteTextures sprites)
     private const int RadialSteps = 64;
 
     public GameFont? Font { get; set; }
+    public GameFont? BoldFont { get; set; }
 
     public void Draw(in UiItem item, Letterbox box)
     {
@@ -43,7 +44,7 @@ internal sealed class UiPainter(SpriteTextures sprites)
         Rlgl.Scalef(box.Scale * MathF.Abs(item.Scale.X), box.Scale * MathF.Abs(item.Scale.Y), 1);
         var local = new Rectangle(-pivot.X * size.X, -(1 - pivot.Y) * size.Y, size.X, size.Y);
         if (image is not null) DrawImage(image, local);
-        else if (label is not null && Font is { } font)
+        else if (label is not null && (label.Bold ? BoldFont ?? Font : Font) is { } font)
             TextPainter.Draw(font, label.Text, local, label.FontSize, label.Align, label.Color.ToRay(), label.Outline?.ToRay(label.Color.A));
         Rlgl.PopMatrix();
     }

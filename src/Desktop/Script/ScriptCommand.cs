@@ -16,4 +16,6 @@ public sealed record ScriptCommand(ScriptCommandKind Kind, int Line)
     /// <summary>A touch position in reference coordinates, origin top left, y down (as on a screenshot).</summary>
     public Vector2 Point { get; init; }
     public PointerPhase Phase { get; init; }
+    /// <summary>Which finger a touch moves: 0 is the one clicks and drags use; others make multi-touch gestures.</summary>
+    public int Finger { get; init; }
 }

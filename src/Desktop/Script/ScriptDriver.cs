@@ -56,7 +56,7 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
                 Player.Drag(CentreOf(c.First, c.Line), CentreOf(c.Second, c.Line));
                 break;
             case ScriptCommandKind.Touch:
-                Player.Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y));
+                Player.Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y), c.Finger);
                 break;
             case ScriptCommandKind.Message:
                 Scene.SendMessage(c.First, c.Second, c.Third);

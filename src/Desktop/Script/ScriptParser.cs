@@ -10,6 +10,9 @@ public static class ScriptParser
     /// <summary>Frames per second of scripted time: every scripted frame lasts exactly 1/60 s.</summary>
     public const int FramesPerSecond = 60;
 
+    /// <summary>Highest finger id a touch may name (0 is the mouse's finger).</summary>
+    public const int MaxFinger = 9;
+
     private static readonly string[] Commands = ["wait", "frames", "click", "drag", "touch", "message", "state", "screenshot", "quit"];
 
     /// <summary>The command on <paramref name="text"/>, or null for a blank line.</summary>
@@ -46,13 +49,14 @@ public static class ScriptParser
         string? name = null;
         foreach (var p in root.EnumerateObject())
         {
-            if (p.Name == "phase") continue;
+            if (p.Name is "phase" or "finger") continue;
             if (Array.IndexOf(Commands, p.Name) < 0) throw new ScriptException(line, $"unknown command '{p.Name}'");
             if (name is not null) throw new ScriptException(line, $"one command per line, found '{name}' and '{p.Name}'");
             name = p.Name;
         }
         if (name is null) throw new ScriptException(line, "no command on this line");
         if (name != "touch" && root.TryGetProperty("phase", out _)) throw new ScriptException(line, "'phase' belongs to a touch command");
+        if (name != "touch" && root.TryGetProperty("finger", out _)) throw new ScriptException(line, "'finger' belongs to a touch command");
         return Build(name, root.GetProperty(name), root, line);
     }
 
@@ -129,7 +133,11 @@ public static class ScriptParser
             "up" => PointerPhase.Up,
             _ => throw new ScriptException(line, "touch needs \"phase\": \"down\", \"move\" or \"up\""),
         };
-        return new ScriptCommand(ScriptCommandKind.Touch, line) { Point = new Vector2(x, y), Phase = parsed };
+        var finger = 0;
+        if (root.TryGetProperty("finger", out var f)
+            && (f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out finger) || finger is < 0 or > MaxFinger))
+            throw new ScriptException(line, $"touch \"finger\" needs a whole number from 0 to {MaxFinger}");
+        return new ScriptCommand(ScriptCommandKind.Touch, line) { Point = new Vector2(x, y), Phase = parsed, Finger = finger };
     }
 
     private static bool TryGetSingleNumber(this JsonElement e, out float value)

@@ -77,7 +77,8 @@ public sealed class WindowHost : IFrameHost
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         _mouse.Update(session.Scene.Input, canvasPoint,
-            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
+            IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
     }
 
     public void Present(GameSession session)

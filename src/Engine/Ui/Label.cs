@@ -10,4 +10,6 @@ public sealed class Label : Graphic
     public TextAlign Align { get; set; } = TextAlign.Center;
     /// <summary>An outline colour drawn around the glyphs, for text over busy backgrounds.</summary>
     public Color4? Outline { get; set; }
+    /// <summary>Drawn in the bold face: titles, amounts and buttons.</summary>
+    public bool Bold { get; set; }
 }

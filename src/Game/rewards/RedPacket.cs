@@ -85,7 +85,7 @@ public sealed class RedPacket : Component
             Log.Debug("Tessel++执行打开红包回调");
             // Rewarded openings alternate their sound, starting with the popup's own on the first after launch.
             if (playRewardVideoCount++ % 2 == 0) AudioManager.Instance.PlaySound(AwardSound, false);
-            else PlayMusicPlayerSound();
+            else MusicAudio.Instance?.PlaySound();
         }
         Owner.SetActive(false);
     }
@@ -110,14 +110,5 @@ public sealed class RedPacket : Component
         if (first) showGo?.SetActive(AdvertisingManager.Instance.IsShowRed);
     }
 
-    private void EndTutorial()
-    {
-        if (GuideManager.Instance is not { } guide) return;
-        guide.isFirstGame = false;
-        if (guide.GuideMask is { } mask) Scene.Destroy(mask);
-        guide.GuideMask = null;
-    }
-
-    /// <summary>The music player's special clip, which quiets the music while it plays.</summary>
-    private static void PlayMusicPlayerSound() => MusicAudio.Instance?.PlaySound();
+    private static void EndTutorial() => GuideManager.Instance?.AchieveGuide();
 }

@@ -33,6 +33,7 @@ public static partial class BoardLayout
         var badge = Panel(scene, hecheng.image3.Transform, "LevelBadge", At(360 - 104, HouseY - 62, 66, 66), BoardArt.Badge, 1f, shadow: true);
         hecheng.imge3text = Text(scene, badge.Transform, "imge3text", At(360 - 104, HouseY - 62, 66, 66), "", 36, Color4.White, report: true);
         hecheng.imge3text.Outline = BoardArt.Badge.Scale(0.7f);
+        hecheng.imge3text.Bold = true;
         // Low on the card, clear of the copy's pop to twice its size.
         hecheng.startbtn = TextButton(scene, card, "startbtn", At(360, 402, 320, 90), BoardArt.Produce, "太棒了", size: 34);
         Reported.Mark(hecheng.startbtn.Owner, "HeCheng/startbtn");

@@ -20,6 +20,8 @@ public static partial class BoardLayout
     public const float CellWidth = 164f;
     public const float RowHeight = 124f;
     public const float TopRowY = 500f;
+    /// <summary>The produce button, which the tutorial's first step also points at.</summary>
+    public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
 
     public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
     {
@@ -89,6 +91,7 @@ public static partial class BoardLayout
         Picture(scene, pill.Transform, "Coin", At(246, 1226, 50, 50), scene.Assets.Load<Sprite>("UI/coin"));
         var gold = Text(scene, pill.Transform, "AllGoldText", At(380, 1226, 200, 60), "", 38, Color4.White, report: true);
         gold.Outline = CommonArt.Ink;
+        gold.Bold = true;
         main.AllGoldText = gold;
 
         main.QiangHuaBtn = TextButton(scene, ui, "QiangHuaBtn", At(92, 1130, 130, 76), Color4.Hex(0x8C7BD6), "强化", size: 30);
@@ -105,11 +108,12 @@ public static partial class BoardLayout
 
     private static void BuildProduceButton(Scene scene, Transform ui, Gamemain main)
     {
-        var image = Picture(scene, ui, "MakeHouseBtn", At(360, 104, 420, 110), scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
+        var image = Picture(scene, ui, "MakeHouseBtn", ProduceButtonPlace, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
         main.MakeHouseBtn = image.Owner.AddComponent<Button>();
         Reported.Mark(image.Owner);
         var label = Text(scene, image.Transform, "HeChengText", At(372, 110, 390, 80), "", 32, Color4.White, report: true);
         label.Outline = BoardArt.Produce.Scale(0.6f);
+        label.Bold = true;
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
         Reported.Mark(Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10)));
@@ -135,6 +139,7 @@ public static partial class BoardLayout
             drag.posindex = i;
             var badge = Panel(scene, tile.Transform, "Badge", At(c.X - 54, c.Y + 38, 42, 42), BoardArt.Badge, 1f);
             var level = Text(scene, badge.Transform, "Level", At(c.X - 54, c.Y + 38, 42, 42), "", 26, Color4.White);
+            level.Bold = true;
             main.shownowtext[i] = level;
             main.showtran.Add(tile.Transform);
         }

@@ -9,6 +9,7 @@ public static class GameAssets
     {
         CommonArt.Register(assets);
         BoardArt.Register(assets);
+        TutorialArt.Register(assets);
         WindowArt.Register(assets);
     }
 }

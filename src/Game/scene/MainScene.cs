@@ -14,7 +14,7 @@ public static class MainScene
 {
     public const string CanvasName = "Canvas";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions? options = null)
     {
         var stage = BuildWorld(scene);
         var layers = BuildCanvas(scene);
@@ -29,6 +29,7 @@ public static class MainScene
         TownLayout.Build(scene, stage, layers, controllers, redPacket);
         TutorialLayout.Build(scene, layers, controllers);
         AudioLayout.Build(scene, controllers);
+        if (options is { ShowFrameRate: true }) DiagnosticsLayout.Build(scene, layers, options.VSyncCount);
     }
 
     private static WorldStage BuildWorld(Scene scene)

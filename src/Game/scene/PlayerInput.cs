@@ -48,10 +48,10 @@ public sealed class PlayerInput(Scene scene, Action runFrame, Func<bool> ended)
     }
 
     /// <summary>Queues one pointer event at a canvas point and runs the frame that delivers it; nothing once the game has ended.</summary>
-    public void Press(PointerPhase phase, Vector2 canvasPoint)
+    public void Press(PointerPhase phase, Vector2 canvasPoint, int finger = PointerId)
     {
         if (ended()) return;
-        scene.Input.Queue(new PointerInput(PointerId, phase, canvasPoint));
+        scene.Input.Queue(new PointerInput(finger, phase, canvasPoint));
         runFrame();
     }
 }

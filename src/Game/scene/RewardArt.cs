@@ -35,8 +35,8 @@ public static class RewardArt
         new(ShapeKind.RoundedRect, new(0.06f, 0.045f), new(0.94f, 0.5f), DeepRed.WithAlpha(0.35f), 0.08f),
         new(ShapeKind.RoundedRect, new(0.075f, 0.055f), new(0.925f, 0.49f), Red, 0.08f),
         // The flap: a gold edge first, then the darker fold over it.
-        new(ShapeKind.Triangle, new(0.0f, 0.99f), new(1.0f, 0.99f), Gold, 0, new(0.5f, 0.535f)),
-        new(ShapeKind.Triangle, new(0.0f, 1.0f), new(1.0f, 1.0f), DeepRed, 0, new(0.5f, 0.555f)),
+        new(ShapeKind.Triangle, new(1.0f, 0.99f), new(0.0f, 0.99f), Gold, 0, new(0.5f, 0.535f)),
+        new(ShapeKind.Triangle, new(1.0f, 1.0f), new(0.0f, 1.0f), DeepRed, 0, new(0.5f, 0.555f)),
         new(ShapeKind.RoundedRect, new(0.0f, 0.9f), new(1.0f, 1.0f), DeepRed, 0.12f),
         // Small gold dots scattered on the lower half, for a festive print.
         Dot(0.18f, 0.12f), Dot(0.82f, 0.12f), Dot(0.3f, 0.2f), Dot(0.7f, 0.2f), Dot(0.5f, 0.09f),
@@ -59,7 +59,7 @@ public static class RewardArt
     [
         new(ShapeKind.RoundedRect, new(0.16f, 0.04f), new(0.84f, 0.96f), DeepRed, 0.18f),
         new(ShapeKind.RoundedRect, new(0.18f, 0.06f), new(0.82f, 0.94f), Red, 0.16f),
-        new(ShapeKind.Triangle, new(0.18f, 0.94f), new(0.82f, 0.94f), DeepRed, 0, new(0.5f, 0.58f)),
+        new(ShapeKind.Triangle, new(0.82f, 0.94f), new(0.18f, 0.94f), DeepRed, 0, new(0.5f, 0.58f)),
         new(ShapeKind.Circle, new(0.5f, 0.58f), new(0.13f, 0), Gold),
     ]);
 

@@ -107,7 +107,7 @@ public static partial class RewardsLayout
             var x = 360 + (i - (count - 1) / 2f) * AmountPitch;
             var face = Panel(scene, row.Transform, "Amount" + i, At(x, y, AmountWidth, 100), Color4.White, 0.2f, catches: true);
             var mark = Panel(scene, face.Transform, "Checkmark", At(x, y, AmountWidth, 100), RewardArt.PaleGold, 0.2f);
-            Panel(scene, mark.Transform, "Edge", At(x, y - 47, AmountWidth - 20, 6), RewardArt.Red, 1f);
+            Panel(scene, mark.Transform, "Dot", At(x + AmountWidth / 2 - 12, y + 38, 14, 14), RewardArt.Red, 1f, shadow: false);
             var toggle = face.Owner.AddComponent<Toggle>();
             face.Owner.AddComponent<Sum>();
             Text(scene, face.Transform, "Text", At(x, y + 12, AmountWidth, 50), "", 34, RewardArt.Red);
@@ -120,8 +120,8 @@ public static partial class RewardsLayout
 
     private static Slider BuildSlider(Scene scene, Transform window, float y)
     {
-        var track = Panel(scene, window, "tipSlider", At(360, y, 520, 24), Color4.Hex(0xEADFC8), 1f);
-        var fill = Panel(scene, track.Transform, "Fill", At(360, y, 520, 24), RewardArt.Red, 1f);
+        var track = Panel(scene, window, "tipSlider", At(360, y, 520, 24), Color4.Hex(0xEADFC8), 1f, shadow: false);
+        var fill = Panel(scene, track.Transform, "Fill", At(360, y, 520, 24), RewardArt.Red, 1f, shadow: false);
         fill.Fill = FillKind.Horizontal;
         var slider = track.Owner.AddComponent<Slider>();
         slider.Interactable = false;

@@ -14,6 +14,8 @@ public static partial class RewardsLayout
 {
     public const float PacketY = 690f;
     public const float PacketHeight = 620f;
+    /// <summary>The red packet's gold seal, its open button, which the tutorial's third step points at.</summary>
+    public static readonly UiPlace OpenButtonPlace = At(360, PacketY - PacketHeight / 2 + 0.55f * PacketHeight, 170, 170);
 
     /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
     public static RedPacket Build(Scene scene, CanvasLayers layers, GameControllers controllers)
@@ -35,7 +37,7 @@ public static partial class RewardsLayout
     /// <summary>The red envelope over a dim screen: its gold seal opens it, the close control comes later at its corner.</summary>
     private static RedPacket BuildRedPacket(Scene scene, Transform layer)
     {
-        var go = Backdrop(scene, "redPacketGo", layer, 0.6f);
+        var go = Backdrop(scene, "redPacketGo", layer, 0.65f);
         var red = go.AddComponent<RedPacket>();
         const float w = PacketHeight * RewardArt.EnvelopeAspect, y = PacketY;
         var window = Box(scene, go.Transform, "Window", At(360, y, w, PacketHeight)).Transform;
@@ -44,8 +46,8 @@ public static partial class RewardsLayout
         Text(scene, window, "Subtitle", At(360, y + 170, w - 40, 40), "送你一个现金红包", 30, RewardArt.PaleGold);
         Text(scene, window, "Hint", At(360, y - 150, w - 40, 40), "拆开看看有多少", 30, RewardArt.PaleGold);
 
-        var sealY = y - PacketHeight / 2 + 0.55f * PacketHeight;
-        var seal = Picture(scene, window, "openbtn", At(360, sealY, 170, 170), Art(scene, "UI/Reward/Seal"), catches: true);
+        var sealY = OpenButtonPlace.Point.Y;
+        var seal = Picture(scene, window, "openbtn", OpenButtonPlace, Art(scene, "UI/Reward/Seal"), catches: true);
         seal.Owner.AddComponent<Button>().Clicked += red.OpenFun;
         seal.Owner.AddComponent<OpenEffect>();
         Text(scene, seal.Transform, "Text", At(360, sealY + 4, 120, 120), "开", 72, RewardArt.DeepRed);
@@ -69,16 +71,16 @@ public static partial class RewardsLayout
     /// </summary>
     private static SceneObject BuildAwardPopup(Scene scene, Transform layer, out SceneObject showGo)
     {
-        var go = Backdrop(scene, "awardGo", layer, 0.6f);
+        var go = Backdrop(scene, "awardGo", layer, 0.65f);
         var manager = go.AddComponent<AwardManager>();
         const float y = 680;
         var window = Box(scene, go.Transform, "Window", At(360, y, 600, 700)).Transform;
 
         var first = AwardPanel(scene, window, "FirstAward", "新人红包", "开心收下", manager);
-        Picture(scene, first, "Icon", At(360, y + 40, 150, 150), Art(scene, "UI/Reward/RedIcon"));
-        Text(scene, first, "Amount", At(360, y - 80, 400, 80), "+333", 66, RewardArt.Red).Outline = Color4.White;
-        Text(scene, first, "Unit", At(360, y - 140, 400, 40), "红包币", 30, CommonArt.Ink);
-        showGo = Text(scene, first, "showGo", At(360, y - 196, 480, 40), "攒够1元即可提现", 28, RewardArt.DarkGold).Owner;
+        Picture(scene, first, "Icon", At(360, y + 90, 150, 150), Art(scene, "UI/Reward/RedIcon"));
+        Text(scene, first, "Amount", At(360, y - 30, 400, 80), "+333", 66, RewardArt.Red).Outline = Color4.White;
+        Text(scene, first, "Unit", At(360, y - 90, 400, 40), "红包币", 30, CommonArt.Ink);
+        showGo = Text(scene, first, "showGo", At(360, y - 150, 480, 40), "攒够1元即可提现", 28, RewardArt.DarkGold).Owner;
 
         var later = AwardPanel(scene, window, "LaterAward", "恭喜获得", "领取", manager);
         AwardRow(scene, later, y + 50, "UI/Reward/RedIcon", 84, 84, "_redPacketCount", "红包币", RewardArt.Red, out manager._redPacketCount);
@@ -91,7 +93,6 @@ public static partial class RewardsLayout
         const float y = 680;
         var panel = Box(scene, window, name, At(360, y, 600, 700));
         Reported.Mark(panel, "awardGo/" + name);
-        Picture(scene, panel.Transform, "Rays", At(360, y + 60, 640, 640), Art(scene, "UI/burst"));
         Panel(scene, panel.Transform, "Card", At(360, y - 20, 540, 560), RewardArt.Cream, 0.1f);
         var ribbon = Panel(scene, panel.Transform, "Ribbon", At(360, y + 250, 420, 90), RewardArt.Red, 0.5f);
         Text(scene, ribbon.Transform, "Title", At(360, y + 252, 400, 80), title, 44, RewardArt.PaleGold).Outline = RewardArt.DeepRed;

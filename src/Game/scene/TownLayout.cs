@@ -21,7 +21,7 @@ public static class TownLayout
     public const float StreetZ = -7f;
     /// <summary>Centre height of the rent card: level with the 强化 and 任务 buttons, right under the gold display.</summary>
     public const float RentPanelY = 1130f;
-    public const float CameraDistance = 14f;
+    public const float CameraDistance = 15f;
 
     private static readonly Vector3 BornPoint = new(-10.5f, 0, StreetZ);
     private static readonly Vector3 CheckInPoint = new(0, 0, -3.9f);
@@ -249,7 +249,7 @@ public static class TownLayout
     {
         var camera = stage.Camera.Owner;
         var pitch = Transform.Euler(58, 0, 0);
-        var look = new Vector3(0, 1.8f, -0.9f);
+        var look = new Vector3(0, 1.8f, 0.5f);
         camera.Transform.Rotation = pitch;
         camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
         camera.AddComponent<ScreenShake>().cam = stage.Camera;
@@ -283,6 +283,7 @@ public static class TownLayout
 
         award.GoldLabel = Text(scene, panel.Transform, "GoldLabel", Anchored(new Vector2(1, 0.5f), new Vector2(-70, 17), new Vector2(120, 40)), "+0", 28, Color4.Hex(0xE08A12), TextAlign.Right);
         award.GoldLabel.Outline = Color4.White;
+        award.GoldLabel.Bold = true;
         award.GoldLabel.Alpha = 0;
         award.GoldLabel.Owner.SetActive(false);
 
@@ -329,6 +330,7 @@ public static class TownLayout
         // Both incomes write the amount; the fire's group shows it too, so its "+100" rises as well.
         main.MakeGoldText_Fire = Text(scene, fireGold.Transform, "MakeGoldText_Fire", Anchored(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 56)), "+0", 38, TownArt.Gold);
         main.MakeGoldText_Fire.Outline = Color4.Hex(0x8A4B10);
+        main.MakeGoldText_Fire.Bold = true;
         Reported.Mark(main.MakeGoldText_Fire.Owner, visible: false, text: true);
         fireGold.SetActive(false);
         main.MakeGold_Fire = fireGold;

@@ -62,6 +62,7 @@ public static class UiKit
         var labelPlace = place.Anchor is null ? place.Narrowed(16) : UiPlace.Anchored(new Vector2(0.5f), Vector2.Zero, place.Narrowed(16).Size);
         var label = Text(scene, image.Transform, labelName, labelPlace, text, size, Color4.White);
         label.Outline = color.Scale(0.7f);
+        label.Bold = true;
         return button;
     }
 
@@ -74,7 +75,7 @@ public static class UiKit
         var dim = Panel(scene, parent, name, UiPlace.At(Canvas.Width / 2, Canvas.Height / 2, Canvas.Width, Canvas.Height), new Color4(0, 0, 0, 0.55f), 0, catches: true);
         Reported.Mark(dim.Owner, name);
         card = Panel(scene, dim.Transform, "Card", UiPlace.At(360, 660, 600, cardHeight), CommonArt.PanelCream, 0.12f).Transform;
-        Text(scene, card, "Title", UiPlace.At(360, 660 + cardHeight / 2 - 50, 560, 60), title, 38, CommonArt.Ink);
+        Text(scene, card, "Title", UiPlace.At(360, 660 + cardHeight / 2 - 50, 560, 60), title, 38, CommonArt.Ink).Bold = true;
         dim.Owner.SetActive(false);
         return dim.Owner;
     }

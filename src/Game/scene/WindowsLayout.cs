@@ -167,6 +167,10 @@ public static class WindowsLayout
         upgrade.tiptext = Text(scene, card, "tiptext", At(CardX, 930, 520, 50), "", 32, GoldInk, report: true);
         var content = Box(scene, card, "content", At(CardX, 640, 540, 520));
         upgrade.content = content.Transform;
+        // The list can be moved with a finger and pinched a little larger or smaller.
+        var zoom = content.AddComponent<PichZoom>();
+        zoom.MinScale = 0.8f;
+        zoom.MaxScale = 1.6f;
         var n = UpgradeItems.Length;
         upgrade.itembtn = new Button[n];
         upgrade.title = new Label[n];

@@ -1,0 +1,185 @@
+using Pomewright.Engine;
+using Pomewright.Engine.Ui;
+
+namespace Pomewright.Game.Tests;
+
+[Collection("game")]
+public sealed class TutorialTests
+{
+    private static GuideManager Guide(GameDriver game) => game.Scene.FindComponent<GuideManager>()!;
+
+    private static bool Shown(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>Runs the game until the tutorial reaches <paramref name="step"/> (the first full rent bar, say).</summary>
+    private static void WaitFor(GameDriver game, GuideStep step, float maxSeconds = 120)
+    {
+        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += GameDriver.Frame) game.Step();
+        Assert.Equal(step, Guide(game).Step);
+    }
+
+    [Fact]
+    public void A_fresh_install_is_led_to_produce_then_merge_and_only_the_hole_takes_touches()
+    {
+        using var game = GameDriver.Start();
+        var guide = Guide(game);
+        var mask = guide.guideMask!.GetComponent<GuideMask>()!;
+
+        // Step 1: the mask is up, its hole over the produce button, the key stored at once.
+        Assert.Equal(GuideStep.Produce, guide.Step);
+        Assert.True(Shown(guide.tips1));
+        Assert.Same(guide.rect1, mask.Target);
+        Assert.True(game.Store.HasKey(SaveKeys.IsFirstGame));
+        Assert.True(mask.Hole!.Value.Contains(game.CenterOf("MakeHouseBtn")));
+        // Outside the hole nothing reacts: the task window stays shut, the first house stays put.
+        game.Click("TaskBtn");
+        Assert.False(game.Visible("TaskWin"));
+        game.Drag("Slot0", "Slot5");
+        Assert.Equal(1, game.Slots[0]);
+
+        // Step 2: producing opens the merge step; the world pauses, the produce button is out of reach.
+        game.Click("MakeHouseBtn");
+        Assert.Equal([1, 1], game.Slots[..2]);
+        Assert.Equal(GuideStep.Merge, guide.Step);
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        Assert.Same(guide.rect2, mask.Target);
+        Assert.False(Shown(guide.tips1));
+        Assert.True(Shown(guide.tips2));
+        game.Click("MakeHouseBtn");
+        Assert.Equal(0, game.Slots[2]);
+
+        // The merge closes it: time runs again and the mask is away.
+        game.Drag("Slot1", "Slot0");
+        Assert.Equal(2, game.Slots[0]);
+        Assert.Equal(GuideStep.WaitingForRent, guide.Step);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.False(Shown(guide.guideMask));
+        Assert.False(Shown(guide.tips2));
+    }
+
+    [Fact]
+    public void A_production_after_the_merge_does_not_pause_the_game_again()
+    {
+        using var game = GameDriver.Start();
+        game.Click("MakeHouseBtn");
+        game.Drag("Slot1", "Slot0");
+        // A new highest level: the merge panel plays, and its button drops the house into the town.
+        game.Wait(3f);
+        game.Click("HeCheng/startbtn");
+        game.Click("MakeHouseBtn");
+        Assert.Equal(1, game.Slots[1]);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.Equal(GuideStep.WaitingForRent, Guide(game).Step);
+        Assert.False(Shown(Guide(game).guideMask));
+    }
+
+    [Fact]
+    public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
+    {
+        using var game = GameDriver.Start();
+        // The bar fills before the player produced anything: step 3 comes straight from step 1. The
+        // idle lock would pause an untouched game first.
+        game.Scene.FindComponent<StarLock>()!.isOn = false;
+        WaitFor(game, GuideStep.RedPacket);
+        var guide = Guide(game);
+        Assert.True(Shown(guide.guideMask));
+        Assert.Same(guide.rect3, guide.guideMask!.GetComponent<GuideMask>()!.Target);
+        Assert.True(Shown(guide.tips3));
+        Assert.False(Shown(guide.tips1));
+        Assert.False(guide.isFirstGame);
+        // The red packet comes with it and soon holds the world still; the dimming fades in all the same.
+        Assert.True(game.Visible("redPacketGo"));
+        var dimming = guide.guideMask!.GetComponent<GuideMask>()!;
+        Assert.True(dimming.Color.A < 0.1f);
+        GamePause.Hold(game.Scene, PauseHolder.RedPacket);
+        game.Wait(0.6f);
+        Assert.Equal(GuideManager.DimColor.A, dimming.Color.A, 3);
+
+        // The merge step follows only the first: asked for now, it changes nothing.
+        var scale = game.Scene.Clock.TimeScale;
+        guide.ShowGuide2();
+        Assert.Equal(GuideStep.RedPacket, guide.Step);
+        Assert.Equal(scale, game.Scene.Clock.TimeScale);
+        Assert.False(Shown(guide.tips2));
+
+        guide.AchieveGuide();
+        Assert.Equal(GuideStep.Done, guide.Step);
+        Assert.Null(guide.guideMask);
+        Assert.False(Shown(guide.tips3));
+        Assert.Null(game.Scene.FindByName("GuideMask"));
+    }
+
+    [Fact]
+    public void A_restart_anywhere_in_the_tutorial_comes_back_as_an_ordinary_game_with_the_board_kept()
+    {
+        using var first = GameDriver.Start();
+        first.Click("MakeHouseBtn");
+        Assert.Equal(GuideStep.Merge, Guide(first).Step);
+        first.Session.Quit();
+        var store = first.Store;
+        first.Dispose();
+
+        using var again = GameDriver.Start(store);
+        var guide = Guide(again);
+        Assert.False(guide.isFirstGame);
+        Assert.Equal(GuideStep.Off, guide.Step);
+        Assert.False(Shown(guide.guideMask));
+        Assert.Equal(1f, again.Scene.Clock.TimeScale);
+        Assert.Equal([1, 1], again.Slots[..2]);
+        // Nothing is in the way any more: the merge the tutorial asked for can be made.
+        again.Drag("Slot1", "Slot0");
+        Assert.Equal(2, again.Slots[0]);
+        again.Click("MakeHouseBtn");
+        Assert.Equal(1f, again.Scene.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Hints_keep_moving_on_real_time_while_paused_except_the_game_time_one()
+    {
+        using var game = GameDriver.Start();
+        var guide = Guide(game);
+        game.Click("MakeHouseBtn");
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        // Step 2's hand is a real-time one: it moves although the world is paused.
+        var hand = guide.tips2!.Transform;
+        var before = hand.LocalPosition;
+        game.Wait(0.5f);
+        Assert.NotEqual(before, hand.LocalPosition);
+
+        // The game-time hint stands still while paused.
+        var hop = guide.tips1!.GetComponent<TipsEffect>()!;
+        guide.tips1.SetActive(true);
+        var hopAt = (guide.tips1.Transform.LocalPosition, guide.tips1.Transform.LocalScale);
+        game.Wait(0.5f);
+        Assert.Equal(hopAt, (guide.tips1.Transform.LocalPosition, guide.tips1.Transform.LocalScale));
+        Assert.True(hop.IsPlaying);
+    }
+
+    [Fact]
+    public void A_hint_hidden_for_a_whole_cycle_plays_again_when_shown()
+    {
+        using var game = GameDriver.Start();
+        var tips1 = Guide(game).tips1!;
+        var hint = tips1.GetComponent<TipsEffect>()!;
+        Assert.True(hint.IsPlaying);
+        tips1.SetActive(false);
+        game.Wait(3f);
+        Assert.False(hint.IsPlaying);
+        tips1.SetActive(true);
+        Assert.True(hint.IsPlaying);
+        var start = tips1.Transform.LocalPosition;
+        game.Wait(0.4f);
+        Assert.NotEqual(start, tips1.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_second_start_shows_no_tutorial()
+    {
+        using var game = GameDriver.Start(GameDriver.StoreWith(1));
+        var guide = Guide(game);
+        Assert.False(guide.isFirstGame);
+        Assert.False(Shown(guide.guideMask));
+        game.Click("MakeHouseBtn");
+        Assert.Equal(GuideStep.Off, guide.Step);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+    }
+}
