@@ -32,11 +32,15 @@ public sealed class WindowPlacementTests : IDisposable
     public void Broken_file_is_reported_once_and_the_default_window_opens(string content)
     {
         File.WriteAllText(Path.Combine(_folder, WindowPlacement.FileName), content);
+        // Other tests log at the same time; only the lines about this folder count.
         var errors = new List<string>();
-        Log.DrainErrors(errors);
-        errors.Clear();
-        Assert.Equal(WindowPlacement.Default, WindowPlacement.Load(_folder));
-        Log.DrainErrors(errors);
+        void Sink(string line)
+        {
+            if (line.Contains(_folder, StringComparison.Ordinal)) lock (errors) errors.Add(line);
+        }
+        Log.AddSink(Sink);
+        try { Assert.Equal(WindowPlacement.Default, WindowPlacement.Load(_folder)); }
+        finally { Log.RemoveSink(Sink); }
         Assert.Single(errors);
     }
 

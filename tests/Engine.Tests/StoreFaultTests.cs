@@ -108,8 +108,8 @@ public sealed class StoreFaultTests : IDisposable
         store.Flush();
 
         Assert.True(store.LastSaveFailed);
-        // The frames' saves say it once; the flush at quit says it once more.
-        Assert.Equal(2, Errors.Count);
+        // Said once for the frames' saves and the flush alike: the same failure is no news.
+        Assert.Single(Errors);
         Assert.All(Errors, line => Assert.Contains("could not be saved", line, StringComparison.Ordinal));
         Assert.Contains("No space left on device", Errors[0], StringComparison.Ordinal);
         Assert.False(File.Exists(SavePath + ".tmp"), "no half-written temp file is left");

@@ -31,6 +31,22 @@ public sealed class BoardDragTests
         ClosingThePanelDropsTheHouse(game, "Register_3");
     }
 
+    [Fact]
+    public void The_merge_panel_is_whole_from_the_first_frame_it_shows()
+    {
+        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        game.Drag("Slot0", "Slot1");
+        var panel = game.Scene.FindComponent<Hecheng>()!;
+        while (!game.Visible("HeCheng")) game.Step();
+        Assert.False(game.Visible("HeCheng/startbtn"), "the button shows before it can be pressed");
+        Assert.False(panel.image3.Owner.ActiveInHierarchy);
+        Assert.All(new[] { panel.image1, panel.image2 }, image =>
+        {
+            Assert.True(image.Owner.ActiveInHierarchy);
+            Assert.NotNull(image.Sprite);
+        });
+    }
+
     /// <summary>The merge panel's button closes it, lets the rent run again and drops the new house into the town.</summary>
     private static void ClosingThePanelDropsTheHouse(GameDriver game, string house)
     {

@@ -25,10 +25,19 @@ public sealed class AssetLibrary(string? folder = null)
 
     public T? Load<T>(string path) where T : class
     {
+        var asset = TryLoad<T>(path, out var problem);
+        if (asset is null) Log.Error(problem!);
+        return asset;
+    }
+
+    /// <summary>As <see cref="Load{T}"/>, without the error line: null with <paramref name="problem"/> saying why, for callers that say it better.</summary>
+    public T? TryLoad<T>(string path, out string? problem) where T : class
+    {
+        problem = null;
         if (_assets.TryGetValue(path, out var known) || TryMake(path, out known))
         {
             if (known is T t) return t;
-            Log.Error($"Asset {path} is a {known.GetType().Name}, not a {typeof(T).Name}.");
+            problem = $"Asset {path} is a {known.GetType().Name}, not a {typeof(T).Name}.";
             return null;
         }
         if (typeof(T) == typeof(TextAsset) && FileFor(path) is { } file)
@@ -41,11 +50,11 @@ public sealed class AssetLibrary(string? folder = null)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Asset {path} could not be read: {e.Message}");
+                problem = $"Asset {path} could not be read: {e.Message}";
                 return null;
             }
         }
-        Log.Error($"Missing asset: {path}");
+        problem = $"Missing asset: {path}";
         return null;
     }
 

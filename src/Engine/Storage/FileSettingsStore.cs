@@ -24,6 +24,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     private long _settled;
     private readonly object _settledSignal = new();
     private bool _lastSaveFailed;
+    private string? _lastFailure;
     /// <summary>The snapshot a frame gave up waiting for, 0 when none (main thread).</summary>
     private long _stalledOn;
 
@@ -148,10 +149,12 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             }
             catch (Exception e)
             {
-                // One line when saving starts to fail, not one every frame while the disk stays full.
-                if (!_lastSaveFailed || explicitFlush)
+                // One line when saving starts to fail, not one every frame (or every flush) while the
+                // disk stays full; a flush that fails in a new way says so.
+                if (!_lastSaveFailed || (explicitFlush && e.Message != _lastFailure))
                     Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the previous save is kept.");
                 _lastSaveFailed = true;
+                _lastFailure = e.Message;
             }
             finally
             {

@@ -47,7 +47,10 @@ public sealed partial class Gamemain : Component
     public Transform HousePosition = null!;
     public SceneObject TeXiaoHouse = null!;
 
-    private int produceCost = 100;
+    /// <summary>The cost before any table row has priced production (and while none can).</summary>
+    public const int StartingProduceCost = 100;
+
+    private int produceCost = StartingProduceCost;
     private readonly Random random = GameRandom.Create();
     private Vector3 househigpos;
     private Vector3 houseendpos;
@@ -100,7 +103,7 @@ public sealed partial class Gamemain : Component
         Scene.Store.SetInt(SaveKeys.ShowItem(SellTargetIndex), level);
     }
 
-    /// <summary>A sale the last run left open in the sell panel is paid at the plain price.</summary>
+    /// <summary>A sale the last run left open in the sell panel is paid at the plain price, into the balance <see cref="NetManager"/> has loaded by now (its start step comes first).</summary>
     private void PayHeldSale()
     {
         if (showpos.Count <= SellTargetIndex || showpos[SellTargetIndex].type == 0) return;

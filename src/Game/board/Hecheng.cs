@@ -24,7 +24,11 @@ public sealed class Hecheng : Component
     private Vector3 center;
     public SceneObject texiaoobj = null!;
 
-    protected override void OnStart()
+    /// <summary>
+    /// Runs as the panel is first shown, inside the frame that shows it: a start step would come a frame
+    /// later, and that first frame would show three empty boxes and a button that does nothing.
+    /// </summary>
+    protected override void OnCreate()
     {
         ClickListener.Get(startbtn.Owner).OnClicked = OnClickStartButton;
         left = image1.Transform.LocalPosition;

@@ -1,15 +1,33 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Pomewright.Game;
 
 /// <summary>
-/// Reads the two balance tables from their JSON text and checks them, so a broken table is reported
-/// once, by asset and row, instead of failing later in whatever first reads a row.
+/// Reads the two balance tables from their JSON text and checks every row, so a broken table is said
+/// once, by asset, row and field, when it loads, instead of failing later in whatever first reads a row.
+/// A row that is unsound (a field missing, not a whole number, or a value that would make its level
+/// unplayable) is left out on its own: the sound rows keep working.
 /// </summary>
 public static class ConfigTables
 {
     /// <summary>One row per house level, level 1 first.</summary>
     public const int RowCount = 26;
+
+    /// <summary>The most tenants one group may hold: a group spawns in one frame, and far more would stall it.</summary>
+    public const int MaxGroupSize = 1000;
+
+    /// <summary>
+    /// The dearest house production may cost: the shipped top level asks 1.4 million, and a cost
+    /// near the largest int is a table typed wrong, not a level anyone can afford.
+    /// </summary>
+    public const int MaxCost = 1_000_000_000;
+
+    /// <summary>The longest rent bar, in its units (it fills at two a second): one hour. The shipped bars take 10 to 20 seconds.</summary>
+    public const int MaxBarLength = 7200;
+
+    /// <summary>What a reader puts where bytes are not UTF-8 (as a number: it is never shown).</summary>
+    private const char ReplacementCharacter = (char)0xFFFD;
 
     private static readonly string[] ProduceFields =
         ["highest_level", "produce_cost_min", "produce_cost_max", "building_level_min", "building_level_max", "p_limited"];
@@ -17,18 +35,34 @@ public static class ConfigTables
     private static readonly string[] PeopleFields =
         ["highest_level", "p_produce_a", "p_produce_b", "rate_in", "money_countdown", "money_person_a", "money_person_b"];
 
-    /// <summary>The rows of <paramref name="json"/>, or null with <paramref name="error"/> naming <paramref name="asset"/> and the fault.</summary>
-    public static List<Produce>? ReadProduce(string asset, string json, out string? error) =>
-        Read<Produce>(asset, json, ProduceFields, MakeProduce, out error);
+    /// <summary>The production table as the game loads it: every row it can use, and one line per cause for the rest.</summary>
+    public static ConfigTable<Produce> LoadProduce(string asset, string json) => Load<Produce>(asset, json, ProduceFields, MakeProduce);
 
-    public static List<People>? ReadPeople(string asset, string json, out string? error) =>
-        Read<People>(asset, json, PeopleFields, MakePeople, out error);
+    public static ConfigTable<People> LoadPeople(string asset, string json) => Load<People>(asset, json, PeopleFields, MakePeople);
 
-    private delegate string? RowMaker<T>(JsonElement row, out T value);
+    /// <summary>All 26 rows when every one is sound; otherwise null, with <paramref name="error"/> the first fault (for tools that need the whole table).</summary>
+    public static List<Produce>? ReadProduce(string asset, string json, out string? error) => Whole(LoadProduce(asset, json), out error);
 
-    private static List<T>? Read<T>(string asset, string json, string[] fields, RowMaker<T> make, out string? error)
+    public static List<People>? ReadPeople(string asset, string json, out string? error) => Whole(LoadPeople(asset, json), out error);
+
+    private static List<T>? Whole<T>(ConfigTable<T> table, out string? error) where T : struct
     {
-        error = null;
+        error = table.Faults.Count > 0 ? table.Faults[0].Text : null;
+        return error is null ? table.Rows : null;
+    }
+
+    /// <summary>Builds one row and checks its values: every fault found, in plain words; none when it is sound.</summary>
+    private delegate List<string> RowMaker<T>(Fields row, out T value);
+
+    private static ConfigTable<T> Load<T>(string asset, string json, string[] fields, RowMaker<T> make) where T : struct
+    {
+        var table = new ConfigTable<T>(asset);
+        // A file that is not UTF-8 text reads back with replacement characters; say that, not a JSON position.
+        if (json.Contains(ReplacementCharacter) || json.Contains('\0'))
+        {
+            table.Fail(null, $"{asset}: not text (it holds bytes that are not UTF-8)");
+            return table;
+        }
         JsonDocument doc;
         try
         {
@@ -36,102 +70,138 @@ public static class ConfigTables
         }
         catch (JsonException e)
         {
-            error = $"{asset}: not valid JSON ({e.Message})";
-            return null;
+            table.Fail(null, $"{asset}: not valid JSON ({e.Message})");
+            return table;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                error = $"{asset}: expected a JSON array of rows";
-                return null;
+                table.Fail(null, $"{asset}: expected a JSON array of rows");
+                return table;
             }
-            var rows = new List<T>();
+            // Rows with the same fault are said in one line: a whole column typed wrong is one cause.
+            var byFault = new Dictionary<string, List<int>>(StringComparer.Ordinal);
             var n = 0;
-            foreach (var row in doc.RootElement.EnumerateArray())
+            foreach (var element in doc.RootElement.EnumerateArray())
             {
-                n++;
-                T value = default!;
-                var fault = CheckFields(row, fields) ?? make(row, out value);
-                if (fault is not null)
+                if (++n > RowCount) continue;
+                List<string> faults;
+                T value = default;
+                if (element.ValueKind != JsonValueKind.Object) faults = ["is not an object"];
+                else
                 {
-                    error = $"{asset}: row {n} {fault}";
-                    return null;
+                    var row = new Fields(element, fields);
+                    faults = row.Faults;
+                    if (faults.Count == 0) faults = make(row, out value);
                 }
-                rows.Add(value);
+                table.Add(value, sound: faults.Count == 0);
+                if (faults.Count == 0) continue;
+                var text = string.Join(", ", faults);
+                if (!byFault.TryGetValue(text, out var rows)) byFault[text] = rows = [];
+                rows.Add(n);
             }
-            if (rows.Count != RowCount)
-            {
-                error = $"{asset}: has {rows.Count} rows, needs {RowCount}";
-                return null;
-            }
-            return rows;
+            foreach (var (fault, rows) in byFault)
+                table.Fail(rows, $"{asset}: {RowNames(rows)}: {fault}");
+            if (n < RowCount) table.Fail(Enumerable.Range(n + 1, RowCount - n).ToList(), $"{asset}: has {n} rows, needs {RowCount}");
+            else if (n > RowCount) table.Fail(null, $"{asset}: has {n} rows, needs {RowCount}; the rows past {RowCount} are not read");
         }
+        return table;
     }
 
-    private static string? CheckFields(JsonElement row, string[] fields)
+    /// <summary>"row 3", "rows 1-26", "rows 2, 5-7".</summary>
+    private static string RowNames(List<int> rows) => (rows.Count == 1 ? "row " : "rows ") + Ranges(rows);
+
+    /// <summary>Ascending numbers with runs joined: "3", "1-26", "2, 5-7".</summary>
+    internal static string Ranges(IReadOnlyList<int> rows)
     {
-        if (row.ValueKind != JsonValueKind.Object) return "is not an object";
-        foreach (var f in fields)
+        var parts = new List<string>();
+        for (var i = 0; i < rows.Count;)
         {
-            if (!row.TryGetProperty(f, out var v)) return "has no " + f;
-            if (v.ValueKind != JsonValueKind.Number) return "has " + f + " that is not a number";
+            var j = i;
+            while (j + 1 < rows.Count && rows[j + 1] == rows[j] + 1) j++;
+            parts.Add(j == i ? rows[i].ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{rows[i]}-{rows[j]}"));
+            i = j + 1;
         }
-        return null;
+        return string.Join(", ", parts);
     }
 
-    /// <summary>A whole 32-bit number, written plainly or with a zero fraction ("20.0").</summary>
-    private static bool Int(JsonElement row, string name, out int value)
+    private static List<string> MakeProduce(Fields row, out Produce value)
     {
-        var e = row.GetProperty(name);
-        if (e.TryGetInt32(out value)) return true;
-        if (e.TryGetDouble(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
-        {
-            value = (int)d;
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>The most tenants one group may hold: a group spawns in one frame, and far more would stall it.</summary>
-    public const int MaxGroupSize = 1000;
-
-    private static string? MakeProduce(JsonElement row, out Produce value)
-    {
-        value = default;
-        for (var i = 0; i < ProduceFields.Length; i++)
-            if (!Int(row, ProduceFields[i], out _)) return "has " + ProduceFields[i] + " that is not a whole 32-bit number";
-        Int(row, "highest_level", out var level);
-        Int(row, "produce_cost_min", out var min);
-        Int(row, "produce_cost_max", out var max);
-        Int(row, "building_level_min", out var bmin);
-        Int(row, "building_level_max", out var bmax);
-        Int(row, "p_limited", out var limit);
-        if (min < 0) return "has a negative produce_cost_min";
-        if (min > max) return "has produce_cost_min above produce_cost_max";
-        if (limit < 0) return "has a negative p_limited";
+        var level = row.Int("highest_level");
+        var min = row.Int("produce_cost_min");
+        var max = row.Int("produce_cost_max");
+        var bmin = row.Int("building_level_min");
+        var bmax = row.Int("building_level_max");
+        var limit = row.Int("p_limited");
+        row.Within("produce_cost_min", min, 1, MaxCost);
+        row.Within("produce_cost_max", max, Math.Max(1, min), MaxCost, min > 1 ? "produce_cost_min" : null);
+        row.Within("building_level_min", bmin, 1, RowCount);
+        row.Within("building_level_max", bmax, Math.Max(1, bmin), RowCount, bmin > 1 ? "building_level_min" : null);
+        // Nobody could ever check in.
+        row.Within("p_limited", limit, 1, int.MaxValue);
         value = new Produce(level, min, max, bmin, bmax, limit);
-        return null;
+        return row.Faults;
     }
 
-    private static string? MakePeople(JsonElement row, out People value)
+    private static List<string> MakePeople(Fields row, out People value)
     {
-        value = default;
-        foreach (var f in PeopleFields)
-            if (f != "rate_in" && !Int(row, f, out _)) return "has " + f + " that is not a whole 32-bit number";
-        Int(row, "highest_level", out var level);
-        Int(row, "p_produce_a", out var a);
-        Int(row, "p_produce_b", out var b);
-        var rate = row.GetProperty("rate_in").GetDouble();
-        Int(row, "money_countdown", out var countdown);
-        Int(row, "money_person_a", out var pa);
-        Int(row, "money_person_b", out var pb);
-        if (a < 0 || a > b) return "has p_produce_a outside 0..p_produce_b";
-        if (b > MaxGroupSize) return "has p_produce_b above " + MaxGroupSize;
-        if (rate is < 0 or > 1) return "has rate_in outside 0..1";
-        if (countdown <= 0) return "has money_countdown that is not above 0";
-        if (pa < 0 || pa > pb) return "has money_person_a outside 0..money_person_b";
+        var level = row.Int("highest_level");
+        var a = row.Int("p_produce_a");
+        var b = row.Int("p_produce_b");
+        var rate = row.Number("rate_in");
+        var countdown = row.Int("money_countdown");
+        var pa = row.Int("money_person_a");
+        var pb = row.Int("money_person_b");
+        row.Within("p_produce_a", a, 0, MaxGroupSize);
+        // A group of nobody, every time, is a town nobody comes to.
+        row.Within("p_produce_b", b, Math.Max(1, a), MaxGroupSize, a > 1 ? "p_produce_a" : null);
+        if (rate is < 0 or > 1) row.Fault($"rate_in {rate.ToString(CultureInfo.InvariantCulture)} is outside 0..1");
+        row.Within("money_countdown", countdown, 1, MaxBarLength);
+        row.Within("money_person_a", pa, 0, int.MaxValue);
+        // Rent of nothing, every time, is a bar that fills for nothing.
+        row.Within("money_person_b", pb, Math.Max(1, pa), int.MaxValue, pa > 1 ? "money_person_a" : null);
         value = new People(level, a, b, rate, countdown, pa, pb);
-        return null;
+        return row.Faults;
+    }
+
+    /// <summary>One row's fields, read with every fault collected rather than stopping at the first.</summary>
+    private sealed class Fields
+    {
+        private readonly JsonElement _row;
+
+        public Fields(JsonElement row, string[] names)
+        {
+            _row = row;
+            foreach (var name in names)
+            {
+                if (!row.TryGetProperty(name, out var v)) Fault("has no " + name);
+                else if (v.ValueKind != JsonValueKind.Number) Fault($"{name} is not a number");
+            }
+        }
+
+        public List<string> Faults { get; } = [];
+
+        public void Fault(string text) => Faults.Add(text);
+
+        public double Number(string name) => _row.GetProperty(name).GetDouble();
+
+        /// <summary>A whole 32-bit number, written plainly or with a zero fraction ("20.0").</summary>
+        public int Int(string name)
+        {
+            var e = _row.GetProperty(name);
+            if (e.TryGetInt32(out var value)) return value;
+            if (e.TryGetDouble(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue) return (int)d;
+            Fault($"{name} {e.GetRawText()} is not a whole 32-bit number");
+            return 0;
+        }
+
+        /// <summary>A fault unless <paramref name="value"/> lies in min..max; <paramref name="lowName"/> names the field min comes from.</summary>
+        public void Within(string name, int value, int min, int max, string? lowName = null)
+        {
+            if (Faults.Any(f => f.StartsWith(name + " ", StringComparison.Ordinal))) return;
+            if (value < min) Fault(lowName is null ? $"{name} {value} is below {min}" : $"{name} {value} is below {lowName} {min}");
+            else if (value > max) Fault($"{name} {value} is above {max}");
+        }
     }
 }

@@ -9,21 +9,38 @@ namespace Pomewright.Game;
 /// </summary>
 internal static class LevelRows
 {
-    public static bool TryPeople(out People row) => TryRow(DataManager.Instance?.PeopleList, out row);
-
-    public static bool TryProduce(out Produce row) => TryRow(DataManager.Instance?.ProduceList, out row);
-
-    private static bool TryRow<T>(List<T>? table, out T row) where T : struct
+    public static bool TryPeople(out People row)
     {
         row = default;
-        var i = (DataManager.Instance?.NowMaxType ?? 0) - 1;
-        if (table is null || i < 0 || i >= table.Count) return false;
-        row = table[i];
+        if (DataManager.Instance is not { } data || !data.HasPeopleRow(data.NowMaxType - 1)) return false;
+        row = data.PeopleList[data.NowMaxType - 1];
         return true;
     }
 
-    public static void ReportMissing(string table, string what) =>
-        Log.Error($"No {table} row for highest level {DataManager.Instance?.NowMaxType}; {what}.");
+    public static bool TryProduce(out Produce row)
+    {
+        row = default;
+        if (DataManager.Instance is not { } data || !data.HasProduceRow(data.NowMaxType - 1)) return false;
+        row = data.ProduceList[data.NowMaxType - 1];
+        return true;
+    }
+
+    /// <summary>The (table, level) pairs already said, so a step that runs again and again says it once.</summary>
+    private static readonly HashSet<(string Table, int Level)> Said = [];
+
+    static LevelRows() => StaticResets.Register(static () => Said.Clear());
+
+    /// <summary>
+    /// Says once that <paramref name="table"/> has no row for the current level and what the game does
+    /// instead; nothing when loading the table already said why (a missing table, a broken row).
+    /// </summary>
+    public static void ReportMissing(string table, string what)
+    {
+        var data = DataManager.Instance;
+        if (data?.LoadSaidWhy(table) == true) return;
+        var level = data?.NowMaxType ?? 0;
+        if (Said.Add((table, level))) Log.Error($"No {table} row for highest level {level}; {what}.");
+    }
 
     /// <summary>
     /// A whole number from <paramref name="min"/> to <paramref name="max"/>, both included, even when max is

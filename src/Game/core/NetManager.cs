@@ -50,6 +50,13 @@ public sealed partial class NetManager : Component
         UpdateSignDays();
     }
 
+    /// <summary>
+    /// The balance loads right after the tables and before every other start step, whichever order the
+    /// scene adds its components in: the board's start step pays a sale the last run left open into it,
+    /// and paid into a balance not yet loaded, the sale (and the balance) would be lost.
+    /// </summary>
+    public override int StartOrder => DataManager.TablesStartOrder + 1;
+
     protected override void OnStart() => LoadGold();
 
     /// <summary>Hands the vibration switch to the camera shake.</summary>

@@ -116,7 +116,7 @@ public static partial class BoardLayout
         label.Bold = true;
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
-        Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10));
+        Reported.Mark(Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10)));
     }
 
     public static Vector2 SlotCenter(int i) =>
@@ -133,6 +133,8 @@ public static partial class BoardLayout
             var c = SlotCenter(i);
             var cell = Panel(scene, board, "Cell" + i, At(c.X, c.Y, 150, 112), BoardArt.Well, 0.3f);
             var tile = Picture(scene, cell.Transform, "Slot" + i, At(c.X, c.Y, 140, 108), tileSprite, catches: true);
+            // Scripts drag between the slots by these names; the state line lists them.
+            Reported.Mark(tile.Owner);
             var drag = tile.Owner.AddComponent<UIDrag>();
             drag.posindex = i;
             var badge = Panel(scene, tile.Transform, "Badge", At(c.X - 54, c.Y + 38, 42, 42), BoardArt.Badge, 1f);

@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>The game on a disk that fills up during play: it plays on, says what it could not write, and quits in order.</summary>
+public sealed class FullDiskTests
+{
+    private static long Houses(JsonElement state) => state.GetProperty("slots").EnumerateArray().Count(s => s.GetInt32() > 0);
+
+    [FullDiskFact]
+    public void A_disk_that_fills_up_in_play_costs_only_what_came_after_and_the_quit_stays_orderly()
+    {
+        var dir = Path.Combine(FullDiskFactAttribute.Folder!, "data-" + Guid.NewGuid().ToString("N"));
+        var filler = Path.Combine(FullDiskFactAttribute.Folder!, "filler-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            JsonElement saved;
+            string[] errors;
+            using (var game = new GameProcess(dir, seed: 1))
+            {
+                game.Send("{\"click\": \"MakeHouseBtn\"}");
+                saved = game.State()!.Value;
+                Fill(filler);
+                game.Send("{\"click\": \"MakeHouseBtn\"}");
+                var unsaved = game.State()!.Value;
+                Assert.Equal(Houses(saved) + 1, Houses(unsaved));
+                // The frame's save is written behind the frame, so its line may come a state line later.
+                var said = new List<string>();
+                for (var i = 0; i < 20 && said.Count == 0; i++)
+                {
+                    said.AddRange(unsaved.GetProperty("errors").EnumerateArray().Select(e => e.GetString()!));
+                    game.Send("{\"frames\": 1}");
+                    unsaved = game.State()!.Value;
+                }
+                Assert.Contains("could not be saved", Assert.Single(said), StringComparison.Ordinal);
+                game.Send("{\"quit\": true}");
+                Assert.Equal(Program.ExitOk, game.Finish());
+                errors = game.Errors();
+            }
+            // The save's failure and the log's (when its last page filled too): one line each, and no crash.
+            Assert.InRange(errors.Length, 1, 2);
+            Assert.All(errors, e => Assert.DoesNotContain("crashed", e, StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(dir, "crash-*"));
+
+            File.Delete(filler);
+            using var next = new GameProcess(dir, seed: 2);
+            var found = next.State()!.Value;
+            Assert.InRange(Houses(found), Houses(saved), Houses(saved) + 1);
+            Assert.Equal(0, found.GetProperty("errors").GetArrayLength());
+        }
+        finally
+        {
+            File.Delete(filler);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Writes until the disk says it is full.</summary>
+    private static void Fill(string path)
+    {
+        var chunk = new byte[64 * 1024];
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            while (true) stream.Write(chunk);
+        }
+        catch (IOException)
+        {
+            // Full: the rest of the test runs on a disk with no room left.
+        }
+        // Small writes may still fit the last part-used page; take that too.
+        try
+        {
+            while (true) stream.Write(chunk, 0, 1);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
