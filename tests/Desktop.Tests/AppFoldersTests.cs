@@ -65,4 +65,32 @@ public sealed class AppFoldersTests
             Directory.Delete(top, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_games_own_folders_are_closed_to_others_and_a_folder_the_player_names_is_left_as_it_was(bool chosen)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var top = Directory.CreateTempSubdirectory("pomewright-folders-").FullName;
+        try
+        {
+            const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+                                      UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+            var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(top, "data"), ["XDG_STATE_HOME"] = Path.Combine(top, "state") };
+            var folders = AppFolders.Resolve(chosen ? Path.Combine(top, "mine") : null, HostOs.Linux, k => env.GetValueOrDefault(k), Home);
+            Directory.CreateDirectory(folders.DataFolder);
+            File.SetUnixFileMode(folders.DataFolder, open);
+
+            Assert.True(folders.TryCreate(out _));
+
+            Assert.Equal(chosen ? open : Engine.Storage.PrivateFiles.FolderMode, File.GetUnixFileMode(folders.DataFolder));
+            // The log folder was not there before: made by the game, it is the game's.
+            if (!chosen) Assert.Equal(Engine.Storage.PrivateFiles.FolderMode, File.GetUnixFileMode(folders.LogFolder));
+        }
+        finally
+        {
+            Directory.Delete(top, recursive: true);
+        }
+    }
 }

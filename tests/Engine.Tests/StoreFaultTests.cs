@@ -180,7 +180,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_and_folder_left_readable_by_others_are_closed_when_opened()
+    public void A_save_left_readable_by_others_is_closed_when_opened_and_a_folder_the_player_named_is_left_as_it_was()
     {
         if (OperatingSystem.IsWindows()) return;
         SaveTwoGenerations();
@@ -192,7 +192,8 @@ public sealed class StoreFaultTests : IDisposable
         var store = FileSettingsStore.Open(SavePath);
 
         Assert.Equal(2, store.GetInt("level"));
-        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Folder));
+        // The folder was there before the store (as a --data-dir would be): not the store's to close.
+        Assert.Equal(open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute, File.GetUnixFileMode(Folder));
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath));
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath + ".bak"));
         Assert.Empty(Errors);

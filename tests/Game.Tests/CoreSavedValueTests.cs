@@ -37,6 +37,10 @@ public sealed class CoreSavedValueTests
         { SaveKeys.SignMonth, 13, null },
         { SaveKeys.SignDay, "x", null },
         { SaveKeys.SignYear, float.PositiveInfinity, null },
+        { SaveKeys.IsOpenMusic, "off", 1 },
+        { SaveKeys.IsOpenShake, float.NaN, 1 },
+        { SaveKeys.IsSaveProgress, 3, 0 },
+        { SaveKeys.SignDayClaimedPrefix + "3", 5, 0 },
     };
 
     [Theory]

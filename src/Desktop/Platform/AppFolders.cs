@@ -11,6 +11,13 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     public const string SaveFileName = "settings.json";
     public const string LogFileName = "pomewright.log";
 
+    /// <summary>
+    /// The player named the folder (--data-dir): it may be a folder shared with more than the game, so an
+    /// existing one is used as it is. The game's own folders are closed to other users (0700) even when
+    /// an older version made them open.
+    /// </summary>
+    public bool Chosen { get; init; }
+
     public string SavePath => Path.Combine(DataFolder, SaveFileName);
     public string LogPath => Path.Combine(LogFolder, LogFileName);
 
@@ -25,7 +32,7 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
         if (dataDir is not null)
         {
             var full = Path.GetFullPath(dataDir);
-            return new AppFolders(full, full);
+            return new AppFolders(full, full) { Chosen = true };
         }
         switch (os)
         {
@@ -50,7 +57,7 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     private static HostOs CurrentOs() =>
         OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOs : HostOs.Linux;
 
-    /// <summary>Creates both folders, each the user's alone (0700); false with a reason when the file system refuses.</summary>
+    /// <summary>Creates both folders, each new one the user's alone (0700); false with a reason when the file system refuses.</summary>
     public bool TryCreate(out string error)
     {
         // Without a home folder the default folders come out relative, and the save would land wherever
@@ -63,11 +70,12 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
         return TryCreate(DataFolder, out error) && TryCreate(LogFolder, out error);
     }
 
-    private static bool TryCreate(string folder, out string error)
+    private bool TryCreate(string folder, out string error)
     {
         try
         {
             PrivateFiles.CreateFolder(folder);
+            if (!Chosen) PrivateFiles.RestrictFolder(folder);
             error = "";
             return true;
         }

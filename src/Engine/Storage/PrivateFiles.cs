@@ -11,10 +11,21 @@ public static class PrivateFiles
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>Creates <paramref name="folder"/> (and any parents) and makes the folder itself 0700; throws as Directory.CreateDirectory does.</summary>
+    /// <summary>
+    /// Creates <paramref name="folder"/> (and any parents) and makes it 0700 when it is new; throws as
+    /// Directory.CreateDirectory does. A folder that was there already is left as it is: it may be one
+    /// the player named (--data-dir /tmp), which is not the game's to close; see <see cref="RestrictFolder"/>.
+    /// </summary>
     public static void CreateFolder(string folder)
     {
+        var existed = Directory.Exists(folder);
         Directory.CreateDirectory(folder);
+        if (!existed) RestrictFolder(folder);
+    }
+
+    /// <summary>Makes the game's own folder 0700, one an older version made 0755 included.</summary>
+    public static void RestrictFolder(string folder)
+    {
         if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(folder) != FolderMode) File.SetUnixFileMode(folder, FolderMode);
     }
 

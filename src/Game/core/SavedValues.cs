@@ -41,6 +41,13 @@ public static class SavedValues
             new(SaveKeys.SignMonth, 0, 12, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignDay, 0, 31, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
         };
+        // The settings window's switches: on unless saved off.
+        foreach (var key in new[] { SaveKeys.IsOpenMusic, SaveKeys.IsOpenSound, SaveKeys.IsOpenShake })
+            rules.Add(new(key, 0, 1, 1, Clamp: false, Consequence: "the switch is on"));
+        rules.Add(new(SaveKeys.IsSaveProgress, 0, 1, 0, Clamp: false, Consequence: "the rent bar starts empty"));
+        // A sign-in day is claimed (1) or not; anything else gives the day back unclaimed.
+        for (var day = 0; day < 7; day++)
+            rules.Add(new(SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture), 0, 1, 0, Clamp: false, Consequence: "that day is unclaimed"));
         // A place holding a level that does not exist is emptied, not given the nearest level for free.
         for (var i = 0; i <= Gamemain.SellTargetIndex; i++)
             rules.Add(new(SaveKeys.ShowItem(i), 0, ConfigTables.RowCount, 0, Clamp: false, OutOfRange: "is no house level", Consequence: "that place starts empty"));
