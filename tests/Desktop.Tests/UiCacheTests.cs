@@ -17,6 +17,7 @@ public sealed class UiCacheTests
         using var session = WindowTests.StartGame();
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(Width, Height, "ui cache");
+        Assert.True(IsWindowReady(), "the test window did not open");
         try
         {
             using var renderer = new FrameRenderer();

@@ -15,6 +15,7 @@ public sealed class WorldSupersampleTests
         using var session = WindowTests.StartGame();
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(450, 800, "supersample");
+        Assert.True(IsWindowReady(), "the test window did not open");
         try
         {
             using var renderer = new FrameRenderer();

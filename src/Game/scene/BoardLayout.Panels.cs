@@ -18,7 +18,7 @@ public static partial class BoardLayout
         var panel = Window(scene, ui, "HeCheng", "合成新房子", 620, out var card);
         panel.Tag = "HeCheng";
         var hecheng = panel.AddComponent<Hecheng>();
-        var effect = Picture(scene, card, "texiaoobj", At(360, HouseY, 440, 440), scene.Assets.Load<Sprite>("UI/burst"));
+        var effect = Picture(scene, card, "texiaoobj", At(360, HouseY, 360, 360), scene.Assets.Load<Sprite>("UI/burst"));
         effect.Owner.AddComponent<Spin>();
         effect.Owner.SetActive(false);
         hecheng.texiaoobj = effect.Owner;

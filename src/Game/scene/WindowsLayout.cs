@@ -32,7 +32,16 @@ public static class WindowsLayout
     /// <summary>The window's close button, in the card's top right corner.</summary>
     private static Button CloseButton(Scene scene, SceneObject window, Transform card, float cardHeight)
     {
-        var close = TextButton(scene, card, "closebtn", At(CardX + CardWidth / 2 - 44, CardY + cardHeight / 2 - 44, 64, 64), WindowArt.Close, "关", size: 26);
+        // A round button with a white cross: the sign every player reads as "close" without a word.
+        var x = CardX + CardWidth / 2 - 44;
+        var y = CardY + cardHeight / 2 - 44;
+        var face = Panel(scene, card, "closebtn", At(x, y, 64, 64), WindowArt.Close, 1f, catches: true, shadow: true);
+        var close = face.Owner.AddComponent<Button>();
+        foreach (var degrees in (ReadOnlySpan<float>)[45f, -45f])
+        {
+            var bar = Panel(scene, face.Transform, degrees > 0 ? "CrossA" : "CrossB", At(x, y, 36, 8), Color4.White, 1f, shadow: false);
+            bar.Transform.LocalRotation = Transform.Euler(0, 0, degrees);
+        }
         Reported.Mark(close.Owner, window.Name + "/closebtn");
         return close;
     }
