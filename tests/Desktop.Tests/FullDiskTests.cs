@@ -5,7 +5,7 @@ namespace Pomewright.Desktop.Tests;
 /// <summary>The game on a disk that fills up during play: it plays on, says what it could not write, and quits in order.</summary>
 public sealed class FullDiskTests
 {
-    private static long Houses(JsonElement state) => state.GetProperty("slots").EnumerateArray().Count(s => s.GetInt32() > 0);
+    private static string Slots(JsonElement state) => state.GetProperty("slots").ToString();
 
     [FullDiskFact]
     public void A_disk_that_fills_up_in_play_costs_only_what_came_after_and_the_quit_stays_orderly()
@@ -21,9 +21,10 @@ public sealed class FullDiskTests
                 game.Send("{\"click\": \"MakeHouseBtn\"}");
                 saved = game.State()!.Value;
                 Fill(filler);
-                game.Send("{\"click\": \"MakeHouseBtn\"}");
+                // The merge a new player is shown next: it changes the save, which now has no room.
+                game.Send("{\"drag\": [\"Slot1\", \"Slot0\"]}");
                 var unsaved = game.State()!.Value;
-                Assert.Equal(Houses(saved) + 1, Houses(unsaved));
+                Assert.NotEqual(Slots(saved), Slots(unsaved));
                 // The frame's save is written behind the frame, so its line may come a state line later.
                 var said = new List<string>();
                 for (var i = 0; i < 20 && said.Count == 0; i++)
@@ -46,7 +47,7 @@ public sealed class FullDiskTests
             File.Delete(filler);
             using var next = new GameProcess(dir, seed: 2);
             var found = next.State()!.Value;
-            Assert.InRange(Houses(found), Houses(saved), Houses(saved) + 1);
+            Assert.Equal(Slots(saved), Slots(found));
             Assert.Equal(0, found.GetProperty("errors").GetArrayLength());
         }
         finally
