@@ -33,6 +33,7 @@ public static class WindowBench
             ("settled UI kept, no AA", WindowSettings.Scripted with { Smoothing = Antialias.None }),
             ("settled UI kept, 4x MSAA", WindowSettings.Scripted with { Smoothing = Antialias.Multisample }),
             ("settled UI kept, 3D 2x2 SSAA", WindowSettings.Scripted with { Smoothing = Antialias.Supersample }),
+            ("settled UI kept, 3D edge pass", WindowSettings.Scripted with { Smoothing = Antialias.EdgePass }),
         ];
         foreach (var (name, settings) in runs)
         {

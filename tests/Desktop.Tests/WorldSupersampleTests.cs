@@ -8,8 +8,10 @@ namespace Pomewright.Desktop.Tests;
 [Collection("game")]
 public sealed class WorldSupersampleTests
 {
-    [WindowFact]
-    public void The_supersampled_town_lies_where_the_plain_one_does_with_only_its_edges_softened()
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_smoothed_town_lies_where_the_plain_one_does_with_only_its_edges_softened(bool supersample)
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         using var session = WindowTests.StartGame();
@@ -25,7 +27,8 @@ public sealed class WorldSupersampleTests
                 renderer.Render(session.Scene);
             }
             var plain = UiCacheTests.Picture(renderer, session.Scene, useCache: true);
-            renderer.SupersampleWorld = true;
+            renderer.SupersampleWorld = supersample;
+            renderer.SmoothWorldEdges = !supersample;
             var smooth = UiCacheTests.Picture(renderer, session.Scene, useCache: true);
             // Only the town's part of the window (its top rows) is compared: the UI is the same either way.
             var town = 450 * 3 * 420;
@@ -35,9 +38,9 @@ public sealed class WorldSupersampleTests
             {
                 var d = Math.Abs(plain[i] - smooth[i]);
                 total += d;
-                if (d > 24) softened++;
+                if (d > 12) softened++;
             }
-            // Smoothing only softens edges (measured 0.02); a view drawn three pixels off measured 0.19.
+            // Both ways change edge pixels by more than 12 and leave faces alone. Smoothing only softens edges (measured 0.02); a view drawn three pixels off measured 0.19.
             var mean = total / (double)town;
             Assert.True(mean < 0.1, $"mean difference {mean:F2} per channel over the town");
             Assert.True(softened > 100, $"only {softened} channel values changed: the edges were not smoothed");

@@ -27,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly UiLayerCache _cache = new();
     private readonly WorldSupersample _supersample = new();
+    private EdgeSmoothShader? _edgePass;
     private GameFont? _font;
     private GameFont? _boldFont;
 
@@ -35,6 +36,9 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Draw the 3D view at twice the size and filter it down (see <see cref="WorldSupersample"/>).</summary>
     public bool SupersampleWorld { get; set; }
+
+    /// <summary>Draw the 3D view into a picture of its size and run the edge smoother over it (see <see cref="EdgeSmoothShader"/>).</summary>
+    public bool SmoothWorldEdges { get; set; }
 
     /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
     public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
@@ -67,7 +71,10 @@ public sealed class FrameRenderer : IDisposable
         var cached = UseCache;
         if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui);
         var nudge = _nudge.Offset(scene.Services.Haptics, scene.Clock.RealTime);
-        var supersampled = SupersampleWorld && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
+        if (SmoothWorldEdges && !SupersampleWorld) _edgePass ??= new EdgeSmoothShader();
+        _supersample.Factor = SupersampleWorld ? 2 : 1;
+        _supersample.EdgePass = SupersampleWorld ? null : _edgePass;
+        var supersampled = (SupersampleWorld || SmoothWorldEdges) && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
         if (target is { } t) BeginTextureMode(t);
         else BeginDrawing();
         ClearBackground(Bars);
@@ -110,6 +117,7 @@ public sealed class FrameRenderer : IDisposable
         _boldFont?.Dispose();
         _cache.Dispose();
         _supersample.Dispose();
+        _edgePass?.Dispose();
         _sprites.Dispose();
         _meshes.Dispose();
         _world.Dispose();

@@ -13,7 +13,11 @@ namespace Pomewright.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldSupersample : IDisposable
 {
-    public const int Factor = 2;
+    /// <summary>2 to supersample; 1 draws the view at its size, for the edge pass.</summary>
+    public int Factor { get; set; } = 2;
+
+    /// <summary>Run over the picture as it is laid back: the one-pass edge smoother, or none.</summary>
+    public EdgeSmoothShader? EdgePass { get; set; }
 
     private RenderTexture2D _picture;
     private Rectangle _area;
@@ -32,7 +36,7 @@ internal sealed class WorldSupersample : IDisposable
         {
             if (_picture.Id != 0) UnloadRenderTexture(_picture);
             _picture = LoadRenderTexture(pw, ph);
-            SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(_picture.Texture, Factor > 1 ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         var inPicture = new Letterbox(box.Scale * Factor, (box.OffsetX - x) * Factor, (box.OffsetY - y) * Factor);
         BeginTextureMode(_picture);
@@ -43,8 +47,13 @@ internal sealed class WorldSupersample : IDisposable
     }
 
     /// <summary>Lays the filtered picture over the view's part of the frame being drawn.</summary>
-    public void Draw() =>
+    public void Draw()
+    {
+        var pass = EdgePass is { IsValid: true } ? EdgePass : null;
+        pass?.Begin(_picture.Texture.Width, _picture.Texture.Height);
         DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height), _area, Vector2.Zero, 0, Color.White);
+        if (pass is not null) EndShaderMode();
+    }
 
     public void Dispose()
     {

@@ -55,7 +55,7 @@ public sealed class WindowHost : IFrameHost
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
-        _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample };
+        _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>

@@ -19,8 +19,12 @@ public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen, b
     /// <summary>The cap when the monitor does not tell its refresh rate.</summary>
     public const int FallbackRefresh = 60;
 
-    /// <summary>Supersampling the 3D view alone: measured cheaper than multisampling the window (see bench window).</summary>
-    public const Antialias DefaultSmoothing = Antialias.Supersample;
+    /// <summary>
+    /// The edge pass over the 3D view: under the software rasteriser it measured about as dear as 4×
+    /// multisampling and cheaper than supersampling (bench window), and unlike multisampling it shows in
+    /// screenshots, which are drawn off screen.
+    /// </summary>
+    public const Antialias DefaultSmoothing = Antialias.EdgePass;
 
     /// <summary>Interactive play: vertical sync, capped at the refresh rate, a big first window.</summary>
     public static readonly WindowSettings Play = new(VSync: true, FrameCap: FallbackRefresh, FillScreen: true);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Desktop.Rendering;
+
+/// <summary>
+/// A one-pass edge smoother for the 3D view's picture: where the brightness of a pixel's four diagonal
+/// neighbours says an edge runs through it, the pixel is blended along the edge's direction (two or
+/// four taps), and left alone where the blend would leave the local range. Flat areas pay five taps.
+/// </summary>
+internal sealed class EdgeSmoothShader : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < 0.04) { finalColor = vec4(m, 1.0); return; }
+            // The edge runs across the steepest change of brightness.
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 far = 0.5 * near + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lf = luma(far);
+            finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
+        }
+        """;
+
+    private readonly int _texel;
+
+    public EdgeSmoothShader()
+    {
+        Shader = LoadShaderFromMemory(null, Fragment);
+        IsValid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsValid) Log.Error("The edge smoothing shader did not compile; the town's edges are drawn as they are.");
+        _texel = GetShaderLocation(Shader, "texel");
+    }
+
+    public Shader Shader { get; }
+    public bool IsValid { get; }
+
+    /// <summary>Begins drawing through the smoother for a picture of the given size in pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        SetShaderValue(Shader, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        BeginShaderMode(Shader);
+    }
+
+    public void Dispose()
+    {
+        if (IsValid) UnloadShader(Shader);
+    }
+}
