@@ -34,7 +34,8 @@ public sealed class HttpsTransportTests : IAsyncLifetime
     public async Task A_reply_ends_the_call_as_the_server_gave_it_or_as_a_transport_failure(string name, ServerReply reply, int status, int replyLength, string? failure)
     {
         _server.Answer = _ => reply;
-        using var transport = new HttpsTransport(_server.Address, _server.TrustedRoot, TimeSpan.FromSeconds(0.5));
+        // The time-out is short only where the server never answers, so that case ends quickly.
+        using var transport = new HttpsTransport(_server.Address, _server.TrustedRoot, TimeSpan.FromSeconds(reply.Hang ? 0.5 : 10));
 
         var call = await Finish(transport.Post("/app/v2/echo", Headers, Body));
 

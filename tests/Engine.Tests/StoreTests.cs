@@ -86,7 +86,8 @@ public sealed class StoreTests : IDisposable
     public void A_hanging_disk_is_waited_for_and_reported_once_per_stall()
     {
         var store = FileSettingsStore.Open(SavePath);
-        store.PreviousSaveWait = TimeSpan.FromMilliseconds(50);
+        // Long enough that a busy machine's ordinary write never counts as a stall; only the held disk does.
+        store.PreviousSaveWait = TimeSpan.FromSeconds(1);
         using var disk = new ManualResetEventSlim(initialState: false);
         store.WriteStarting = disk.Wait;
         void Frames(int from, int to)

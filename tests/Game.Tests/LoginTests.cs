@@ -50,7 +50,7 @@ public sealed class LoginTests : IAsyncLifetime
     public async Task Each_reply_stores_what_it_gives_and_a_failure_changes_nothing(string name, string? uid, ServerReply reply, string? uidAfter, string? tokenAfter, string login, string[] calls)
     {
         _server.Answer = _ => reply;
-        using var game = Start(uid, trusted: true);
+        using var game = Start(uid, trusted: true, reply.Hang ? ShortTimeout : null);
 
         Assert.Null(game.Net.LoginState);
         game.Net.LoginSend();
@@ -146,10 +146,13 @@ public sealed class LoginTests : IAsyncLifetime
         return game;
     }
 
-    /// <summary>The time-out is short so that "no answer" ends quickly.</summary>
+    /// <summary>Short, so that "no answer" ends quickly; only the cases that wait for it use it.</summary>
+    private static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>By default long enough that a busy machine's first handshake never counts as no answer.</summary>
     private Func<PlatformServices, PlatformServices> Services(bool trusted, TimeSpan? timeout = null) => p =>
     {
-        var http = new HttpsTransport(_server.Address, trusted ? _server.TrustedRoot : null, timeout ?? TimeSpan.FromSeconds(0.5));
+        var http = new HttpsTransport(_server.Address, trusted ? _server.TrustedRoot : null, timeout ?? TimeSpan.FromSeconds(10));
         _transports.Add(http);
         return p with { Secrets = _secrets, Http = http };
     };
