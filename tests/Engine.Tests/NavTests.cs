@@ -154,4 +154,34 @@ public sealed class NavTests
         Assert.True(agent.Transform.Position.X > 1.5f);
         scene.Teardown();
     }
+    [Fact]
+    public void On_an_area_open_only_along_strips_the_path_keeps_to_cells_wholly_inside_them()
+    {
+        var scene = NewScene();
+        WalkableArea area = null!;
+        scene.Load(s =>
+        {
+            area = Area(s);
+            area.BlockAll();
+            // An L: along the bottom, then up the right-hand side. The half cells at the strips' ragged
+            // edges (x 0.5, z 2.5) are not wholly inside, so they stay closed.
+            area.Open(new(5, 1.25f), new(9, 2.5f));
+            area.Open(new(8.5f, 5), new(2, 9));
+        });
+        Assert.False(area.IsWalkable(new(0.5f, 1)));
+        Assert.False(area.IsWalkable(new(5, 2.5f)));
+        Assert.True(area.IsWalkable(new(1.5f, 1.5f)));
+        var path = new List<Vector3>();
+
+        Assert.True(area.FindPath(new(1.5f, 0, 1), new(8.5f, 0, 8.5f), path));
+
+        var at = new Vector3(1.5f, 0, 1);
+        foreach (var next in path)
+        {
+            AssertClear(area, at, next);
+            at = next;
+        }
+        Assert.Equal(new Vector3(8.5f, 0, 8.5f), path[^1]);
+        scene.Teardown();
+    }
 }

@@ -96,3 +96,49 @@ public sealed partial class TenantTests
     [GeneratedRegex(@"^Man[1-3]_([1-9]|1\d|2[0-6])$")]
     private static partial Regex TenantName();
 }
+
+public sealed partial class TenantTests
+{
+    /// <summary>Whether a ground point lies on one of the town's drawn paths, with a hair of slack for rounding.</summary>
+    private static bool OnPath(System.Numerics.Vector3 p)
+    {
+        const float slack = 1e-3f;
+        return TownLayout.Paths.Any(r =>
+            MathF.Abs(p.X - r.Center.X) <= r.Size.X / 2 + slack && MathF.Abs(p.Z - r.Center.Y) <= r.Size.Y / 2 + slack);
+    }
+
+    /// <summary>
+    /// Every leg a tenant walks — in from the stop to the door or the house, from the house or a full door
+    /// out to the end sign, to the fire and away from it — keeps to the sandy paths, sampled every frame.
+    /// </summary>
+    [Theory]
+    [InlineData("check-in and house, then out", 100, false)]
+    [InlineData("turned away at a full house", 0, false)]
+    [InlineData("gathered at the fire, then out", 100, true)]
+    public void TenantsWalkOnlyOnThePaths(string route, int capacity, bool fire)
+    {
+        using var game = new TownGame(TownGame.Group(4, rateIn: 0.5), TownGame.Capacity(capacity));
+        game.People.SpawnGroup();
+        var group = game.People.LastGroup.Select(o => o.GetComponent<NPC>()!).ToList();
+        var lit = false;
+        var gathered = false;
+        var done = game.RunUntil(() =>
+        {
+            foreach (var npc in group.Where(n => !n.IsDestroyed))
+                Assert.True(OnPath(npc.Transform.Position), $"{route}: {npc.Owner.Name} is on the grass at {npc.Transform.Position}");
+            if (fire && !lit && game.Time > 2)
+            {
+                lit = true;
+                game.People.MoveToFire();
+            }
+            if (lit && !gathered && group.All(n => n.IsDestroyed || n.Agent!.IsStopped))
+            {
+                gathered = true;
+                game.People.SnowFinished();
+            }
+            return group.All(n => n.IsDestroyed);
+        }, 90);
+        Assert.True(done, $"{route}: the group never left town");
+        Assert.True(!fire || gathered, $"{route}: the group never stood at the fire");
+    }
+}

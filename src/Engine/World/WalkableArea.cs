@@ -44,6 +44,28 @@ public sealed partial class WalkableArea : Component
             }
     }
 
+    /// <summary>Blocks every cell, for areas walked only along the few strips later <see cref="Open"/>ed.</summary>
+    public void BlockAll() => Array.Fill(_blocked, true);
+
+    /// <summary>
+    /// Opens every cell lying wholly inside the rectangle centred at <paramref name="center"/>. Cells only
+    /// partly inside stay as they are, so a walk over the opened cells never leaves the rectangle.
+    /// </summary>
+    public void Open(Vector2 center, Vector2 size)
+    {
+        const float slack = 1e-4f;
+        var lo = center - size / 2;
+        var hi = center + size / 2;
+        for (var r = 0; r < Rows; r++)
+            for (var c = 0; c < Columns; c++)
+            {
+                var cell = CellCenter(c, r);
+                var half = CellSize / 2 - slack;
+                if (cell.X - half >= lo.X && cell.X + half <= hi.X && cell.Y - half >= lo.Y && cell.Y + half <= hi.Y)
+                    _blocked[r * Columns + c] = false;
+            }
+    }
+
     public bool IsBlocked(int column, int row) =>
         column < 0 || row < 0 || column >= Columns || row >= Rows || _blocked[row * Columns + column];
 

@@ -140,9 +140,7 @@ public static class TownArt
             new(Solid.Box, new(0, y + 0.005f, TownLayout.RoadZ), new(TownLayout.RoadX * 2 - 2f, 0.02f, 0.12f), line),
             new(Solid.Box, new(-TownLayout.RoadX, y + 0.005f, 0), new(0.12f, 0.02f, TownLayout.RoadZ * 2 - 2f), line),
             new(Solid.Box, new(TownLayout.RoadX, y + 0.005f, 0), new(0.12f, 0.02f, TownLayout.RoadZ * 2 - 2f), line),
-            new(Solid.Box, new(0, y, TownLayout.StreetZ), new(TownLayout.RoadX * 2 - 2.6f, 0.02f, 2f), CommonArt.Path),
-            new(Solid.Box, new(0, y, (TownLayout.StreetZ - 3f) / 2), new(1.8f, 0.02f, -3f - TownLayout.StreetZ), CommonArt.Path),
-            new(Solid.Box, new(-4f, y, -5f), new(2.4f, 0.02f, 2.2f), CommonArt.Path),
+            .. TownLayout.Paths.Select(p => new ModelPart(Solid.Box, new(p.Center.X, y, p.Center.Y), new(p.Size.X, 0.02f, p.Size.Y), CommonArt.Path)),
             new(Solid.Box, new(0, y, 0), new(6.2f, 0.03f, 6.2f), LotPad),
         ]);
     }

@@ -29,6 +29,20 @@ public static class TownLayout
     private static readonly Vector3 FirePoint = new(5f, 0, -4.6f);
     private static readonly Vector3 EndPoint = new(11.2f, 0, StreetZ - 1.2f);
 
+    /// <summary>
+    /// The sandy paths, as (centre, size) on the ground: the main street from the bus stop to the end sign,
+    /// the walk up to the door, the patch at the house marker and the ring round the fire pit. They are
+    /// drawn and they are all a tenant may walk on, so nobody cuts across the lawn. Edges lie on the
+    /// half-metre grid of the walkable area, so every drawn metre of path can be walked.
+    /// </summary>
+    public static readonly (Vector2 Center, Vector2 Size)[] Paths =
+    [
+        (new(0, StreetZ), new(RoadX * 2 - 2.6f, 2f)),
+        (new(0, (StreetZ - 3f) / 2), new(2f, -3f - StreetZ)),
+        (new(-4f, -5f), new(2.5f, 2.5f)),
+        (new(5f, -4.75f), new(3.5f, 3f)),
+    ];
+
     private static readonly Vector2[] TreeSpots =
     [
         new(-8, 6), new(-5, 8.5f), new(-1, 9), new(3, 8.2f), new(7, 7.5f), new(9.5f, 3.5f), new(10, -1.5f),
@@ -51,6 +65,8 @@ public static class TownLayout
         Place(scene, town, "Streets", Vector3.Zero).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Streets");
         var area = Place(scene, town, "WalkableArea", Vector3.Zero).AddComponent<WalkableArea>();
         area.Define(new Vector2(-RoadX + 1.5f, -RoadZ + 1.5f), new Vector2(RoadX - 1.5f, RoadZ - 1.5f), 0.5f);
+        area.BlockAll();
+        foreach (var (center, size) in Paths) area.Open(center, size);
         area.Block(Vector2.Zero, new Vector2(6.2f, 6.2f));
         BuildTrees(scene, town, area);
 
