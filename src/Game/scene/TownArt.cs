@@ -130,16 +130,19 @@ public static class TownArt
     {
         const float y = 0.01f;
         var line = Color4.Hex(0xF2F0E6);
+        // The side roads run from the near side to the far one, which lies closer to the house.
+        const float side = TownLayout.RoadFarZ + TownLayout.RoadZ;
+        const float mid = (TownLayout.RoadFarZ - TownLayout.RoadZ) / 2;
         return new Model("Streets",
         [
             new(Solid.Box, new(0, y, -TownLayout.RoadZ), new(TownLayout.RoadX * 2 + 2.6f, 0.02f, 2.6f), Asphalt),
-            new(Solid.Box, new(0, y, TownLayout.RoadZ), new(TownLayout.RoadX * 2 + 2.6f, 0.02f, 2.6f), Asphalt),
-            new(Solid.Box, new(-TownLayout.RoadX, y, 0), new(2.6f, 0.02f, TownLayout.RoadZ * 2 + 2.6f), Asphalt),
-            new(Solid.Box, new(TownLayout.RoadX, y, 0), new(2.6f, 0.02f, TownLayout.RoadZ * 2 + 2.6f), Asphalt),
+            new(Solid.Box, new(0, y, TownLayout.RoadFarZ), new(TownLayout.RoadX * 2 + 2.6f, 0.02f, 2.6f), Asphalt),
+            new(Solid.Box, new(-TownLayout.RoadX, y, mid), new(2.6f, 0.02f, side + 2.6f), Asphalt),
+            new(Solid.Box, new(TownLayout.RoadX, y, mid), new(2.6f, 0.02f, side + 2.6f), Asphalt),
             new(Solid.Box, new(0, y + 0.005f, -TownLayout.RoadZ), new(TownLayout.RoadX * 2 - 2f, 0.02f, 0.12f), line),
-            new(Solid.Box, new(0, y + 0.005f, TownLayout.RoadZ), new(TownLayout.RoadX * 2 - 2f, 0.02f, 0.12f), line),
-            new(Solid.Box, new(-TownLayout.RoadX, y + 0.005f, 0), new(0.12f, 0.02f, TownLayout.RoadZ * 2 - 2f), line),
-            new(Solid.Box, new(TownLayout.RoadX, y + 0.005f, 0), new(0.12f, 0.02f, TownLayout.RoadZ * 2 - 2f), line),
+            new(Solid.Box, new(0, y + 0.005f, TownLayout.RoadFarZ), new(TownLayout.RoadX * 2 - 2f, 0.02f, 0.12f), line),
+            new(Solid.Box, new(-TownLayout.RoadX, y + 0.005f, mid), new(0.12f, 0.02f, side - 2f), line),
+            new(Solid.Box, new(TownLayout.RoadX, y + 0.005f, mid), new(0.12f, 0.02f, side - 2f), line),
             .. TownLayout.Paths.Select(p => new ModelPart(Solid.Box, new(p.Center.X, y, p.Center.Y), new(p.Size.X, 0.02f, p.Size.Y), CommonArt.Path)),
             new(Solid.Box, new(0, y, 0), new(6.2f, 0.03f, 6.2f), LotPad),
         ]);

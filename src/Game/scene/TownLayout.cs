@@ -18,6 +18,11 @@ public static class TownLayout
 {
     public const float RoadX = 13.5f;
     public const float RoadZ = 11.5f;
+    /// <summary>
+    /// The ring road's far side runs just behind the house lot rather than out at <see cref="RoadZ"/>:
+    /// further back it lies under the buttons along the top of the view and the bus would vanish behind them.
+    /// </summary>
+    public const float RoadFarZ = 5.2f;
     public const float StreetZ = -7f;
     /// <summary>Centre height of the rent card: level with the 强化 and 任务 buttons, right under the gold display.</summary>
     public const float RentPanelY = 1130f;
@@ -45,7 +50,7 @@ public static class TownLayout
 
     private static readonly Vector2[] TreeSpots =
     [
-        new(-8, 6), new(-5, 8.5f), new(-1, 9), new(3, 8.2f), new(7, 7.5f), new(9.5f, 3.5f), new(10, -1.5f),
+        new(-8, 8.6f), new(-5, 8.5f), new(-1, 9), new(3, 8.2f), new(7, 8.4f), new(9.5f, 3.5f), new(10, -1.5f),
         new(-9.5f, 1.5f), new(-7, -2), new(7.5f, -2.5f), new(-4, -9.6f), new(1.5f, -9.5f), new(5.5f, -9.8f),
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
@@ -64,7 +69,7 @@ public static class TownLayout
         var lot = Place(scene, town, "HouseLot", Vector3.Zero);
         Place(scene, town, "Streets", Vector3.Zero).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Streets");
         var area = Place(scene, town, "WalkableArea", Vector3.Zero).AddComponent<WalkableArea>();
-        area.Define(new Vector2(-RoadX + 1.5f, -RoadZ + 1.5f), new Vector2(RoadX - 1.5f, RoadZ - 1.5f), 0.5f);
+        area.Define(new Vector2(-RoadX + 1.5f, -RoadZ + 1.5f), new Vector2(RoadX - 1.5f, RoadFarZ - 1.5f), 0.5f);
         area.BlockAll();
         foreach (var (center, size) in Paths) area.Open(center, size);
         area.Block(Vector2.Zero, new Vector2(6.2f, 6.2f));
@@ -135,15 +140,15 @@ public static class TownLayout
     /// <summary>One lap of the ring road takes about half a minute; the first bus reaches the stop a few seconds in.</summary>
     private static void BuildBus(Scene scene, SceneObject town)
     {
-        var bus = Place(scene, town, "Bus", new Vector3(-RoadX, 0, 8f));
+        var bus = Place(scene, town, "Bus", new Vector3(-RoadX, 0, RoadFarZ));
         bus.AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Bus");
         bus.AddComponent<TriggerBody>().Radius = 0.9f;
         var route = bus.AddComponent<BusRoute>();
         route.Waypoints =
         [
-            new(-RoadX, 0, -RoadZ), new(RoadX, 0, -RoadZ), new(RoadX, 0, RoadZ), new(-RoadX, 0, RoadZ),
+            new(-RoadX, 0, -RoadZ), new(RoadX, 0, -RoadZ), new(RoadX, 0, RoadFarZ), new(-RoadX, 0, RoadFarZ),
         ];
-        route.Speed = 3.4f;
+        route.Speed = 3f;
         bus.Transform.Rotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
     }
 
