@@ -1,5 +1,6 @@
 using System.Text;
 using Pomewright.Desktop.Platform;
+using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 
 namespace Pomewright.Desktop.Tests;
@@ -23,6 +24,8 @@ public sealed class SecretStoreTests : IDisposable
     {
         Directory.Delete(_folder, recursive: true);
         Directory.Delete(_otherFolder, recursive: true);
+        // The error lines these cases write belong to no game; the next game's first state line must not report them.
+        Log.ForgetPendingErrors();
     }
 
     [Fact]

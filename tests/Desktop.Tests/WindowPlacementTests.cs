@@ -9,7 +9,12 @@ public sealed class WindowPlacementTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pomewright-placement-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        // The error lines these cases write belong to no game; the next game's first state line must not report them.
+        Log.ForgetPendingErrors();
+    }
 
     [Fact]
     public void Saved_placement_comes_back_and_missing_file_gives_the_portrait_default()
