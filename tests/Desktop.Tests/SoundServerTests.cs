@@ -5,6 +5,7 @@ using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -102,7 +103,7 @@ public sealed class SoundServerTests : IDisposable
         var assets = Path.Combine(_dir, "assets");
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), assets);
         // A half-second tone for the music, so a short recording holds several rounds of it.
-        TestTone.Write(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
+        TestWav.Tone(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
         var file = Path.Combine(_dir, "music.wav");
         using var output = OpenDevice();
         var rec = SoundServer.Record(file);

@@ -1,6 +1,7 @@
 using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Engine.Tests;
 
