@@ -134,10 +134,8 @@ public static class ConfigTables
         var bmin = row.Int("building_level_min");
         var bmax = row.Int("building_level_max");
         var limit = row.Int("p_limited");
-        row.Within("produce_cost_min", min, 1, MaxCost);
-        row.Within("produce_cost_max", max, Math.Max(1, min), MaxCost, min > 1 ? "produce_cost_min" : null);
-        row.Within("building_level_min", bmin, 1, RowCount);
-        row.Within("building_level_max", bmax, Math.Max(1, bmin), RowCount, bmin > 1 ? "building_level_min" : null);
+        row.Range("produce_cost_min", min, "produce_cost_max", max, 1, MaxCost);
+        row.Range("building_level_min", bmin, "building_level_max", bmax, 1, RowCount);
         // Nobody could ever check in.
         row.Within("p_limited", limit, 1, int.MaxValue);
         value = new Produce(level, min, max, bmin, bmax, limit);
@@ -153,14 +151,12 @@ public static class ConfigTables
         var countdown = row.Int("money_countdown");
         var pa = row.Int("money_person_a");
         var pb = row.Int("money_person_b");
-        row.Within("p_produce_a", a, 0, MaxGroupSize);
         // A group of nobody, every time, is a town nobody comes to.
-        row.Within("p_produce_b", b, Math.Max(1, a), MaxGroupSize, a > 1 ? "p_produce_a" : null);
+        row.Range("p_produce_a", a, "p_produce_b", b, 0, MaxGroupSize);
         if (rate is < 0 or > 1) row.Fault($"rate_in {rate.ToString(CultureInfo.InvariantCulture)} is outside 0..1");
         row.Within("money_countdown", countdown, 1, MaxBarLength);
-        row.Within("money_person_a", pa, 0, int.MaxValue);
         // Rent of nothing, every time, is a bar that fills for nothing.
-        row.Within("money_person_b", pb, Math.Max(1, pa), int.MaxValue, pa > 1 ? "money_person_a" : null);
+        row.Range("money_person_a", pa, "money_person_b", pb, 0, int.MaxValue);
         value = new People(level, a, b, rate, countdown, pa, pb);
         return row.Faults;
     }
@@ -202,6 +198,16 @@ public static class ConfigTables
             if (Faults.Any(f => f.StartsWith(name + " ", StringComparison.Ordinal))) return;
             if (value < min) Fault(lowName is null ? $"{name} {value} is below {min}" : $"{name} {value} is below {lowName} {min}");
             else if (value > max) Fault($"{name} {value} is above {max}");
+        }
+
+        /// <summary>
+        /// A drawn range: its low end from <paramref name="floor"/>, its high end at least the low end and
+        /// at least 1 (a range that only ever draws 0 is no range), both at most <paramref name="cap"/>.
+        /// </summary>
+        public void Range(string lowName, int low, string highName, int high, int floor, int cap)
+        {
+            Within(lowName, low, floor, cap);
+            Within(highName, high, Math.Max(1, low), cap, low > 1 ? lowName : null);
         }
     }
 }
