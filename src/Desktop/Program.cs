@@ -43,7 +43,7 @@ public static class Program
         switch (parsed.Action)
         {
             case CommandLineAction.Help: stdout.WriteLine(CommandLine.Usage); return ExitOk;
-            case CommandLineAction.Version: stdout.WriteLine($"Pomewright {ProgramInfo.Version}"); return ExitOk;
+            case CommandLineAction.Version: stdout.WriteLine($"{ProgramInfo.Name} {ProgramInfo.Version}"); return ExitOk;
             case CommandLineAction.Fail: Say(stderr, parsed.Error!); return ExitUsage;
         }
         var options = parsed.Options;

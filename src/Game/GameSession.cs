@@ -28,6 +28,12 @@ public sealed class GameSession : IDisposable
 
     public void Step(float realDelta) => Scene.Step(realDelta);
 
+    /// <summary>
+    /// The desktop's Esc, between frames: closes the topmost window or popup by its close control;
+    /// false when the topmost has none shown, or nothing is open.
+    /// </summary>
+    public bool PressEscape() => TopmostWindow.CloseTopmost(Scene);
+
     /// <summary>Orderly quit: at-quit steps run and the save is flushed.</summary>
     public void Quit() => Scene.Quit();
 

@@ -99,6 +99,30 @@ public sealed class WindowSettingTests
         AssertStored(store, true, SaveKeys.IsOpenShake);
     }
 
+    [Fact]
+    public void The_background_mute_switch_is_off_until_turned_on_and_stays_as_the_player_left_it()
+    {
+        var store = GameDriver.StoreWith();
+        using (var game = GameDriver.Start(store))
+        {
+            OpenSettings(game);
+            Assert.Equal("st_off", Sprite(game, "SettingWin/jingyinbtn"));
+            Assert.False(Settingwin.MutesInBackground(store));
+            game.Click("SettingWin/jingyinbtn");
+            Assert.Equal("st_no", Sprite(game, "SettingWin/jingyinbtn"));
+            Assert.True(Settingwin.MutesInBackground(store));
+            // The other two switches are left as they were.
+            Assert.Equal(("st_no", "st_no"), Sprites(game));
+        }
+        using (var game = GameDriver.Start(store))
+        {
+            OpenSettings(game);
+            Assert.Equal("st_no", Sprite(game, "SettingWin/jingyinbtn"));
+            game.Click("SettingWin/jingyinbtn");
+            Assert.Equal((0, false), (store.GetInt(SaveKeys.MuteInBackground, -1), Settingwin.MutesInBackground(store)));
+        }
+    }
+
     private static void OpenSettings(GameDriver game)
     {
         WindowSignInTests.Open(game, "TaskBtn");

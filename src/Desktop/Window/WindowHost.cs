@@ -1,3 +1,4 @@
+using Pomewright.Desktop.Audio;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Engine;
@@ -15,7 +16,8 @@ namespace Pomewright.Desktop.Window;
 /// </summary>
 public sealed class WindowHost : IFrameHost
 {
-    public const string Title = "Pomewright";
+    /// <summary>The game's name and version, as the window's title bar and the task bar show them.</summary>
+    public static string Title => ProgramInfo.Name + " " + ProgramInfo.Version;
 
     private readonly string _dataFolder;
     private readonly FrameRenderer _renderer;
@@ -74,6 +76,11 @@ public sealed class WindowHost : IFrameHost
         if (WindowShouldClose()) _closeRequested = true;
         var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (altDown && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        // Which window is on top and how it closes is the game's to say; here Esc is only the key.
+        if (IsKeyPressed(KeyboardKey.Escape)) session.PressEscape();
+        // Silence in the background only when the player asked for it in the settings window.
+        if (session.Scene.Services.Audio is RaylibAudioOutput audio)
+            audio.Muted = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         _mouse.Update(session.Scene.Input, canvasPoint,
