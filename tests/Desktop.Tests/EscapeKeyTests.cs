@@ -2,6 +2,9 @@ using Pomewright.Desktop.JavaSide;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Desktop.Tests;
 

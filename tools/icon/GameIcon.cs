@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
-using Pomewright.Game;
+using Pomewright.Game.Board;
 
 namespace Pomewright.Icon;
 

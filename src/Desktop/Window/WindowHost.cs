@@ -3,6 +3,7 @@ using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Engine;
 using Pomewright.Game;
+using Pomewright.Game.Windows;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Marks a window or popup, and names the control a player presses to close it; null where it has none
