@@ -18,22 +18,23 @@ public static class GameIcon
     public const int Level = 3;
 
     private static readonly Color4 Sky = Color4.Hex(0x8FD3F4);
-    private static readonly Color4 SkyLow = Color4.Hex(0xD8F1FB);
+    private static readonly Color4 SkyLow = Color4.Hex(0xBFE7F8);
 
     /// <summary>The icon at <paramref name="size"/> pixels square, as straight RGBA rows from the top.</summary>
     public static byte[] Draw(int size)
     {
         var canvas = new Raster(size, size);
-        // The backdrop: a rounded square of sky, lighter towards the ground, with the board's cream tile.
+        // The backdrop: a rounded square of sky over a strip of the board's cream, on which the house stands.
         canvas.Fill(new SpriteShape(ShapeKind.RoundedRect, new(0.02f, 0.02f), new(0.98f, 0.98f), Sky, 0.36f), 0, 0, size, size);
-        canvas.Fill(new SpriteShape(ShapeKind.RoundedRect, new(0.02f, 0.02f), new(0.98f, 0.6f), SkyLow, 0.5f), 0, 0, size, size);
-        canvas.Fill(new SpriteShape(ShapeKind.RoundedRect, new(0.08f, 0.08f), new(0.92f, 0.34f), BoardArt.Well, 0.5f), 0, 0, size, size);
+        canvas.Fill(new SpriteShape(ShapeKind.Rect, new(0.02f, 0.36f), new(0.98f, 0.62f), SkyLow), 0, 0, size, size);
+        canvas.Fill(new SpriteShape(ShapeKind.RoundedRect, new(0.02f, 0.02f), new(0.98f, 0.4f), BoardArt.Board, 0.36f / 0.38f * 0.96f), 0, 0, size, size);
+        canvas.Fill(new SpriteShape(ShapeKind.Rect, new(0.02f, 0.22f), new(0.98f, 0.4f), BoardArt.Board), 0, 0, size, size);
         // The house fills the square's width at the tile's shape, standing on the tile.
         var house = HouseIcon.Build(HouseDesign.For(Level));
-        var w = size * 0.94f;
+        var w = size * 0.98f;
         var h = w / house.Aspect;
         var x = (size - w) / 2;
-        var y = size * 0.95f - h;
+        var y = size * 0.84f - h;
         foreach (var shape in house.Shapes) canvas.Fill(shape, x, y, w, h);
         return canvas.Pixels;
     }

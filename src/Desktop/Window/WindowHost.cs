@@ -50,6 +50,7 @@ public sealed class WindowHost : IFrameHost
         InitWindow(saved.Width, saved.Height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetExitKey(KeyboardKey.Null);
+        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
@@ -59,6 +60,33 @@ public sealed class WindowHost : IFrameHost
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
         _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
+    }
+
+    /// <summary>The icon's sizes handed to the window; the desktop picks the one it shows best.</summary>
+    public static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
+
+    /// <summary>
+    /// The game's icon on the window (the title bar, the task switcher); macOS takes the bundle's instead.
+    /// A missing or unreadable picture is one line in the log, and the window keeps the desktop's default.
+    /// </summary>
+    private static unsafe void SetIcon(string folder)
+    {
+        var images = new Image[IconSizes.Length];
+        var count = 0;
+        foreach (var size in IconSizes)
+        {
+            var path = Path.Combine(folder, $"pomewright-{size}.png");
+            var image = File.Exists(path) ? LoadImage(path) : default;
+            if (IsImageValid(image) && image.Format == PixelFormat.UncompressedR8G8B8A8) images[count++] = image;
+            else
+            {
+                if (IsImageValid(image)) UnloadImage(image);
+                Log.Error($"the window's icon {path} is missing or not an RGBA picture; the window goes without it");
+            }
+        }
+        if (count > 0)
+            fixed (Image* first = images) SetWindowIcons(first, count);
+        for (var i = 0; i < count; i++) UnloadImage(images[i]);
     }
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
