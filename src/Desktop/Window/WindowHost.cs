@@ -47,8 +47,11 @@ public sealed class WindowHost : IFrameHost
         if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         var saved = WindowPlacement.Load(dataFolder, out var remembered);
-        InitWindow(saved.Width, saved.Height, Title);
+        // Opened under the bare name, which X takes as the window's class for good (a desktop entry
+        // finds its window by it, whatever the version); the title then gains the version.
+        InitWindow(saved.Width, saved.Height, ProgramInfo.Name);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
         SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
