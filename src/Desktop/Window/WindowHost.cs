@@ -98,6 +98,9 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Set by the program for the copy that holds the data folder: a second start's knock brings the window to the front.</summary>
+    public RaiseRequests? RaiseRequests { get; set; }
+
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
     /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>
@@ -110,6 +113,7 @@ public sealed class WindowHost : IFrameHost
         if (IsKeyPressed(KeyboardKey.F11) || (altDown && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         // Which window is on top and how it closes is the game's to say; here Esc is only the key.
         if (IsKeyPressed(KeyboardKey.Escape)) session.PressEscape();
+        if (RaiseRequests?.TakePending() == true) BringToFront();
         // Silence in the background only when the player asked for it in the settings window.
         if (session.Scene.Services.Audio is RaylibAudioOutput audio)
             audio.Muted = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
@@ -178,6 +182,14 @@ public sealed class WindowHost : IFrameHost
         }
         error = "";
         return true;
+    }
+
+    /// <summary>Restores a minimised window and asks for the focus; a desktop that does not let programs take it (Wayland's) keeps its own say.</summary>
+    private static void BringToFront()
+    {
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
+        Log.Debug("Another start asked for the game: its window was brought to the front.");
     }
 
     private void ToggleFullscreen()
