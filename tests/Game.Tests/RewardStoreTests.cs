@@ -47,9 +47,11 @@ public sealed class RewardStoreTests
         var damaged = saved.Errors > 0 && saved.Date is not null;
         if (damaged)
         {
-            // The quit did not write zeros over it, and a copy waits aside.
-            Assert.Equal(saved.Date, store.GetString(SaveKeys.RewardBalances));
+            // No zeros were written in its place; it waits aside, and the next start finds nothing to say.
+            Assert.False(store.HasKey(SaveKeys.RewardBalances));
             Assert.Equal(saved.Date, store.GetString(SaveKeys.RewardBalancesDamaged));
+            using var next = GameDriver.Start(store);
+            Assert.Empty(next.DrainErrors());
         }
         else Assert.Equal(RewardRecord.Write(saved.Red, saved.Ingot), store.GetString(SaveKeys.RewardBalances));
         // The quit stores no progress unless an idle lock kept one, and the progress taken over is spent.

@@ -73,22 +73,35 @@ public static class Log
         if (!KeepsDebug) DebugSilenced = true;
     }
 
+    /// <summary>
+    /// The longest line written; a longer one (a damaged value quoted whole, say) is cut there and says
+    /// how long it was, so no line can flood standard error or the log.
+    /// </summary>
+    public const int MaxLineLength = 2000;
+
     public static void Debug(string line)
     {
         if (!DebugEnabled || DebugSilenced) return;
-        Write("[debug] " + PrintableText.Escape(line), toConsole: ConsoleShowsDebug);
+        Write("[debug] " + Bounded(PrintableText.Escape(line)), toConsole: ConsoleShowsDebug);
     }
 
     /// <summary>Writes one error line; control characters in it are escaped, so it stays one line wherever it goes.</summary>
     public static void Error(string line)
     {
-        line = PrintableText.Escape(line);
+        line = Bounded(PrintableText.Escape(line));
         lock (Gate)
         {
             if (PendingErrors.Count == PendingErrorCapacity) PendingErrors.Dequeue();
             PendingErrors.Enqueue(line);
         }
         Write("[error] " + line, toConsole: true);
+    }
+
+    private static string Bounded(string line)
+    {
+        if (line.Length <= MaxLineLength) return line;
+        var cut = char.IsHighSurrogate(line[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+        return line[..cut] + $"… (cut: {line.Length} characters in all)";
     }
 
     private static void Write(string line, bool toConsole)

@@ -41,7 +41,13 @@ public abstract class VersionedSecretStore : ISecretStore
     public void Write(string key, string value)
     {
         var map = Load();
-        map[key] = VersionPrefix + Seal(key, value);
+        try { map[key] = VersionPrefix + Seal(key, value); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Sealing may need the install's key made first, on a disk that refuses it.
+            Log.Error($"The secret '{key}' could not be stored: {e.Message}");
+            return;
+        }
         Save(map, key);
     }
 
@@ -72,10 +78,15 @@ public abstract class VersionedSecretStore : ISecretStore
         if (bytes.Length == 0) return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
-            return map is null ? new(StringComparer.Ordinal) : new(map, StringComparer.Ordinal);
+            var map = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (map is not null)
+                foreach (var (name, stored) in map)
+                    if (stored is not null) kept[name] = stored;
+            return kept;
         }
-        catch (JsonException)
+        // Not JSON, or a text that is not valid Unicode.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error("The secret store's contents are damaged; its secrets count as absent.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
