@@ -76,8 +76,13 @@ public sealed class EncryptedFileSecretStore : VersionedSecretStore
         return _key = key;
     }
 
+    private bool _keyMovedAside;
+
+    protected override bool SaidWhyUnreadable => _keyMovedAside;
+
     private void MoveKeyAside(string problem)
     {
+        _keyMovedAside = true;
         var aside = DurableFile.MoveAside(KeyPath);
         Log.Error($"The secret key {KeyPath} is damaged ({problem}); it was moved to {aside ?? "nowhere (it stays)"}, so what it sealed counts as absent, and a new key is made when a secret is next stored.");
     }

@@ -24,6 +24,9 @@ public abstract class VersionedSecretStore : ISecretStore
     /// <summary>The value back from its sealed form, or null when it does not unseal (another key, damage).</summary>
     protected abstract string? Unseal(string key, string sealedText);
 
+    /// <summary>True when the store has already said in its own line why its sealed values do not open (a damaged key).</summary>
+    protected virtual bool SaidWhyUnreadable => false;
+
     public string? Read(string key)
     {
         var map = Load();
@@ -34,7 +37,7 @@ public abstract class VersionedSecretStore : ISecretStore
             return stored;
         }
         var value = Unseal(key, stored[VersionPrefix.Length..]);
-        if (value is null) Log.Error($"The stored secret '{key}' cannot be read and counts as absent.");
+        if (value is null && !SaidWhyUnreadable) Log.Error($"The stored secret '{key}' cannot be read and counts as absent.");
         return value;
     }
 
