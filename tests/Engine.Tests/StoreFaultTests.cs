@@ -321,4 +321,16 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(4, FileSettingsStore.Open(SavePath).GetInt("level"));
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void An_error_line_quoting_a_huge_value_is_cut_at_the_bound_and_says_how_long_it_was()
+    {
+        var huge = new string('9', 10 * 1024 * 1024);
+        Log.Error($"{Folder}: {huge}");
+
+        var line = Assert.Single(Errors);
+        Assert.InRange(line.Length, Log.MaxLineLength, Log.MaxLineLength + 100);
+        Assert.EndsWith($"characters in all)", line, StringComparison.Ordinal);
+        Assert.Contains((Folder.Length + 2 + huge.Length).ToString(System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
+    }
 }
