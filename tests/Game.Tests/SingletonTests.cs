@@ -40,7 +40,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
