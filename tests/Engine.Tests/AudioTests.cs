@@ -19,7 +19,7 @@ public sealed class AudioTests : IDisposable
 
     public void Dispose()
     {
-        _scene?.Teardown();
+        _scene?.Dispose();
         Log.ConsoleEnabled = true;
         Directory.Delete(_assets, recursive: true);
     }

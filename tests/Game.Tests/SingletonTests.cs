@@ -26,6 +26,7 @@ public sealed class SingletonTests
     [Fact]
     public void A_plain_singleton_is_the_same_until_deposed()
     {
+        using var scene = EmptyScene();
         var first = Counter.instance;
         Assert.Same(first, Counter.instance);
         Counter.Depose();

@@ -131,6 +131,18 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Hands the lines written outside any game to <paramref name="game"/>, which starts now: what its
+    /// host said while preparing it (a save moved aside, a damaged file) is its first state line's.
+    /// </summary>
+    internal static void HandOver(GameLog game)
+    {
+        lock (Gate)
+        {
+            while (PendingErrors.TryDequeue(out var line)) game.Keep(line);
+        }
+    }
+
     /// <summary>Forgets the undrained error lines (the running game's, else those outside any game).</summary>
     public static void ForgetPendingErrors()
     {

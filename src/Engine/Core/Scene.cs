@@ -34,6 +34,7 @@ public sealed partial class Scene : IDisposable
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock);
         Input = new InputState();
+        Engine.Log.HandOver(GameLog);
         MakeCurrent();
         using var entered = Enter();
         GetSystem<Storage.StorePersistSystem>();
