@@ -228,7 +228,7 @@ public sealed class HostileRunTests : IDisposable
     {
         var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pomewright.exe" : "Pomewright");
         if (!OperatingSystem.IsLinux()) return;
-        var home = Path.Combine(_dir, "home");
+        var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
         var info = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_DATA_HOME", "XDG_STATE_HOME" }) info.Environment.Remove(name);
         info.Environment["HOME"] = home;
@@ -240,7 +240,7 @@ public sealed class HostileRunTests : IDisposable
         Assert.Equal(Program.ExitUsage, game.ExitCode);
         Assert.Equal("", stdout);
         Assert.Equal("pomewright: " + Pomewright.Desktop.Window.WindowHost.NoDisplay, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.False(Directory.Exists(home), "the run made the per-user folders");
+        Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
     [DllImport("libc", EntryPoint = "umask")]
