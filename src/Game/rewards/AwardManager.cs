@@ -2,6 +2,7 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Rewards;

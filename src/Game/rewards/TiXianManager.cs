@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Rewards;

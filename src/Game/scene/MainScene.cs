@@ -90,7 +90,7 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
-        var game = holder.AddComponent<Game>();
+        var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.
