@@ -20,14 +20,14 @@ public sealed class SubsystemDependencyTests
     [
         ("core", []),
         ("camera", ["core"]),
-        ("audio", ["core"]),
         ("bridge", ["core"]),
         ("tutorial", ["core"]),
-        ("board", ["core", "audio", "tutorial"]),
-        ("town", ["core", "audio", "camera", "board"]),
-        ("rewards", ["core", "audio", "bridge", "board"]),
-        ("windows", ["core", "audio", "bridge", "board", "rewards"]),
-        ("scene", ["core", "camera", "audio", "bridge", "tutorial", "board", "town", "rewards", "windows"]),
+        ("audio", ["core", "tutorial"]),
+        ("board", ["core", "bridge", "tutorial", "audio"]),
+        ("rewards", ["core", "bridge", "tutorial", "audio", "board"]),
+        ("town", ["core", "camera", "tutorial", "audio", "board", "rewards"]),
+        ("windows", ["core", "camera", "audio", "board"]),
+        ("scene", ["core", "camera", "bridge", "tutorial", "audio", "board", "rewards", "town", "windows"]),
     ];
 
     private static readonly Dictionary<string, string> SubsystemOfNamespace = new(StringComparer.Ordinal)

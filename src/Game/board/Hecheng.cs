@@ -107,7 +107,7 @@ public sealed class Hecheng : Component
         AndroidAdsDialog.Instance?.CloseFeedAd();
         AndroidAdsDialog.Instance?.ShowTableVideo(Owner.Tag);
         Log.Debug("关闭信息流广告");
-        if (PeopleAward.Instance is { } award) award.isAdd = true;
+        Gamemain.Instance?.RentRunning?.Invoke(true);
         texiaoobj.SetActive(false);
         ResetImages();
         Gamemain.Instance!.Showhouse();

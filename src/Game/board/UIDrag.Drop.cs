@@ -108,7 +108,7 @@ public sealed partial class UIDrag
         net.StartHeCheng = true;
         net.iscanflay = false;
         main.OnStartHeCheng(t, posindex, true);
-        if (PeopleAward.Instance is { } award) award.isAdd = false;
+        main.RentRunning?.Invoke(false);
     }
 
     private void Recycle(Gamemain main)
