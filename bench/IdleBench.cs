@@ -4,7 +4,6 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
-using Pomewright.Game.Audio;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Bench;

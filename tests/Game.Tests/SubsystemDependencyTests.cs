@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
@@ -7,9 +8,10 @@ namespace Pomewright.Game.Tests;
 /// <summary>
 /// Which subsystem of the game may use which. Each folder of src/Game is one namespace; the compiled
 /// game is read type by type (signatures, fields, locals and every type, method and field the code
-/// names), so a use the folders do not allow fails here, naming the two types.
+/// names), and the sources' using lines and qualified names are read too, as constants and nameof
+/// leave no trace in the compiled code; a use the folders do not allow fails here, naming both ends.
 /// </summary>
-public sealed class SubsystemDependencyTests
+public sealed partial class SubsystemDependencyTests
 {
     /// <summary>
     /// Each subsystem and the ones it may use, lowest first. Core stands under everything; the scene
@@ -29,6 +31,22 @@ public sealed class SubsystemDependencyTests
         ("windows", ["core", "camera", "audio", "board"]),
         ("scene", ["core", "camera", "bridge", "tutorial", "audio", "board", "rewards", "town", "windows"]),
     ];
+
+    /// <summary>The folders of src/Game by subsystem; files at the top sit with the scene.</summary>
+    private static readonly Dictionary<string, string> SubsystemOfFolder = new(StringComparer.Ordinal)
+    {
+        [""] = "scene",
+        ["scene"] = "scene",
+        ["core"] = "core",
+        ["board"] = "board",
+        ["town"] = "town",
+        ["rewards"] = "rewards",
+        ["windows"] = "windows",
+        ["tutorial"] = "tutorial",
+        ["audio"] = "audio",
+        ["camera"] = "camera",
+        ["bridge"] = "bridge",
+    };
 
     private static readonly Dictionary<string, string> SubsystemOfNamespace = new(StringComparer.Ordinal)
     {
@@ -86,6 +104,49 @@ public sealed class SubsystemDependencyTests
             }
         }
         Assert.True(faults.Count == 0, "uses the folders do not allow:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Each_source_file_sits_in_its_folders_namespace_and_names_only_the_subsystems_it_may()
+    {
+        var allowed = Allowed.ToDictionary(a => a.Name, a => a.Uses.ToHashSet(StringComparer.Ordinal), StringComparer.Ordinal);
+        var game = Path.Combine(RepositoryRoot(), "src", "Game");
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !Path.GetRelativePath(game, f).Split(Path.DirectorySeparatorChar)[0].Equals("obj", StringComparison.Ordinal)
+                && !Path.GetRelativePath(game, f).Split(Path.DirectorySeparatorChar)[0].Equals("bin", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var relative = Path.GetRelativePath(game, file).Replace(Path.DirectorySeparatorChar, '/');
+            var folder = relative.Contains('/') ? relative[..relative.IndexOf('/')] : "";
+            if (!SubsystemOfFolder.TryGetValue(folder, out var from)) { faults.Add($"{relative}: a folder of no subsystem"); continue; }
+            var text = File.ReadAllText(file);
+            var ns = NamespaceLine().Match(text);
+            if (!ns.Success || !SubsystemOfNamespace.TryGetValue(ns.Groups[1].Value, out var declared) || declared != from)
+                faults.Add($"{relative}: namespace {(ns.Success ? ns.Groups[1].Value : "none")} is not its folder's");
+            foreach (Match named in GameNamespaceNamed().Matches(text))
+            {
+                var to = SubsystemOfNamespace["Pomewright.Game." + named.Groups[1].Value];
+                if (to != from && !allowed[from].Contains(to)) faults.Add($"{from} -> {to}: {relative} names {named.Value}");
+            }
+        }
+        Assert.True(faults.Count == 0, "sources the folders do not allow:\n" + string.Join("\n", faults));
+    }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    /// <summary>A subsystem's namespace named anywhere: in a using line, a using static or a qualified name.</summary>
+    [GeneratedRegex(@"\bPomewright\.Game\.(Core|Board|Town|Rewards|Windows|Tutorial|Audio|Camera|Bridge)\b")]
+    private static partial Regex GameNamespaceNamed();
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("no Pomewright.slnx above " + AppContext.BaseDirectory);
     }
 
     private static string? SubsystemOf(Type type) =>

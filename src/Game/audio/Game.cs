@@ -1,6 +1,5 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
-using Pomewright.Game.Audio;
 using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Audio;

@@ -6,7 +6,6 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Board;
 

@@ -5,7 +5,6 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Board;

@@ -1,5 +1,3 @@
-using Pomewright.Game.Board;
-
 namespace Pomewright.Game.Core;
 
 /// <summary>The key texts of everything the game keeps between launches.</summary>

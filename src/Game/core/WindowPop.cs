@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
-using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Core;
 

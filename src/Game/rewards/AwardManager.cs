@@ -3,7 +3,6 @@ using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Rewards;
 

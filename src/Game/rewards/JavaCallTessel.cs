@@ -1,6 +1,5 @@
 using Pomewright.Engine;
 using Pomewright.Game.Bridge;
-using Pomewright.Game.Rewards;
 
 namespace Pomewright.Game.Rewards;
 

@@ -1,6 +1,5 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using static Pomewright.Game.Core.UiKit;
 using static Pomewright.Game.Core.UiPlace;

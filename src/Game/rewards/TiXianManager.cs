@@ -4,7 +4,6 @@ using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Rewards;
 
