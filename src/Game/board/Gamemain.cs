@@ -15,11 +15,8 @@ public sealed partial class Gamemain : Component
     public const int SellTargetIndex = SaveKeys.ShowItemPlaces - 1;
     public const int TopLevel = ConfigTables.RowCount;
 
-    private static Gamemain? _instance;
-
-    static Gamemain() => StaticResets.Register(static () => _instance = null);
-
-    public static Gamemain? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static Gamemain? Instance => Scene.Current?.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];
@@ -73,9 +70,9 @@ public sealed partial class Gamemain : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         // A new level's row re-prices production.
-        if (Scene.FindComponent<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
+        if (Scene.Locals.Get<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
     }
 
     private void SetProduceCost(int cost) => ProduceCost = cost;

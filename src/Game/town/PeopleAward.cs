@@ -20,9 +20,8 @@ public sealed class PeopleAward : Component
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
 
-    public static PeopleAward? Instance;
-
-    static PeopleAward() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static PeopleAward? Instance => Scene.Current?.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;
@@ -58,8 +57,8 @@ public sealed class PeopleAward : Component
     protected override void OnCreate()
     {
         // A new level's row sets the rent interval.
-        if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
-        Instance = this;
+        if (Scene.Locals.Get<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
+        Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
 
