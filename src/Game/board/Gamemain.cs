@@ -72,7 +72,7 @@ public sealed partial class Gamemain : Component
     {
         Scene.Locals.Set(this);
         // A new level's row re-prices production.
-        if (Scene.Locals.Get<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
+        if (Scene.FindComponent<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
     }
 
     private void SetProduceCost(int cost) => ProduceCost = cost;

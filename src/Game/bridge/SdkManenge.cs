@@ -26,7 +26,7 @@ public sealed class SdkManenge : Component
         Owner.Name = ObjectName;
         Scene.Locals.Set(this);
         if (Scene.Services.Java.IsAndroid) jo = JavaClasses.Activity(Scene.Services.Java);
-        if (Scene.Locals.Get<NetManager>() is { } net) net.LoggedIn += OnLoggedIn;
+        if (Scene.FindComponent<NetManager>() is { } net) net.LoggedIn += OnLoggedIn;
     }
 
     /// <summary>A login succeeded: the user id goes to the analytics and the banner is loaded.</summary>

@@ -56,8 +56,9 @@ public sealed class PeopleAward : Component
 
     protected override void OnCreate()
     {
-        // A new level's row sets the rent interval.
-        if (Scene.Locals.Get<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
+        // A new level's row sets the rent interval. The tables are found in the scene: their creation
+        // step may come after this one.
+        if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
         Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
