@@ -101,8 +101,12 @@ public static class SavedValues
         }
     }
 
+    /// <summary>A text is quoted up to this many characters; the rest is only counted.</summary>
+    private const int QuotedLength = 40;
+
     private static string Describe(object value) => value switch
     {
+        string { Length: > QuotedLength } s => $"a text of {s.Length} characters starting \"{s[..QuotedLength]}\"",
         string s => $"the text \"{s}\"",
         float f when float.IsFinite(f) => $"the decimal {f.ToString(CultureInfo.InvariantCulture)}",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
