@@ -4,7 +4,6 @@ using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Routines;
-using Pomewright.Game.Bridge;
 
 namespace Pomewright.Game.Core;
 
@@ -24,6 +23,9 @@ public sealed partial class NetManager
     private static readonly JsonWriterOptions BodyOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<HttpCall> _loginCalls = [];
+
+    /// <summary>Told the user id once a login succeeds; the channel SDK registers it and loads the banner.</summary>
+    public Action<string>? LoggedIn;
 
     /// <summary>For the state line: null before any request, then "pending", "ok" or "failed" and the status code.</summary>
     public string? LoginState { get; private set; }
@@ -143,8 +145,7 @@ public sealed partial class NetManager
             Scene.Services.Secrets.Write(SaveKeys.Token, token);
         }
         LoginState = "ok";
-        SdkManenge.Instance.RegisterUserIdmaidian(uidnum);
-        SdkManenge.Instance.Getbannerad();
+        LoggedIn?.Invoke(uidnum);
     }
 
     /// <summary>
