@@ -276,8 +276,10 @@ public sealed class HostileRunTests : IDisposable
         if (ChownRaw(path, user, user) != 0) throw new IOException($"chown {path} failed: errno {Marshal.GetLastPInvokeError()}");
     }
 
-    [Fact]
-    public void A_run_with_no_display_touches_nothing_and_says_so_in_one_line()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void A_run_with_no_display_touches_nothing_and_says_so_in_one_line(string? display)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pomewright.exe" : "Pomewright");
         if (!OperatingSystem.IsLinux()) return;
@@ -285,6 +287,8 @@ public sealed class HostileRunTests : IDisposable
         var info = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_DATA_HOME", "XDG_STATE_HOME" }) info.Environment.Remove(name);
         info.Environment["HOME"] = home;
+        // A display named but not there (no X server on it).
+        if (display is not null) info.Environment["DISPLAY"] = display;
         using var game = System.Diagnostics.Process.Start(info)!;
         var stderr = game.StandardError.ReadToEnd();
         var stdout = game.StandardOutput.ReadToEnd();
@@ -292,7 +296,8 @@ public sealed class HostileRunTests : IDisposable
 
         Assert.Equal(Program.ExitUsage, game.ExitCode);
         Assert.Equal("", stdout);
-        Assert.Equal("pomewright: " + Pomewright.Desktop.Window.WindowHost.NoDisplay, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var expected = display is null ? Pomewright.Desktop.Window.WindowHost.NoDisplay : Pomewright.Desktop.Window.WindowHost.DisplayDoesNotAnswer(display);
+        Assert.Equal("pomewright: " + expected, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
