@@ -35,6 +35,9 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     private int _windowTurn;
     private double _lastWindow = FirstTouchSeconds;
     private double _stuckSince = -1;
+    private double _mergePanelClosed = -100;
+    /// <summary>Seconds the new house takes to fall into the town after the merge panel's button.</summary>
+    private const double LandingSeconds = 2;
 
     public double Seconds { get; private set; }
     public Dictionary<string, int> Opened { get; } = [];
@@ -123,15 +126,17 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
         var now = new HashSet<string>(Popups.Where(shown.Contains));
         foreach (var (window, _) in Windows) if (shown.Contains(window)) now.Add(window);
         if (ad is not null && !ad.StartsWith("feed", StringComparison.Ordinal)) now.Add(ad.StartsWith("interstitial", StringComparison.Ordinal) ? "interstitial" : "reward");
+        if (_modals.Contains("HeCheng") && !now.Contains("HeCheng")) _mergePanelClosed = Seconds;
         foreach (var m in now.Where(m => !_modals.Contains(m)))
         {
             _since[m] = Seconds;
             Opened[m] = Count(m) + 1;
+            var under = now.Where(o => o != m).ToArray();
             // The rewarded video is the one the player asked for by opening the red packet.
-            if (_modals.Count > 0 && !(m == "reward" && _modals.SetEquals(["redPacketGo"]))) Faults.Add($"{Seconds:0.0} s: {m} opened over {string.Join(", ", _modals)}");
+            if (under.Length > 0 && !(m == "reward" && under is ["redPacketGo"])) Faults.Add($"{Seconds:0.0} s: {m} opened over {string.Join(", ", under)}");
             if (m == "redPacketGo" && shown.Contains("GuideMask")) TutorialRedPacket = true;
+            if (m == "interstitial" && Seconds - _mergePanelClosed < LandingSeconds) Faults.Add($"{Seconds:0.0} s: interstitial over the new house's landing");
         }
-        if (_modals.Count == 0 && now.Count > 1) Faults.Add($"{Seconds:0.0} s: {string.Join(", ", now)} opened together");
         _modals = now;
         if (ad == "declined") Declined++;
         if (shown.Contains("awardGo/FirstAward")) TutorialDone = true;
