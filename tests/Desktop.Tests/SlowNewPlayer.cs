@@ -36,6 +36,7 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     private double _lastWindow = FirstTouchSeconds;
     private double _stuckSince = -1;
     private double _mergePanelClosed = -100;
+    private bool _declinedShown;
     /// <summary>Seconds the new house takes to fall into the town after the merge panel's button.</summary>
     private const double LandingSeconds = 2;
 
@@ -67,7 +68,7 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     {
         var shown = Visible(s);
         var ad = Ad(s);
-        if (ad is not null && !ad.StartsWith("feed", StringComparison.Ordinal))
+        if (ad is not null)
         {
             var button = ad.StartsWith("interstitial", StringComparison.Ordinal) ? "Interstitial/Close" : "RewardVideo/Collect";
             if (shown.Contains(button)) Click(button);
@@ -125,7 +126,7 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
         var ad = Ad(s);
         var now = new HashSet<string>(Popups.Where(shown.Contains));
         foreach (var (window, _) in Windows) if (shown.Contains(window)) now.Add(window);
-        if (ad is not null && !ad.StartsWith("feed", StringComparison.Ordinal)) now.Add(ad.StartsWith("interstitial", StringComparison.Ordinal) ? "interstitial" : "reward");
+        if (ad is not null) now.Add(ad.StartsWith("interstitial", StringComparison.Ordinal) ? "interstitial" : "reward");
         if (_modals.Contains("HeCheng") && !now.Contains("HeCheng")) _mergePanelClosed = Seconds;
         foreach (var m in now.Where(m => !_modals.Contains(m)))
         {
@@ -138,7 +139,9 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
             if (m == "interstitial" && Seconds - _mergePanelClosed < LandingSeconds) Faults.Add($"{Seconds:0.0} s: interstitial over the new house's landing");
         }
         _modals = now;
-        if (ad == "declined") Declined++;
+        var declined = s.GetProperty("ad").ValueKind == JsonValueKind.String && s.GetProperty("ad").GetString() == "declined";
+        if (declined && !_declinedShown) Declined++;
+        _declinedShown = declined;
         if (shown.Contains("awardGo/FirstAward")) TutorialDone = true;
         // Paused with nothing up that will end the pause: the game waits for something that will not come.
         var paused = s.GetProperty("timeScale").GetDouble() == 0;
@@ -184,7 +187,10 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
 
     private static string[] Visible(JsonElement s) => [.. s.GetProperty("visible").EnumerateArray().Select(p => p.GetString()!)];
     private static int[] Slots(JsonElement s) => [.. s.GetProperty("slots").EnumerateArray().Select(p => p.GetInt32())];
-    private static string? Ad(JsonElement s) => s.GetProperty("ad").ValueKind == JsonValueKind.String ? s.GetProperty("ad").GetString() : null;
+    /// <summary>The full-screen ad up now, or null (the feed card sits under windows and takes no press; "declined" is no ad).</summary>
+    private static string? Ad(JsonElement s) =>
+        s.GetProperty("ad").ValueKind == JsonValueKind.String && s.GetProperty("ad").GetString() is { } ad
+        && (ad.StartsWith("interstitial", StringComparison.Ordinal) || ad.StartsWith("reward", StringComparison.Ordinal)) ? ad : null;
 
     private static (int To, int From)? FindPair(int[] slots)
     {

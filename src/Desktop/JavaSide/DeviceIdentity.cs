@@ -15,8 +15,12 @@ public static class DeviceIdentity
     public const string HiddenMac = "02:00:00:00:00:00";
 
     /// <summary>The kept identifiers, or new ones written to <paramref name="folder"/>; any failure is one error line and the run goes on with new ones.</summary>
-    public static string LoadOrCreate(string folder)
+    public static string LoadOrCreate(string folder) => LoadOrCreate(folder, out _);
+
+    /// <param name="made">True when there were no identifiers to keep: the install's first run, as far as the Java side can tell.</param>
+    public static string LoadOrCreate(string folder, out bool made)
     {
+        made = false;
         var path = Path.Combine(folder, FileName);
         try
         {
@@ -35,13 +39,14 @@ public static class DeviceIdentity
         {
             Log.Error($"Cannot read {path}: {e.Message}; new device identifiers are made.");
         }
-        var made = Make();
-        try { Write(path, made); }
+        made = true;
+        var fresh = Make();
+        try { Write(path, fresh); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot keep the device identifiers in {path}: {e.Message}; the next start will report other ones.");
         }
-        return made;
+        return fresh;
     }
 
     private static string Make() =>

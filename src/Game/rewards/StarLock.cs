@@ -5,7 +5,7 @@ namespace Pomewright.Game;
 /// <summary>
 /// The idle lock: after more than 20 s of play without a touch being released it keeps the rent bar's
 /// progress, asks for an interstitial and holds the game still until the Java side sends
-/// <see cref="RecoverGame"/> or the player lets go of a touch. At quit it saves that progress and the
+/// <see cref="RecoverGame"/> or the player lets go of a touch. It counts plain play only. At quit it saves that progress and the
 /// reward balances.
 /// </summary>
 public sealed class StarLock : Component
@@ -24,6 +24,13 @@ public sealed class StarLock : Component
         // Without an ad, or with one that fails, no RecoverGame ever comes: the player's touch ends the pause too.
         if (released) GamePause.Release(Scene, PauseHolder.IdleLock);
         if (!isOn) return;
+        // Only plain play counts: a player reading the tutorial, a window, a popup or an ad is not idle,
+        // and gets the whole 20 s again once it is gone.
+        if (!PlainPlay())
+        {
+            times = 0;
+            return;
+        }
         times += Scene.Clock.DeltaTime;
         if (released)
         {
@@ -37,6 +44,15 @@ public sealed class StarLock : Component
         ads.SetProgress(progress, progress1);
         StartRoutine(ads.PlayVideo(0, InterstitialTag));
         GamePause.Hold(Scene, PauseHolder.IdleLock);
+    }
+
+    private ModalQueue? _modals;
+
+    private bool PlainPlay()
+    {
+        _modals ??= ModalQueue.Of(Scene);
+        if (_modals is { AnyOpen: true }) return false;
+        return GuideManager.Instance?.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true };
     }
 
     private bool PrimaryReleased()
