@@ -1,4 +1,6 @@
 using Pomewright.Engine;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 

@@ -1,4 +1,5 @@
 using Pomewright.Game;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Economy;
 

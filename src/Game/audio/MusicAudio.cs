@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>
 /// Plays the special clip on a player of its own, holding back every other sound and the music while it

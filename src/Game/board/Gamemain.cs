@@ -2,8 +2,10 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
 public sealed partial class Gamemain : Component

@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// The channel SDK's side of the Java bridge: banner and reward loading, analytics and MD5 digests go to

@@ -1,6 +1,8 @@
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The two configuration tables and the highest house level reached, which picks the row every balance value comes from.</summary>
 public sealed class DataManager : Component

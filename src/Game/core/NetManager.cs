@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The game's global state: gold, switches, sign-in days and hand-over flags between the board and its panels.</summary>
 public sealed partial class NetManager : Component

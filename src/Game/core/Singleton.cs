@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Base of the plain (non-scene) managers that exist once per process and are made on first use.

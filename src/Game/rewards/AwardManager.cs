@@ -1,8 +1,10 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Windows;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The award popup: it draws the award each time it is shown (the first award is fixed), keeps it in

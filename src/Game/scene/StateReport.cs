@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 

@@ -1,9 +1,10 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.World;
+using Pomewright.Game.Board;
 using Environment = Pomewright.Engine.World.Environment;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// The weather cycle of the town: counts the current weather down, picks the next by weight (never the
