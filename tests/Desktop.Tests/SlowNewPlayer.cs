@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
+using Pomewright.Game.Board;
 
 namespace Pomewright.Desktop.Tests;
 

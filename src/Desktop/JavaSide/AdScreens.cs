@@ -2,7 +2,9 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.JavaSide;
 

@@ -1,6 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Rewards;
 

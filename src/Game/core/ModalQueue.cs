@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// One modal at a time. Knows every window, popup and full-screen ad (<see cref="Modal"/>), says which
@@ -65,8 +65,11 @@ public sealed class ModalQueue : Component
         }
     }
 
+    /// <summary>Whether the player carries a house now; the board tells the queue how to see it.</summary>
+    public Func<bool>? HouseCarried { get; set; }
+
     /// <summary>Something stands in the way of a popup: a modal is open or the player carries a house.</summary>
-    public bool Busy => AnyOpen || UIDrag.Carried(Gamemain.Instance) is not null;
+    public bool Busy => AnyOpen || HouseCarried?.Invoke() == true;
 
     protected override void OnFrame()
     {
