@@ -18,13 +18,12 @@ namespace Pomewright.Game.Tutorial;
 public sealed class GuideManager : Component
 {
     public const string FirstGameKey = SaveKeys.IsFirstGame;
-    public static GuideManager? Instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static GuideManager? Instance => Scene.Current?.Locals.Get<GuideManager>();
 
     /// <summary>How dark the dimming gets, and how fast it fades in (game seconds).</summary>
     public static readonly Color4 DimColor = new(0, 0, 0, 0.75f);
     public const float DimSeconds = 0.5f;
-
-    static GuideManager() => StaticResets.Register(static () => Instance = null);
 
     public SceneObject? tips1;
     public SceneObject? tips2;
@@ -42,7 +41,7 @@ public sealed class GuideManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Scene.Locals.Set(this);
         mask = guideMask?.GetComponent<GuideMask>();
         guideMask?.SetActive(false);
         // A tutorial left unfinished by a quit goes on where it stood, rather than leaving the player
