@@ -8,7 +8,8 @@ namespace Pomewright.Game.Rewards;
 /// <summary>
 /// The idle lock: after more than 20 s of play without a touch being released it keeps the rent bar's
 /// progress, asks for an interstitial and holds the game still until the Java side sends
-/// <see cref="RecoverGame"/> or the player lets go of a touch. It counts plain play only. At quit it saves that progress and the
+/// <see cref="RecoverGame"/> or the player lets go of a touch. It counts plain play only: no window,
+/// popup, ad or tutorial mask up and no finger on the screen. At quit it saves that progress and the
 /// reward balances.
 /// </summary>
 public sealed class StarLock : Component
@@ -55,6 +56,8 @@ public sealed class StarLock : Component
     {
         _modals ??= ModalQueue.Of(Scene);
         if (_modals is { AnyOpen: true }) return false;
+        // A finger on the screen (a house carried, a camera turned) is play, however long it stays.
+        if (Scene.Input.TouchCount > 0) return false;
         return GuideManager.Instance?.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true };
     }
 
