@@ -5,6 +5,7 @@ using Pomewright.Game;
 using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Desktop.JavaSide;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using static Pomewright.Game.Core.UiKit;
 using static Pomewright.Game.Core.UiPlace;
@@ -28,13 +27,13 @@ public static partial class RewardsLayout
         RedPacketAmounts[0].Yuan, RedPacketAmounts[0].Days, TiXianManager.NeededLevel);
 
     /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
-    public static RedPacket Build(Scene scene, CanvasLayers layers, GameControllers controllers)
+    public static RedPacket Build(Scene scene, CanvasLayers layers, JavaCallTessel tessel)
     {
         RewardArt.Register(scene.Assets);
         var popups = layers.Popups.Transform;
         var red = BuildRedPacket(scene, popups);
         red.awardGo = BuildAwardPopup(scene, popups, out red.showGo);
-        controllers.Tessel.Red = red;
+        tessel.Red = red;
         AdvertisingDate.Instance!.Red = red;
 
         var panel = BuildCashOutPanel(scene, layers.Windows.Transform);

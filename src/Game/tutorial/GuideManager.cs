@@ -1,7 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
-using Pomewright.Game.Board;
 using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tutorial;
@@ -62,8 +61,8 @@ public sealed class GuideManager : Component
     /// </summary>
     public void Resume()
     {
-        var slots = Gamemain.Instance?.showpos;
-        int Level(int i) => slots is not null && i < slots.Count ? slots[i].type : 0;
+        // The board as saved, which is the board the game starts with.
+        int Level(int i) => Scene.Store.GetInt(SaveKeys.ShowItem(i), 0);
         var saved = SavedStep;
         if (saved is GuideStep.Produce or GuideStep.Merge && Level(0) == 1 && Level(1) is 0 or 1)
         {
