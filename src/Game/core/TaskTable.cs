@@ -1,0 +1,29 @@
+namespace Pomewright.Game;
+
+/// <summary>One daily task: what it counts, how many make it done, and its pay in productions at the current level's price.</summary>
+public readonly record struct DailyTask(TaskKind Kind, string Title, int Goal, int Productions);
+
+/// <summary>
+/// The six daily tasks, one of each kind, sized so that a steady first hour of play finishes most of
+/// them. A task pays a number of productions at the cheapest price of the current level, so a task
+/// is worth the same few houses early and late.
+/// </summary>
+public static class TaskTable
+{
+    public static readonly DailyTask[] Tasks =
+    [
+        new(TaskKind.Merge, "合成房子", 30, 5),
+        new(TaskKind.Produce, "生产房子", 40, 5),
+        new(TaskKind.Rent, "收取租金", 20, 4),
+        new(TaskKind.RedPacket, "打开红包", 1, 3),
+        new(TaskKind.NewLevel, "解锁新楼房", 1, 6),
+        new(TaskKind.Sale, "出售房子", 3, 2),
+    ];
+
+    /// <summary>Gold a task pays at the current level: its productions at the row's lowest cost, never below 100.</summary>
+    public static int Reward(in DailyTask task)
+    {
+        var cost = LevelRows.TryProduce(out var row) ? row.produce_cost_min : Gamemain.StartingProduceCost;
+        return GoldMath.ToAmount(Math.Max(100L, (long)cost * task.Productions));
+    }
+}

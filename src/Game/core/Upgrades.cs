@@ -1,0 +1,54 @@
+using System.Globalization;
+using Pomewright.Engine;
+
+namespace Pomewright.Game;
+
+/// <summary>The levels bought of each upgrade, kept between launches, and what they do to rent, cost and room.</summary>
+public sealed class Upgrades : Component
+{
+    private static Upgrades? _instance;
+
+    static Upgrades() => StaticResets.Register(static () => _instance = null);
+
+    public static Upgrades? Instance => _instance;
+
+    private readonly int[] _levels = new int[UpgradeTable.Items.Length];
+
+    public static string Key(int item) => SaveKeys.UpgradePrefix + item.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        for (var i = 0; i < _levels.Length; i++) _levels[i] = Scene.Store.GetInt(Key(i), 0);
+    }
+
+    public int LevelOf(int item) => _levels[item];
+
+    public bool IsMax(int item) => _levels[item] >= UpgradeTable.Items[item].MaxLevel;
+
+    /// <summary>The next level's price, or -1 at the top level.</summary>
+    public int NextPrice(int item) => IsMax(item) ? -1 : UpgradeTable.Price(item, _levels[item]);
+
+    public enum Result { Bought, TooDear, AtTop }
+
+    /// <summary>Buys the next level of <paramref name="item"/> when the shown balance covers it; nothing changes otherwise.</summary>
+    public Result Buy(int item)
+    {
+        if (IsMax(item)) return Result.AtTop;
+        var price = NextPrice(item);
+        if (NetManager.Instance is not { } net || net.AllGold < price) return Result.TooDear;
+        net.Changegold(-price);
+        _levels[item]++;
+        Scene.Store.SetInt(Key(item), _levels[item]);
+        // A cheaper production shows on the produce button at once.
+        if (item == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
+        return Result.Bought;
+    }
+
+    /// <summary>Rent with the rent upgrade applied (outside a game: as it is).</summary>
+    public static int Rent(int rent) => _instance is { } u ? UpgradeTable.RentWith(rent, u._levels[UpgradeTable.Rent]) : rent;
+
+    public static int Cost(int cost) => _instance is { } u ? UpgradeTable.CostWith(cost, u._levels[UpgradeTable.Cost]) : cost;
+
+    public static int Room(int room) => _instance is { } u ? UpgradeTable.RoomWith(room, u._levels[UpgradeTable.Room]) : room;
+}
