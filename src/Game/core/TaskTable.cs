@@ -16,7 +16,7 @@ public static class TaskTable
         new(TaskKind.Produce, "生产房子", 40, 5),
         new(TaskKind.Rent, "收取租金", 20, 4),
         new(TaskKind.RedPacket, "打开红包", 1, 3),
-        new(TaskKind.NewLevel, "解锁新楼房", 1, 6),
+        new(TaskKind.NewLevel, "合成新等级", 1, 6),
         new(TaskKind.Sale, "出售房子", 3, 2),
     ];
 
