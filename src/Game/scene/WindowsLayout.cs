@@ -109,12 +109,12 @@ public static class WindowsLayout
         var row = root.Transform;
         Picture(scene, row, "Icon", Mid(-238, 4, 56, 56), scene.Assets.Load<Sprite>("UI/1"));
         item.showtext = Text(scene, row, "showtext", Mid(-70, 18, 260, 36), "", 26, CommonArt.Ink, TextAlign.Left);
-        var track = Panel(scene, row, "jinduback", Mid(-90, -20, 220, 16), WindowArt.Track, 1f, shadow: false);
-        item.jinduimg = Picture(scene, track.Transform, "jinduimg", Mid(0, 0, 220, 16), null);
+        var track = Panel(scene, row, "jinduback", Mid(-100, -20, 180, 16), WindowArt.Track, 1f, shadow: false);
+        item.jinduimg = Picture(scene, track.Transform, "jinduimg", Mid(0, 0, 180, 16), null);
         item.jinduimg.Fill = FillKind.Horizontal;
-        item.jindutext = Text(scene, row, "jindutext", Mid(58, -20, 72, 30), "", 22, CommonArt.Ink.WithAlpha(0.7f));
-        Picture(scene, row, "Coin", Mid(96, 2, 30, 30), scene.Assets.Load<Sprite>("UI/coin"));
-        item.goldtext = Text(scene, row, "goldtext", Mid(140, 2, 70, 34), "", 24, GoldInk);
+        item.jindutext = Text(scene, row, "jindutext", Mid(28, -20, 64, 30), "", 22, CommonArt.Ink.WithAlpha(0.7f));
+        Picture(scene, row, "Coin", Mid(76, 2, 30, 30), scene.Assets.Load<Sprite>("UI/coin"));
+        item.goldtext = Text(scene, row, "goldtext", Mid(128, 2, 74, 34), "", 21, GoldInk);
         var button = Picture(scene, row, "getbtn", Mid(218, 0, 104, 52), null, catches: true);
         item.getbtn = button.Owner.AddComponent<Button>();
         item.btntext = Text(scene, button.Transform, "Text", Mid(0, 3, 100, 50), TaskItem.ClaimText, 26, Color4.White);
