@@ -5,6 +5,9 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using Pomewright.Desktop.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Tests;
 

@@ -62,7 +62,7 @@ public sealed class StoreTests : IDisposable
         // Flush with nothing new waits for the worker's last write.
         store.Flush();
         Assert.Equal(200, FileSettingsStore.Open(SavePath).GetInt("frame"));
-        scene.Teardown();
+        scene.Dispose();
         Assert.Empty(Errors);
     }
 

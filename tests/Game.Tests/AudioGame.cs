@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,4 +1,7 @@
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Game.Tests;
 

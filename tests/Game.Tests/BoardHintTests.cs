@@ -1,3 +1,5 @@
+using Pomewright.Game.Core;
+using Pomewright.Game.Board;
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]

@@ -1,5 +1,7 @@
 using Pomewright.Engine.Graphics;
 using Pomewright.Game;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;

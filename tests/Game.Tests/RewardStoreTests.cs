@@ -1,4 +1,7 @@
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Tests;
 

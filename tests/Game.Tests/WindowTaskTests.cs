@@ -1,5 +1,9 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Town;
+using Pomewright.Game.Board;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,4 +1,8 @@
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Town;
+using Pomewright.Game.Board;
 
 namespace Pomewright.Game.Tests;
 

@@ -4,6 +4,12 @@ using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Board;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Economy;
 
@@ -83,7 +89,7 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
         if (day != _day)
         {
             _day = day;
-            WallClock.Today = FirstDay.AddDays(day);
+            Scene.Today = FirstDay.AddDays(day);
         }
         var level = Level;
         if (level <= Gamemain.TopLevel && _levelAt[level] is null) _levelAt[level] = Time;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pomewright.Game;
 
 namespace Pomewright.Economy;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 

@@ -4,6 +4,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 

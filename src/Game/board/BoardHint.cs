@@ -3,7 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// Keeps the board from locking up unnoticed. When all twelve slots are full and no two houses can

@@ -2,8 +2,10 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
 public sealed partial class Gamemain : Component
@@ -13,11 +15,8 @@ public sealed partial class Gamemain : Component
     public const int SellTargetIndex = 12;
     public const int TopLevel = ConfigTables.RowCount;
 
-    private static Gamemain? _instance;
-
-    static Gamemain() => StaticResets.Register(static () => _instance = null);
-
-    public static Gamemain? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static Gamemain? Instance => Scene.Current?.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];
@@ -78,7 +77,7 @@ public sealed partial class Gamemain : Component
 
     internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(ProduceCost) + "元";
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => Scene.Locals.Set(this);
 
     protected override void OnStart()
     {

@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// The one way the game asks the Java side for ads and records data events, all through the TopOnHelper

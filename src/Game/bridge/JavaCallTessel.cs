@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Rewards;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// Takes the Java side's answer to a rewarded video: the reward opens the red packet's award, a close

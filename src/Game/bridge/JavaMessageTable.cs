@@ -1,6 +1,8 @@
 using Pomewright.Engine.Java;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// Every message the Java side may send, by the component that takes it. Nothing else reaches the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
@@ -10,11 +10,8 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class DailyTasks : Component
 {
-    private static DailyTasks? _instance;
-
-    static DailyTasks() => StaticResets.Register(static () => _instance = null);
-
-    public static DailyTasks? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static DailyTasks? Instance => Scene.Current?.Locals.Get<DailyTasks>();
 
     private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
     private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
@@ -28,7 +25,7 @@ public sealed class DailyTasks : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         _day = Scene.Store.GetInt(SaveKeys.TaskDay, 0);
         for (var i = 0; i < _counts.Length; i++)
         {

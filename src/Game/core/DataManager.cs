@@ -1,6 +1,8 @@
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The two configuration tables and the highest house level reached, which picks the row every balance value comes from.</summary>
 public sealed class DataManager : Component
@@ -8,16 +10,13 @@ public sealed class DataManager : Component
     public const string ProduceAsset = "Config/Produce";
     public const string PeopleAsset = "Config/People";
 
-    private static DataManager? _instance;
-
-    static DataManager() => StaticResets.Register(static () => _instance = null);
-
     public static DataManager? Instance
     {
         get
         {
-            if (_instance is null) Log.Debug("DataManager is null");
-            return _instance;
+            var instance = Scene.Current?.Locals.Get<DataManager>();
+            if (instance is null) Log.Debug("DataManager is null");
+            return instance;
         }
     }
 
@@ -84,7 +83,7 @@ public sealed class DataManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         // Sound by now: a level outside 1..26 was mended, said and written back before the scene loaded.
         NowMaxType = Scene.Store.GetInt(SaveKeys.NowMaxType, 1);
     }

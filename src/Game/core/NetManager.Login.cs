@@ -4,8 +4,9 @@ using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Bridge;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// The login to the monetisation server: a login while no user id is stored, else a refresh with the

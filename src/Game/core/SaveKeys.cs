@@ -1,4 +1,6 @@
-namespace Pomewright.Game;
+using Pomewright.Game.Board;
+
+namespace Pomewright.Game.Core;
 
 /// <summary>The key texts of everything the game keeps between launches.</summary>
 public static class SaveKeys

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Board;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Checks every value the game reads back from its save before anything reads it. A save with a good

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>What a daily task counts: one event of the game each.</summary>
 public enum TaskKind

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// One upgrade: its name, what each level gives (in percent), how many levels it has, and the price of

@@ -1,16 +1,14 @@
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Game.Board;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The levels bought of each upgrade, kept between launches, and what they do to rent, cost and room.</summary>
 public sealed class Upgrades : Component
 {
-    private static Upgrades? _instance;
-
-    static Upgrades() => StaticResets.Register(static () => _instance = null);
-
-    public static Upgrades? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static Upgrades? Instance => Scene.Current?.Locals.Get<Upgrades>();
 
     private readonly int[] _levels = new int[UpgradeTable.Items.Length];
 
@@ -18,7 +16,7 @@ public sealed class Upgrades : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         for (var i = 0; i < _levels.Length; i++) _levels[i] = Scene.Store.GetInt(Key(i), 0);
     }
 
@@ -46,9 +44,9 @@ public sealed class Upgrades : Component
     }
 
     /// <summary>Rent with the rent upgrade applied (outside a game: as it is).</summary>
-    public static int Rent(int rent) => _instance is { } u ? UpgradeTable.RentWith(rent, u._levels[UpgradeTable.Rent]) : rent;
+    public static int Rent(int rent) => Instance is { } u ? UpgradeTable.RentWith(rent, u._levels[UpgradeTable.Rent]) : rent;
 
-    public static int Cost(int cost) => _instance is { } u ? UpgradeTable.CostWith(cost, u._levels[UpgradeTable.Cost]) : cost;
+    public static int Cost(int cost) => Instance is { } u ? UpgradeTable.CostWith(cost, u._levels[UpgradeTable.Cost]) : cost;
 
-    public static int Room(int room) => _instance is { } u ? UpgradeTable.RoomWith(room, u._levels[UpgradeTable.Room]) : room;
+    public static int Room(int room) => Instance is { } u ? UpgradeTable.RoomWith(room, u._levels[UpgradeTable.Room]) : room;
 }

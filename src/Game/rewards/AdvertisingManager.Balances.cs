@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 // The balances under "Date", and an award shown but not yet collected.
 public sealed partial class AdvertisingManager

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The saved text of a pair of reward amounts, {"RedPacketCount":3330,"Ingot":120}: the balances under

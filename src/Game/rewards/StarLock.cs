@@ -1,6 +1,8 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The idle lock: after more than 20 s of play without a touch being released it keeps the rent bar's

@@ -1,4 +1,9 @@
 using Pomewright.Engine;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game;
 

@@ -2,6 +2,14 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Game;
 

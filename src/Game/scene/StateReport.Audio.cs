@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Game;
 

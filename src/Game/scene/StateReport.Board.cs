@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 

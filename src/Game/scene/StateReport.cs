@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 
@@ -11,8 +12,6 @@ namespace Pomewright.Game;
 /// </summary>
 public static partial class StateReport
 {
-    private static readonly List<string> ErrorScratch = [];
-
     public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
     {
         w.WriteStartObject();
@@ -31,10 +30,11 @@ public static partial class StateReport
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
-        ErrorScratch.Clear();
-        Log.DrainErrors(ErrorScratch);
+        // A state line is written on a script's asking, not every frame: a list of its own costs nothing that matters.
+        var errors = new List<string>();
+        using (scene.Enter()) Log.DrainErrors(errors);
         w.WriteStartArray("errors");
-        foreach (var e in ErrorScratch) w.WriteStringValue(e);
+        foreach (var e in errors) w.WriteStringValue(e);
         w.WriteEndArray();
         w.WriteEndObject();
     }

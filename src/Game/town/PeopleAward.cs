@@ -1,8 +1,12 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// The tenant counter and the rent clock of the main screen. While anybody lives in the town the bar
@@ -15,9 +19,8 @@ public sealed class PeopleAward : Component
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
 
-    public static PeopleAward? Instance;
-
-    static PeopleAward() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static PeopleAward? Instance => Scene.Current?.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;
@@ -52,7 +55,7 @@ public sealed class PeopleAward : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Board;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// The upgrade window: the player's gold and three upgrades, each with its level, what it gives now and

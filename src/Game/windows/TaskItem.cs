@@ -2,8 +2,9 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// One row of the task list: today's task of its kind, its count against the goal, the bar, its pay,
