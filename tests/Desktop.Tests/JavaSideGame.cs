@@ -5,7 +5,6 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Tutorial;
 

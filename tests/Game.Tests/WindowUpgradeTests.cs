@@ -133,14 +133,16 @@ public sealed class WindowUpgradeTests
         Assert.Equal(checksIn ? 11 : 10, game.Award.CheckedInPeople);
     }
 
-    /// <summary>Buys <paramref name="levels"/> levels of an item with gold given for them.</summary>
+    /// <summary>Buys <paramref name="levels"/> levels of an item through its button, with gold given for them.</summary>
     private static void Buy(TownGame game, int item, int levels)
     {
+        var window = game.Scene.FindComponent<Qianghua>()!;
         for (var i = 0; i < levels; i++)
         {
             NetManager.Instance!.Changegold(UpgradeTable.Price(item, i));
             game.Frames(70);
-            Assert.Equal(Upgrades.Result.Bought, Upgrades.Instance!.Buy(item));
+            window.OnClickitemButton(window.itembtn[item].Owner);
+            Assert.Equal(i + 1, Upgrades.Instance!.LevelOf(item));
         }
     }
 }

@@ -1,5 +1,3 @@
-using Pomewright.Game.Board;
-
 namespace Pomewright.Game.Core;
 
 /// <summary>One daily task: what it counts, how many make it done, and its pay in productions at the current level's price.</summary>
@@ -22,10 +20,13 @@ public static class TaskTable
         new(TaskKind.Sale, "出售房子", 3, 2),
     ];
 
-    /// <summary>Gold a task pays at the current level: its productions at the row's lowest cost, never below 100.</summary>
+    /// <summary>The least a task pays, and the price it counts in without a production row.</summary>
+    public const int LeastReward = 100;
+
+    /// <summary>Gold a task pays at the current level: its productions at the row's lowest cost, never below <see cref="LeastReward"/>.</summary>
     public static int Reward(in DailyTask task)
     {
-        var cost = LevelRows.TryProduce(out var row) ? row.produce_cost_min : Gamemain.StartingProduceCost;
-        return GoldMath.ToAmount(Math.Max(100L, (long)cost * task.Productions));
+        var cost = LevelRows.TryProduce(out var row) ? row.produce_cost_min : LeastReward;
+        return GoldMath.ToAmount(Math.Max(LeastReward, (long)cost * task.Productions));
     }
 }

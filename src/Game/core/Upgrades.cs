@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pomewright.Engine;
-using Pomewright.Game.Board;
 
 namespace Pomewright.Game.Core;
 
@@ -38,8 +37,6 @@ public sealed class Upgrades : Component
         net.Changegold(-price);
         _levels[item]++;
         Scene.Store.SetInt(Key(item), _levels[item]);
-        // A cheaper production shows on the produce button at once.
-        if (item == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
         return Result.Bought;
     }
 

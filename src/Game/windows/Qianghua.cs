@@ -89,7 +89,10 @@ public sealed class Qianghua : Component
         for (var i = 0; i < 3 && i < itembtn.Length; i++)
         {
             if (go != itembtn[i].Owner) continue;
-            if (upgrades.Buy(i) == Upgrades.Result.TooDear) Gamemain.Instance?.ShowTishi(TooDear);
+            var result = upgrades.Buy(i);
+            if (result == Upgrades.Result.TooDear) Gamemain.Instance?.ShowTishi(TooDear);
+            // A cheaper production shows on the produce button at once.
+            if (result == Upgrades.Result.Bought && i == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
             _shownGold = long.MinValue;
         }
     }
