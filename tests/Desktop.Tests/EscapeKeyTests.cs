@@ -25,6 +25,8 @@ public sealed class EscapeKeyTests : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-esc-").FullName;
 
+    // Interstitials unpaced: the one that closing the red packet costs shows at once.
+
     public EscapeKeyTests() => Log.ConsoleEnabled = false;
 
     public void Dispose()
@@ -66,7 +68,7 @@ public sealed class EscapeKeyTests : IDisposable
     {
         var store = new MemorySettingsStore();
         if (!firstAward) store.SetInt(SaveKeys.IsFirstAward, 0);
-        using var game = JavaSideGame.Start(_dir, new JavaSideOptions(), store: store);
+        using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 0 }, store: store);
         game.Run("{\"frames\": 2}");
         foreach (var line in setup.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -88,7 +90,7 @@ public sealed class EscapeKeyTests : IDisposable
     {
         var store = new MemorySettingsStore();
         store.SetInt(SaveKeys.IsFirstAward, 0);
-        using var game = JavaSideGame.Start(_dir, new JavaSideOptions(), store: store);
+        using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 0 }, store: store);
         game.Run("{\"frames\": 2}");
         PeopleAward.Instance!.redPacketGo!.SetActive(true);
         game.Run("{\"wait\": 1.6}");

@@ -114,7 +114,7 @@ public sealed class SoundServerTests : IDisposable
         {
             using var session = Start(output, assets, new MemorySettingsStore());
             PlayFor(session, 2.2);
-            playing = session.Scene.FindComponent<Pomewright.Game.Game>()!.MusicPlayer!.IsPlaying;
+            playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
         }
         finally
         {

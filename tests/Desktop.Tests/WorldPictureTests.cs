@@ -83,7 +83,7 @@ public sealed class WorldPictureTests
         finally
         {
             CloseWindow();
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 }

@@ -26,6 +26,7 @@ public sealed class SingletonTests
     [Fact]
     public void A_plain_singleton_is_the_same_until_deposed()
     {
+        using var scene = EmptyScene();
         var first = Counter.instance;
         Assert.Same(first, Counter.instance);
         Counter.Depose();
@@ -47,7 +48,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
@@ -69,7 +70,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 

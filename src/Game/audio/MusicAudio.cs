@@ -9,14 +9,13 @@ namespace Pomewright.Game.Audio;
 /// </summary>
 public sealed class MusicAudio : Component
 {
-    public static MusicAudio? Instance;
-
-    static MusicAudio() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static MusicAudio? Instance => Scene.Current?.Locals.Get<MusicAudio>();
 
     public SoundPlayer? musicPlayer;
     public AudioClip? soundClip;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Scene.Locals.Set(this);
 
     public void PlaySound()
     {

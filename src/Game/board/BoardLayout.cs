@@ -24,14 +24,15 @@ public static partial class BoardLayout
     /// <summary>The produce button, which the tutorial's first step also points at.</summary>
     public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main)
     {
-        var main = controllers.Main;
         BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);
+        var sellGlow = BuildSellGlow(scene, ui);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
+        BuildHint(scene, ui, sellGlow);
         BuildPanels(scene, layers.Windows.Transform, main);
     }
 
@@ -145,6 +146,8 @@ public static partial class BoardLayout
             main.showtran.Add(tile.Transform);
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
+        // Popups wait for a carried house to be let go.
+        if (ModalQueue.Of(scene) is { } modals) modals.HouseCarried = () => UIDrag.Carried(main) is not null;
         BuildDragFeedback(scene, board, main);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.

@@ -4,8 +4,9 @@ using Pomewright.Engine.Ui;
 namespace Pomewright.Game.Core;
 
 /// <summary>
-/// Marks a window or popup, and names the control a player presses to close it; null where it has none
-/// (the merge panel, the award popup, the tutorial's mask), so that Esc does nothing while it is on top.
+/// Names the control a player presses to close a window or popup (a <see cref="Modal"/>), or the
+/// tutorial's mask; null where it has none (the merge panel, the award popup, the mask), so that Esc
+/// does nothing while it is on top.
 /// </summary>
 public sealed class Closable : Component
 {
@@ -22,35 +23,24 @@ public sealed class Closable : Component
 }
 
 /// <summary>
-/// The desktop's Esc: the topmost shown window or popup is closed by its own close control, exactly as
+/// The desktop's Esc: the topmost open window or popup is closed by its own close control, exactly as
 /// a press on that control would close it; when the topmost has none, or it is not shown yet (the red
-/// packet's comes after a while), nothing happens, and nothing beneath is closed instead.
+/// packet's comes after a while), nothing happens, and nothing beneath is closed instead. Which one is
+/// on top is the modal queue's to say (the one opened last); the tutorial's mask, drawn over every
+/// window of the game and under the ads only, is on top of them all while it shows.
 /// </summary>
 public static class TopmostWindow
 {
     private static readonly PointerEvent Press = new();
 
-    /// <summary>
-    /// The topmost shown window or popup, in the order they are drawn: canvases by ascending sort
-    /// order (a later root over an earlier one at equal order), and within a canvas the last one drawn.
-    /// </summary>
+    /// <summary>The topmost open window, popup or stand-in ad, or the tutorial's mask over them; null when none is open.</summary>
     public static Closable? Find(Scene scene)
     {
-        Closable? top = null;
-        var topOrder = int.MinValue;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<Canvas>() is not { IsLive: true } canvas) continue;
-            Closable? found = null;
-            Visit(roots[i], ref found);
-            if (found is not null && canvas.SortOrder >= topOrder)
-            {
-                top = found;
-                topOrder = canvas.SortOrder;
-            }
-        }
-        return top;
+        var top = ModalQueue.Of(scene)?.Topmost;
+        if (top is not { IsAd: true })
+            foreach (var over in scene.FindComponents<Closable>())
+                if (over.IsLive && over.GetComponent<Modal>() is null) return over;
+        return top?.GetComponent<Closable>();
     }
 
     /// <summary>Presses the topmost window's close control; false when there was nothing to close.</summary>
@@ -66,12 +56,5 @@ public static class TopmostWindow
             pressed = true;
         }
         return pressed;
-    }
-
-    private static void Visit(SceneObject obj, ref Closable? found)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (obj.GetComponent<Closable>() is { IsLive: true } closable) found = closable;
-        for (var i = 0; i < obj.Transform.ChildCount; i++) Visit(obj.Transform.GetChild(i).Owner, ref found);
     }
 }

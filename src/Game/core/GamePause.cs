@@ -9,16 +9,21 @@ namespace Pomewright.Game.Core;
 /// </summary>
 public static class GamePause
 {
-    private static PauseHolder _holds;
+    /// <summary>One game's holds.</summary>
+    private sealed class Held
+    {
+        public PauseHolder Holds;
+    }
 
-    static GamePause() => StaticResets.Register(static () => _holds = PauseHolder.None);
+    private static Held Of(Scene scene) => scene.Locals.Obtain(static () => new Held());
 
-    public static PauseHolder Holds => _holds;
+    /// <summary>The running game's holds; none outside any game.</summary>
+    public static PauseHolder Holds => Scene.Current?.Locals.Get<Held>()?.Holds ?? PauseHolder.None;
 
     /// <summary>Pauses <paramref name="scene"/>'s game world on behalf of <paramref name="who"/>.</summary>
     public static void Hold(Scene scene, PauseHolder who)
     {
-        _holds |= who;
+        Of(scene).Holds |= who;
         scene.Clock.TimeScale = 0;
     }
 
@@ -28,10 +33,12 @@ public static class GamePause
     /// </summary>
     public static void Release(Scene scene, PauseHolder who)
     {
-        if ((_holds & who) == 0) return;
-        _holds &= ~who;
-        if (_holds == PauseHolder.None) scene.Clock.TimeScale = 1;
+        var held = Of(scene);
+        if ((held.Holds & who) == 0) return;
+        held.Holds &= ~who;
+        if (held.Holds == PauseHolder.None) scene.Clock.TimeScale = 1;
     }
 
-    public static bool IsHeld(PauseHolder who) => (_holds & who) != 0;
+    /// <summary>Whether <paramref name="who"/> holds the running game's world still.</summary>
+    public static bool IsHeld(PauseHolder who) => (Holds & who) != 0;
 }

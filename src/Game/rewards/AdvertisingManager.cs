@@ -16,11 +16,8 @@ public sealed partial class AdvertisingManager
     public const int FirstAward = 333;
     public const int MaxRandomAward = 350;
 
-    private static AdvertisingManager? _instance;
-
-    static AdvertisingManager() => StaticResets.Register(static () => _instance = null);
-
-    public static AdvertisingManager Instance => _instance ??= new AdvertisingManager();
+    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
+    public static AdvertisingManager Instance => Scene.Current?.Locals.Obtain(static () => new AdvertisingManager()) ?? new AdvertisingManager();
 
     private readonly bool _isShowRed = true;
     public bool isFirst = true;

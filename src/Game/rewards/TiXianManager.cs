@@ -3,7 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
-using Pomewright.Game.Windows;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Rewards;
 
@@ -58,6 +58,7 @@ public sealed partial class TiXianManager : Component
         RedPacketCountClickFun(true);
         RefreshBalances();
         AdvertisingManager.Instance.AddRefreshAction(RefreshBalances);
+        AdvertisingManager.Instance.AddRefreshAction(RecheckSelected);
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
-using Pomewright.Game.Rewards;
+using Pomewright.Game.Bridge;
 
-namespace Pomewright.Game.Bridge;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// Takes the Java side's answer to a rewarded video: the reward opens the red packet's award, a close
@@ -23,6 +23,13 @@ public sealed class JavaCallTessel : Component
             return;
         }
         if (Red is null) { Log.Error("ReceiveCallBack: no red packet to open."); return; }
+        // Late, after the red packet went away another way: there is nothing on screen to open, and paying
+        // now would show an award out of nowhere.
+        if (!Red.Owner.ActiveInHierarchy)
+        {
+            Log.Error("ReceiveCallBack after its red packet was closed: nothing is paid.");
+            return;
+        }
         Red.OpenAward(tag);
     }
 

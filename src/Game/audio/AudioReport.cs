@@ -1,17 +1,17 @@
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
-using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 // The sound part of the state line: what was felt and heard since the previous line, and the music now.
-public static partial class StateReport
+public static class AudioReport
 {
     private static readonly List<int> HapticScratch = [];
     private static readonly List<string> SoundScratch = [];
 
-    private static void WriteAudio(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         HapticScratch.Clear();
         scene.Services.Haptics.DrainPlayed(HapticScratch);
@@ -23,6 +23,6 @@ public static partial class StateReport
         w.WriteStartArray("sounds");
         foreach (var name in SoundScratch) w.WriteStringValue(name);
         w.WriteEndArray();
-        WriteNullableString(w, "music", AudioManager.Instance.PlayingMusic);
+        w.WriteNullableString("music", AudioManager.Instance.PlayingMusic);
     }
 }

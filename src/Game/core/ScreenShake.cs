@@ -2,16 +2,28 @@ using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game.Town;
+namespace Pomewright.Game.Core;
 
 /// <summary>Jitters the town camera's viewport while <see cref="isshakeCamera"/> is raised.</summary>
 public sealed class ScreenShake : Component
 {
     private static readonly UiRect Still = new(0, 0, 1, 1);
 
-    public static bool isshakeCamera;
+    /// <summary>Raised to shake the running game's camera once; it lowers itself when the shake ends.</summary>
+    public static bool isshakeCamera
+    {
+        get => Scene.Current?.Locals.Get<Raised>() is { On: true };
+        set
+        {
+            if (Scene.Current is { } scene) scene.Locals.Obtain(static () => new Raised()).On = value;
+        }
+    }
 
-    static ScreenShake() => StaticResets.Register(static () => isshakeCamera = false);
+    /// <summary>The running game's raised flag.</summary>
+    private sealed class Raised
+    {
+        public bool On;
+    }
 
     public float shakeTime;
     public float fps = 20f;
