@@ -1,11 +1,10 @@
-using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class RewardStoreTests
 {
     public sealed record Saved(string Name, string? Date, int? SaveFlag, float? Progress, int Red, int Ingot, float Timer, int Errors);
@@ -41,7 +40,7 @@ public sealed class RewardStoreTests
         if (saved.Date is { } date) store.SetString(SaveKeys.RewardBalances, date);
         if (saved.SaveFlag is { } flag) store.SetInt(SaveKeys.IsSaveProgress, flag);
         if (saved.Progress is { } progress) store.SetFloat(SaveKeys.Progress, progress);
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.Equal((saved.Red, saved.Ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
             Assert.Equal(saved.Timer, PeopleAward.Instance!.RentTimer);
@@ -64,7 +63,7 @@ public sealed class RewardStoreTests
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, "{oops");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Single(game.DrainErrors());
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);

@@ -3,27 +3,27 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class TutorialTests
 {
-    private static GuideManager Guide(GameDriver game) => game.Scene.FindComponent<GuideManager>()!;
+    private static GuideManager Guide(TestGame game) => game.Scene.FindComponent<GuideManager>()!;
 
     private static bool Shown(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>Runs the game until the tutorial reaches <paramref name="step"/> (the first full rent bar, say).</summary>
-    private static void WaitFor(GameDriver game, GuideStep step, float maxSeconds = 120)
+    private static void WaitFor(TestGame game, GuideStep step, float maxSeconds = 120)
     {
-        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += GameDriver.Frame) game.Step();
+        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += TestGame.Frame) game.Step();
         Assert.Equal(step, Guide(game).Step);
     }
 
     [Fact]
     public void A_fresh_install_is_led_to_produce_then_merge_and_only_the_hole_takes_touches()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         var mask = guide.guideMask!.GetComponent<GuideMask>()!;
 
@@ -62,7 +62,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_production_after_the_merge_does_not_pause_the_game_again()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         game.Click("MakeHouseBtn");
         game.Drag("Slot1", "Slot0");
         // A new highest level: the merge panel plays, and its button drops the house into the town.
@@ -78,7 +78,7 @@ public sealed class TutorialTests
     [Fact]
     public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         // The bar fills before the player produced anything: step 3 comes straight from step 1. The
         // idle lock would pause an untouched game first.
         game.Scene.FindComponent<StarLock>()!.isOn = false;
@@ -114,14 +114,14 @@ public sealed class TutorialTests
     [Fact]
     public void A_restart_anywhere_in_the_tutorial_comes_back_as_an_ordinary_game_with_the_board_kept()
     {
-        using var first = GameDriver.Start();
+        using var first = TestGame.Start();
         first.Click("MakeHouseBtn");
         Assert.Equal(GuideStep.Merge, Guide(first).Step);
         first.Session.Quit();
         var store = first.Store;
         first.Dispose();
 
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         var guide = Guide(again);
         Assert.False(guide.isFirstGame);
         Assert.Equal(GuideStep.Off, guide.Step);
@@ -138,7 +138,7 @@ public sealed class TutorialTests
     [Fact]
     public void Hints_keep_moving_on_real_time_while_paused_except_the_game_time_one()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         game.Click("MakeHouseBtn");
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
@@ -160,7 +160,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_hint_hidden_for_a_whole_cycle_plays_again_when_shown()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var tips1 = Guide(game).tips1!;
         var hint = tips1.GetComponent<TipsEffect>()!;
         Assert.True(hint.IsPlaying);
@@ -177,7 +177,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_second_start_shows_no_tutorial()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(1));
+        using var game = TestGame.Start(TestGame.StoreWith(1));
         var guide = Guide(game);
         Assert.False(guide.isFirstGame);
         Assert.False(Shown(guide.guideMask));

@@ -1,17 +1,17 @@
 using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowUpgradeTests
 {
     [Fact]
     public void The_upgrade_window_shows_the_balance_as_it_moves_and_its_items_buy_nothing()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, "12345");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var upgrade = game.Find("QiangHua").GetComponent<Qianghua>()!;
         // Cut, not rounded: 12,345 is 1.2345万, and the window never shows more than the balance.
