@@ -1,5 +1,4 @@
 using Pomewright.Engine;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 
 namespace Pomewright.Game;

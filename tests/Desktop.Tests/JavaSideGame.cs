@@ -5,6 +5,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
 using Pomewright.Game.Bridge;
+using Pomewright.Game.Rewards;
 using Pomewright.Game.Tutorial;
 using Pomewright.Tests.Support;
 

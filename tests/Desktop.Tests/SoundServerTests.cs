@@ -111,7 +111,7 @@ public sealed class SoundServerTests : IDisposable
             using var game = Start(output, assets, new MemorySettingsStore());
             var session = game.Session;
             PlayFor(session, 2.2);
-            playing = session.Scene.FindComponent<Pomewright.Game.Game>()!.MusicPlayer!.IsPlaying;
+            playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
         }
         finally
         {

@@ -41,7 +41,7 @@ internal static class AudioGame
         return patterns;
     }
 
-    public static SoundPlayer Music(this TestGame game) => game.Scene.FindComponent<Game>()!.MusicPlayer!;
+    public static SoundPlayer Music(this TestGame game) => game.Scene.FindComponent<Audio.Game>()!.MusicPlayer!;
 
     /// <summary>A 200 × 200 pad on top of everything in the middle of the canvas, carrying <typeparamref name="T"/>.</summary>
     public static T Pad<T>(this TestGame game) where T : Component, new()

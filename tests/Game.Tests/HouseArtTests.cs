@@ -1,5 +1,4 @@
 using Pomewright.Engine.Graphics;
-using Pomewright.Game;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
 

@@ -1,6 +1,5 @@
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;

@@ -1,6 +1,5 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;

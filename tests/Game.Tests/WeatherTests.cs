@@ -1,3 +1,4 @@
+using Pomewright.Game.Core;
 using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Tests;

@@ -1,4 +1,3 @@
-using Pomewright.Game;
 using Pomewright.Game.Core;
 
 namespace Pomewright.Economy;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pomewright.Economy;
-using Pomewright.Game;
 using Pomewright.Game.Core;
 
 // Plays the merge board greedily, headless, against the shipped tables (or those in the assets folder

@@ -1,6 +1,5 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
 

@@ -1,6 +1,5 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
 using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;

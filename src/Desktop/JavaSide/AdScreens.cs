@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
 using Pomewright.Game.Bridge;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Desktop.JavaSide;
 

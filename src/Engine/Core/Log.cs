@@ -88,17 +88,23 @@ public static class Log
         if (!KeepsDebug && Game is { } game) game.DebugSilenced = true;
     }
 
+    /// <summary>
+    /// The longest line written; a longer one (a damaged value quoted whole, say) is cut there and says
+    /// how long it was, so no line can flood standard error or the log.
+    /// </summary>
+    public const int MaxLineLength = 2000;
+
     public static void Debug(string line)
     {
         var flags = Flags;
         if (!flags.Debug || DebugSilenced) return;
-        Write("[debug] " + PrintableText.Escape(line), flags.Console && flags.ConsoleShowsDebug);
+        Write("[debug] " + Bounded(PrintableText.Escape(line)), flags.Console && flags.ConsoleShowsDebug);
     }
 
     /// <summary>Writes one error line; control characters in it are escaped, so it stays one line wherever it goes.</summary>
     public static void Error(string line)
     {
-        line = PrintableText.Escape(line);
+        line = Bounded(PrintableText.Escape(line));
         if (Game is { } game) game.Keep(line);
         else
         {
@@ -109,6 +115,13 @@ public static class Log
             }
         }
         Write("[error] " + line, Flags.Console);
+    }
+
+    private static string Bounded(string line)
+    {
+        if (line.Length <= MaxLineLength) return line;
+        var cut = char.IsHighSurrogate(line[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+        return line[..cut] + $"… (cut: {line.Length} characters in all)";
     }
 
     private static void Write(string line, bool toConsole)

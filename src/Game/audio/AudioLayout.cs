@@ -13,10 +13,9 @@ public static class AudioLayout
     public const int PoolSize = 8;
     public const string SpecialClip = "sound/fanfare";
 
-    public static void Build(Scene scene, GameControllers controllers)
+    public static void Build(Scene scene, SceneObject controllers, Game game, MusicAudio special)
     {
-        var (game, special) = (controllers.Game, controllers.Music);
-        var audio = scene.CreateObject("Audio", controllers.Holder.Transform);
+        var audio = scene.CreateObject("Audio", controllers.Transform);
         game.MusicPlayer = Player(scene, "Music", audio);
         game.MusicPlayer.Volume = 0.55f;
         for (var i = 0; i < PoolSize; i++) game.SoundPlayerList.Add(Player(scene, "Sound" + i, audio));

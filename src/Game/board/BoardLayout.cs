@@ -24,9 +24,8 @@ public static partial class BoardLayout
     /// <summary>The produce button, which the tutorial's first step also points at.</summary>
     public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main)
     {
-        var main = controllers.Main;
         BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);

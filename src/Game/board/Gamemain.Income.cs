@@ -5,7 +5,6 @@ using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
 using Pomewright.Game.Core;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Board;
 
@@ -57,8 +56,7 @@ public sealed partial class Gamemain
 
     public void ShowGold_Fire(int money, SceneObject[] particles)
     {
-        var weather = WeatherManager.Instance;
-        if (weather is null || weather.Weather != Weather.Snowy || weather.FireObj is not { ActiveInHierarchy: true }) return;
+        if (FireBurning?.Invoke() != true) return;
         MakeGold_Fire?.SetActive(true);
         StartParticles(particles);
         ShowAmount(money);

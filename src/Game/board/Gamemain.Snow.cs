@@ -1,5 +1,4 @@
 using Pomewright.Engine;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Board;
 
@@ -8,18 +7,13 @@ public sealed partial class Gamemain
 {
     public SceneObject? FireBtnObj;
     public Action? FireButtonClickAction;
-
-    /// <summary>Called from the start step: hooks the board up to the weather and rent events.</summary>
-    private void SubscribeTownEvents()
-    {
-        if (WeatherManager.Instance is { } weather)
-        {
-            weather.SnowStartAction += OnSnowStarted;
-            weather.SnowEndAction += OnSnowEnd;
-        }
-        if (PeopleAward.Instance is { } award) award.PayRent += PayRent;
-        RecordGoldPositions();
-    }
+    /// <summary>Whether the fire burns in the snow; the weather answers it (no weather: it does not).</summary>
+    public Func<bool>? FireBurning;
+    /// <summary>
+    /// Told when a new level's merge panel stops the rent clock (false) and when the panel's start
+    /// button lets it run again (true); the rent clock listens.
+    /// </summary>
+    public Action<bool>? RentRunning;
 
     /// <summary>Snow has begun: the player may light the fire.</summary>
     public void OnSnowStarted() => FireBtnObj?.SetActive(true);

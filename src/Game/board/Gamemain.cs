@@ -12,7 +12,7 @@ public sealed partial class Gamemain : Component
 {
     /// <summary>Board slots 0..11; index 12 of the slot records is the sell target under the produce button.</summary>
     public const int BoardSlots = 12;
-    public const int SellTargetIndex = 12;
+    public const int SellTargetIndex = SaveKeys.ShowItemPlaces - 1;
     public const int TopLevel = ConfigTables.RowCount;
 
     /// <summary>The running game's one, from its creation step on.</summary>
@@ -47,7 +47,7 @@ public sealed partial class Gamemain : Component
     public SceneObject TeXiaoHouse = null!;
 
     /// <summary>The cost before any table row has priced production (and while none can).</summary>
-    public const int StartingProduceCost = 100;
+    public const int StartingProduceCost = DataManager.StartingProduceCost;
 
     private int produceCost = StartingProduceCost;
     private readonly Random random = GameRandom.Create();
@@ -68,11 +68,18 @@ public sealed partial class Gamemain : Component
 
     internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(produceCost) + "元";
 
-    protected override void OnCreate() => Scene.Locals.Set(this);
+    protected override void OnCreate()
+    {
+        Scene.Locals.Set(this);
+        // A new level's row re-prices production.
+        if (Scene.FindComponent<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
+    }
+
+    private void SetProduceCost(int cost) => ProduceCost = cost;
 
     protected override void OnStart()
     {
-        SubscribeTownEvents();
+        RecordGoldPositions();
         ClickListener.Get(MakeHouseBtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(QiangHuaBtn.Owner).OnClicked = OnClickqianghuaButton;
         ClickListener.Get(TaskBtn.Owner).OnClicked = OnClicktaskButton;

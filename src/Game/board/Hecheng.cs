@@ -6,7 +6,6 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Board;
 
@@ -107,7 +106,7 @@ public sealed class Hecheng : Component
         AndroidAdsDialog.Instance?.CloseFeedAd();
         AndroidAdsDialog.Instance?.ShowTableVideo(Owner.Tag);
         Log.Debug("关闭信息流广告");
-        if (PeopleAward.Instance is { } award) award.isAdd = true;
+        Gamemain.Instance?.RentRunning?.Invoke(true);
         texiaoobj.SetActive(false);
         ResetImages();
         Gamemain.Instance!.Showhouse();

@@ -5,7 +5,6 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
-using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Board;
@@ -108,7 +107,7 @@ public sealed partial class UIDrag
         net.StartHeCheng = true;
         net.iscanflay = false;
         main.OnStartHeCheng(t, posindex, true);
-        if (PeopleAward.Instance is { } award) award.isAdd = false;
+        main.RentRunning?.Invoke(false);
     }
 
     private void Recycle(Gamemain main)

@@ -26,6 +26,14 @@ public sealed class SdkManenge : Component
         Owner.Name = ObjectName;
         Scene.Locals.Set(this);
         if (Scene.Services.Java.IsAndroid) jo = JavaClasses.Activity(Scene.Services.Java);
+        if (Scene.FindComponent<NetManager>() is { } net) net.LoggedIn += OnLoggedIn;
+    }
+
+    /// <summary>A login succeeded: the user id goes to the analytics and the banner is loaded.</summary>
+    private void OnLoggedIn(string userId)
+    {
+        RegisterUserIdmaidian(userId);
+        Getbannerad();
     }
 
     private void CallActivity(string method, params object?[] args)

@@ -1,6 +1,4 @@
 using Pomewright.Engine;
-using Pomewright.Game.Board;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Core;
 
@@ -65,6 +63,11 @@ public sealed class DataManager : Component
 
     public override int StartOrder => TablesStartOrder;
 
+    /// <summary>Told the rent interval of the new level's row; the rent clock listens.</summary>
+    public Action<int>? RentIntervalChanged;
+    /// <summary>Told the production price drawn from the new level's row; the board listens.</summary>
+    public Action<int>? ProduceCostDrawn;
+
     /// <summary>Raising the level re-prices production and the rent clock from the new row.</summary>
     public int NowMaxType
     {
@@ -75,9 +78,9 @@ public sealed class DataManager : Component
             // Before the tables load (the creation step) the level is only kept. A table that failed to
             // load has said so once; the other one still re-prices its part.
             var i = value - 1;
-            if (HasPeopleRow(i) && PeopleAward.Instance is { } award) award.MoneyCountDown = peopleList[i].money_countdown;
-            if (HasProduceRow(i) && Gamemain.Instance is { } main)
-                main.ProduceCost = LevelRows.Draw(random, produceList[i].produce_cost_min, produceList[i].produce_cost_max);
+            if (HasPeopleRow(i) && RentIntervalChanged is { } rent) rent(peopleList[i].money_countdown);
+            if (HasProduceRow(i) && ProduceCostDrawn is { } priced)
+                priced(LevelRows.Draw(random, produceList[i].produce_cost_min, produceList[i].produce_cost_max));
         }
     }
 
@@ -94,8 +97,11 @@ public sealed class DataManager : Component
         ReadPeopleData();
     }
 
+    /// <summary>The price of production before any row is read, and without production rows.</summary>
+    public const int StartingProduceCost = 100;
+
     /// <summary>What the game does without production rows.</summary>
-    private static readonly string ProduceLoss = $"production costs {Gamemain.StartingProduceCost} and no tenant can check in";
+    private static readonly string ProduceLoss = $"production costs {StartingProduceCost} and no tenant can check in";
     private const string PeopleLoss = "no tenants arrive and the rent bar stays still";
 
     public void ReadProduceData()

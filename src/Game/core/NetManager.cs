@@ -1,5 +1,4 @@
 using Pomewright.Engine;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Core;
 

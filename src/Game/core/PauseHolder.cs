@@ -1,5 +1,3 @@
-using Pomewright.Game.Rewards;
-
 namespace Pomewright.Game.Core;
 
 /// <summary>Who is holding the game world still; each lets go only of its own hold.</summary>

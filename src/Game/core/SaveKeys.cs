@@ -1,5 +1,3 @@
-using Pomewright.Game.Board;
-
 namespace Pomewright.Game.Core;
 
 /// <summary>The key texts of everything the game keeps between launches.</summary>
@@ -18,6 +16,8 @@ public static class SaveKeys
     public const string NowMaxType = "NowMaxType";
     /// <summary>"ShowItem" + slot index (0..12).</summary>
     public const string ShowItemPrefix = "ShowItem";
+    /// <summary>Places whose level is saved: the board's twelve slots, then the sell target (12).</summary>
+    public const int ShowItemPlaces = 13;
     public const string CheckedInPeople = "CheckedInPeople";
     public const string IsFirstGame = "isFirstGame";
     public const string IsFirstAward = "isFirst";
@@ -46,7 +46,7 @@ public static class SaveKeys
 
     private static string[] BuildSlotKeys()
     {
-        var keys = new string[13];
+        var keys = new string[ShowItemPlaces];
         for (var i = 0; i < keys.Length; i++) keys[i] = ShowItemPrefix + i;
         return keys;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
-using Pomewright.Game.Windows;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Rewards;
 

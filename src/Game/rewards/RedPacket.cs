@@ -4,7 +4,6 @@ using Pomewright.Game.Audio;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Tutorial;
-using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Rewards;
 

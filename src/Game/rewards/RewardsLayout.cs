@@ -1,6 +1,5 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using static Pomewright.Game.Core.UiKit;
 using static Pomewright.Game.Core.UiPlace;
@@ -20,13 +19,13 @@ public static partial class RewardsLayout
     public static readonly UiPlace OpenButtonPlace = At(360, PacketY - PacketHeight / 2 + 0.55f * PacketHeight, 170, 170);
 
     /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
-    public static RedPacket Build(Scene scene, CanvasLayers layers, GameControllers controllers)
+    public static RedPacket Build(Scene scene, CanvasLayers layers, JavaCallTessel tessel)
     {
         RewardArt.Register(scene.Assets);
         var popups = layers.Popups.Transform;
         var red = BuildRedPacket(scene, popups);
         red.awardGo = BuildAwardPopup(scene, popups, out red.showGo);
-        controllers.Tessel.Red = red;
+        tessel.Red = red;
         AdvertisingDate.Instance!.Red = red;
 
         var panel = BuildCashOutPanel(scene, layers.Windows.Transform);

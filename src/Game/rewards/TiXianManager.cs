@@ -3,7 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Bridge;
-using Pomewright.Game.Windows;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Rewards;
 

@@ -2,6 +2,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Tutorial;
@@ -55,12 +56,22 @@ public sealed class PeopleAward : Component
 
     protected override void OnCreate()
     {
+        // A new level's row sets the rent interval. The tables are found in the scene: their creation
+        // step may come after this one.
+        if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
         Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
 
     protected override void OnStart()
     {
+        if (Gamemain.Instance is { } main)
+        {
+            // The board shows each rent as it is paid, and its merge panel holds the rent clock.
+            PayRent += main.PayRent;
+            main.RentRunning += SetRentRunning;
+        }
+        if (Scene.FindComponent<StarLock>() is { } idleLock) idleLock.RentProgress = Getprogress;
         CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
@@ -203,4 +214,8 @@ public sealed class PeopleAward : Component
     }
 
     public void SetProgress(float time) => timer = time;
+
+    private void SetRentRunning(bool running) => isAdd = running;
+
+    private void SetMoneyCountDown(int seconds) => MoneyCountDown = seconds;
 }

@@ -59,7 +59,7 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, GameControllers controllers, RedPacket redPacket)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main, RedPacket redPacket)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
@@ -68,7 +68,6 @@ public static class TownLayout
         var award = town.AddComponent<PeopleAward>();
         var weather = town.AddComponent<WeatherManager>();
         var canvas = layers.Hud;
-        var main = controllers.Main;
 
         var lot = Place(scene, town, "HouseLot", Vector3.Zero);
         Place(scene, town, "Streets", Vector3.Zero).AddComponent<MeshRenderer>().Model = scene.Assets.Load<Model>("Models/Town/Streets");

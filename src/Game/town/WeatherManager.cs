@@ -72,7 +72,14 @@ public sealed class WeatherManager : Component
 
     protected override void OnStart()
     {
-        if (Gamemain.Instance is { } main) main.FireButtonClickAction += FireButtonClicked;
+        if (Gamemain.Instance is { } main)
+        {
+            main.FireButtonClickAction += FireButtonClicked;
+            // The board shows the fire button while it snows and pays fire income while the fire burns.
+            SnowStartAction += main.OnSnowStarted;
+            SnowEndAction += main.OnSnowEnd;
+            main.FireBurning = FireBurning;
+        }
         Show(RainyLightParticles, false);
         Show(RainyHeavyParticles, false);
         Show(SnowyParticles, false);
@@ -132,6 +139,9 @@ public sealed class WeatherManager : Component
 
     /// <summary>The fire button was pressed: the fire burns until the next weather puts it out.</summary>
     public void FireButtonClicked() => FireObj?.SetActive(true);
+
+    /// <summary>The fire burns: it is snowing and the fire was lit.</summary>
+    private bool FireBurning() => Weather == Weather.Snowy && FireObj is { ActiveInHierarchy: true };
 
     private void ChangeEnvirment(Weather weather)
     {

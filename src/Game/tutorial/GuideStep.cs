@@ -1,6 +1,3 @@
-using Pomewright.Game.Core;
-using Pomewright.Game.Rewards;
-
 namespace Pomewright.Game.Tutorial;
 
 /// <summary>Where the first-game tutorial stands.</summary>

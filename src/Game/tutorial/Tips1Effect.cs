@@ -3,7 +3,10 @@ using Pomewright.Engine.Tweening;
 
 namespace Pomewright.Game.Tutorial;
 
-/// <summary>The produce hint: the hand appears, glides onto the button in a second, vanishes and rests 1.5 s. Real time.</summary>
+/// <summary>
+/// The red-packet hint, the tutorial's third step: the hand appears, glides onto the open button in a
+/// second, vanishes and rests 1.5 s. Real time, as the red packet pauses the world.
+/// </summary>
 public sealed class Tips1Effect : HintLoop
 {
     public float x1;

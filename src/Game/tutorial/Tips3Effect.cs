@@ -3,7 +3,10 @@ using Pomewright.Engine.Tweening;
 
 namespace Pomewright.Game.Tutorial;
 
-/// <summary>The red-packet hint: the hand goes back and forth between two points, a second each way. Real time.</summary>
+/// <summary>
+/// The merge hint, the tutorial's second step: the hand goes to the first house and back to the new one,
+/// a second each way. Real time, as this step pauses the world.
+/// </summary>
 public sealed class Tips3Effect : HintLoop
 {
     public float x1;

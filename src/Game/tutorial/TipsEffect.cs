@@ -4,8 +4,9 @@ using Pomewright.Engine.Tweening;
 namespace Pomewright.Game.Tutorial;
 
 /// <summary>
-/// The merge hint: the hand squashes, stretches as it hops to the first house, slides to the second,
-/// squashes and settles, then rests a second. Game time, so it stands still while the game is paused.
+/// The produce hint, the tutorial's first step: the hand squashes, stretches as it hops onto the produce
+/// button, slides a little along it, squashes and settles, then rests a second. Game time, so it stands
+/// still while the game is paused.
 /// </summary>
 public sealed class TipsEffect : HintLoop
 {

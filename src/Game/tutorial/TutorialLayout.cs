@@ -2,9 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
-using Pomewright.Game.Board;
 using Pomewright.Game.Core;
-using Pomewright.Game.Rewards;
 using static Pomewright.Game.Core.UiKit;
 using static Pomewright.Game.Core.UiPlace;
 
@@ -16,14 +14,19 @@ namespace Pomewright.Game.Tutorial;
 /// and a pointing hand for each step, drawn over the dimming. The hand carries each step for a player
 /// who reads no Chinese: it glides onto the button, drags one house onto the other, taps the packet.
 /// </summary>
+/// <summary>
+/// Where the tutorial points: the produce button, the first two board places with a place's size, and
+/// the red packet's open button. The scene hands them over from the layouts that put those there.
+/// </summary>
+public sealed record HintTargets(UiPlace ProduceButton, Vector2 FirstSlot, Vector2 SecondSlot, Vector2 SlotSize, UiPlace OpenButton);
+
 public static class TutorialLayout
 {
     public const float HandSize = 150f;
     private static readonly Vector2 MaskCentre = new(Canvas.Width / 2, Canvas.Height / 2);
 
-    public static void Build(Scene scene, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, CanvasLayers layers, GuideManager guide, HintTargets targets)
     {
-        var guide = controllers.Guide;
         var mask = scene.CreateObject("GuideMask", layers.Guide.Transform);
         mask.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
         mask.Transform.Position = new Vector3(MaskCentre, 0);
@@ -32,13 +35,12 @@ public static class TutorialLayout
         guide.guideMask = mask;
 
         // The holes mark places other layouts fill; they are never drawn.
-        var produce = BoardLayout.ProduceButtonPlace;
+        var produce = targets.ProduceButton;
         guide.rect1 = Hole(scene, layers.Guide, "GuideRect1", produce);
-        var first = BoardLayout.SlotCenter(0);
-        var second = BoardLayout.SlotCenter(1);
+        var (first, second) = (targets.FirstSlot, targets.SecondSlot);
         guide.rect2 = Hole(scene, layers.Guide, "GuideRect2",
-            At((first.X + second.X) / 2, first.Y, second.X - first.X + BoardLayout.CellWidth - 8, BoardLayout.RowHeight - 8));
-        guide.rect3 = Hole(scene, layers.Guide, "GuideRect3", RewardsLayout.OpenButtonPlace);
+            At((first.X + second.X) / 2, first.Y, second.X - first.X + targets.SlotSize.X - 8, targets.SlotSize.Y - 8));
+        guide.rect3 = Hole(scene, layers.Guide, "GuideRect3", targets.OpenButton);
 
         var hand = scene.Assets.Load<Sprite>(TutorialArt.HandPath);
         // Step 1: the hand hops onto the produce button and presses it.
@@ -58,7 +60,7 @@ public static class TutorialLayout
 
         // Step 3: the hand glides onto the red packet's open button and taps it; the red packet pauses
         // the world, so this one runs in real time too.
-        var open = RewardsLayout.OpenButtonPlace.Point;
+        var open = targets.OpenButton.Point;
         var tips3 = Hand(scene, mask, "tips3", hand, open + new Vector2(170, -170));
         var tap = tips3.AddComponent<Tips1Effect>();
         (tap.x1, tap.y1) = Local(open + new Vector2(48, -48));

@@ -20,16 +20,15 @@ public static class WindowsLayout
     private const float CardX = 360, CardY = 660, CardWidth = 600;
     private static readonly Color4 GoldInk = Color4.Hex(0xC9781A);
 
-    public static void Build(Scene scene, CanvasLayers layers, GameControllers controllers)
+    public static void Build(Scene scene, CanvasLayers layers, SceneObject controllers, Gamemain main)
     {
         var ui = layers.Windows.Transform;
-        var main = controllers.Main;
         scene.Assets.Register(Taskwin.RowTemplate, new Template("Image1", BuildTaskRow));
         main.TaskWin = BuildTaskWindow(scene, ui);
         main.SettingWin = BuildSettingWindow(scene, ui);
         main.GiftWin = BuildGiftWindow(scene, ui);
         main.QiangHua = BuildUpgradeWindow(scene, ui);
-        controllers.Holder.AddComponent<GiftOffer>();
+        controllers.AddComponent<GiftOffer>();
     }
 
     /// <summary>The window's close button, in the card's top right corner.</summary>

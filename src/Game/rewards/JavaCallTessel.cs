@@ -1,7 +1,7 @@
 using Pomewright.Engine;
-using Pomewright.Game.Rewards;
+using Pomewright.Game.Bridge;
 
-namespace Pomewright.Game.Bridge;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// Takes the Java side's answer to a rewarded video: the reward opens the red packet's award, a close

@@ -1,17 +1,17 @@
 using System.Text.Json;
 using Pomewright.Engine;
-using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
-public static partial class StateReport
+public static class AdReport
 {
     /// <summary>The stand-in ad on screen, the last shown when several are ("feed" under an interstitial), or null.</summary>
-    private static void WriteAd(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         string? showing = null;
         foreach (var ad in scene.FindComponents<StandInAd>())
             if (ad.Owner.ActiveInHierarchy) showing = ad.Showing;
-        WriteNullableString(w, "ad", showing);
+        w.WriteNullableString("ad", showing);
     }
 }

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Pomewright.Engine;
-using Pomewright.Game.Rewards;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
-public static partial class StateReport
+/// <summary>The rewards' part of the state line: red packets opened and ingots held.</summary>
+public static class RewardsReport
 {
-    private static void WriteRewards(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         // Found in the scene rather than through the accessor, which would make one where there is none.
         var date = scene.FindComponent<AdvertisingDate>();

@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Pomewright.Engine;
-using Pomewright.Game.Board;
 using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
-public static partial class StateReport
+/// <summary>The board's part of the state line: gold, the places' levels, the level, the price of production and the notice.</summary>
+public static class BoardReport
 {
-    private static void WriteBoard(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         // Found in the scene rather than through the accessors, which complain when nothing is registered.
         var net = scene.FindComponent<NetManager>();
@@ -22,6 +22,6 @@ public static partial class StateReport
         w.WriteNumber("nowMaxType", data?.NowMaxType ?? 1);
         w.WriteNumber("produceCost", main?.ProduceCost ?? 100);
         var noticeShown = main?.NoticeObj is { ActiveInHierarchy: true };
-        WriteNullableString(w, "notice", noticeShown ? main!.NoticeText.Text : null);
+        w.WriteNullableString("notice", noticeShown ? main!.NoticeText.Text : null);
     }
 }

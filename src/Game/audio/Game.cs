@@ -1,9 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
-using Pomewright.Game.Audio;
 using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>Hands the scene's audio players to the audio manager and opens the tutorial on a first game.</summary>
 public sealed class Game : Component

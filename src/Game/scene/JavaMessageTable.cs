@@ -1,8 +1,9 @@
 using Pomewright.Engine.Java;
+using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 
-namespace Pomewright.Game.Bridge;
+namespace Pomewright.Game;
 
 /// <summary>
 /// Every message the Java side may send, by the component that takes it. Nothing else reaches the

@@ -1,14 +1,14 @@
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
-using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 // The sound part of the state line: what was felt and heard since the previous line, and the music now.
-public static partial class StateReport
+public static class AudioReport
 {
-    private static void WriteAudio(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         // Lists of the line's own: a state line is written when a script asks, and games may write theirs at once.
         var felt = new List<int>();
@@ -21,6 +21,6 @@ public static partial class StateReport
         w.WriteStartArray("sounds");
         foreach (var name in heard) w.WriteStringValue(name);
         w.WriteEndArray();
-        WriteNullableString(w, "music", AudioManager.Instance.PlayingMusic);
+        w.WriteNullableString("music", AudioManager.Instance.PlayingMusic);
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
-using Pomewright.Game.Core;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Core;
 
 /// <summary>How a window opens: its card (first child) grows from nothing, on real time so a paused game still sees it.</summary>
 public static class WindowPop

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Pomewright.Engine;
-using Pomewright.Game.Town;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
-public static partial class StateReport
+/// <summary>The town's part of the state line: tenants, the rent clock and the weather.</summary>
+public static class TownReport
 {
-    private static void WriteTown(Utf8JsonWriter w, Scene scene)
+    public static void Write(Utf8JsonWriter w, Scene scene)
     {
         var award = PeopleAward.Instance;
         var weather = WeatherManager.Instance;

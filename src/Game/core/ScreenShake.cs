@@ -2,7 +2,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game.Town;
+namespace Pomewright.Game.Core;
 
 /// <summary>Jitters the town camera's viewport while <see cref="isshakeCamera"/> is raised.</summary>
 public sealed class ScreenShake : Component
