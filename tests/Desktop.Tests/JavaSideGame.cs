@@ -38,9 +38,10 @@ public sealed class JavaSideGame : IDisposable
     /// A later game (no tutorial) on <paramref name="store"/>, or a fresh store; the idle lock is off
     /// unless <paramref name="idleLock"/>, so long waits bring no interstitial of their own.
     /// </summary>
-    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false)
+    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
+        bool freshInstall = false)
     {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder));
+        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall);
         var build = TestGame.With(store ?? new MemorySettingsStore()).LaterGame().Java(java).Unstepped();
         var game = (idleLock ? build : build.NoIdleLock()).Start();
         var scene = game.Scene;

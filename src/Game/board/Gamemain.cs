@@ -95,7 +95,8 @@ public sealed partial class Gamemain : Component
         houseendpos = House.Transform.LocalPosition;
         househigpos = houseendpos with { Y = 22 };
         Showhouse();
-        if (GuideManager.Instance is { isFirstGame: true }) FillFirstGame();
+        // A fresh board only: a tutorial picked up after a quit finds its houses where they were.
+        if (GuideManager.Instance is { isFirstGame: true } && showpos.TrueForAll(static s => s.type == 0)) FillFirstGame();
         Showimg();
     }
 

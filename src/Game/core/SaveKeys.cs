@@ -20,6 +20,8 @@ public static class SaveKeys
     public const int ShowItemPlaces = 13;
     public const string CheckedInPeople = "CheckedInPeople";
     public const string IsFirstGame = "isFirstGame";
+    /// <summary>The tutorial step reached (int), so a game quit in the middle of it picks it up again.</summary>
+    public const string GuideStep = "guideStep";
     public const string IsFirstAward = "isFirst";
     public const string IsSaveProgress = "isSaveProgress";
     public const string Progress = "progress";
