@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -148,10 +150,10 @@ public sealed class HostileRunTests : IDisposable
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint SetUmask(uint mask);
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void Under_the_usual_umask_the_data_folder_and_every_file_in_it_are_the_users_alone()
     {
-        if (OperatingSystem.IsWindows()) return;
         var old = SetUmask(0x12);
         try
         {
@@ -162,9 +164,10 @@ public sealed class HostileRunTests : IDisposable
         {
             SetUmask(old);
         }
-        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(_dir));
+        // 0700 and 0600, written out: the code's own constants would follow it if it loosened them.
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));
         var files = Directory.GetFiles(_dir);
         Assert.Contains(Path.Combine(_dir, AppFolders.SaveFileName + ".bak"), files);
-        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == PrivateFiles.FileMode, $"{f} is {File.GetUnixFileMode(f)}");
+        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{f} is {File.GetUnixFileMode(f)}");
     }
 }
