@@ -31,9 +31,12 @@ internal static class TestDisplay
     public static IDisposable OpenWindow(int width, int height, string title)
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
-        Assert.True(DisplayProbe.CanReach(out var display), $"the display {display} does not answer");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(width, height, title);
+        using (var probe = DisplayProbe.Connect(out var display))
+        {
+            Assert.True(probe is not null, $"the display {display} does not answer");
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            InitWindow(width, height, title);
+        }
         if (!IsWindowReady())
         {
             CloseWindow();
