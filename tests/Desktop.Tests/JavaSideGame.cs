@@ -5,6 +5,8 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Desktop.Tests;
 

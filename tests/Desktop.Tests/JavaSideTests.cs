@@ -8,6 +8,8 @@ using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Tests;
 

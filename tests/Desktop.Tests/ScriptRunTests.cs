@@ -1,11 +1,13 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using System.Text.Json;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Tests;
 

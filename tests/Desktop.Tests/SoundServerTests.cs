@@ -5,6 +5,8 @@ using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
@@ -112,7 +114,7 @@ public sealed class SoundServerTests : IDisposable
         {
             using var session = Start(output, assets, new MemorySettingsStore());
             PlayFor(session, 2.2);
-            playing = session.Scene.FindComponent<Pomewright.Game.Game>()!.MusicPlayer!.IsPlaying;
+            playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
         }
         finally
         {

@@ -1,11 +1,12 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Core;
 using static Raylib_cs.Raylib;
 using RayColor = Raylib_cs.Color;
 

@@ -80,7 +80,7 @@ public sealed class WorldPictureTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 }

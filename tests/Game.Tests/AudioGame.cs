@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Game.Tests;
 
@@ -40,7 +41,7 @@ internal static class AudioGame
         return patterns;
     }
 
-    public static SoundPlayer Music(this GameDriver game) => game.Scene.FindComponent<Game>()!.MusicPlayer!;
+    public static SoundPlayer Music(this GameDriver game) => game.Scene.FindComponent<Audio.Game>()!.MusicPlayer!;
 
     /// <summary>A 200 × 200 pad on top of everything in the middle of the canvas, carrying <typeparamref name="T"/>.</summary>
     public static T Pad<T>(this GameDriver game) where T : Component, new()

@@ -1,4 +1,7 @@
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Game.Tests;
 
@@ -153,7 +156,7 @@ public sealed class AudioManagerTests
         game.Wait(0.5f);
 
         Assert.Equal(Enumerable.Repeat(AudioManager.ClickClip, starts), game.Started());
-        Assert.DoesNotContain(game.Scene.FindComponent<Game>()!.SoundPlayerList, p => p.Loop && p.IsPlaying);
+        Assert.DoesNotContain(game.Scene.FindComponent<Audio.Game>()!.SoundPlayerList, p => p.Loop && p.IsPlaying);
     }
 
     [Theory]
@@ -174,7 +177,7 @@ public sealed class AudioManagerTests
         game.Wait(1);
 
         Assert.Empty(game.Started());
-        Assert.DoesNotContain(game.Scene.FindComponent<Game>()!.SoundPlayerList, p => p.IsPlaying);
+        Assert.DoesNotContain(game.Scene.FindComponent<Audio.Game>()!.SoundPlayerList, p => p.IsPlaying);
     }
 
     [Theory]

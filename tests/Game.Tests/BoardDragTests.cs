@@ -1,5 +1,9 @@
 using System.Numerics;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,4 +1,5 @@
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 

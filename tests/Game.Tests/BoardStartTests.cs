@@ -1,3 +1,5 @@
+using Pomewright.Game.Core;
+
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]

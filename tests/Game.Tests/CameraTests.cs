@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.World;
+using Pomewright.Game.Camera;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 

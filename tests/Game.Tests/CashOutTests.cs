@@ -1,4 +1,6 @@
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Pomewright.Game.Core;
+
 namespace Pomewright.Game.Tests;
 
 public sealed class CoreFormatTests

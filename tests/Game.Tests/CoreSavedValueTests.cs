@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 
@@ -18,6 +20,7 @@ public sealed class CoreSavedValueTests
         { SaveKeys.AllGold, "12ab", SaveKeys.DefaultGold },
         { SaveKeys.AllGold, float.NaN, SaveKeys.DefaultGold },
         { SaveKeys.AllGold, float.PositiveInfinity, SaveKeys.DefaultGold },
+        { SaveKeys.AllGold, new string('9', 60_000) + "x", SaveKeys.DefaultGold },
         { SaveKeys.NowMaxType, "5", 5 },
         { SaveKeys.NowMaxType, "five", 1 },
         { SaveKeys.NowMaxType, float.NaN, 1 },
@@ -56,6 +59,8 @@ public sealed class CoreSavedValueTests
         {
             var line = Assert.Single(game.DrainErrors());
             Assert.StartsWith($"Saved \"{key}\" holds ", line);
+            // What was found is quoted in part: the line stays short whatever the save holds.
+            Assert.InRange(line.Length, 1, 300);
             if (kept is not null) Assert.Equal(kept, store.Snapshot()[key]);
             Assert.Equal([2, 2], game.Slots.Take(2).ToArray());
             using var state = new Utf8JsonWriter(Stream.Null);

@@ -1,3 +1,7 @@
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+
 namespace Pomewright.Game.Tests;
 
 public sealed class CoreTableTests

@@ -1,3 +1,7 @@
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]

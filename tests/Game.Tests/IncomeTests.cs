@@ -1,3 +1,5 @@
+using Pomewright.Game.Town;
+
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]

@@ -1,5 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Game.Tests;
 

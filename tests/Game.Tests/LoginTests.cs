@@ -1,5 +1,6 @@
 using System.Text;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
@@ -36,8 +37,14 @@ public sealed class LoginTests : IAsyncLifetime
         { "good login", null, ServerReply.Json(200, "{\"code\":0,\"data\":{\"id\":\"u42\",\"token\":\"t-new\"}}"), "u42", "t-new", "ok", Registered },
         { "good refresh", "u1", ServerReply.Json(200, "{\"data\":{\"token\":\"t-new\",\"id\":\"u42\",\"vip\":true}}"), "u42", "t-new", "ok", Registered },
         { "numeric id", null, ServerReply.Json(200, "{\"data\":{\"id\":123,\"token\":\"t-new\"}}"), "123", "t-new", "ok", ["currentActivity.analyregisterUserId(123)", "currentActivity.loadbanner()"] },
-        { "no token: id stored, old token kept", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\"}}"), "u2", "t-old", "failed 200", [] },
-        { "401 to a refresh", "u1", ServerReply.Json(401, "{\"data\":{\"id\":\"u9\",\"token\":\"t-9\"}}"), "u1", "t-old", "failed 401", [] },
+        { "no token: nothing stored, old token kept", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\"}}"), "u1", "t-old", "failed 200", [] },
+        { "null token: nothing stored", null, ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":null}}"), null, "t-old", "failed 200", [] },
+        { "empty token", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"\"}}"), "u1", "t-old", "failed 200", [] },
+        { "NUL and half a surrogate pair in the token", null, ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"\\u0000\\ud800\"}}"), null, "t-old", "failed 200", [] },
+        { "control characters in the id", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"\\u0000\\n\\u001b[31m\",\"token\":\"t-new\"}}"), "u1", "t-old", "failed 200", [] },
+        { "an id that is an object", null, ServerReply.Json(200, "{\"data\":{\"id\":{\"a\":1},\"token\":\"t-new\"}}"), null, "t-old", "failed 200", [] },
+        { "a fractional id", null, ServerReply.Json(200, "{\"data\":{\"id\":1.5,\"token\":\"t-new\"}}"), null, "t-old", "failed 200", [] },
+        { "a token longer than any token", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"" + new string('t', NetManager.MaxTokenLength + 1) + "\"}}"), "u1", "t-old", "failed 200", [] },
         { "500", null, ServerReply.Json(500, "{}"), null, "t-old", "failed 500", [] },
         { "not JSON", null, ServerReply.Json(200, "<html>ok</html>"), null, "t-old", "failed 200", [] },
         { "no data id", "u1", ServerReply.Json(200, "{\"data\":{\"token\":\"t-new\"}}"), "u1", "t-old", "failed 200", [] },
@@ -84,24 +91,63 @@ public sealed class LoginTests : IAsyncLifetime
         Assert.Contains("/app/v2/refresh failed: status 0 (the server's certificate is not trusted)", Assert.Single(game.DrainErrors()));
     }
 
-    [Fact]
-    public async Task A_stored_uid_without_a_token_refreshes_with_the_bare_scheme()
+    private const string NewLogin = "{\"data\":{\"id\":\"u42\",\"token\":\"t-new\"}}";
+
+    /// <summary>A uid with no token to refresh with (none kept, or one that no longer opens) logs in; so does a refresh the server refuses.</summary>
+    [Theory]
+    [InlineData("no token kept", false, new[] { "/app/v2/login" })]
+    [InlineData("401 to the refresh", true, new[] { "/app/v2/refresh", "/app/v2/login" })]
+    public async Task A_token_that_cannot_be_used_leads_to_a_login(string name, bool tokenKept, string[] paths)
     {
-        _server.Answer = _ => ServerReply.Json(401, "{}");
+        _server.Answer = r => r.Path == "/app/v2/refresh" ? ServerReply.Json(401, "{}") : ServerReply.Json(200, NewLogin);
         using var game = Start(uid: "u1", trusted: true);
-        _secrets.Delete(SaveKeys.Token);
+        if (!tokenKept) _secrets.Delete(SaveKeys.Token);
 
         game.Net.LoginSend();
         await Finish(game);
 
-        // "bearer " goes out; the server's parser drops the trailing space of a header value, as HTTP allows.
-        Assert.Equal("bearer", Assert.Single(_server.Received).Headers["Authorization"]);
+        Assert.True(game.Net.LoginState == "ok", $"{name}: {game.Net.LoginState}");
+        Assert.Equal(paths, _server.Received.Select(r => r.Path));
+        Assert.Null(_server.Received[^1].Headers.GetValueOrDefault("Authorization"));
+        Assert.Equal(("u42", "t-new"), (game.Store.GetString(SaveKeys.Uid), _secrets.Read(SaveKeys.Token)));
+        var errors = game.DrainErrors();
+        if (tokenKept) Assert.Contains("/app/v2/refresh failed: status 401 (the server no longer takes the stored token; logging in afresh)", Assert.Single(errors));
+        else Assert.Empty(errors);
+    }
+
+    [Fact]
+    public async Task A_login_refused_after_a_refused_refresh_ends_there()
+    {
+        _server.Answer = _ => ServerReply.Json(401, "{}");
+        using var game = Start(uid: "u1", trusted: true);
+
+        game.Net.LoginSend();
+        await Finish(game);
+
+        Assert.Equal("failed 401", game.Net.LoginState);
+        Assert.Equal(["/app/v2/refresh", "/app/v2/login"], _server.Received.Select(r => r.Path));
+        Assert.Equal(("u1", "t-old"), (game.Store.GetString(SaveKeys.Uid), _secrets.Read(SaveKeys.Token)));
+    }
+
+    [Fact]
+    public async Task A_flood_of_login_messages_sends_one_request_at_a_time()
+    {
+        _server.Answer = _ => ServerReply.Json(200, NewLogin);
+        using var game = Start(uid: null, trusted: true);
+
+        for (var i = 0; i < 300; i++) game.Net.LoginSend();
+        await Finish(game);
+        game.Net.LoginSend();
+        await Finish(game);
+
+        Assert.Equal(["/app/v2/login", "/app/v2/refresh"], _server.Received.Select(r => r.Path));
+        Assert.Equal("ok", game.Net.LoginState);
     }
 
     [Fact]
     public async Task A_plain_token_an_older_version_left_in_the_save_moves_to_the_secret_store_and_is_sent()
     {
-        _server.Answer = _ => ServerReply.Json(401, "{}");
+        _server.Answer = _ => ServerReply.Json(200, NewLogin);
         _secrets.Delete(SaveKeys.Token);
         var store = GameDriver.StoreWith();
         store.SetString(SaveKeys.Uid, "u1");

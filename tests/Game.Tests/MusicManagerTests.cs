@@ -1,4 +1,5 @@
 using Pomewright.Engine.Audio;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Game.Tests;
 

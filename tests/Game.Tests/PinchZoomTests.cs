@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Camera;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,4 +1,9 @@
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,5 +1,8 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,6 +1,13 @@
-using Pomewright.Engine.Platform;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 
@@ -19,6 +26,7 @@ public sealed class SingletonTests
     [Fact]
     public void A_plain_singleton_is_the_same_until_deposed()
     {
+        using var scene = EmptyScene();
         var first = Counter.instance;
         Assert.Same(first, Counter.instance);
         Counter.Depose();
@@ -40,7 +48,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
@@ -62,7 +70,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,8 +1,13 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,6 +1,10 @@
-using Pomewright.Engine.Platform;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,5 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,5 +1,7 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 

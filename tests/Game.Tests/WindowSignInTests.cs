@@ -1,5 +1,7 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
+
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]

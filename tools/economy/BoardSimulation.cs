@@ -1,4 +1,4 @@
-using Pomewright.Game;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Economy;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pomewright.Economy;
-using Pomewright.Game;
+using Pomewright.Game.Core;
 
 // Plays the merge board greedily, headless, against the shipped tables (or those in the assets folder
 // given) and prints when each level is reached and how long the player waited for gold on the way.

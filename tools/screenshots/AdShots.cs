@@ -2,7 +2,10 @@ using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 

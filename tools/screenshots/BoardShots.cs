@@ -3,7 +3,9 @@ using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 

@@ -1,7 +1,10 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Screenshots;
 

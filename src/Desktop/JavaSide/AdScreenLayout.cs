@@ -3,6 +3,8 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.JavaSide;
 

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 

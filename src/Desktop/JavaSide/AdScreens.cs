@@ -2,6 +2,8 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Desktop.JavaSide;
 

@@ -3,7 +3,7 @@ using System.Text;
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 

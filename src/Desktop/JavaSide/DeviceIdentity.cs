@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Pomewright.Engine;
+using Pomewright.Engine.Storage;
 
 namespace Pomewright.Desktop.JavaSide;
 
@@ -13,6 +14,8 @@ public static class DeviceIdentity
 {
     public const string FileName = "device-id";
     public const string HiddenMac = "02:00:00:00:00:00";
+    /// <summary>The identifiers take about a hundred bytes; a larger file is damage.</summary>
+    private const int MaxBytes = 1024;
 
     /// <summary>The kept identifiers, or new ones written to <paramref name="folder"/>; any failure is one error line and the run goes on with new ones.</summary>
     public static string LoadOrCreate(string folder)
@@ -20,9 +23,9 @@ public static class DeviceIdentity
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path))
+            if (RegularFile.Read(path, MaxBytes) is { } bytes)
             {
-                var kept = File.ReadAllText(path).Trim();
+                var kept = System.Text.Encoding.ASCII.GetString(bytes).Trim();
                 if (IsWellFormed(kept))
                 {
                     UserOnly(path);
@@ -33,7 +36,9 @@ public static class DeviceIdentity
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read {path}: {e.Message}; new device identifiers are made.");
+            // Not a file of the identifiers' size (a FIFO, a link to a device): moved aside, so the new ones can be kept.
+            var aside = DurableFile.MoveAside(path);
+            Log.Error($"Cannot read {path}: {e.Message}; it was moved to {aside ?? "nowhere (it stays)"} and new device identifiers are made.");
         }
         var made = Make();
         try { Write(path, made); }

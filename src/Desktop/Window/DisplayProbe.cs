@@ -43,6 +43,13 @@ internal sealed class DisplayProbe : IDisposable
         return null;
     }
 
+    /// <summary>Whether the display answers, asked and let go at once.</summary>
+    public static bool CanReach(out string display)
+    {
+        using var probe = Connect(out display);
+        return probe is not null;
+    }
+
     public void Dispose()
     {
         if (_connection == IntPtr.Zero) return;

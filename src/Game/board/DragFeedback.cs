@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// What a carried house shows while it is dragged: a soft shadow under the lifted tile, and a glow on

@@ -1,8 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Tweening;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // The town's house model of the highest level, dropped into place, and the level-up sparkle.
 public sealed partial class Gamemain

@@ -1,8 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Tweening;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // The short notice popup and the buttons that open the windows.
 public sealed partial class Gamemain

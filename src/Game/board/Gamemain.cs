@@ -2,22 +2,21 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
 public sealed partial class Gamemain : Component
 {
     /// <summary>Board slots 0..11; index 12 of the slot records is the sell target under the produce button.</summary>
     public const int BoardSlots = 12;
-    public const int SellTargetIndex = 12;
+    public const int SellTargetIndex = SaveKeys.ShowItemPlaces - 1;
     public const int TopLevel = ConfigTables.RowCount;
 
-    private static Gamemain? _instance;
-
-    static Gamemain() => StaticResets.Register(static () => _instance = null);
-
-    public static Gamemain? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static Gamemain? Instance => Scene.Current?.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];
@@ -48,7 +47,7 @@ public sealed partial class Gamemain : Component
     public SceneObject TeXiaoHouse = null!;
 
     /// <summary>The cost before any table row has priced production (and while none can).</summary>
-    public const int StartingProduceCost = 100;
+    public const int StartingProduceCost = DataManager.StartingProduceCost;
 
     private int produceCost = StartingProduceCost;
     private readonly Random random = GameRandom.Create();
@@ -69,11 +68,18 @@ public sealed partial class Gamemain : Component
 
     internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(produceCost) + "元";
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate()
+    {
+        Scene.Locals.Set(this);
+        // A new level's row re-prices production.
+        if (Scene.FindComponent<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
+    }
+
+    private void SetProduceCost(int cost) => ProduceCost = cost;
 
     protected override void OnStart()
     {
-        SubscribeTownEvents();
+        RecordGoldPositions();
         ClickListener.Get(MakeHouseBtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(QiangHuaBtn.Owner).OnClicked = OnClickqianghuaButton;
         ClickListener.Get(TaskBtn.Owner).OnClicked = OnClicktaskButton;

@@ -2,8 +2,12 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // What a drop does: move, swap, merge or recycle.
 public sealed partial class UIDrag
@@ -103,7 +107,7 @@ public sealed partial class UIDrag
         net.StartHeCheng = true;
         net.iscanflay = false;
         main.OnStartHeCheng(t, posindex, true);
-        if (PeopleAward.Instance is { } award) award.isAdd = false;
+        main.RentRunning?.Invoke(false);
     }
 
     private void Recycle(Gamemain main)

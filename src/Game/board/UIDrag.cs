@@ -2,8 +2,9 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// A draggable house tile of one board slot. The drop lands on the slot whose home is nearest: an

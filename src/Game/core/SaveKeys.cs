@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The key texts of everything the game keeps between launches.</summary>
 public static class SaveKeys
@@ -16,6 +16,8 @@ public static class SaveKeys
     public const string NowMaxType = "NowMaxType";
     /// <summary>"ShowItem" + slot index (0..12).</summary>
     public const string ShowItemPrefix = "ShowItem";
+    /// <summary>Places whose level is saved: the board's twelve slots, then the sell target (12).</summary>
+    public const int ShowItemPlaces = 13;
     public const string CheckedInPeople = "CheckedInPeople";
     public const string IsFirstGame = "isFirstGame";
     public const string IsFirstAward = "isFirst";
@@ -44,7 +46,7 @@ public static class SaveKeys
 
     private static string[] BuildSlotKeys()
     {
-        var keys = new string[13];
+        var keys = new string[ShowItemPlaces];
         for (var i = 0; i < keys.Length; i++) keys[i] = ShowItemPrefix + i;
         return keys;
     }

@@ -1,7 +1,11 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The red packet that full rent bars bring. Shown, it offers its open control at once and its close

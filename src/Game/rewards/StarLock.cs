@@ -1,6 +1,10 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
+
+/// <summary>Reads a progress and the span it runs to.</summary>
+public delegate void ProgressReader(out float progress, out float progress1);
 
 /// <summary>
 /// The idle lock: after more than 20 s of play without a touch being released it keeps the rent bar's
@@ -17,6 +21,8 @@ public sealed class StarLock : Component
     public bool isOn;
     public float progress;
     public float progress1;
+    /// <summary>Reads the rent bar's progress (its timer and interval); the rent clock hands it over at its start.</summary>
+    public ProgressReader? RentProgress;
 
     protected override void OnFrame()
     {
@@ -32,7 +38,7 @@ public sealed class StarLock : Component
         }
         if (times <= IdleSeconds) return;
         times = 0;
-        PeopleAward.Instance?.Getprogress(out progress, out progress1);
+        RentProgress?.Invoke(out progress, out progress1);
         var ads = AdvertisingManager.Instance;
         ads.SetProgress(progress, progress1);
         StartRoutine(ads.PlayVideo(0, InterstitialTag));

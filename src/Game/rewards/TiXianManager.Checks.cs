@@ -1,7 +1,9 @@
 using System.Globalization;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 // The checks of the selected amount, in their order, and the cash-out itself.
 public sealed partial class TiXianManager

@@ -1,8 +1,13 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// The tenant counter and the rent clock of the main screen. While anybody lives in the town the bar
@@ -15,9 +20,8 @@ public sealed class PeopleAward : Component
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
 
-    public static PeopleAward? Instance;
-
-    static PeopleAward() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static PeopleAward? Instance => Scene.Current?.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;
@@ -52,12 +56,22 @@ public sealed class PeopleAward : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        // A new level's row sets the rent interval. The tables are found in the scene: their creation
+        // step may come after this one.
+        if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
+        Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
 
     protected override void OnStart()
     {
+        if (Gamemain.Instance is { } main)
+        {
+            // The board shows each rent as it is paid, and its merge panel holds the rent clock.
+            PayRent += main.PayRent;
+            main.RentRunning += SetRentRunning;
+        }
+        if (Scene.FindComponent<StarLock>() is { } idleLock) idleLock.RentProgress = Getprogress;
         CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
@@ -200,4 +214,8 @@ public sealed class PeopleAward : Component
     }
 
     public void SetProgress(float time) => timer = time;
+
+    private void SetRentRunning(bool running) => isAdd = running;
+
+    private void SetMoneyCountDown(int seconds) => MoneyCountDown = seconds;
 }

@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>The upgrade window: shows the player's gold; what its items cost and do is not settled, so they do nothing.</summary>
 public sealed class Qianghua : Component

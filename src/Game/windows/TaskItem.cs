@@ -2,7 +2,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>One row of the task list: its texts keep the template's values, its bar shows done, its button does nothing yet.</summary>
 public sealed class TaskItem : Component

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// The task window: seven sign-in days along the top, the task rows below, and the way to the settings.
