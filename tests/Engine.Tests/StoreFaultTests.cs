@@ -290,11 +290,10 @@ public sealed class StoreFaultTests : IDisposable
     /// At the save: the backup is loaded. At the backup of a torn save: a fresh start. Either way
     /// the thing is moved aside in the one line, and the next open is quiet.
     /// </summary>
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialSaves))]
     public void Anything_but_a_regular_file_where_the_save_belongs_is_damage_moved_aside_in_one_line(string kind, bool atBackup)
     {
-        if (!SpecialFiles.Available) return;
         SaveTwoGenerations();
         if (atBackup) File.WriteAllText(SavePath, "torn");
         var path = atBackup ? SavePath + ".bak" : SavePath;

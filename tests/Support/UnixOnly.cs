@@ -19,3 +19,12 @@ public sealed class UnixTheoryAttribute : TheoryAttribute
         if (OperatingSystem.IsWindows()) Skip = windowsReason;
     }
 }
+
+/// <summary>A table of cases that stands things other than a file where a file belongs (<see cref="SpecialFiles"/>); skipped where the machine cannot make them.</summary>
+public sealed class SpecialFilesTheoryAttribute : TheoryAttribute
+{
+    public SpecialFilesTheoryAttribute()
+    {
+        if (!SpecialFiles.Available) Skip = "this machine cannot make the links to /dev/zero and /dev/full, FIFOs and sockets these cases stand in a file's place (Unix can)";
+    }
+}
