@@ -66,6 +66,8 @@ public static class MainScene
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
+        // Before any window is built: each hands itself to the queue as it is made.
+        canvas.AddComponent<ModalQueue>();
         var rect = canvas.AddComponent<RectTransform>();
         rect.Size = new Vector2(Canvas.Width, Canvas.Height);
         canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
@@ -92,6 +94,8 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
+        holder.AddComponent<DailyTasks>();
+        holder.AddComponent<Upgrades>();
         var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();
