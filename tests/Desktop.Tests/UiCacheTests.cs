@@ -13,7 +13,8 @@ public sealed class UiCacheTests
     [WindowFact]
     public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole()
     {
-        using var session = WindowTests.StartGame();
+        using var game = WindowTests.StartGame();
+        var session = game.Session;
         using (TestDisplay.OpenWindow(Width, Height, "ui cache"))
         {
             using var renderer = new FrameRenderer();

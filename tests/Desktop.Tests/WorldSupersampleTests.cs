@@ -13,7 +13,8 @@ public sealed class WorldSupersampleTests
     [InlineData(false)]
     public void The_smoothed_town_lies_where_the_plain_one_does_with_only_its_edges_softened(bool supersample)
     {
-        using var session = WindowTests.StartGame();
+        using var game = WindowTests.StartGame();
+        var session = game.Session;
         using (TestDisplay.OpenWindow(450, 800, "supersample"))
         {
             using var renderer = new FrameRenderer();
