@@ -178,7 +178,8 @@ public static partial class BoardLayout
         var feedback = Box(scene, board, "DragFeedback", At(360, 376, 1, 1)).AddComponent<DragFeedback>();
         var mark = Panel(scene, board, "DropMark", At(360, 376, 156, 118), HouseDesign.Gold.WithAlpha(0.45f), 0.3f, shadow: false);
         mark.Owner.SetActive(false);
-        var shadow = Panel(scene, board, "DragShadow", At(360, 376, 132, 100), new Color4(0.2f, 0.14f, 0.08f, 0.28f), 0.35f, shadow: false);
+        // A soft oval on the ground under the lifted house, not a box behind it.
+        var shadow = Panel(scene, board, "DragShadow", At(360, 376, 118, 30), new Color4(0.2f, 0.14f, 0.08f, 0.3f), 1f, shadow: false);
         shadow.Owner.SetActive(false);
         feedback.Mark = mark;
         feedback.Shadow = shadow;

@@ -11,8 +11,8 @@ namespace Pomewright.Game.Board;
 /// </summary>
 public sealed class DragFeedback : Component
 {
-    /// <summary>The shadow's offset from the tile: down and a little right, as from a light above left.</summary>
-    public static readonly Vector3 ShadowOffset = new(8, -16, 0);
+    /// <summary>The shadow's offset from the tile: under the house's foot, a little right, as from a light above left.</summary>
+    public static readonly Vector3 ShadowOffset = new(6, -64, 0);
 
     public Image Shadow = null!;
     public Image Mark = null!;
