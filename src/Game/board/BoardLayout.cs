@@ -100,7 +100,8 @@ public static partial class BoardLayout
         Reported.Mark(main.TaskBtn.Owner);
         for (var i = 0; i < 2; i++)
         {
-            var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030 - i * 96, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 28);
+            // Both in one place: the offers take turns, so the gift is always where the player saw it last.
+            var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 24);
             Reported.Mark(gift.Owner);
             main.GiftObjs[i] = gift;
         }
@@ -183,6 +184,7 @@ public static partial class BoardLayout
         shadow.Owner.SetActive(false);
         feedback.Mark = mark;
         feedback.Shadow = shadow;
+        feedback.SellLabel = main.HeChengText;
     }
 
     /// <summary>The notice and the board's own panels, merge and sell, on the windows layer.</summary>
