@@ -37,6 +37,7 @@ public static class Program
         {
             var ok = TownShots.Take(root, data, output, extra);
             ok &= BoardShots.Take(root, data, output);
+            ok &= BoardShots.TakeHint(root, data, output);
             ok &= WindowShots.Take(root, data, output);
             ok &= AdShots.Take(root, data, output);
             ok &= RewardShots.Take(root, data, output);

@@ -29,8 +29,10 @@ public static partial class BoardLayout
         BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);
+        var sellGlow = BuildSellGlow(scene, ui);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
+        BuildHint(scene, ui, sellGlow);
         BuildPanels(scene, layers.Windows.Transform, main);
     }
 

@@ -98,6 +98,8 @@ public sealed partial class UIDrag
         Transform.LocalScale = Vector3.One;
         Store(t);
         Store(posindex);
+        var tasks = DailyTasks.Instance;
+        tasks?.Count(TaskKind.Merge);
         var data = DataManager.Instance!;
         if (data.NowMaxType >= m)
         {
@@ -108,6 +110,7 @@ public sealed partial class UIDrag
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);
+        tasks?.Count(TaskKind.NewLevel);
         var net = NetManager.Instance!;
         net.StartHeCheng = true;
         net.iscanflay = false;
@@ -120,6 +123,7 @@ public sealed partial class UIDrag
         var sold = main.showpos[posindex].type;
         main.showpos[posindex].type = 0;
         Store(posindex);
+        DailyTasks.Instance?.Count(TaskKind.Sale);
         var net = NetManager.Instance!;
         if (random.Next(1, 100) % 2 == 1)
         {

@@ -39,6 +39,15 @@ public static class SaveKeys
     public const string Uid = "uid";
     public const string Token = "tokenstr";
 
+    /// <summary>The local day (yyyymmdd) the daily task counts and claims belong to.</summary>
+    public const string TaskDay = "taskday";
+    /// <summary>"taskcount" + task index (0..5): today's count of that task.</summary>
+    public const string TaskCountPrefix = "taskcount";
+    /// <summary>"taskgot" + task index (0..5): 1 once today's task has been paid.</summary>
+    public const string TaskClaimedPrefix = "taskgot";
+    /// <summary>"upgrade" + item index (0..2): the levels bought of that upgrade.</summary>
+    public const string UpgradePrefix = "upgrade";
+
     public const string DefaultGold = "2000";
 
     private static readonly string[] SlotKeys = BuildSlotKeys();

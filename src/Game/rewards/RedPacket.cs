@@ -79,6 +79,7 @@ public sealed class RedPacket : Component
     public void OpenAward(string tag)
     {
         GamePause.Release(Scene, PauseHolder.RedPacket);
+        DailyTasks.Instance?.Count(TaskKind.RedPacket);
         var first = AdvertisingManager.Instance.isFirst;
         ShowAward(first);
         if (first)

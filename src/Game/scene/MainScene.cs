@@ -94,6 +94,8 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
+        holder.AddComponent<DailyTasks>();
+        holder.AddComponent<Upgrades>();
         var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();

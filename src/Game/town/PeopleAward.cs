@@ -141,7 +141,8 @@ public sealed class PeopleAward : Component
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
-        var rent = GoldMath.Rent(perTenant, CheckedInPeople);
+        var rent = Upgrades.Rent(GoldMath.Rent(perTenant, CheckedInPeople));
+        DailyTasks.Instance?.Count(TaskKind.Rent);
         PayRent?.Invoke(rent);
         isGolding = true;
         if (GoldLabel is not null)
