@@ -12,7 +12,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_house_carried_over_the_sell_button_leaves_its_price_on_top_and_the_label_goes_home_after()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
         var label = game.Main.HeChengText.Transform;
         var (home, at) = (label.Parent, label.LocalPosition);
         var input = game.Scene.Input;

@@ -59,7 +59,7 @@ public sealed class WindowGiftTests
     [Fact]
     public void An_offer_counts_down_on_its_button_and_not_while_a_window_hides_it()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(), attentive: true);
+        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
         game.Wait(190f);
         Assert.Equal("礼包50秒", Label(game, "Image1"));
         game.Click("TaskBtn");
@@ -73,7 +73,7 @@ public sealed class WindowGiftTests
         Assert.Equal(game.CenterOf("Image1"), game.CenterOf("Image2"));
     }
 
-    private static string Label(GameDriver game, string button) => game.Find(button + "/Text").GetComponent<Engine.Ui.Label>()!.Text;
+    private static string Label(TestGame game, string button) => game.Find(button + "/Text").GetComponent<Engine.Ui.Label>()!.Text;
 
     [Fact]
     public void Closing_the_gift_window_leaves_the_offer_standing()
