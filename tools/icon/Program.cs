@@ -17,7 +17,7 @@ foreach (var size in GameIcon.Sizes)
 pngs[1024] = Png.Encode(GameIcon.Draw(1024), 1024, 1024);
 File.WriteAllBytes(Path.Combine(folder, "pomewright.ico"), IconFiles.Ico([.. GameIcon.IcoSizes.Select(s => (s, pngs[s]))]));
 File.WriteAllBytes(Path.Combine(folder, "pomewright.icns"), IconFiles.Icns(pngs));
-Console.WriteLine($"icon: wrote {GameIcon.Sizes.Length} PNGs, pomewright.ico and pomewright.icns to {folder}");
+Console.Out.WriteLine($"icon: wrote {GameIcon.Sizes.Length} PNGs, pomewright.ico and pomewright.icns to {folder}");
 
 static string FindRoot()
 {
