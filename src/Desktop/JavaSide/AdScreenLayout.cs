@@ -10,15 +10,13 @@ namespace Pomewright.Desktop.JavaSide;
 
 /// <summary>
 /// The stand-in ads, each hidden until asked for and plainly marked as the desktop's ad space. The
-/// interstitial, the rewarded video and the toast are on a canvas of their own sorted over the game's,
-/// so that they cover everything and take presses over everything, the tutorial's mask included; the
-/// feed card is part of the game's screen, over the board and under its windows.
+/// interstitial, the rewarded video and the toast are on the game's ads layer, a canvas sorted over the
+/// game's, so that they cover everything and take presses over everything, the tutorial's mask
+/// included; the feed card is part of the game's screen, over the board and under its windows.
 /// </summary>
 public static class AdScreenLayout
 {
-    public const string CanvasName = "AdCanvas";
-    /// <summary>Over the game's canvas (sort order 0).</summary>
-    public const int SortOrder = 100;
+    public const string CanvasName = CanvasLayers.AdsName;
 
     private static readonly Color4 Backdrop = new(0.06f, 0.07f, 0.10f, 0.94f);
     private static readonly Color4 Screen = Color4.Hex(0xDCE4EE);
@@ -39,10 +37,8 @@ public static class AdScreenLayout
 
     public static AdScreenParts Build(Scene scene)
     {
-        var root = scene.CreateObject(CanvasName);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
-        root.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
+        // The game makes the ads layer; a scene without the game's layers gets one of its own.
+        var root = scene.Find(CanvasName) ?? MainScene.RootCanvas(scene, CanvasName, CanvasLayers.AdsSortOrder);
         var canvas = root.Transform;
 
         var hud = scene.Find(MainScene.CanvasName + "/" + CanvasLayers.HudName) ?? root;
