@@ -94,7 +94,8 @@ public static class Program
         var services = DesktopServices.Create(options, folders, out var servicesError);
         if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
-        services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
+        var device = DeviceIdentity.LoadOrCreate(folders.DataFolder, out var freshInstall);
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

@@ -36,9 +36,10 @@ public sealed class JavaSideGame : IDisposable
     /// A later game (no tutorial) on <paramref name="store"/>, or a fresh store; the idle lock is off
     /// unless <paramref name="idleLock"/>, so long waits bring no interstitial of their own.
     /// </summary>
-    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false)
+    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
+        bool freshInstall = false)
     {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder));
+        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall);
         store ??= new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
         var session = GameSession.Start(new GameOptions

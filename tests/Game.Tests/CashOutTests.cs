@@ -56,6 +56,24 @@ public sealed class CashOutTests
     }
 
     [Fact]
+    public void An_award_collected_with_the_panel_open_moves_its_message_on_and_the_cash_out_follows()
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(9900, 0));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        using var game = GameDriver.Start(store);
+        OpenPanel(game);
+        Assert.Equal("需要1元,当前只有0.99元", Text(game, "_tips"));
+        // An award lands while the panel is open: the balance passes 1元 and the panel says so at once.
+        RewardGame.Balances.Add(200, 0);
+        AdvertisingManager.Instance.PlayRefreshAction();
+        Assert.Equal(TiXianManager.MetText, Text(game, "_tips"));
+        game.Click("tixianGo/tixianbtn");
+        Assert.Equal(100, RewardGame.Balances.RedPacketCount);
+        Assert.Equal(TiXianManager.SuccessNotice, game.Notice);
+    }
+
+    [Fact]
     public void After_an_ingot_cash_out_the_panel_shows_the_red_amount_again_and_the_slider_comes_back_for_an_unmet_one()
     {
         var store = RewardGame.Store();

@@ -34,6 +34,35 @@ public sealed class IdleLockTests
         Assert.True(AdvertisingManager.Instance.isSaveProgress);
     }
 
+    /// <summary>
+    /// A window, a popup or a finger held down is not idleness: the lock waits the whole time and then
+    /// gives the player another full 20 s of plain play before it fires.
+    /// </summary>
+    [Theory]
+    [InlineData("TaskWin")]
+    [InlineData("redPacketGo")]
+    [InlineData("a finger held down")]
+    public void Only_plain_play_counts_toward_the_idle_lock(string up)
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        var finger = new System.Numerics.Vector2(360, 900);
+        // The rent clock's own red packets would reset the count too: here only the one thing is up.
+        var red = game.Find("redPacketGo");
+        PeopleAward.Instance!.redPacketGo = null;
+        if (up == "a finger held down") game.Scene.Input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Down, finger));
+        else (up == "redPacketGo" ? red : game.Find(up)).SetActive(true);
+        game.Wait(40f);
+        Assert.False(GamePause.IsHeld(PauseHolder.IdleLock));
+        Assert.DoesNotContain(RewardGame.JavaCalls(game), c => c.EndsWith(", 11)", StringComparison.Ordinal));
+        // Put away (the finger lifted): the count starts from nothing.
+        if (up == "a finger held down") game.Scene.Input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, finger));
+        else (up == "redPacketGo" ? red : game.Find(up)).SetActive(false);
+        game.Wait(19.5f);
+        Assert.False(GamePause.IsHeld(PauseHolder.IdleLock));
+        game.Wait(1f);
+        Assert.True(GamePause.IsHeld(PauseHolder.IdleLock));
+    }
+
     /// <summary>A release in the frame the idle time passes 20 s, or just before, starts the count again.</summary>
     [Theory]
     [InlineData(0)]

@@ -95,12 +95,13 @@ public sealed class LoginTests : IAsyncLifetime
 
     /// <summary>A uid with no token to refresh with (none kept, or one that no longer opens) logs in; so does a refresh the server refuses.</summary>
     [Theory]
-    [InlineData("no token kept", false, new[] { "/app/v2/login" })]
-    [InlineData("401 to the refresh", true, new[] { "/app/v2/refresh", "/app/v2/login" })]
-    public async Task A_token_that_cannot_be_used_leads_to_a_login(string name, bool tokenKept, string[] paths)
+    [InlineData("no token kept", "u1", false, new[] { "/app/v2/login" })]
+    [InlineData("401 to the refresh", "u1", true, new[] { "/app/v2/refresh", "/app/v2/login" })]
+    [InlineData("a uid an earlier version saved unchecked", "\u0000\n\u001b[31m", true, new[] { "/app/v2/login" })]
+    public async Task A_token_that_cannot_be_used_leads_to_a_login(string name, string uid, bool tokenKept, string[] paths)
     {
         _server.Answer = r => r.Path == "/app/v2/refresh" ? ServerReply.Json(401, "{}") : ServerReply.Json(200, NewLogin);
-        using var game = Start(uid: "u1", trusted: true);
+        using var game = Start(uid, trusted: true);
         if (!tokenKept) _secrets.Delete(SaveKeys.Token);
 
         game.Net.LoginSend();
@@ -111,7 +112,7 @@ public sealed class LoginTests : IAsyncLifetime
         Assert.Null(_server.Received[^1].Headers.GetValueOrDefault("Authorization"));
         Assert.Equal(("u42", "t-new"), (game.Store.GetString(SaveKeys.Uid), _secrets.Read(SaveKeys.Token)));
         var errors = game.DrainErrors();
-        if (tokenKept) Assert.Contains("/app/v2/refresh failed: status 401 (the server no longer takes the stored token; logging in afresh)", Assert.Single(errors));
+        if (paths.Length == 2) Assert.Contains("/app/v2/refresh failed: status 401 (the server no longer takes the stored token; logging in afresh)", Assert.Single(errors));
         else Assert.Empty(errors);
     }
 

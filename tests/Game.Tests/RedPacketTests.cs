@@ -51,6 +51,63 @@ public sealed class RedPacketTests
         Assert.False(again.Visible("awardGo"));
     }
 
+    /// <summary>What stands in the red packet's way when its bar fills: it waits for it to go, then shows.</summary>
+    [Theory]
+    [InlineData("a house in hand")]
+    [InlineData("the task window")]
+    [InlineData("the upgrade window")]
+    public void A_red_packet_due_waits_for_the_drag_or_the_window_and_then_shows(string inTheWay)
+    {
+        var store = RewardGame.Store();
+        store.SetInt(SaveKeys.ShowItem(5), 2);
+        using var game = GameDriver.Start(store);
+        var slot = game.CenterOf("Slot5");
+        var input = game.Scene.Input;
+        if (inTheWay == "a house in hand")
+        {
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Down, slot));
+            game.Step();
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Move, slot + new System.Numerics.Vector2(30, 0)));
+            game.Step();
+        }
+        else game.Click(inTheWay == "the task window" ? "TaskBtn" : "QiangHuaBtn");
+        var modals = ModalQueue.Of(game.Scene)!;
+        // Three bars' worth of rent, the third of which brings the red packet; the player holds on meanwhile.
+        for (var frames = 0; frames < 60 * 60 && modals.Waiting == 0; frames++) game.Step();
+        Assert.Equal(1, modals.Waiting);
+        Assert.False(game.Visible("redPacketGo"));
+        game.Wait(5f);
+        Assert.False(game.Visible("redPacketGo"));
+        if (inTheWay == "a house in hand")
+        {
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, slot));
+            game.Step();
+            Assert.Equal(2, game.Slots[5]);
+        }
+        else game.Click(inTheWay == "the task window" ? "TaskWin/closebtn" : "QiangHua/closebtn");
+        game.Step();
+        Assert.True(game.Visible("redPacketGo"));
+        Assert.Equal(0, modals.Waiting);
+        Assert.Same(game.Find("redPacketGo"), modals.Topmost!.Owner);
+    }
+
+    [Fact]
+    public void A_rewarded_video_s_answer_after_its_red_packet_closed_pays_nothing_and_shows_nothing()
+    {
+        using var game = GameDriver.Start(RewardGame.Store());
+        RewardGame.PacketUp(game);
+        game.Click("redPacketGo/openbtn");
+        // The Java side puts the red packet away, and only then says the video was watched.
+        game.Scene.SendMessage("redPacketGo", "HideRedPacket", "");
+        game.Step();
+        game.DrainErrors();
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Step();
+        Assert.False(game.Visible("awardGo"));
+        Assert.Equal((0, 0), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        Assert.Single(game.DrainErrors());
+    }
+
     [Fact]
     public void A_later_packet_opens_after_the_rewarded_video_and_collecting_pays_what_the_popup_showed()
     {

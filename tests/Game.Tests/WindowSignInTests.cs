@@ -41,7 +41,7 @@ public sealed class WindowSignInTests
     }
 
     [Fact]
-    public void Every_day_shows_its_gold_and_the_task_list_holds_six_finished_rows_that_do_nothing()
+    public void Every_day_shows_its_gold_and_the_task_rows_pay_nothing_before_their_tasks_are_done()
     {
         var store = RunCountedToday(2);
         using var game = GameDriver.Start(store, Today);
@@ -65,13 +65,40 @@ public sealed class WindowSignInTests
         {
             var row = rows.GetChild(i).Owner.GetComponent<TaskItem>()!;
             Assert.Equal("Image" + i, row.Owner.Name);
-            Assert.Equal(1f, row.jinduimg.FillAmount);
+            Assert.Equal(0f, row.jinduimg.FillAmount);
             Assert.Equal("task_jindu1", row.jinduimg.Sprite?.Name);
-            Assert.Equal("task_btn1", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
+            Assert.Equal("task_btn2", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
         }
         // Stacked top to bottom, none over another.
         for (var i = 1; i < rows.ChildCount; i++)
             Assert.True(rows.GetChild(i).Position.Y < rows.GetChild(i - 1).Position.Y - 90);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_row_shows_the_day_to_claim_today_and_the_days_claimed_and_claiming_shows_the_gold_rise(int run)
+    {
+        var store = RunCountedToday(run);
+        if (run > 0) store.SetInt(Taskwin.ClaimKey(0), 1);
+        using var game = GameDriver.Start(store, Today);
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        for (var day = 0; day < Taskwin.Days; day++)
+        {
+            var expected = run > 0 && day == 0 ? Taskwin.ClaimedText : day <= run ? Taskwin.ClaimableText : Taskwin.DayName(day);
+            Assert.Equal(expected, task.daytext[day]!.Text);
+        }
+        game.Click("TaskWin/" + Taskwin.SignButtonName(run));
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
+        Assert.False(task.goldimg[run].ActiveSelf);
+        Assert.True(task.gouimg[run].ActiveInHierarchy);
+        // The paid gold rises from the day: the window's own effect, with the amount.
+        Assert.True(task.payEffect!.Owner.ActiveSelf);
+        Assert.Equal("+100", task.payEffect.amount.Text);
+        game.Click("TaskWin/closebtn");
+        Open(game, "TaskBtn");
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
     }
 
     [Fact]

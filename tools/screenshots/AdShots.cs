@@ -25,7 +25,7 @@ public static class AdShots
         store.SetInt(SaveKeys.NowMaxType, 3);
         int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
-        var java = new DesktopJavaSide(new JavaSideOptions(), DeviceIdentity.LoadOrCreate(dataFolder));
+        var java = new DesktopJavaSide(new JavaSideOptions { AdPacing = 0 }, DeviceIdentity.LoadOrCreate(dataFolder));
         using var session = ShotWindow.StartGame(root, store, seed: 4, java);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, 1f / 60f);

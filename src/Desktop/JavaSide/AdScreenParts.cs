@@ -18,4 +18,7 @@ public sealed record AdScreenParts(
     Button RewardClose,
     SceneObject Toast,
     Label ToastText,
-    AdCountdown ToastTimer);
+    AdCountdown ToastTimer,
+    SceneObject Declined,
+    AdCountdown DeclinedTimer,
+    AdFrame Frame);

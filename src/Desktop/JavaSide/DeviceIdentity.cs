@@ -18,8 +18,12 @@ public static class DeviceIdentity
     private const int MaxBytes = 1024;
 
     /// <summary>The kept identifiers, or new ones written to <paramref name="folder"/>; any failure is one error line and the run goes on with new ones.</summary>
-    public static string LoadOrCreate(string folder)
+    public static string LoadOrCreate(string folder) => LoadOrCreate(folder, out _);
+
+    /// <param name="made">True when there were no identifiers to keep: the install's first run, as far as the Java side can tell.</param>
+    public static string LoadOrCreate(string folder, out bool made)
     {
+        made = false;
         var path = Path.Combine(folder, FileName);
         try
         {
@@ -40,13 +44,14 @@ public static class DeviceIdentity
             var aside = DurableFile.MoveAside(path);
             Log.Error($"Cannot read {path}: {e.Message}; it was moved to {aside ?? "nowhere (it stays)"} and new device identifiers are made.");
         }
-        var made = Make();
-        try { Write(path, made); }
+        made = true;
+        var fresh = Make();
+        try { Write(path, fresh); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot keep the device identifiers in {path}: {e.Message}; the next start will report other ones.");
         }
-        return made;
+        return fresh;
     }
 
     private static string Make() =>

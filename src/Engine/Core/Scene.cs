@@ -20,7 +20,7 @@ public sealed partial class Scene : IDisposable
     private readonly List<SceneObject> _building = [];
     private bool _loading;
     private bool _quitting;
-    private readonly DateOnly? _today;
+    private DateOnly? _today;
 
     /// <summary>A scene for one game; it becomes the current one of the code that made it (<see cref="Current"/>).</summary>
     /// <param name="seed">Seeds every random generator of the game when set.</param>
@@ -57,8 +57,15 @@ public sealed partial class Scene : IDisposable
     public bool IsDisposed { get; private set; }
     /// <summary>The game's random generators.</summary>
     public RandomStreams Random { get; }
-    /// <summary>The local date the game sees (pinned by --today or a test, else the real one).</summary>
-    public DateOnly Today => _today ?? WallClock.LocalToday;
+    /// <summary>
+    /// The local date the game sees (pinned by --today or a test, else the real one). A host that runs
+    /// a pinned game for days of play turns the date on itself.
+    /// </summary>
+    public DateOnly Today
+    {
+        get => _today ?? WallClock.LocalToday;
+        set => _today = value;
+    }
     /// <summary>The game's share of the log: its switches and its undrained error lines.</summary>
     public GameLog GameLog { get; } = new();
     /// <summary>What the game keeps once per game: its managers and scene-wide flags, by type.</summary>

@@ -4,7 +4,7 @@ using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Audio;
 
-/// <summary>Hands the scene's audio players to the audio manager and opens the tutorial on a first game.</summary>
+/// <summary>Hands the scene's audio players to the audio manager and opens the tutorial on a first game (or picks it up where a quit left it).</summary>
 public sealed class Game : Component
 {
     /// <summary>The main canvas; kept with the scene, not read by the game.</summary>
@@ -19,6 +19,11 @@ public sealed class Game : Component
         AudioManager.Instance.LoadAudioSource(this);
         var guide = GuideManager.Instance;
         if (guide is null || !guide.isFirstGame) return;
+        if (guide.Resuming)
+        {
+            guide.Resume();
+            return;
+        }
         guide.ShowGuide1();
         guide.SetisFistGame();
     }

@@ -29,8 +29,10 @@ public static partial class BoardLayout
         BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
         BuildTopBar(scene, ui, main);
+        var sellGlow = BuildSellGlow(scene, ui);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
+        BuildHint(scene, ui, sellGlow);
         BuildPanels(scene, layers.Windows.Transform, main);
     }
 
@@ -165,6 +167,8 @@ public static partial class BoardLayout
             main.showtran.Add(tile.Transform);
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
+        // Popups wait for a carried house to be let go.
+        if (ModalQueue.Of(scene) is { } modals) modals.HouseCarried = () => UIDrag.Carried(main) is not null;
         BuildDragFeedback(scene, board, main);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.

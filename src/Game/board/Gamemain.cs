@@ -55,18 +55,27 @@ public sealed partial class Gamemain : Component
     private Vector3 houseendpos;
     private long _shownGold = long.MinValue;
 
-    /// <summary>Setting the cost also refreshes the produce button's label.</summary>
+    /// <summary>
+    /// What a production costs: the price drawn from the level's row, less the cost upgrade. Setting it
+    /// sets the drawn price and refreshes the produce button's label.
+    /// </summary>
     public int ProduceCost
     {
-        get => produceCost;
+        get => Upgrades.Cost(produceCost);
         set
         {
             produceCost = value;
-            if (HeChengText is not null) HeChengText.Text = ProduceLabel();
+            RefreshProduceCost();
         }
     }
 
-    internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(produceCost) + "元";
+    /// <summary>Shows the cost on the produce button again, as after the cost upgrade moved it.</summary>
+    public void RefreshProduceCost()
+    {
+        if (HeChengText is not null) HeChengText.Text = ProduceLabel();
+    }
+
+    internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(ProduceCost) + "元";
 
     protected override void OnCreate()
     {
@@ -95,7 +104,8 @@ public sealed partial class Gamemain : Component
         houseendpos = House.Transform.LocalPosition;
         househigpos = houseendpos with { Y = 22 };
         Showhouse();
-        if (GuideManager.Instance is { isFirstGame: true }) FillFirstGame();
+        // A fresh board only: a tutorial picked up after a quit finds its houses where they were.
+        if (GuideManager.Instance is { isFirstGame: true } && showpos.TrueForAll(static s => s.type == 0)) FillFirstGame();
         Showimg();
     }
 

@@ -19,8 +19,9 @@ public sealed partial class UIDrag
         main.HeChengText.Text = main.ProduceLabel();
         Tweens.Kill(Transform);
         Transform.LocalScale = Vector3.One;
-        if (_ignored || SlotEmpty) return;
+        // Ended whatever happens next: a tile left "held" would hold every popup back for good.
         type = Ended;
+        if (_ignored || SlotEmpty) return;
         Place(e.Position);
         var t = GetTargetPos();
         Log.Debug("目标格子+" + t);
@@ -32,6 +33,10 @@ public sealed partial class UIDrag
     {
         var slots = main.showpos;
         var own = slots[posindex];
+        // While the tutorial shows the merge, that merge is the one way on: any other drop puts the house
+        // back, so the step cannot be left with the world paused and nothing to merge.
+        if (GuideManager.Instance is { Step: GuideStep.Merge } && !(t < Gamemain.SellTargetIndex && t != posindex && slots[t].type == own.type))
+            return true;
         // The sell target always recycles, even before it has ever held a level, so no house is lost unpaid.
         if (t >= Gamemain.SellTargetIndex)
         {
@@ -93,6 +98,8 @@ public sealed partial class UIDrag
         Transform.LocalScale = Vector3.One;
         Store(t);
         Store(posindex);
+        var tasks = DailyTasks.Instance;
+        tasks?.Count(TaskKind.Merge);
         var data = DataManager.Instance!;
         if (data.NowMaxType >= m)
         {
@@ -103,6 +110,7 @@ public sealed partial class UIDrag
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);
+        tasks?.Count(TaskKind.NewLevel);
         var net = NetManager.Instance!;
         net.StartHeCheng = true;
         net.iscanflay = false;
@@ -115,6 +123,7 @@ public sealed partial class UIDrag
         var sold = main.showpos[posindex].type;
         main.showpos[posindex].type = 0;
         Store(posindex);
+        DailyTasks.Instance?.Count(TaskKind.Sale);
         var net = NetManager.Instance!;
         if (random.Next(1, 100) % 2 == 1)
         {

@@ -35,6 +35,15 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
     /// <summary>Whether a house is being carried by this tile right now (for the drag's shadow and target mark).</summary>
     public bool IsHeld => type != Ended;
 
+    /// <summary>The tile carrying a house in the player's hand now, or null (also without a board).</summary>
+    public static UIDrag? Carried(Gamemain? main)
+    {
+        if (main is null) return null;
+        for (var i = 0; i < Gamemain.BoardSlots && i < main.showtran.Count; i++)
+            if (main.showtran[i].Owner.GetComponent<UIDrag>() is { IsHeld: true } drag) return drag;
+        return null;
+    }
+
     public void OnDragBegin(PointerEvent e)
     {
         _ignored = SlotEmpty;

@@ -119,4 +119,7 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
         _rewardVideosAwaiting--;
         return true;
     }
+
+    /// <summary>The red packet that asked went away: an answer still to come is for nothing on screen.</summary>
+    public void ForgetRewardVideos() => _rewardVideosAwaiting = 0;
 }

@@ -20,6 +20,8 @@ public static class SaveKeys
     public const int ShowItemPlaces = 13;
     public const string CheckedInPeople = "CheckedInPeople";
     public const string IsFirstGame = "isFirstGame";
+    /// <summary>The tutorial step reached (int), so a game quit in the middle of it picks it up again.</summary>
+    public const string GuideStep = "guideStep";
     public const string IsFirstAward = "isFirst";
     public const string IsSaveProgress = "isSaveProgress";
     public const string Progress = "progress";
@@ -36,6 +38,15 @@ public static class SaveKeys
     public const string IsOpenShake = "isOpenShake";
     public const string Uid = "uid";
     public const string Token = "tokenstr";
+
+    /// <summary>The local day (yyyymmdd) the daily task counts and claims belong to.</summary>
+    public const string TaskDay = "taskday";
+    /// <summary>"taskcount" + task index (0..5): today's count of that task.</summary>
+    public const string TaskCountPrefix = "taskcount";
+    /// <summary>"taskgot" + task index (0..5): 1 once today's task has been paid.</summary>
+    public const string TaskClaimedPrefix = "taskgot";
+    /// <summary>"upgrade" + item index (0..2): the levels bought of that upgrade.</summary>
+    public const string UpgradePrefix = "upgrade";
 
     public const string DefaultGold = "2000";
 

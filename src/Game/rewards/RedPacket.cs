@@ -45,6 +45,8 @@ public sealed class RedPacket : Component
     {
         exitGo?.SetActive(false);
         GamePause.Release(Scene, PauseHolder.RedPacket);
+        // Found, not made: hidden as the scene ends, it must not build a bridge again.
+        Scene.FindComponent<AndroidAdsDialog>()?.ForgetRewardVideos();
     }
 
     /// <summary>The open control.</summary>
@@ -77,6 +79,7 @@ public sealed class RedPacket : Component
     public void OpenAward(string tag)
     {
         GamePause.Release(Scene, PauseHolder.RedPacket);
+        DailyTasks.Instance?.Count(TaskKind.RedPacket);
         var first = AdvertisingManager.Instance.isFirst;
         ShowAward(first);
         if (first)

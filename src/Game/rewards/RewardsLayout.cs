@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
@@ -17,6 +18,13 @@ public static partial class RewardsLayout
     public const float PacketHeight = 620f;
     /// <summary>The red packet's gold seal, its open button, which the tutorial's third step points at.</summary>
     public static readonly UiPlace OpenButtonPlace = At(360, PacketY - PacketHeight / 2 + 0.55f * PacketHeight, 170, 170);
+
+    /// <summary>
+    /// What the smallest red-packet cash-out really asks, beside the first award: its balance, its login
+    /// days and the top house level, not the balance alone.
+    /// </summary>
+    public static readonly string CashOutCondition = string.Format(CultureInfo.InvariantCulture, "满{0}元、登录{1}天、合成{2}级房子即可提现",
+        RedPacketAmounts[0].Yuan, RedPacketAmounts[0].Days, TiXianManager.NeededLevel);
 
     /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
     public static RedPacket Build(Scene scene, CanvasLayers layers, JavaCallTessel tessel)
@@ -81,7 +89,7 @@ public static partial class RewardsLayout
         Picture(scene, first, "Icon", At(360, y + 90, 150, 150), Art(scene, "UI/Reward/RedIcon"));
         Text(scene, first, "Amount", At(360, y - 30, 400, 80), "+333", 66, RewardArt.Red).Outline = Color4.White;
         Text(scene, first, "Unit", At(360, y - 90, 400, 40), "红包币", 30, CommonArt.Ink);
-        showGo = Text(scene, first, "showGo", At(360, y - 150, 480, 40), "攒够1元即可提现", 28, RewardArt.DarkGold).Owner;
+        showGo = Text(scene, first, "showGo", At(360, y - 150, 520, 40), CashOutCondition, 24, RewardArt.DarkGold).Owner;
 
         var later = AwardPanel(scene, window, "LaterAward", "恭喜获得", "领取", manager);
         AwardRow(scene, later, y + 50, "UI/Reward/RedIcon", 84, 84, "_redPacketCount", "红包币", RewardArt.Red, out manager._redPacketCount);

@@ -58,6 +58,7 @@ public sealed partial class TiXianManager : Component
         RedPacketCountClickFun(true);
         RefreshBalances();
         AdvertisingManager.Instance.AddRefreshAction(RefreshBalances);
+        AdvertisingManager.Instance.AddRefreshAction(RecheckSelected);
     }
 
     /// <summary>

@@ -64,7 +64,13 @@ public static class MainScene
 
     private static CanvasLayers BuildCanvas(Scene scene)
     {
-        var canvas = RootCanvas(scene, CanvasName, 0);
+        var canvas = scene.CreateObject(CanvasName);
+        canvas.AddComponent<Canvas>();
+        // Before any window is built: each hands itself to the queue as it is made.
+        canvas.AddComponent<ModalQueue>();
+        var rect = canvas.AddComponent<RectTransform>();
+        rect.Size = new Vector2(Canvas.Width, Canvas.Height);
+        canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
         return new CanvasLayers(canvas,
             Layer(scene, canvas, CanvasLayers.HudName),
             Layer(scene, canvas, CanvasLayers.WindowsName),
@@ -98,6 +104,8 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
+        holder.AddComponent<DailyTasks>();
+        holder.AddComponent<Upgrades>();
         var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();

@@ -128,22 +128,21 @@ public sealed class PeopleAward : Component
         var ads = AdvertisingManager.Instance;
         if (GuideManager.Instance is { isFirstGame: true } guide)
         {
-            redPacketGo?.SetActive(ads.IsShowRed);
-            PopRedPacketFeedback();
-            guide.ShowGuide3();
+            if (ads.IsShowRed) OfferRedPacket(guide.ShowGuide3);
+            else guide.ShowGuide3();
             guide.isFirstGame = false;
         }
         time_progress += 1;
         if (time_progress % 3 == 0 && ads.IsShowRed)
         {
-            redPacketGo?.SetActive(true);
-            PopRedPacketFeedback();
+            OfferRedPacket(null);
             time_progress = 0;
         }
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
-        var rent = GoldMath.Rent(perTenant, CheckedInPeople);
+        var rent = Upgrades.Rent(GoldMath.Rent(perTenant, CheckedInPeople));
+        DailyTasks.Instance?.Count(TaskKind.Rent);
         PayRent?.Invoke(rent);
         isGolding = true;
         if (GoldLabel is not null)
@@ -154,6 +153,20 @@ public sealed class PeopleAward : Component
         }
         else isGolding = false;
         Scene.Store.Flush();
+    }
+
+    /// <summary>
+    /// The red packet waits its turn: never out of a drag, never over a window or another popup. It comes
+    /// with its sound and buzz the moment it shows, and then <paramref name="shown"/> runs.
+    /// </summary>
+    private void OfferRedPacket(Action? shown)
+    {
+        if (redPacketGo is null) return;
+        ModalQueue.Offer(Scene, redPacketGo, () =>
+        {
+            PopRedPacketFeedback();
+            shown?.Invoke();
+        });
     }
 
     private void PopRedPacketFeedback()

@@ -118,7 +118,7 @@ public sealed class PeopleManager : Component
         }
         var award = PeopleAward.Instance;
         if (award is null) return;
-        if ((long)award.CheckedInPeople + 1 > row.p_limited)
+        if ((long)award.CheckedInPeople + 1 > Upgrades.Room(row.p_limited))
         {
             award.ShowNoRoomWorn();
             npc.ShouldCheckIn = false;

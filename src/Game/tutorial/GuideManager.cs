@@ -11,7 +11,8 @@ namespace Pomewright.Game.Tutorial;
 /// are opened from outside (the game's start, the produce button, a merge, the first full rent bar, the
 /// first red packet); this keeps which step is showing, so that a call that does not follow from it
 /// (a second production after the merge) changes nothing. The first-game key is stored as step 1
-/// opens, so a game left anywhere in the tutorial starts the next time as an ordinary game.
+/// opens, and the step reached as each opens, so a game quit in the middle of the tutorial picks it up
+/// again at the next start instead of leaving it unfinished.
 /// </summary>
 public sealed class GuideManager : Component
 {
@@ -42,7 +43,41 @@ public sealed class GuideManager : Component
         Scene.Locals.Set(this);
         mask = guideMask?.GetComponent<GuideMask>();
         guideMask?.SetActive(false);
-        isFirstGame = !Scene.Store.HasKey(FirstGameKey);
+        // A tutorial left unfinished by a quit goes on where it stood, rather than leaving the player
+        // untaught with the first red packet still to come.
+        Resuming = Scene.Store.HasKey(FirstGameKey) && SavedStep is > GuideStep.Off and < GuideStep.Done;
+        isFirstGame = !Scene.Store.HasKey(FirstGameKey) || Resuming;
+    }
+
+    /// <summary>This start picks up a tutorial an earlier run left unfinished.</summary>
+    public bool Resuming { get; private set; }
+
+    private GuideStep SavedStep => (GuideStep)Scene.Store.GetInt(SaveKeys.GuideStep, (int)GuideStep.Off);
+
+    /// <summary>
+    /// Opens again the step an earlier run left, as far as the board allows: the produce step with the
+    /// first house alone, the merge step with the two houses it merges, otherwise the wait for the first
+    /// full rent bar, which brings the tutorial's red packet (a red packet that was up went with the quit).
+    /// </summary>
+    public void Resume()
+    {
+        // The board as saved, which is the board the game starts with.
+        int Level(int i) => Scene.Store.GetInt(SaveKeys.ShowItem(i), 0);
+        var saved = SavedStep;
+        if (saved is GuideStep.Produce or GuideStep.Merge && Level(0) == 1 && Level(1) is 0 or 1)
+        {
+            ShowGuide1();
+            if (Level(1) == 1) ShowGuide2();
+            return;
+        }
+        Enter(GuideStep.WaitingForRent);
+    }
+
+    /// <summary>Takes <paramref name="step"/> as the one on screen and keeps it for the next start.</summary>
+    private void Enter(GuideStep step)
+    {
+        Step = step;
+        Scene.Store.SetInt(SaveKeys.GuideStep, (int)step);
     }
 
     public void SetisFistGame() => Scene.Store.SetInt(FirstGameKey, 1);
@@ -55,7 +90,7 @@ public sealed class GuideManager : Component
         FadeInMask(rect1);
         tips2?.SetActive(false);
         tips1?.SetActive(true);
-        Step = GuideStep.Produce;
+        Enter(GuideStep.Produce);
     }
 
     /// <summary>
@@ -70,7 +105,7 @@ public sealed class GuideManager : Component
         tips1?.SetActive(false);
         tips2?.SetActive(true);
         GamePause.Hold(Scene, PauseHolder.Tutorial);
-        Step = GuideStep.Merge;
+        Enter(GuideStep.Merge);
     }
 
     /// <summary>
@@ -82,7 +117,7 @@ public sealed class GuideManager : Component
         GamePause.Release(Scene, PauseHolder.Tutorial);
         tips2?.SetActive(false);
         guideMask?.SetActive(false);
-        if (Step is GuideStep.Produce or GuideStep.Merge) Step = GuideStep.WaitingForRent;
+        if (Step is GuideStep.Produce or GuideStep.Merge) Enter(GuideStep.WaitingForRent);
     }
 
     /// <summary>Step 3, the first full rent bar: the hole over the red packet's open button, the earlier hands gone.</summary>
@@ -92,7 +127,7 @@ public sealed class GuideManager : Component
         tips1?.SetActive(false);
         tips2?.SetActive(false);
         tips3?.SetActive(true);
-        Step = GuideStep.RedPacket;
+        Enter(GuideStep.RedPacket);
     }
 
     /// <summary>The first red packet is open: the tutorial is over for good, mask and hand gone.</summary>
@@ -103,7 +138,7 @@ public sealed class GuideManager : Component
         if (guideMask is { IsDestroyed: false }) Scene.Destroy(guideMask);
         guideMask = null;
         mask = null;
-        Step = GuideStep.Done;
+        Enter(GuideStep.Done);
     }
 
     private void FadeInMask(RectTransform? hole)

@@ -22,12 +22,9 @@ public static class WindowArt
     {
         assets.RegisterLazy(Settingwin.OnSprite, static () => Switch("st_no", on: true));
         assets.RegisterLazy(Settingwin.OffSprite, static () => Switch("st_off", on: false));
-        assets.RegisterLazy("UI/task_btn1", static () => new Sprite("task_btn1",
-        [
-            new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0f), new(0.99f, 0.9f), TaskButton.Scale(0.8f), 0.6f),
-            new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.1f), new(0.99f, 1f), TaskButton, 0.6f),
-            new SpriteShape(ShapeKind.RoundedRect, new(0.08f, 0.6f), new(0.92f, 0.9f), Color4.White.WithAlpha(0.22f), 0.7f),
-        ], 150f / 64f));
+        assets.RegisterLazy(TaskItem.ClaimSprite, static () => TaskButtonFace("task_btn1", TaskButton));
+        assets.RegisterLazy(TaskItem.WaitSprite, static () => TaskButtonFace("task_btn2", Off));
+        assets.RegisterLazy(TaskItem.DoneSprite, static () => TaskButtonFace("task_btn3", On));
         assets.RegisterLazy("UI/task_jindu1", static () => new Sprite("task_jindu1",
         [
             new SpriteShape(ShapeKind.RoundedRect, new(0f, 0f), new(1f, 1f), Bar, 1f),
@@ -50,6 +47,14 @@ public static class WindowArt
         ("qh_1", Color4.Hex(0x6CC070)),
         ("qh_2", Color4.Hex(0x4FA3D9)),
     ];
+
+    /// <summary>A raised pill: orange to claim, grey while the task runs, green once it is paid.</summary>
+    private static Sprite TaskButtonFace(string name, Color4 color) => new(name,
+    [
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0f), new(0.99f, 0.9f), color.Scale(0.8f), 0.6f),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.1f), new(0.99f, 1f), color, 0.6f),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.08f, 0.6f), new(0.92f, 0.9f), Color4.White.WithAlpha(0.22f), 0.7f),
+    ], 150f / 64f);
 
     // A pill with a round knob: on is green with the knob right, off is grey with the knob left.
     private static Sprite Switch(string name, bool on) => new(name,

@@ -71,7 +71,7 @@ public static class WindowsLayout
             var day = Panel(scene, card, Taskwin.SignButtonName(i), At(x, daysY, 76, 112), WindowArt.Day, 0.25f, catches: true);
             task.signbtn[i] = day.Owner.AddComponent<Button>();
             Reported.Mark(day.Owner, "TaskWin/" + day.Owner.Name);
-            Text(scene, day.Transform, "DayText", At(x, daysY + 38, 76, 30), "第" + (i + 1) + "天", 22, CommonArt.Ink);
+            task.daytext[i] = Text(scene, day.Transform, "DayText", At(x, daysY + 38, 76, 30), Taskwin.DayName(i), 22, CommonArt.Ink);
             task.gouimg[i] = Picture(scene, day.Transform, "gouimg", At(x, daysY + 2, 46, 46), tick).Owner;
             var gold = Panel(scene, day.Transform, "goldimg", At(x, daysY + 2, 52, 52), WindowArt.Day, 0.5f, shadow: false);
             Picture(scene, gold.Transform, "Coin", At(x, daysY + 2, 46, 46), coin);
@@ -108,19 +108,19 @@ public static class WindowsLayout
         back.Roundness = 0.3f;
         back.CatchesPointer = false;
         var item = root.AddComponent<TaskItem>();
-        item.itemtype = 1;
         var row = root.Transform;
         Picture(scene, row, "Icon", Mid(-238, 4, 56, 56), scene.Assets.Load<Sprite>("UI/1"));
-        item.showtext = Text(scene, row, "showtext", Mid(-70, 18, 260, 36), "合成一次房子", 26, CommonArt.Ink, TextAlign.Left);
-        var track = Panel(scene, row, "jinduback", Mid(-90, -20, 220, 16), WindowArt.Track, 1f, shadow: false);
-        item.jinduimg = Picture(scene, track.Transform, "jinduimg", Mid(0, 0, 220, 16), null);
+        item.showtext = Text(scene, row, "showtext", Mid(-70, 18, 260, 36), "", 26, CommonArt.Ink, TextAlign.Left);
+        var track = Panel(scene, row, "jinduback", Mid(-100, -20, 180, 16), WindowArt.Track, 1f, shadow: false);
+        item.jinduimg = Picture(scene, track.Transform, "jinduimg", Mid(0, 0, 180, 16), null);
         item.jinduimg.Fill = FillKind.Horizontal;
-        item.jindutext = Text(scene, row, "jindutext", Mid(52, -20, 60, 30), "1/1", 22, CommonArt.Ink.WithAlpha(0.7f));
-        Picture(scene, row, "Coin", Mid(96, 2, 30, 30), scene.Assets.Load<Sprite>("UI/coin"));
-        item.goldtext = Text(scene, row, "goldtext", Mid(140, 2, 70, 34), "100", 24, GoldInk);
+        item.jindutext = Text(scene, row, "jindutext", Mid(28, -20, 64, 30), "", 22, CommonArt.Ink.WithAlpha(0.7f));
+        Picture(scene, row, "Coin", Mid(76, 2, 30, 30), scene.Assets.Load<Sprite>("UI/coin"));
+        item.goldtext = Text(scene, row, "goldtext", Mid(128, 2, 74, 34), "", 21, GoldInk);
         var button = Picture(scene, row, "getbtn", Mid(218, 0, 104, 52), null, catches: true);
         item.getbtn = button.Owner.AddComponent<Button>();
-        Text(scene, button.Transform, "Text", Mid(0, 3, 100, 50), "领取", 26, Color4.White).Outline = WindowArt.TaskButton.Scale(0.7f);
+        item.btntext = Text(scene, button.Transform, "Text", Mid(0, 3, 100, 50), TaskItem.ClaimText, 26, Color4.White);
+        item.btntext.Outline = WindowArt.TaskButton.Scale(0.7f);
         // Copies are renamed Image0 to Image5 once built, so the path is read below the list when asked.
         Reported.Mark(button.Owner, "TaskWin").Below = root.Transform.Parent;
     }
@@ -161,14 +161,6 @@ public static class WindowsLayout
         return window;
     }
 
-    /// <summary>Three upgrade items; what they cost and do is not settled, so their buttons do nothing yet.</summary>
-    private static readonly (string Title, string Good, string Need)[] UpgradeItems =
-    [
-        ("租金加成", "每次租金+10%", "5.000万"),
-        ("建造加速", "生产花费-10%", "8.000万"),
-        ("人气提升", "入住人数+1", "12.000万"),
-    ];
-
     private static SceneObject BuildUpgradeWindow(Scene scene, Transform ui)
     {
         const float height = 760;
@@ -182,7 +174,8 @@ public static class WindowsLayout
         var zoom = content.AddComponent<PichZoom>();
         zoom.MinScale = 0.8f;
         zoom.MaxScale = 1.6f;
-        var n = UpgradeItems.Length;
+        // The items of the upgrade table; the window writes their levels, effects and prices.
+        var n = UpgradeTable.Items.Length;
         upgrade.itembtn = new Button[n];
         upgrade.title = new Label[n];
         upgrade.cangood = new Label[n];
@@ -192,14 +185,14 @@ public static class WindowsLayout
         for (var i = 0; i < n; i++)
         {
             var y = 820 - i * 180f;
-            var (title, good, need) = UpgradeItems[i];
+            var title = UpgradeTable.Items[i].Title;
             var row = Panel(scene, content.Transform, "Item" + i, At(CardX, y, 540, 160), WindowArt.Row, 0.2f, shadow: false).Transform;
             Picture(scene, row, "Icon", At(CardX - 195, y, 96, 96), scene.Assets.Load<Sprite>("UI/qh_" + i));
             upgrade.title[i] = Text(scene, row, "title", At(textLeft + 130, y + 40, 260, 44), title, 32, CommonArt.Ink, TextAlign.Left);
-            upgrade.cangood[i] = Text(scene, row, "cangood", At(textLeft + 130, y, 260, 36), good, 24, CommonArt.Ink.WithAlpha(0.7f), TextAlign.Left);
+            upgrade.cangood[i] = Text(scene, row, "cangood", At(textLeft + 130, y, 260, 36), "", 24, CommonArt.Ink.WithAlpha(0.7f), TextAlign.Left);
             Picture(scene, row, "Coin", At(textLeft + 15, y - 42, 30, 30), scene.Assets.Load<Sprite>("UI/coin"));
-            upgrade.needgold[i] = Text(scene, row, "needgold", At(textLeft + 150, y - 42, 220, 36), need, 26, GoldInk, TextAlign.Left);
-            upgrade.itembtn[i] = TextButton(scene, row, "Button" + i, At(CardX + 185, y, 130, 70), Color4.Hex(0x8C7BD6), "升级", size: 30);
+            upgrade.needgold[i] = Text(scene, row, "needgold", At(textLeft + 150, y - 42, 220, 36), "", 26, GoldInk, TextAlign.Left);
+            upgrade.itembtn[i] = TextButton(scene, row, "Button" + i, At(CardX + 185, y, 130, 70), Qianghua.BuyColor, Qianghua.BuyText, size: 30);
             Reported.Mark(upgrade.itembtn[i].Owner, "QiangHua/Button" + i);
         }
         return window;
