@@ -5,7 +5,6 @@ using Pomewright.Engine.Ui;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class UiPointerTests
 {
     private sealed class Probe : Component, IPressHandler, IReleaseHandler, IClickHandler, IDragBeginHandler, IDragHandler, IDragEndHandler
