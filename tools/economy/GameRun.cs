@@ -37,7 +37,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     private int _productions, _merges, _sales, _upgrades, _tasks, _day;
 
     private Scene Scene => _session.Scene;
-    private double Time => Scene.Clock.Time;
+    /// <summary>Time of play: real time, which runs on while a red packet or a panel holds the world still.</summary>
+    private double Time => Scene.Clock.RealTime;
     private Gamemain Main => Gamemain.Instance!;
     private int Level => DataManager.Instance!.NowMaxType;
     private long Gold => NetManager.Instance!.AllGold;
@@ -157,6 +158,12 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
             Click("ZhongJie/startbtn");
             return true;
         }
+        foreach (var window in new[] { "TaskWin", "QiangHua" })
+        {
+            if (!Shown(window)) continue;
+            Click(window + "/closebtn");
+            return true;
+        }
         if (player.Extras && Extras()) return true;
         if (FindPair(out var a, out var b) >= 0)
         {
@@ -215,10 +222,11 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     /// <summary>The dearest upgrade the steady player buys, in productions at the current price.</summary>
     public const int UpgradeBudget = 20;
 
+    /// <summary>Opens a window and waits for it to finish growing: a button pressed while it grows moves under the finger.</summary>
     private void Open(string button)
     {
         Click(button);
-        for (var i = 0; i < 20; i++) Step(Fine);
+        for (var i = 0; i < 36; i++) Step(Fine);
     }
 
     private int FreeSlot()
