@@ -25,6 +25,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     /// <summary>Play without a single production, merge or sale for this long is a stall.</summary>
     private const double StallSeconds = 1800;
     private static readonly DateOnly FirstDay = new(2025, 3, 10);
+    /// <summary>The shortest wait the early list keeps, in seconds.</summary>
+    private const double ShortestWait = 0.5;
 
     public float Coarse { get; } = coarse;
 
@@ -108,7 +110,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
             return;
         }
         if (_waitStart < 0) return;
-        if (_waitStart < 600) _early.Add(new Wait(_waitStart, Time - _waitStart, Level));
+        // A frame or two between two actions is no wait a player notices.
+        if (_waitStart < 600 && Time - _waitStart >= ShortestWait) _early.Add(new Wait(_waitStart, Time - _waitStart, Level));
         _waitStart = -1;
     }
 
