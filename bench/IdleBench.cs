@@ -25,13 +25,13 @@ public static class IdleBench
             Console.Error.WriteLine("idle bench: no display (run under xvfb-run)");
             return 2;
         }
-        Console.WriteLine($"idle bench, {seconds:F0} s each, vsync off, 450 x 800");
+        Console.Out.WriteLine($"idle bench, {seconds:F0} s each, vsync off, 450 x 800");
         foreach (var cap in (int[])[0, Cap])
         {
             var bare = Bare(seconds, cap);
             var game = Game(seconds, cap);
             var name = cap == 0 ? "uncapped" : $"capped at {cap}";
-            Console.WriteLine($"  {name,-14} bare window {bare.Cores,5:F2} cores {bare.Fps,7:F0} fps | game {game.Cores,5:F2} cores {game.Fps,7:F0} fps | game / bare {game.Cores / bare.Cores,5:F1}x");
+            Console.Out.WriteLine($"  {name,-14} bare window {bare.Cores,5:F2} cores {bare.Fps,7:F0} fps | game {game.Cores,5:F2} cores {game.Fps,7:F0} fps | game / bare {game.Cores / bare.Cores,5:F1}x");
         }
         return 0;
     }

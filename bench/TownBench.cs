@@ -62,9 +62,9 @@ public static class TownBench
         }
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"town: {walking} tenants at start, {PeopleManager.Instance.PeopleInScene.Count} at end (topped up when half have left), weather changing every {cycle} s, {frames} frames");
-        Console.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
-        Console.WriteLine($"  {bytes / (double)frames:F1} bytes/frame on average; {allocatingFrames} of {frames} frames allocated (worst {worst} bytes)");
+        Console.Out.WriteLine($"town: {walking} tenants at start, {PeopleManager.Instance.PeopleInScene.Count} at end (topped up when half have left), weather changing every {cycle} s, {frames} frames");
+        Console.Out.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
+        Console.Out.WriteLine($"  {bytes / (double)frames:F1} bytes/frame on average; {allocatingFrames} of {frames} frames allocated (worst {worst} bytes)");
     }
 
     private static void Windowed(int tenants, int frames, float cycle)
@@ -89,9 +89,9 @@ public static class TownBench
             for (var i = 0; i < frames; i++) Drawn();
             var seconds = clock.Elapsed.TotalSeconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"town in a window, {frames} frames, vsync off, {walking} tenants walking at start");
-            Console.WriteLine($"  bare window clear: {bare,8:F1} fps");
-            Console.WriteLine($"  town window host:  {frames / seconds,8:F1} fps, {bytes / (double)frames:F1} bytes allocated per frame (poll + step + draw)");
+            Console.Out.WriteLine($"town in a window, {frames} frames, vsync off, {walking} tenants walking at start");
+            Console.Out.WriteLine($"  bare window clear: {bare,8:F1} fps");
+            Console.Out.WriteLine($"  town window host:  {frames / seconds,8:F1} fps, {bytes / (double)frames:F1} bytes allocated per frame (poll + step + draw)");
         }
         finally
         {

@@ -25,8 +25,8 @@ public static class WindowBench
             return 2;
         }
         var bare = BareWindowFps(frames);
-        Console.WriteLine($"window bench, {frames} frames, vsync off, 450 x 800");
-        Console.WriteLine($"  bare window clear:        {bare,8:F1} fps {1000 / bare,6:F2} ms");
+        Console.Out.WriteLine($"window bench, {frames} frames, vsync off, 450 x 800");
+        Console.Out.WriteLine($"  bare window clear:        {bare,8:F1} fps {1000 / bare,6:F2} ms");
         (string Name, WindowSettings Settings)[] runs =
         [
             ("UI drawn whole, no AA", WindowSettings.Scripted with { CacheUi = false, Smoothing = Antialias.None }),
@@ -38,7 +38,7 @@ public static class WindowBench
         foreach (var (name, settings) in runs)
         {
             var (fps, bytesPerFrame, allocating) = GameWindowFps(frames, settings);
-            Console.WriteLine($"  {name + ":",-30} {fps,8:F1} fps {1000 / fps,6:F2} ms ({bare / fps:F1}x bare), {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
+            Console.Out.WriteLine($"  {name + ":",-30} {fps,8:F1} fps {1000 / fps,6:F2} ms ({bare / fps:F1}x bare), {bytesPerFrame:F1} bytes allocated per frame (poll + step + draw), {allocating} of {frames} frames allocated");
         }
         return 0;
     }

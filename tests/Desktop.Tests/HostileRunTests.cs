@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
@@ -164,11 +165,10 @@ public sealed class HostileRunTests : IDisposable
     }
 
     /// <summary>Each file the game reads at start, as each thing other than a file: one line, moved aside, the run plays and saves, the next start is quiet.</summary>
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialFilesInTheDataFolder))]
     public void Anything_but_a_regular_file_the_game_reads_is_moved_aside_in_one_line_and_the_run_goes_on(string name, string kind)
     {
-        if (!SpecialFiles.Available) return;
         var path = Path.Combine(_dir, name);
         SpecialFiles.Make(path, kind);
 
@@ -184,10 +184,10 @@ public sealed class HostileRunTests : IDisposable
         Assert.Empty(_logged);
     }
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void Under_a_umask_of_000_every_folder_the_game_makes_is_the_users_alone()
     {
-        if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "made", "by", "the game");
         var old = SetUmask(0);
         try
@@ -200,16 +200,15 @@ public sealed class HostileRunTests : IDisposable
             SetUmask(old);
         }
         foreach (var folder in new[] { Path.Combine(_dir, "made"), Path.Combine(_dir, "made", "by"), data })
-            Assert.True(File.GetUnixFileMode(folder) == PrivateFiles.FolderMode, $"{folder} is {File.GetUnixFileMode(folder)}");
+            Assert.True(File.GetUnixFileMode(folder) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), $"{folder} is {File.GetUnixFileMode(folder)}");
     }
 
     /// <summary>What a user's tools may do inside the folder of a running copy; none of it lets a second copy in.</summary>
-    [Theory]
+    [UnixTheory("Windows does not let the files a running program holds open be deleted or replaced")]
     [InlineData("everything in the folder deleted")]
     [InlineData("a folder made where the old lock file was")]
     public void A_running_copy_keeps_its_folder_whatever_is_done_inside_it(string swap)
     {
-        if (OperatingSystem.IsWindows()) return;
         using var first = new GameProcess(_dir, seed: 1);
         Assert.NotNull(first.State());
         if (swap.StartsWith("everything", StringComparison.Ordinal))
@@ -223,8 +222,63 @@ public sealed class HostileRunTests : IDisposable
         Assert.Equal(Program.ExitOk, first.Finish());
     }
 
-    [Fact]
-    public void A_run_with_no_display_touches_nothing_and_says_so_in_one_line()
+    /// <summary>
+    /// As another user would meet them: a lock file an earlier version left behind, owned by someone else
+    /// and read-only, no longer stands in the way; a data folder the player cannot open says what to do.
+    /// Run as the unprivileged user "nobody" (the test needs root to hand it the folders).
+    /// </summary>
+    [Theory]
+    [InlineData("an old lock file of another user", Program.ExitOk, "")]
+    [InlineData("a data folder of another user", Program.ExitUsage, "make it yours again (chown or chmod u+rwx), or pass another --data-dir")]
+    public void Another_users_leftovers_either_do_not_matter_or_say_what_to_do(string leftover, int exit, string said)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess || !File.Exists("/usr/bin/setpriv")) return;
+        const int Nobody = 65534;
+        var shared = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "pomewright-users-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
+        {
+            File.SetUnixFileMode(shared, PrivateFiles.FolderMode | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+            var data = Directory.CreateDirectory(Path.Combine(shared, "data")).FullName;
+            File.SetUnixFileMode(data, PrivateFiles.FolderMode);
+            if (leftover.StartsWith("an old lock", StringComparison.Ordinal))
+            {
+                File.WriteAllBytes(Path.Combine(data, DataFolderLock.FileName), []);
+                File.SetUnixFileMode(Path.Combine(data, DataFolderLock.FileName), UnixFileMode.UserRead);
+                Chown(data, Nobody);
+            }
+            var exe = Path.Combine(AppContext.BaseDirectory, "Pomewright");
+            var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", "--", exe, "--headless", "--data-dir", data, "--script", "-"]) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = shared;
+            using var game = System.Diagnostics.Process.Start(info)!;
+            game.StandardInput.Write(Play);
+            game.StandardInput.Close();
+            _ = game.StandardOutput.ReadToEnd();
+            var errors = game.StandardError.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(game.WaitForExit(30_000));
+
+            Assert.True(exit == game.ExitCode, $"{leftover}: exit {game.ExitCode}: {string.Join(" | ", errors)}");
+            if (said.Length == 0) Assert.Empty(errors);
+            else Assert.EndsWith(said, Assert.Single(errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(shared, recursive: true);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "chown", SetLastError = true)]
+    private static extern int ChownRaw([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int owner, int group);
+
+    private static void Chown(string path, int user)
+    {
+        if (ChownRaw(path, user, user) != 0) throw new IOException($"chown {path} failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void A_run_with_no_display_touches_nothing_and_says_so_in_one_line(string? display)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pomewright.exe" : "Pomewright");
         if (!OperatingSystem.IsLinux()) return;
@@ -232,6 +286,8 @@ public sealed class HostileRunTests : IDisposable
         var info = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_DATA_HOME", "XDG_STATE_HOME" }) info.Environment.Remove(name);
         info.Environment["HOME"] = home;
+        // A display named but not there (no X server on it).
+        if (display is not null) info.Environment["DISPLAY"] = display;
         using var game = System.Diagnostics.Process.Start(info)!;
         var stderr = game.StandardError.ReadToEnd();
         var stdout = game.StandardOutput.ReadToEnd();
@@ -239,17 +295,18 @@ public sealed class HostileRunTests : IDisposable
 
         Assert.Equal(Program.ExitUsage, game.ExitCode);
         Assert.Equal("", stdout);
-        Assert.Equal("pomewright: " + Pomewright.Desktop.Window.WindowHost.NoDisplay, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var expected = display is null ? Pomewright.Desktop.Window.WindowHost.NoDisplay : Pomewright.Desktop.Window.WindowHost.DisplayDoesNotAnswer(display);
+        Assert.Equal("pomewright: " + expected, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint SetUmask(uint mask);
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void Under_the_usual_umask_the_data_folder_and_every_file_in_it_are_the_users_alone()
     {
-        if (OperatingSystem.IsWindows()) return;
         var old = SetUmask(0x12);
         try
         {
@@ -260,9 +317,10 @@ public sealed class HostileRunTests : IDisposable
         {
             SetUmask(old);
         }
-        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(_dir));
+        // 0700 and 0600, written out: the code's own constants would follow it if it loosened them.
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));
         var files = Directory.GetFiles(_dir);
         Assert.Contains(Path.Combine(_dir, AppFolders.SaveFileName + ".bak"), files);
-        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == PrivateFiles.FileMode, $"{f} is {File.GetUnixFileMode(f)}");
+        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{f} is {File.GetUnixFileMode(f)}");
     }
 }

@@ -1,11 +1,12 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.World;
+using Pomewright.Tests.Support;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Model = Pomewright.Engine.Graphics.Model;
@@ -32,7 +33,7 @@ public sealed class WorldPictureTests
 
     private static Scene BuildScene()
     {
-        var scene = new Scene(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")), PlatformServices.Recording(new MemorySettingsStore()));
+        var scene = new Scene(new AssetLibrary(Path.Combine(TestGame.RepoRoot(), "assets")), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s =>
         {
             var camera = s.CreateObject("Camera");
@@ -51,12 +52,10 @@ public sealed class WorldPictureTests
     [WindowFact]
     public void Boxes_show_where_the_camera_conventions_put_them()
     {
-        Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         var scene = BuildScene();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "world picture");
         try
         {
+            using var window = TestDisplay.OpenWindow(Width, Height, "world picture");
             var target = LoadRenderTexture(Width, Height);
             using (var renderer = new FrameRenderer()) renderer.Render(scene, target);
             var image = LoadImageFromTexture(target.Texture);
@@ -82,7 +81,6 @@ public sealed class WorldPictureTests
         }
         finally
         {
-            CloseWindow();
             scene.Dispose();
         }
     }

@@ -10,7 +10,6 @@ using Pomewright.Engine.World;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class FrameOrderTests
 {
     /// <summary>Writes down every step of the frame it takes part in, and whether the walker has moved yet.</summary>

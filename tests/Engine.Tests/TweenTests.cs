@@ -6,7 +6,6 @@ using Pomewright.Engine.Ui;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class TweenTests
 {
     private const float Frame = 1 / 60f;

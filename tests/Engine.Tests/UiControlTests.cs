@@ -4,7 +4,6 @@ using static Pomewright.Engine.Tests.UiPointerTests;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class UiControlTests
 {
     [Fact]

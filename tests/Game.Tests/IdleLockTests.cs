@@ -1,16 +1,16 @@
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class IdleLockTests
 {
     /// <summary>Frames from the start until the idle lock of an untouched game fires.</summary>
     private static long FiringFrame()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         while (game.Scene.Clock.TimeScale > 0) game.Step();
         return game.Scene.Clock.FrameCount;
     }
@@ -18,13 +18,13 @@ public sealed class IdleLockTests
     [Fact]
     public void Twenty_untouched_seconds_pause_the_game_and_ask_for_the_interstitial_tagged_11_on_the_next_frame()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         RewardGame.JavaCalls(game);
         game.Wait(19.95f);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
         for (var i = 0; i < 10 && game.Scene.Clock.TimeScale > 0; i++) game.Step();
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
-        Assert.InRange(game.Scene.Clock.Time, 20, 20 + 2 * GameDriver.Frame);
+        Assert.InRange(game.Scene.Clock.Time, 20, 20 + 2 * TestGame.Frame);
         Assert.Empty(RewardGame.JavaCalls(game));
         game.Step();
         Assert.Equal(["TopOnHelper.showTableVideo(currentActivity, 11)"], RewardGame.JavaCalls(game));
@@ -44,7 +44,7 @@ public sealed class IdleLockTests
     [InlineData("a finger held down")]
     public void Only_plain_play_counts_toward_the_idle_lock(string up)
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         var finger = new System.Numerics.Vector2(360, 900);
         // The rent clock's own red packets would reset the count too: here only the one thing is up.
         var red = game.Find("redPacketGo");
@@ -70,7 +70,7 @@ public sealed class IdleLockTests
     public void A_release_in_the_crossing_frame_keeps_the_game_running(int releaseOffset)
     {
         var firing = FiringFrame();
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         while (game.Scene.Clock.FrameCount < firing + releaseOffset - 1) game.Step();
         RewardGame.Release(game);
         game.Step();
@@ -85,7 +85,7 @@ public sealed class IdleLockTests
     [InlineData("release")]
     public void The_lock_ends_with_the_Java_side_s_word_or_the_player_s_next_touch(string how)
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         game.Wait(20.1f);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
         if (how == "release") RewardGame.Release(game);
@@ -97,7 +97,7 @@ public sealed class IdleLockTests
     [Fact]
     public void With_the_lock_off_nothing_is_counted()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         game.Scene.FindComponent<StarLock>()!.isOn = false;
         game.Wait(25f);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
@@ -108,7 +108,7 @@ public sealed class IdleLockTests
     {
         var store = RewardGame.Store();
         float timer;
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             game.Wait(20.1f);
             Assert.Equal(0f, game.Scene.Clock.TimeScale);
@@ -118,7 +118,7 @@ public sealed class IdleLockTests
         }
         Assert.Equal(1, store.GetInt(SaveKeys.IsSaveProgress));
         Assert.Equal(timer, store.GetFloat(SaveKeys.Progress));
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         Assert.Equal(timer, PeopleAward.Instance!.RentTimer, 0.05f);
         Assert.False(AdvertisingManager.Instance.isSaveProgress);
     }

@@ -10,7 +10,6 @@ namespace Pomewright.Game.Tests;
 /// trusted the way a user trusts a private server. The server records each request's path, headers and
 /// exact body bytes.
 /// </summary>
-[Collection("game")]
 public sealed class LoginTests : IAsyncLifetime
 {
     private const string Device = "{\"imei\":\"\",\"idfa\":\"\",\"androidId\":\"a-1\",\"suuid\":\"s-2\",\"mac\":\"02:00:00:00:00:00\",\".os\":\"ANDROID\",\"oaid\":\"o+3\"}";
@@ -150,10 +149,10 @@ public sealed class LoginTests : IAsyncLifetime
     {
         _server.Answer = _ => ServerReply.Json(200, NewLogin);
         _secrets.Delete(SaveKeys.Token);
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.Uid, "u1");
         store.SetString(SaveKeys.Token, "t-plain");
-        using var game = GameDriver.Start(store, platform: Services(trusted: true));
+        using var game = TestGame.With(store).Services(Services(trusted: true)).Start();
 
         Assert.False(game.Store.HasKey(SaveKeys.Token));
         Assert.Equal("t-plain", _secrets.Read(SaveKeys.Token));
@@ -181,12 +180,12 @@ public sealed class LoginTests : IAsyncLifetime
         other.Cancel();
     }
 
-    private GameDriver Start(string? uid, bool trusted, TimeSpan? timeout = null)
+    private TestGame Start(string? uid, bool trusted, TimeSpan? timeout = null)
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         if (uid is not null) store.SetString(SaveKeys.Uid, uid);
         _secrets.Write(SaveKeys.Token, "t-old");
-        var game = GameDriver.Start(store, java: new RecordingJavaHost { IsAndroid = true }, platform: Services(trusted, timeout));
+        var game = TestGame.With(store).Java(new RecordingJavaHost { IsAndroid = true }).Services(Services(trusted, timeout)).Start();
         game.Net.SetDevice("a-1#s-2#02:00:00:00:00:00#o+3");
         JavaCalls(game);
         game.DrainErrors();
@@ -204,7 +203,7 @@ public sealed class LoginTests : IAsyncLifetime
         return p with { Secrets = _secrets, Http = http };
     };
 
-    private static List<string> JavaCalls(GameDriver game)
+    private static List<string> JavaCalls(TestGame game)
     {
         var calls = new List<string>();
         ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
@@ -212,7 +211,7 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>A failure is one error line naming the path and the status, and never the token or an identifier.</summary>
-    private static void AssertOneErrorLineAtMost(GameDriver game, string login, string path)
+    private static void AssertOneErrorLineAtMost(TestGame game, string login, string path)
     {
         var errors = game.DrainErrors();
         if (login == "ok") { Assert.Empty(errors); return; }
@@ -223,7 +222,7 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>Steps frames, as the game's loop would, until the login's routine has its answer.</summary>
-    private static async Task Finish(GameDriver game)
+    private static async Task Finish(TestGame game)
     {
         await WaitFor(() =>
         {

@@ -7,7 +7,6 @@ using Pomewright.Game.Camera;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class PinchZoomTests
 {
     /// <summary>A 400 × 400 panel centred on the canvas, under a full-canvas parent; fingers by id.</summary>

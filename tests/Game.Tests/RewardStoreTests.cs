@@ -1,11 +1,10 @@
-using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class RewardStoreTests
 {
     public sealed record Saved(string Name, string? Date, int? SaveFlag, float? Progress, int Red, int Ingot, float Timer, int Errors);
@@ -43,7 +42,7 @@ public sealed class RewardStoreTests
         if (saved.Date is { } date) store.SetString(SaveKeys.RewardBalances, date);
         if (saved.SaveFlag is { } flag) store.SetInt(SaveKeys.IsSaveProgress, flag);
         if (saved.Progress is { } progress) store.SetFloat(SaveKeys.Progress, progress);
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.Equal((saved.Red, saved.Ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
             Assert.Equal(saved.Timer, PeopleAward.Instance!.RentTimer);
@@ -55,7 +54,7 @@ public sealed class RewardStoreTests
             // No zeros were written in its place; it waits aside, and the next start finds nothing to say.
             Assert.False(store.HasKey(SaveKeys.RewardBalances));
             Assert.Equal(saved.Date, store.GetString(SaveKeys.RewardBalancesDamaged));
-            using var next = GameDriver.Start(store);
+            using var next = TestGame.Start(store);
             Assert.Empty(next.DrainErrors());
         }
         else Assert.Equal(RewardRecord.Write(saved.Red, saved.Ingot), store.GetString(SaveKeys.RewardBalances));
@@ -68,7 +67,7 @@ public sealed class RewardStoreTests
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, "{oops");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Single(game.DrainErrors());
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);
@@ -87,12 +86,12 @@ public sealed class RewardStoreTests
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.OwedAward, text.StartsWith("nested", StringComparison.Ordinal) ? new string('[', 10_000) + new string(']', 10_000) : text);
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.Contains("\"owedAward\" is damaged", Assert.Single(game.DrainErrors()));
             Assert.False(AdvertisingManager.Instance.HasOwedAward);
         }
-        using var next = GameDriver.Start(store);
+        using var next = TestGame.Start(store);
         Assert.Empty(next.DrainErrors());
     }
 }

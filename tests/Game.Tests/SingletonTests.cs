@@ -8,6 +8,7 @@ using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -20,7 +21,6 @@ public sealed class Beacon : SceneSingleton<Beacon>;
 
 public sealed class TestView : Util.ViewSingleton<TestView>;
 
-[Collection("game")]
 public sealed class SingletonTests
 {
     [Fact]
@@ -77,7 +77,7 @@ public sealed class SingletonTests
     [Fact]
     public void Every_singleton_of_the_game_is_there_the_way_it_comes_to_exist()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var scene = game.Scene;
         // Registered at creation, on the scene's own objects.
         Component?[] registered =

@@ -4,27 +4,27 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class TutorialTests
 {
-    private static GuideManager Guide(GameDriver game) => game.Scene.FindComponent<GuideManager>()!;
+    private static GuideManager Guide(TestGame game) => game.Scene.FindComponent<GuideManager>()!;
 
     private static bool Shown(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>Runs the game until the tutorial reaches <paramref name="step"/> (the first full rent bar, say).</summary>
-    private static void WaitFor(GameDriver game, GuideStep step, float maxSeconds = 120)
+    private static void WaitFor(TestGame game, GuideStep step, float maxSeconds = 120)
     {
-        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += GameDriver.Frame) game.Step();
+        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += TestGame.Frame) game.Step();
         Assert.Equal(step, Guide(game).Step);
     }
 
     [Fact]
     public void A_fresh_install_is_led_to_produce_then_merge_and_only_the_hole_takes_touches()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         var mask = guide.guideMask!.GetComponent<GuideMask>()!;
 
@@ -63,7 +63,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_production_after_the_merge_does_not_pause_the_game_again()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         game.Click("MakeHouseBtn");
         game.Drag("Slot1", "Slot0");
         // A new highest level: the merge panel plays, and its button drops the house into the town.
@@ -79,7 +79,7 @@ public sealed class TutorialTests
     [Fact]
     public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         // The bar fills before the player produced anything: step 3 comes straight from step 1. The
         // idle lock would pause an untouched game first.
         game.Scene.FindComponent<StarLock>()!.isOn = false;
@@ -115,14 +115,14 @@ public sealed class TutorialTests
     [Fact]
     public void A_restart_in_the_merge_step_comes_back_to_it_with_the_board_kept()
     {
-        using var first = GameDriver.Start();
+        using var first = TestGame.Start();
         first.Click("MakeHouseBtn");
         Assert.Equal(GuideStep.Merge, Guide(first).Step);
         first.Session.Quit();
         var store = first.Store;
         first.Dispose();
 
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         var guide = Guide(again);
         Assert.True(guide.isFirstGame);
         Assert.Equal(GuideStep.Merge, guide.Step);
@@ -158,7 +158,7 @@ public sealed class TutorialTests
     [InlineData(GuideStep.RedPacket, "restart", GuideStep.WaitingForRent)]
     public void A_wrong_move_leaves_a_step_the_tutorial_goes_on_from(GuideStep at, string move, GuideStep next)
     {
-        var game = GameDriver.Start();
+        var game = TestGame.Start();
         try
         {
             ReachStep(game, at);
@@ -183,7 +183,7 @@ public sealed class TutorialTests
                     game.Session.Quit();
                     var store = game.Store;
                     game.Dispose();
-                    game = GameDriver.Start(store);
+                    game = TestGame.Start(store);
                     break;
             }
             var guide = Guide(game);
@@ -200,7 +200,7 @@ public sealed class TutorialTests
     }
 
     /// <summary>Plays a fresh install as the tutorial asks up to <paramref name="step"/>.</summary>
-    private static void ReachStep(GameDriver game, GuideStep step)
+    private static void ReachStep(TestGame game, GuideStep step)
     {
         if (step == GuideStep.Produce) return;
         game.Click("MakeHouseBtn");
@@ -213,7 +213,7 @@ public sealed class TutorialTests
     }
 
     /// <summary>Does what each step asks, as a player would, until the first red packet is open and its award collected.</summary>
-    private static void FinishTutorial(GameDriver game)
+    private static void FinishTutorial(TestGame game)
     {
         var guide = Guide(game);
         for (var t = 0f; guide.Step != GuideStep.Done; t += 0.5f)
@@ -245,7 +245,7 @@ public sealed class TutorialTests
     [Fact]
     public void Hints_keep_moving_on_real_time_while_paused_except_the_game_time_one()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         game.Click("MakeHouseBtn");
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
@@ -267,7 +267,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_hint_hidden_for_a_whole_cycle_plays_again_when_shown()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var tips1 = Guide(game).tips1!;
         var hint = tips1.GetComponent<TipsEffect>()!;
         Assert.True(hint.IsPlaying);
@@ -284,7 +284,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_second_start_shows_no_tutorial()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(1));
+        using var game = TestGame.Start(TestGame.StoreWith(1));
         var guide = Guide(game);
         Assert.False(guide.isFirstGame);
         Assert.False(Shown(guide.guideMask));

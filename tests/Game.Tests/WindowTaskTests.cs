@@ -4,10 +4,10 @@ using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
 using Pomewright.Game.Town;
 using Pomewright.Game.Board;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowTaskTests
 {
     private static readonly DateOnly Today = new(2025, 3, 10);
@@ -20,10 +20,10 @@ public sealed class WindowTaskTests
         TaskKind.Merge => BoardProductionTests.WithLevel(3, 1, 1),
         TaskKind.NewLevel => BoardProductionTests.WithLevel(1, 1, 1),
         TaskKind.Rent or TaskKind.RedPacket => RewardGame.Store(),
-        _ => GameDriver.StoreWith(2),
+        _ => TestGame.StoreWith(2),
     };
 
-    private static void Play(GameDriver game, TaskKind kind)
+    private static void Play(TestGame game, TaskKind kind)
     {
         switch (kind)
         {
@@ -69,7 +69,7 @@ public sealed class WindowTaskTests
         store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
         store.SetInt(SaveKeys.TaskCountPrefix + index, task.Goal - 1);
         int reward;
-        using (var game = GameDriver.Start(store, Today))
+        using (var game = TestGame.With(store).Today(Today).Start())
         {
             var row = Row(game, index);
             Assert.Equal(task.Goal - 1 + "/" + task.Goal, row.jindutext.Text);
@@ -108,7 +108,7 @@ public sealed class WindowTaskTests
             game.Session.Quit();
         }
         var paidGold = store.GetString(SaveKeys.AllGold, "");
-        using (var game = GameDriver.Start(store, Today))
+        using (var game = TestGame.With(store).Today(Today).Start())
         {
             var row = Row(game, index);
             Assert.Equal(TaskItem.DoneText, row.btntext!.Text);
@@ -117,7 +117,7 @@ public sealed class WindowTaskTests
             Assert.Equal(before, game.Net.TotalGold);
             Assert.Equal(paidGold, store.GetString(SaveKeys.AllGold, ""));
         }
-        using (var game = GameDriver.Start(store, Today.AddDays(1)))
+        using (var game = TestGame.With(store).Today(Today.AddDays(1)).Start())
         {
             var row = Row(game, index);
             Assert.Equal("0/" + task.Goal, row.jindutext.Text);
@@ -131,7 +131,7 @@ public sealed class WindowTaskTests
     [Fact]
     public void The_six_rows_are_the_six_tasks_in_order_stacked_and_built_once()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(), Today);
+        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
         WindowSignInTests.Open(game, "TaskBtn");
         var rows = game.Find("TaskWin").GetComponent<Taskwin>()!.tancentran;
         Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
@@ -154,12 +154,12 @@ public sealed class WindowTaskTests
     [Fact]
     public void Counts_and_claims_that_no_game_writes_are_mended_once_and_said()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
         store.SetInt(SaveKeys.TaskCountPrefix + 0, 9999);
         store.SetInt(SaveKeys.TaskClaimedPrefix + 1, 7);
         store.SetFloat(SaveKeys.TaskCountPrefix + 2, float.NaN);
-        using var game = GameDriver.Start(store, Today);
+        using var game = TestGame.With(store).Today(Today).Start();
         var errors = game.DrainErrors();
         Assert.Contains(errors, e => e.Contains("\"taskcount0\"") && e.Contains("it is now " + TaskTable.Tasks[0].Goal));
         Assert.Contains(errors, e => e.Contains("\"taskgot1\"") && e.Contains("that task is unclaimed"));
@@ -170,7 +170,7 @@ public sealed class WindowTaskTests
         Assert.Equal(0, tasks.CountOf(2));
     }
 
-    private static TaskItem Row(GameDriver game, int index)
+    private static TaskItem Row(TestGame game, int index)
     {
         if (!game.Visible("TaskWin")) WindowSignInTests.Open(game, "TaskBtn");
         // "TaskWin/Image1" is also a sign-in day; the rows are found in their list.

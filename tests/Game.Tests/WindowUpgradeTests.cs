@@ -3,18 +3,18 @@ using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
 using Pomewright.Game.Town;
 using Pomewright.Game.Board;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowUpgradeTests
 {
     [Fact]
     public void The_upgrade_window_shows_the_balance_as_it_moves()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, "12345");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var upgrade = game.Find("QiangHua").GetComponent<Qianghua>()!;
         // Cut, not rounded: 12,345 is 1.2345万, and the window never shows more than the balance.
@@ -30,9 +30,9 @@ public sealed class WindowUpgradeTests
     [Fact]
     public void A_press_buys_the_next_level_when_the_gold_covers_it_and_an_unaffordable_press_says_so_and_changes_nothing()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, "10000");
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             WindowSignInTests.Open(game, "QiangHuaBtn");
             var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
@@ -63,7 +63,7 @@ public sealed class WindowUpgradeTests
             var layer = game.Find("QiangHua").Transform.Parent!;
             Assert.Same(game.Find("NoticeObj").Transform, layer.GetChild(layer.ChildCount - 1));
         }
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.Equal(1, Upgrades.Instance!.LevelOf(0));
             WindowSignInTests.Open(game, "QiangHuaBtn");
@@ -74,10 +74,10 @@ public sealed class WindowUpgradeTests
     [Fact]
     public void An_upgrade_at_its_top_level_says_so_and_sells_no_more()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetInt(Upgrades.Key(1), UpgradeTable.Items[1].MaxLevel);
         store.SetString(SaveKeys.AllGold, "2000000000");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
         Assert.Equal(Qianghua.TopText, window.needgold[1].Text);
@@ -93,7 +93,7 @@ public sealed class WindowUpgradeTests
     [InlineData(5)]
     public void The_rent_upgrade_raises_every_payment(int level)
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 20, rent: 7));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 20, rent: 7));
         Buy(game, UpgradeTable.Rent, level);
         game.Award.CheckedInPeople = 10;
         var paid = new List<int>();
@@ -110,11 +110,11 @@ public sealed class WindowUpgradeTests
     [InlineData(10)]
     public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level)
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         Buy(game, UpgradeTable.Cost, level);
         // The fixture's production costs 100, less the table's share a level.
         var cost = 100 - level * UpgradeTable.Items[UpgradeTable.Cost].PercentPerLevel;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(cost, game.Main.ProduceCost);
         Assert.Equal("生产楼房花费：" + NetManager.GetNumToStr(cost) + "元", game.Main.HeChengText.Text);
         var before = game.Gold;
@@ -127,10 +127,10 @@ public sealed class WindowUpgradeTests
     [InlineData(1, true)]
     public void The_room_upgrade_lets_more_tenants_check_in(int level, bool checksIn)
     {
-        using var game = new TownGame(TownGame.Group(1, rateIn: 1, countdown: 600), TownGame.Capacity(10));
+        using var game = TownGame.Start(TownGame.Group(1, rateIn: 1, countdown: 600), TownGame.Capacity(10));
         Buy(game, UpgradeTable.Room, level);
         game.Award.CheckedInPeople = 10;
-        game.Frames(1);
+        game.Step(1);
         game.People.SpawnGroup();
         Assert.True(game.RunUntil(() => game.Award.CheckedInPeople > 10 || game.Award.NoRoomLabel!.Owner.ActiveSelf, 30), "the tenant never reached the door");
         // A few percent more of ten rooms is one more, rounded up.
@@ -138,13 +138,13 @@ public sealed class WindowUpgradeTests
     }
 
     /// <summary>Buys <paramref name="levels"/> levels of an item through its button, with gold given for them.</summary>
-    private static void Buy(TownGame game, int item, int levels)
+    private static void Buy(TestGame game, int item, int levels)
     {
         var window = game.Scene.FindComponent<Qianghua>()!;
         for (var i = 0; i < levels; i++)
         {
             NetManager.Instance!.Changegold(UpgradeTable.Price(item, i));
-            game.Frames(70);
+            game.Step(70);
             window.OnClickitemButton(window.itembtn[item].Owner);
             Assert.Equal(i + 1, Upgrades.Instance!.LevelOf(item));
         }

@@ -13,7 +13,8 @@ public static class Log
 
     // The process's own outputs, set by its host: the console's switches, the sinks (the log file) and
     // the error lines written outside any game. A game's own share is its scene's GameLog.
-    private static readonly Queue<string> PendingErrors = new();
+    /// <summary>Lines written outside any game, with the thread that wrote each.</summary>
+    private static readonly Queue<(int Thread, string Line)> PendingErrors = new();
     private static readonly List<Action<string>> Sinks = [];
     private static readonly Lock Gate = new();
     private static LogFlags _process = LogFlags.Defaults;
@@ -110,7 +111,7 @@ public static class Log
             lock (Gate)
             {
                 if (PendingErrors.Count == PendingErrorCapacity) PendingErrors.Dequeue();
-                PendingErrors.Enqueue(line);
+                PendingErrors.Enqueue((Environment.CurrentManagedThreadId, line));
             }
         }
         Write("[error] " + line, Flags.Console);
@@ -139,20 +140,27 @@ public static class Log
         if (Game is { } game) { game.Drain(into); return; }
         lock (Gate)
         {
-            into.AddRange(PendingErrors);
+            foreach (var (_, pending) in PendingErrors) into.Add(pending);
             PendingErrors.Clear();
         }
     }
 
     /// <summary>
-    /// Hands the lines written outside any game to <paramref name="game"/>, which starts now: what its
-    /// host said while preparing it (a save moved aside, a damaged file) is its first state line's.
+    /// Hands the lines this thread wrote outside any game to <paramref name="game"/>, which starts now
+    /// here: what its host said while preparing it (a save moved aside, a damaged file) is its first
+    /// state line's. Lines of other threads stay: they belong to no game that starts here.
     /// </summary>
     internal static void HandOver(GameLog game)
     {
+        var thread = Environment.CurrentManagedThreadId;
         lock (Gate)
         {
-            while (PendingErrors.TryDequeue(out var line)) game.Keep(line);
+            for (var n = PendingErrors.Count; n > 0; n--)
+            {
+                var pending = PendingErrors.Dequeue();
+                if (pending.Thread == thread) game.Keep(pending.Line);
+                else PendingErrors.Enqueue(pending);
+            }
         }
     }
 

@@ -8,20 +8,18 @@ namespace Pomewright.Game.Audio;
 // The sound part of the state line: what was felt and heard since the previous line, and the music now.
 public static class AudioReport
 {
-    private static readonly List<int> HapticScratch = [];
-    private static readonly List<string> SoundScratch = [];
-
     public static void Write(Utf8JsonWriter w, Scene scene)
     {
-        HapticScratch.Clear();
-        scene.Services.Haptics.DrainPlayed(HapticScratch);
+        // Lists of the line's own: a state line is written when a script asks, and games may write theirs at once.
+        var felt = new List<int>();
+        scene.Services.Haptics.DrainPlayed(felt);
         w.WriteStartArray("haptics");
-        foreach (var pattern in HapticScratch) w.WriteNumberValue(pattern);
+        foreach (var pattern in felt) w.WriteNumberValue(pattern);
         w.WriteEndArray();
-        SoundScratch.Clear();
-        AudioSystem.Of(scene).DrainStarted(SoundScratch);
+        var heard = new List<string>();
+        AudioSystem.Of(scene).DrainStarted(heard);
         w.WriteStartArray("sounds");
-        foreach (var name in SoundScratch) w.WriteStringValue(name);
+        foreach (var name in heard) w.WriteStringValue(name);
         w.WriteEndArray();
         w.WriteNullableString("music", AudioManager.Instance.PlayingMusic);
     }

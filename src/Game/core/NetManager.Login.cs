@@ -53,12 +53,12 @@ public sealed partial class NetManager
             Log.Debug("LoginSend: a login is already under way.");
             return;
         }
+        _loggingIn = true;
         StartRoutine(Login());
     }
 
     private IEnumerator<Wait> Login()
     {
-        _loggingIn = true;
         try
         {
             var uid = Scene.Store.GetString(SaveKeys.Uid);
@@ -86,7 +86,9 @@ public sealed partial class NetManager
 
     public IEnumerator<Wait> PostLogin() => Exchange(LoginPath, null);
 
-    public IEnumerator<Wait> PostLoginFrash() => Exchange(RefreshPath, Scene.Services.Secrets.Read(SaveKeys.Token) ?? "");
+    /// <summary>The refresh with the stored token; with none to send, a login instead (an empty bearer only earns a 401).</summary>
+    public IEnumerator<Wait> PostLoginFrash() =>
+        Scene.Services.Secrets.Read(SaveKeys.Token) is { Length: > 0 } token ? Exchange(RefreshPath, token) : Exchange(LoginPath, null);
 
     /// <param name="token">The bearer token of a refresh; null for a login.</param>
     private IEnumerator<Wait> Exchange(string path, string? token)

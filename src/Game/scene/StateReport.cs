@@ -20,6 +20,8 @@ public static class StateReport
 {
     public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
     {
+        // The parts read the game's managers through their accessors: this game's, whichever ran last.
+        using var entered = scene.Enter();
         w.WriteStartObject();
         w.WriteNumber("frame", scene.Clock.FrameCount);
         w.WriteNumber("time", Math.Round(scene.Clock.Time, 4));
@@ -36,9 +38,9 @@ public static class StateReport
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
-        // A state line is written on a script's asking, not every frame: a list of its own costs nothing that matters.
+        // A list of the line's own: a state line is written when a script asks, not every frame.
         var errors = new List<string>();
-        using (scene.Enter()) Log.DrainErrors(errors);
+        Log.DrainErrors(errors);
         w.WriteStartArray("errors");
         foreach (var e in errors) w.WriteStringValue(e);
         w.WriteEndArray();
