@@ -10,8 +10,12 @@ public sealed class UiCacheTests
 {
     private const int Width = 450, Height = 800;
 
-    [WindowFact]
-    public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole()
+    // With the edge pass the kept picture is laid over the town in the same pass as the town itself,
+    // elsewhere only in the tiles that hold any of it.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole(bool smoothEdges)
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         using var session = WindowTests.StartGame();
@@ -20,7 +24,7 @@ public sealed class UiCacheTests
         Assert.True(IsWindowReady(), "the test window did not open");
         try
         {
-            using var renderer = new FrameRenderer();
+            using var renderer = new FrameRenderer { SmoothWorldEdges = smoothEdges };
             // Long enough for the opening pops to settle, with the rent bar still filling.
             for (var i = 0; i < 90; i++)
             {

@@ -64,6 +64,9 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>The frame renderer, for the bench to switch its variants between frames.</summary>
+    public FrameRenderer Renderer => _renderer;
+
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
     /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>
