@@ -13,7 +13,7 @@ namespace Pomewright.Bench;
 /// (vsync asked for, which Xvfb ignores, capped at the refresh rate, the first window filling most of the
 /// screen's height), on the real clock, nothing clicked. Beside it, in the same window, the bare window
 /// capped at 60; the variants take turns in a rotating order. The game is measured as just touched (its
-/// full rate) and as left alone (its idle rate). Figures are cores: processor seconds per wall second,
+/// full rate) and as left alone past the pacing's idle delay (its stepped-down rate). Figures are cores: processor seconds per wall second,
 /// every thread of the process, the rasteriser's included.
 /// Usage: idle [seconds per turn=4] [rounds=5]
 /// </summary>
@@ -45,6 +45,14 @@ public static class IdleBench
                 host.Present(session);
             }
             for (var i = 0; i < 120; i++) Frame();
+            double Game(string name, double idleAfter)
+            {
+                host.RestorePacing();
+                host.Pacing.IdleAfterSeconds = idleAfter;
+                var cores = Measure(seconds, Frame, out var rate);
+                fps[name] = rate;
+                return cores;
+            }
             var bench = new Interleaved("cores")
                 .Add("bare window at 60", () =>
                 {
@@ -53,14 +61,10 @@ public static class IdleBench
                     fps["bare window at 60"] = rate;
                     return cores;
                 })
-                .Add("game, just touched", () =>
-                {
-                    var cores = Measure(seconds, Frame, out var rate);
-                    fps["game, just touched"] = rate;
-                    return cores;
-                });
+                .Add("game, just touched", () => Game("game, just touched", double.PositiveInfinity))
+                .Add("game, left alone", () => Game("game, left alone", 0));
             bench.Run(rounds);
-            Console.WriteLine(Interleaved.F($"idle: the game left alone in its play window, {GetScreenWidth()} x {GetScreenHeight()}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
+            Console.WriteLine(Interleaved.F($"idle: the game in its play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
             bench.Print(Console.Out);
             foreach (var (name, rate) in fps) Console.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
             return 0;

@@ -65,10 +65,17 @@ public static class TypicalBench
                 .Add("bare window", () => Interleaved.TimeFrames(frames, BareFrame, out _))
                 .Add("game as shipped", () => Game(_ => { }, countBytes: true))
                 .Add("  without edge smoothing", () => Game(x => x.SmoothWorldEdges = false))
+                .Add("  town laid back without smoothing", () => Game(x => x.LeaveOut = FrameParts.EdgeShader))
                 .Add("  without the 3D town", () => Game(x => x.LeaveOut = FrameParts.World))
                 .Add("  without the UI", () => Game(x => x.LeaveOut = FrameParts.Ui))
                 .Add("  UI drawn whole, not kept", () => Game(x => x.UseCache = false))
-                .Add("  neither town nor UI", () => Game(x => x.LeaveOut = FrameParts.World | FrameParts.Ui));
+                .Add("  neither town nor UI", () => Game(x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
+                .Add("  game stepped, bare frame", () => Interleaved.TimeFrames(frames, () =>
+                {
+                    host.PollInput(session);
+                    session.Step(Step);
+                    BareFrame();
+                }, out _));
             bench.Run(rounds);
             Console.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);

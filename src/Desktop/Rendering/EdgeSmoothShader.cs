@@ -21,7 +21,6 @@ internal sealed class EdgeSmoothShader : IDisposable
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform sampler2D ui;
-        uniform vec2 uiTexel;
         uniform int withUi;
         out vec4 finalColor;
 
@@ -33,18 +32,24 @@ internal sealed class EdgeSmoothShader : IDisposable
         {
             vec3 world = smoothed();
             if (withUi == 0) { finalColor = vec4(world, 1.0); return; }
-            vec4 over = texture(ui, gl_FragCoord.xy * uiTexel);
+            vec4 over = texelFetch(ui, ivec2(gl_FragCoord.xy), 0);
             finalColor = vec4(over.rgb + (1.0 - over.a) * world, 1.0);
         }
 
         vec3 smoothed()
         {
+            // Whole texels for the first five taps, the cheapest read a software rasteriser has; past the
+            // picture's edges they wrap round, as its sampler does.
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(uv * vec2(last + 1));
+            ivec2 lo0 = ivec2(p.x == 0 ? last.x : p.x - 1, p.y == 0 ? last.y : p.y - 1);
+            ivec2 hi0 = ivec2(p.x == last.x ? 0 : p.x + 1, p.y == last.y ? 0 : p.y + 1);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float nw = luma(texelFetch(texture0, lo0, 0).rgb);
+            float ne = luma(texelFetch(texture0, ivec2(hi0.x, lo0.y), 0).rgb);
+            float sw = luma(texelFetch(texture0, ivec2(lo0.x, hi0.y), 0).rgb);
+            float se = luma(texelFetch(texture0, hi0, 0).rgb);
             float lm = luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
@@ -60,7 +65,7 @@ internal sealed class EdgeSmoothShader : IDisposable
         }
         """;
 
-    private readonly int _texel, _ui, _uiTexel, _withUi;
+    private readonly int _texel, _ui, _withUi;
 
     public EdgeSmoothShader()
     {
@@ -69,7 +74,6 @@ internal sealed class EdgeSmoothShader : IDisposable
         if (!IsValid) Log.Error("The edge smoothing shader did not compile; the town's edges are drawn as they are.");
         _texel = GetShaderLocation(Shader, "texel");
         _ui = GetShaderLocation(Shader, "ui");
-        _uiTexel = GetShaderLocation(Shader, "uiTexel");
         _withUi = GetShaderLocation(Shader, "withUi");
     }
 
@@ -82,11 +86,7 @@ internal sealed class EdgeSmoothShader : IDisposable
         SetShaderValue(Shader, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _withUi, ui is null ? 0 : 1, ShaderUniformDataType.Int);
         BeginShaderMode(Shader);
-        if (ui is { } picture)
-        {
-            SetShaderValue(Shader, _uiTexel, new Vector2(1f / picture.Width, 1f / picture.Height), ShaderUniformDataType.Vec2);
-            SetShaderValueTexture(Shader, _ui, picture);
-        }
+        if (ui is { } picture) SetShaderValueTexture(Shader, _ui, picture);
     }
 
     public void Dispose()

@@ -9,4 +9,6 @@ public enum FrameParts
     World = 1,
     /// <summary>Every UI item, kept or live.</summary>
     Ui = 2,
+    /// <summary>The edge smoother's shader: the town's picture is still drawn apart and laid back, plainly.</summary>
+    EdgeShader = 4,
 }

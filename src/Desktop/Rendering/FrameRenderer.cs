@@ -72,14 +72,14 @@ public sealed class FrameRenderer : IDisposable
         var height = target?.Texture.Height ?? GetRenderHeight();
         var box = Letterbox.Fit(width, height);
         var cached = UseCache && (LeaveOut & FrameParts.Ui) == 0;
-        if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui);
         var nudge = _nudge.Offset(scene.Services.Haptics, scene.Clock.RealTime);
         if (SmoothWorldEdges && !SupersampleWorld) _edgePass ??= new EdgeSmoothShader();
         _supersample.Factor = SupersampleWorld ? 2 : 1;
-        _supersample.EdgePass = SupersampleWorld ? null : _edgePass;
+        _supersample.EdgePass = SupersampleWorld || (LeaveOut & FrameParts.EdgeShader) != 0 ? null : _edgePass;
         var drawWorld = (LeaveOut & FrameParts.World) == 0;
+        var view = drawWorld && _frame.Camera is { } camera ? WorldPainter.ViewArea(camera, box) : default;
+        if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui, view, CanvasBackground);
         var supersampled = drawWorld && (SupersampleWorld || SmoothWorldEdges) && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
-        var view = supersampled ? _supersample.Area : drawWorld && _frame.Camera is { } camera ? WorldPainter.ViewArea(camera, box) : default;
         // With the edge pass, the kept UI over the town is laid in the same pass as the town itself.
         var uiWithView = supersampled && cached && _supersample.CanCompositeUi ? _cache.Picture : null;
         if (target is { } t) BeginTextureMode(t);
@@ -87,7 +87,9 @@ public sealed class FrameRenderer : IDisposable
         ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
-        FillAround(canvas, view, CanvasBackground);
+        // The kept picture holds the canvas's backdrop outside the view, so nothing is filled under it.
+        if (cached) _cache.DrawBackdrop();
+        else FillAround(canvas, view, CanvasBackground);
         if (supersampled) _supersample.Draw(uiWithView);
         else if (drawWorld) _world.Draw(_frame, box, width, height, nudge);
 
@@ -97,7 +99,7 @@ public sealed class FrameRenderer : IDisposable
         var items = _frame.Ui;
         if (cached)
         {
-            _cache.DrawPicture(uiWithView is null ? default : view);
+            if (uiWithView is null) _cache.DrawOverView();
             for (var i = 0; i < items.Count; i++)
                 if (_cache.IsLive(i)) _ui.Draw(items[i], box);
         }

@@ -49,6 +49,8 @@ internal sealed class UiLayerCache : IDisposable
     private int _width, _height;
     /// <summary>Runs of tiles holding pixels, in window pixels (y down).</summary>
     private readonly List<Rectangle> _runs = [];
+    private Rectangle _view, _canvas;
+    private Color _backdrop;
 
     /// <summary>Items drawn live in the last frame and pictures drawn so far; for the bench and tests.</summary>
     public int LiveCount { get; private set; }
@@ -61,7 +63,10 @@ internal sealed class UiLayerCache : IDisposable
     /// Works out this frame's live items and redraws the picture if its contents changed. Must run outside
     /// any other drawing target (before the frame begins).
     /// </summary>
-    public void Prepare(List<UiItem> items, Letterbox box, int width, int height, UiPainter painter)
+    /// <param name="view">The part of the canvas the 3D view paints, if any; the rest of the canvas the picture
+    /// covers itself, <paramref name="backdrop"/> under its items, so it is laid there without blending and
+    /// nothing needs filling beneath it.</param>
+    public void Prepare(List<UiItem> items, Letterbox box, int width, int height, UiPainter painter, Rectangle view, Color backdrop)
     {
         Grow(items.Count);
         var sameItems = items.Count == _count;
@@ -79,7 +84,10 @@ internal sealed class UiLayerCache : IDisposable
         for (var i = items.Count; i < _parts.Length; i++) _parts[i] = null;
         MarkLive(items);
 
-        var redraw = width != _width || height != _height || _countInPicture != items.Count;
+        var redraw = width != _width || height != _height || _countInPicture != items.Count || !Same(view, _view) || !backdrop.Equals(_backdrop);
+        _view = view;
+        _backdrop = backdrop;
+        _canvas = box.CanvasArea;
         for (var i = 0; i < items.Count && !redraw; i++)
             redraw = _live[i] != _liveInPicture[i] || (!_live[i] && _prints[i] != _printsInPicture[i]);
         if (!redraw) return;
@@ -101,30 +109,42 @@ internal sealed class UiLayerCache : IDisposable
     /// <summary>The picture of the settled items (premultiplied, of the window's size), once one is drawn.</summary>
     public Texture2D? Picture => _picture.Id == 0 ? null : _picture.Texture;
 
-    /// <summary>Tiles laid by the last <see cref="DrawPicture"/>' runs, for the bench and tests.</summary>
-    public int RunCount => _runs.Count;
-
     /// <summary>
-    /// Lays the picture of the settled items over what the frame has drawn so far, where it holds pixels,
-    /// leaving out <paramref name="done"/> (a part of the window where it was laid already).
+    /// Lays the picture over the canvas outside the 3D view, replacing what is there: it holds the canvas's
+    /// backdrop under its items there.
     /// </summary>
-    public void DrawPicture(Rectangle done = default)
+    public void DrawBackdrop()
+    {
+        if (_picture.Id == 0) return;
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Subtract(_canvas, _view, pieces);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < n; i++) Lay(pieces[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Lays the picture's settled items over the 3D view drawn so far, only in the tiles that hold any of them.</summary>
+    public void DrawOverView()
     {
         if (_picture.Id == 0) return;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Span<Rectangle> pieces = stackalloc Rectangle[4];
         for (var i = 0; i < _runs.Count; i++)
         {
-            var n = Subtract(_runs[i], done, pieces);
-            for (var k = 0; k < n; k++)
-            {
-                var r = pieces[k];
-                // The picture is stored bottom row first, as drawn.
-                DrawTexturePro(_picture.Texture, new Rectangle(r.X, _height - r.Y - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
-            }
+            var r = _runs[i];
+            float x0 = MathF.Max(r.X, _view.X), x1 = MathF.Min(r.X + r.Width, _view.X + _view.Width);
+            float y0 = MathF.Max(r.Y, _view.Y), y1 = MathF.Min(r.Y + r.Height, _view.Y + _view.Height);
+            if (x0 < x1 && y0 < y1) Lay(new Rectangle(x0, y0, x1 - x0, y1 - y0));
         }
         EndBlendMode();
     }
+
+    /// <summary>The picture's part under window rectangle <paramref name="r"/>, laid there; it is stored bottom row first, as drawn.</summary>
+    private void Lay(Rectangle r) =>
+        DrawTexturePro(_picture.Texture, new Rectangle(r.X, _height - r.Y - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     /// <summary>The parts of <paramref name="r"/> outside <paramref name="hole"/>: none to four rectangles.</summary>
     internal static int Subtract(Rectangle r, Rectangle hole, Span<Rectangle> pieces)
@@ -212,6 +232,9 @@ internal sealed class UiLayerCache : IDisposable
         ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Subtract(box.CanvasArea, _view, pieces);
+        for (var i = 0; i < n; i++) DrawRectangleRec(pieces[i], _backdrop);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
         Rlgl.EnableScissorTest();
