@@ -55,6 +55,8 @@ public static class CrowdBench
             {
                 for (var i = 0; i < crowd.Length; i++) crowd[i].SetActive(i < n);
             }
+            var draws = new Dictionary<int, (int Draws, int Triangles)>();
+            long drawnBytes = 0, drawnFrames = 0;
             var bench = new Interleaved("wall ms", "cpu ms").Add("bare window", () => Interleaved.TimeFrames(frames, TypicalBench.BareFrame, out _));
             foreach (var n in Crowds)
             {
@@ -62,15 +64,21 @@ public static class CrowdBench
                 bench.Add($"town, {shown} tenants", () =>
                 {
                     Show(shown);
-                    return Interleaved.TimeFrames(frames, () => host.Present(session), out _);
+                    var figures = Interleaved.TimeFrames(frames, () => host.Present(session), out var bytes);
+                    drawnBytes += bytes;
+                    drawnFrames += frames;
+                    draws[shown] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
+                    return figures;
                 });
             }
             bench.Run(rounds);
             Show(crowd.Length);
             Console.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
+            Console.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
             Console.WriteLine("  against the empty town:");
             bench.Print(Console.Out, against: 1);
+            Console.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));
             Console.WriteLine(Interleaved.F($"  the whole crowd walking (poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)frames:F1} bytes allocated a frame"));
             return 0;
         }

@@ -1,15 +1,13 @@
 using System.Diagnostics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
-using Pomewright.Engine.Platform;
-using Pomewright.Engine.Storage;
-using Pomewright.Game;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Bench;
 
 /// <summary>
-/// The process's processor use while the game sits in its window as a player gets it: the play settings
+/// The process's processor use while the game sits in its window as a player gets it, at the typical moment
+/// of bench typical (the board of eleven houses, tenants in town): the play settings
 /// (vsync asked for, which Xvfb ignores, capped at the refresh rate, the first window filling most of the
 /// screen's height), on the real clock, nothing clicked. Beside it, in the same window, the bare window
 /// capped at 60; the variants take turns in a rotating order. The game is measured as just touched (its
@@ -35,7 +33,7 @@ public static class IdleBench
         var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
         try
         {
-            using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()) });
+            using var session = TypicalBench.StartTypical(fixedStep: null);
             using var host = new WindowHost(data, WindowSettings.Play);
             var fps = new Dictionary<string, double>();
             void Frame()
@@ -64,7 +62,7 @@ public static class IdleBench
                 .Add("game, just touched", () => Game("game, just touched", double.PositiveInfinity))
                 .Add("game, left alone", () => Game("game, left alone", 0));
             bench.Run(rounds);
-            Console.WriteLine(Interleaved.F($"idle: the game in its play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
+            Console.WriteLine(Interleaved.F($"idle: the typical moment in the game's play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
             bench.Print(Console.Out);
             foreach (var (name, rate) in fps) Console.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
             return 0;

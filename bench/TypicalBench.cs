@@ -89,7 +89,8 @@ public static class TypicalBench
     }
 
     /// <summary>The saved moment: eleven houses on the board, six tenants checked in, the weather held.</summary>
-    internal static GameSession StartTypical()
+    /// <param name="fixedStep">The game's fixed step, or null for the real clock as in play.</param>
+    internal static GameSession StartTypical(float? fixedStep = Step)
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
@@ -97,7 +98,7 @@ public static class TypicalBench
         store.SetInt(SaveKeys.NowMaxType, 7);
         store.SetInt(SaveKeys.CheckedInPeople, 6);
         for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
-        var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = Step });
+        var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = fixedStep });
         session.Scene.FindComponent<StarLock>()!.isOn = false;
         WeatherManager.Instance!.CountDown = 100_000;
         return session;

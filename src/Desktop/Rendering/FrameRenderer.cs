@@ -43,6 +43,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Parts of the frame left out, to cost each by its absence (bench typical); none in play.</summary>
     public FrameParts LeaveOut { get; set; }
 
+    /// <summary>Mesh draws in the last frame: one per model, or one per batch of copies drawn instanced.</summary>
+    public int MeshDraws => _world.Draws;
+
+    /// <summary>Triangles those draws sent in the last frame.</summary>
+    public int MeshTriangles => _world.Triangles;
+
     /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
     public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
 

@@ -22,7 +22,13 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     /// <summary>Where the sky lies in the 2D drawing's depth (-1 is the far end): just in front of the cleared depth, behind every model.</summary>
     private const float SkyDepth = -0.999999f;
     private Material _material = LoadMaterialDefault();
-    private bool _materialReady;
+    private Material _instanced = LoadMaterialDefault();
+    private bool _materialReady, _instancedReady;
+    private readonly Dictionary<(Pomewright.Engine.Graphics.Model Model, Color4 Tint), Batch> _batches = new(new BatchKeys());
+    private readonly List<Batch> _used = [];
+    /// <summary>This frame's models in view, by index into the frame's list, and the batch of each opaque one before the first translucent.</summary>
+    private readonly List<int> _shown = [];
+    private readonly List<Batch> _batchOf = [];
     /// <summary>A soft round dot: particles are drawn as puffs and flakes rather than squares.</summary>
     private Texture2D _dot;
 
@@ -81,21 +87,37 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
 
         // Models are drawn in scene order, the opaque ones without blending. The sky goes in after the
         // opaque models that come before the first translucent one, which must blend over it: that keeps
-        // the picture exactly as drawing the sky first, without filling what those models hide.
+        // the picture exactly as drawing the sky first, without filling what those models hide. Among
+        // those opaque models, the copies of one model in one tint go in one instanced draw, where the
+        // first of them stands in the order.
+        var firstTranslucent = GatherOpaque(frame, frustum);
         Rlgl.DisableColorBlend();
-        var blending = false;
-        var skyDrawn = false;
-        for (var i = 0; i < frame.Meshes.Count; i++)
+        Draws = 0;
+        Triangles = 0;
+        for (var k = 0; k < _shown.Count; k++)
         {
+            var i = _shown[k];
+            if (i >= firstTranslucent) break;
+            var batch = _batchOf[k];
+            if (batch.Count >= 2 && shader.CanInstance)
+            {
+                if (batch.Drawn) continue;
+                batch.Drawn = true;
+                DrawBatch(batch);
+                continue;
+            }
+            DrawModel(batch.Mesh, frame.Meshes[i].Renderer.Tint, frame.Meshes[i].World);
+        }
+        Rlgl.DrawRenderBatchActive();
+        DrawSkyBehind(area, top.ToRay(), bottom.ToRay(), (savedProjection, savedView), (projection, modelView), view, targetWidth, targetHeight);
+        var blending = false;
+        for (var k = 0; k < _shown.Count; k++)
+        {
+            var i = _shown[k];
+            if (i < firstTranslucent) continue;
             var item = frame.Meshes[i];
             var model = meshes.Get(item.Renderer.Model!);
-            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
             var translucent = model.Translucent || item.Renderer.Tint.A < 1;
-            if (translucent && !skyDrawn)
-            {
-                DrawSkyBehind(area, top.ToRay(), bottom.ToRay(), (savedProjection, savedView), (projection, modelView), view, targetWidth, targetHeight);
-                skyDrawn = true;
-            }
             if (translucent != blending)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -103,11 +125,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
                 else Rlgl.DisableColorBlend();
                 blending = translucent;
             }
-            DrawModel(model, item);
+            DrawModel(model, item.Renderer.Tint, item.World);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (!skyDrawn) DrawSkyBehind(area, top.ToRay(), bottom.ToRay(), (savedProjection, savedView), (projection, modelView), view, targetWidth, targetHeight);
         Rlgl.EnableColorBlend();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -128,10 +148,102 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         EndClip();
     }
 
-    private unsafe void DrawModel(in ModelMesh model, in MeshItem item)
+    /// <summary>Mesh draws (one per model, or one per instanced batch) in the last frame; for the bench.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles those draws sent in the last frame; for the bench.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Lists the models in view in scene order and sorts the opaque ones before the first translucent one into
+    /// batches by model and tint; returns that translucent one's index in the frame (or the count of models).
+    /// </summary>
+    private int GatherOpaque(FrameContents frame, in ViewFrustum frustum)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
-        DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(item.World));
+        _shown.Clear();
+        _batchOf.Clear();
+        for (var b = 0; b < _used.Count; b++)
+        {
+            _used[b].Count = 0;
+            _used[b].Drawn = false;
+        }
+        _used.Clear();
+        var firstTranslucent = frame.Meshes.Count;
+        for (var i = 0; i < frame.Meshes.Count; i++)
+        {
+            var item = frame.Meshes[i];
+            var model = meshes.Get(item.Renderer.Model!);
+            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
+            _shown.Add(i);
+            if (i > firstTranslucent) continue;
+            if (model.Translucent || item.Renderer.Tint.A < 1)
+            {
+                firstTranslucent = i;
+                continue;
+            }
+            var key = (item.Renderer.Model!, item.Renderer.Tint);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch();
+                _batches[key] = batch;
+            }
+            if (batch.Count == 0)
+            {
+                batch.Mesh = model;
+                batch.Tint = item.Renderer.Tint;
+                _used.Add(batch);
+            }
+            batch.Add(Matrix4x4.Transpose(item.World));
+            _batchOf.Add(batch);
+        }
+        return firstTranslucent;
+    }
+
+    private unsafe void DrawModel(in ModelMesh model, Color4 tint, in Matrix4x4 world)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRay();
+        DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(world));
+        Draws++;
+        Triangles += model.Mesh.TriangleCount;
+    }
+
+    private unsafe void DrawBatch(Batch batch)
+    {
+        if (!_instancedReady)
+        {
+            _instanced.Shader = shader.InstancedShader;
+            _instancedReady = true;
+        }
+        _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Tint.ToRay();
+        DrawMeshInstanced(batch.Mesh.Mesh, _instanced, batch.Placements, batch.Count);
+        Draws++;
+        Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
+    }
+
+    /// <summary>A model by reference (as the meshes are kept) and a tint by value.</summary>
+    private sealed class BatchKeys : IEqualityComparer<(Pomewright.Engine.Graphics.Model Model, Color4 Tint)>
+    {
+        public bool Equals((Pomewright.Engine.Graphics.Model Model, Color4 Tint) a, (Pomewright.Engine.Graphics.Model Model, Color4 Tint) b) =>
+            ReferenceEquals(a.Model, b.Model) && a.Tint == b.Tint;
+
+        public int GetHashCode((Pomewright.Engine.Graphics.Model Model, Color4 Tint) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Model), key.Tint);
+    }
+
+    /// <summary>The copies of one model in one tint this frame, placed as raylib wants them (transposed).</summary>
+    private sealed class Batch
+    {
+        public ModelMesh Mesh;
+        public Color4 Tint;
+        public Matrix4x4[] Placements = new Matrix4x4[4];
+        public int Count;
+        public bool Drawn;
+
+        public void Add(in Matrix4x4 placement)
+        {
+            if (Count == Placements.Length) Array.Resize(ref Placements, Count * 2);
+            Placements[Count++] = placement;
+        }
     }
 
     /// <summary>
@@ -255,6 +367,8 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // The material's shader belongs to LitShader; only the material's own maps are freed here.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         UnloadMaterial(_material);
+        _instanced.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        UnloadMaterial(_instanced);
         if (_dot.Id != 0) UnloadTexture(_dot);
     }
 }

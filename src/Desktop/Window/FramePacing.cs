@@ -3,7 +3,7 @@ namespace Pomewright.Desktop.Window;
 /// <summary>
 /// How many frames a second the window draws: its full cap while the player is at it, fewer once nothing
 /// but the town's own motion has happened for <see cref="IdleAfterSeconds"/>, and fewer still while another
-/// window has the focus; the first input brings the full rate back in the same frame. Game time does not
+/// window has the focus; the first input (or the focus coming back) brings the full rate back for the next frame. Game time does not
 /// change with the rate: each frame steps the game by the real time it took. An uncapped window (a script
 /// run, the screenshots) is never slowed.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class FramePacing(int fullCap)
     public const int UnfocusedFps = 20;
 
     private double _sinceInput;
+    private bool _wasFocused = true;
 
     /// <summary>Seconds without input before the rate steps down.</summary>
     public double IdleAfterSeconds { get; set; } = 10;
@@ -32,6 +33,9 @@ public sealed class FramePacing(int fullCap)
     /// <param name="realSeconds">Real seconds the last frame took.</param>
     public int Update(bool focused, bool input, double realSeconds)
     {
+        // Coming back to the window is the player's doing as much as a click.
+        input |= focused && !_wasFocused;
+        _wasFocused = focused;
         _sinceInput = input ? 0 : _sinceInput + Math.Max(0, realSeconds);
         if (FullCap <= 0) return Cap = FullCap;
         var wanted = !focused ? UnfocusedFps : _sinceInput >= IdleAfterSeconds ? IdleFps : FullCap;
