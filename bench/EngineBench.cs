@@ -65,7 +65,7 @@ public static class EngineBench
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         // Proof the routines really ran: each resumes twice every quarter second or so.
         var resumes = scene.FindComponents<Mover>().Sum(m => (long)m.Ticks);
-        scene.Teardown();
+        scene.Dispose();
 
         var perFrame = measured == 0 ? 0 : watch.Elapsed.TotalMilliseconds / measured;
         var bytesPerFrame = measured == 0 ? 0 : (double)bytes / measured;

@@ -1,9 +1,11 @@
-using Pomewright.Engine.Platform;
 using System.Diagnostics;
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Bench;
 

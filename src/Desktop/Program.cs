@@ -50,6 +50,8 @@ public static class Program
         // The script first: a run that cannot read its script leaves no folders behind.
         using var script = OpenScript(options.Script, stdin, stderr, out var scriptFailed);
         if (scriptFailed) return ExitUsage;
+        // The display next: a run that cannot have its window touches nothing and says so in one line.
+        if (!HostFactory.CanOpen(options.Headless, out var displayError)) { Say(stderr, displayError); return ExitUsage; }
         var folders = AppFolders.ForCurrentUser(options.DataDir);
         if (!folders.TryCreate(out var folderError)) { Say(stderr, folderError); return ExitUsage; }
         // Held until the process is done with the save: a second copy on this folder stops here.
@@ -92,7 +94,8 @@ public static class Program
         var services = DesktopServices.Create(options, folders, out var servicesError);
         if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
-        services = services with { Java = new DesktopJavaSide(options.JavaSide, DeviceIdentity.LoadOrCreate(folders.DataFolder)) };
+        var device = DeviceIdentity.LoadOrCreate(folders.DataFolder, out var freshInstall);
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

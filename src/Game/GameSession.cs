@@ -1,8 +1,13 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 
-/// <summary>One running game: the scene built from the game's content, stepped by a host (window or script).</summary>
+/// <summary>
+/// One running game: the scene built from the game's content, stepped by a host (window or script).
+/// The scene holds the game's whole state (clock, random streams, date, log share, managers and pause
+/// holders), so games started one after another, or side by side, never share any.
+/// </summary>
 public sealed class GameSession : IDisposable
 {
     private GameSession(Scene scene) => Scene = scene;
@@ -11,29 +16,36 @@ public sealed class GameSession : IDisposable
 
     public static GameSession Start(GameOptions options)
     {
-        GameRandom.SetSeed(options.Seed);
-        if (options.Today is { } today) WallClock.Today = today;
         var assets = new AssetLibrary(options.AssetsFolder);
         GameAssets.Register(assets);
-        // Before anything reads the save: every value read back is sound, or mended and said once.
-        SavedValues.Mend(options.Services.Store);
-        var scene = new Scene(assets, options.Services);
-        // After the scene is made, so that tearing it down gives the process its own switches back.
-        if (options.Log is { } flags) Log.Flags = flags;
-        JavaMessageTable.Apply(scene.Messages);
-        scene.Clock.FixedStep = options.FixedStep;
-        scene.Load(s => MainScene.Build(s, options));
-        return new GameSession(scene);
+        var scene = new Scene(assets, options.Services, options.Seed, options.Today);
+        try
+        {
+            if (options.Log is { } flags) scene.GameLog.Flags = flags;
+            using (scene.Enter())
+            {
+                // Before anything reads the save: every value read back is sound, or mended and said once.
+                SavedValues.Mend(options.Services.Store);
+            }
+            JavaMessageTable.Apply(scene.Messages);
+            scene.Clock.FixedStep = options.FixedStep;
+            scene.Load(s => MainScene.Build(s, options));
+            return new GameSession(scene);
+        }
+        catch
+        {
+            scene.Dispose();
+            throw;
+        }
     }
 
     public void Step(float realDelta) => Scene.Step(realDelta);
 
+    /// <summary>Makes this game the current one on this thread until the scope ends, for reading its state between frames.</summary>
+    public Scene.Entered Enter() => Scene.Enter();
+
     /// <summary>Orderly quit: at-quit steps run and the save is flushed.</summary>
     public void Quit() => Scene.Quit();
 
-    public void Dispose()
-    {
-        Scene.Teardown();
-        WallClock.Reset();
-    }
+    public void Dispose() => Scene.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class FirstGameTests : IDisposable
     public FirstGameTests()
     {
         Log.ConsoleEnabled = false;
-        var artifacts = Path.Combine(WindowTests.RepoRoot(), "artifacts");
+        var artifacts = Path.Combine(TestGame.RepoRoot(), "artifacts");
         _shots = Directory.Exists(artifacts) ? Path.Combine(artifacts, "first-game") : Path.Combine(_dir, "shots");
         Directory.CreateDirectory(_shots);
     }

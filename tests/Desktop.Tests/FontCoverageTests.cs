@@ -1,22 +1,16 @@
 using System.Text;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
 public sealed class FontCoverageTests
 {
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Pomewright.slnx above " + AppContext.BaseDirectory);
-    }
-
     [Theory]
     [InlineData("NotoSansSC-Subset.ttf")]
     [InlineData("NotoSansSC-Bold-Subset.ttf")]
     public void Every_character_of_the_games_texts_is_in_the_font(string face)
     {
-        var root = RepoRoot();
+        var root = TestGame.RepoRoot();
         var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(root, "assets", "fonts", face)));
         var missing = new List<string>();
         // The game's texts and the desktop's stand-in ads, the same folders tools/make-font.py reads.
@@ -37,7 +31,7 @@ public sealed class FontCoverageTests
     [InlineData("NotoSansSC-Bold-Subset.ttf")]
     public void The_font_holds_ascii_and_the_number_signs(string file)
     {
-        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "fonts", file)));
+        var font = TrueTypeCmap.ReadCodePoints(File.ReadAllBytes(Path.Combine(TestGame.RepoRoot(), "assets", "fonts", file)));
         foreach (var c in "AZaz09+-,.:%％万亿金币")
             Assert.True(font.Contains(c), $"'{c}' is not in the font");
         Assert.DoesNotContain('鬱', font);

@@ -3,6 +3,8 @@ using System.Text.Json;
 namespace Pomewright.Desktop.Tests;
 
 /// <summary>The game on a disk that fills up during play: it plays on, says what it could not write, and quits in order.</summary>
+// Beside the other tests that fill the same small disk, never at the same time.
+[Collection("game")]
 public sealed class FullDiskTests
 {
     private static string Slots(JsonElement state) => state.GetProperty("slots").ToString();
@@ -58,7 +60,7 @@ public sealed class FullDiskTests
     }
 
     /// <summary>Writes until the disk says it is full.</summary>
-    private static void Fill(string path)
+    internal static void Fill(string path)
     {
         var chunk = new byte[64 * 1024];
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);

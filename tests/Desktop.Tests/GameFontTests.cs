@@ -1,6 +1,7 @@
 using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
+using Pomewright.Tests.Support;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Desktop.Tests;
@@ -17,7 +18,7 @@ public sealed unsafe class GameFontTests : IDisposable
     {
         // The host opens the GL context a font needs; the built-in font comes from a folder without the file.
         using var host = new WindowHost(_folder, vsync: false);
-        using var shipped = GameFont.Load(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")));
+        using var shipped = GameFont.Load(new AssetLibrary(Path.Combine(TestGame.RepoRoot(), "assets")));
         using var builtIn = GameFont.Load(new AssetLibrary(_folder));
         Assert.False(shipped.IsBuiltIn);
         Assert.True(builtIn.IsBuiltIn);

@@ -1,6 +1,6 @@
 using Pomewright.Desktop.Rendering;
 using Pomewright.Engine.Platform;
-using Pomewright.Game;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Desktop.Tests;
 

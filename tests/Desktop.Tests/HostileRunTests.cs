@@ -3,6 +3,7 @@ using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -131,7 +132,6 @@ public sealed class HostileRunTests : IDisposable
     [InlineData(AppFolders.SaveFileName + ".tmp")]
     [InlineData(AppFolders.SaveFileName + ".bak")]
     [InlineData(AppFolders.LogFileName)]
-    [InlineData(DataFolderLock.FileName)]
     public void A_folder_where_a_file_belongs_is_moved_aside_in_one_line_and_the_run_goes_on(string name)
     {
         Directory.CreateDirectory(Path.Combine(_dir, name, "inside"));
@@ -143,6 +143,162 @@ public sealed class HostileRunTests : IDisposable
         Assert.Contains(Path.Combine(_dir, name), Assert.Single(_logged));
         Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(_dir, name + ".*")), "inside")));
         Assert.Equal(2, SavedHouses());
+    }
+
+    public static TheoryData<string, string> SpecialFilesInTheDataFolder()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in SpecialFiles.Kinds)
+        {
+            // A folder at the save, its backup and the log has its own case above.
+            if (kind != SpecialFiles.Folder)
+            {
+                data.Add(AppFolders.SaveFileName, kind);
+                data.Add(AppFolders.SaveFileName + ".bak", kind);
+            }
+            data.Add(Pomewright.Desktop.JavaSide.DeviceIdentity.FileName, kind);
+            // A link the player made for the log is theirs (the /dev/full case above); a FIFO or a socket is not.
+            if (kind is SpecialFiles.Fifo or SpecialFiles.Socket) data.Add(AppFolders.LogFileName, kind);
+        }
+        return data;
+    }
+
+    /// <summary>Each file the game reads at start, as each thing other than a file: one line, moved aside, the run plays and saves, the next start is quiet.</summary>
+    [Theory]
+    [MemberData(nameof(SpecialFilesInTheDataFolder))]
+    public void Anything_but_a_regular_file_the_game_reads_is_moved_aside_in_one_line_and_the_run_goes_on(string name, string kind)
+    {
+        if (!SpecialFiles.Available) return;
+        var path = Path.Combine(_dir, name);
+        SpecialFiles.Make(path, kind);
+
+        var (code, errors) = Run(new StringReader(Play));
+
+        Assert.True(code == Program.ExitOk, $"{name} as {kind}: exit {code}: {string.Join(" | ", errors)}");
+        Assert.Empty(errors);
+        Assert.Contains(path, Assert.Single(_logged));
+        Assert.NotEmpty(SpecialFiles.MovedAside(path));
+        Assert.Equal(2, SavedHouses());
+        _logged.Clear();
+        Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+        Assert.Empty(_logged);
+    }
+
+    [Fact]
+    public void Under_a_umask_of_000_every_folder_the_game_makes_is_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir, "made", "by", "the game");
+        var old = SetUmask(0);
+        try
+        {
+            var stderr = new StringWriter();
+            Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--data-dir", data, "--script", "-"], new StringReader(Play), TextWriter.Null, stderr));
+        }
+        finally
+        {
+            SetUmask(old);
+        }
+        foreach (var folder in new[] { Path.Combine(_dir, "made"), Path.Combine(_dir, "made", "by"), data })
+            Assert.True(File.GetUnixFileMode(folder) == PrivateFiles.FolderMode, $"{folder} is {File.GetUnixFileMode(folder)}");
+    }
+
+    /// <summary>What a user's tools may do inside the folder of a running copy; none of it lets a second copy in.</summary>
+    [Theory]
+    [InlineData("everything in the folder deleted")]
+    [InlineData("a folder made where the old lock file was")]
+    public void A_running_copy_keeps_its_folder_whatever_is_done_inside_it(string swap)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var first = new GameProcess(_dir, seed: 1);
+        Assert.NotNull(first.State());
+        if (swap.StartsWith("everything", StringComparison.Ordinal))
+            foreach (var file in Directory.GetFiles(_dir)) File.Delete(file);
+        else Directory.CreateDirectory(Path.Combine(_dir, DataFolderLock.FileName));
+
+        var (code, errors) = Run(new StringReader(Play));
+
+        Assert.True(code == Program.ExitUsage, swap);
+        Assert.Contains("the game is already running with the data folder " + _dir, Assert.Single(errors));
+        Assert.Equal(Program.ExitOk, first.Finish());
+    }
+
+    /// <summary>
+    /// As another user would meet them: a lock file an earlier version left behind, owned by someone else
+    /// and read-only, no longer stands in the way; a data folder the player cannot open says what to do.
+    /// Run as the unprivileged user "nobody" (the test needs root to hand it the folders).
+    /// </summary>
+    [Theory]
+    [InlineData("an old lock file of another user", Program.ExitOk, "")]
+    [InlineData("a data folder of another user", Program.ExitUsage, "make it yours again (chown or chmod u+rwx), or pass another --data-dir")]
+    public void Another_users_leftovers_either_do_not_matter_or_say_what_to_do(string leftover, int exit, string said)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess || !File.Exists("/usr/bin/setpriv")) return;
+        const int Nobody = 65534;
+        var shared = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "pomewright-users-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
+        {
+            File.SetUnixFileMode(shared, PrivateFiles.FolderMode | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+            var data = Directory.CreateDirectory(Path.Combine(shared, "data")).FullName;
+            File.SetUnixFileMode(data, PrivateFiles.FolderMode);
+            if (leftover.StartsWith("an old lock", StringComparison.Ordinal))
+            {
+                File.WriteAllBytes(Path.Combine(data, DataFolderLock.FileName), []);
+                File.SetUnixFileMode(Path.Combine(data, DataFolderLock.FileName), UnixFileMode.UserRead);
+                Chown(data, Nobody);
+            }
+            var exe = Path.Combine(AppContext.BaseDirectory, "Pomewright");
+            var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", "--", exe, "--headless", "--data-dir", data, "--script", "-"]) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = shared;
+            using var game = System.Diagnostics.Process.Start(info)!;
+            game.StandardInput.Write(Play);
+            game.StandardInput.Close();
+            _ = game.StandardOutput.ReadToEnd();
+            var errors = game.StandardError.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(game.WaitForExit(30_000));
+
+            Assert.True(exit == game.ExitCode, $"{leftover}: exit {game.ExitCode}: {string.Join(" | ", errors)}");
+            if (said.Length == 0) Assert.Empty(errors);
+            else Assert.EndsWith(said, Assert.Single(errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(shared, recursive: true);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "chown", SetLastError = true)]
+    private static extern int ChownRaw([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int owner, int group);
+
+    private static void Chown(string path, int user)
+    {
+        if (ChownRaw(path, user, user) != 0) throw new IOException($"chown {path} failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void A_run_with_no_display_touches_nothing_and_says_so_in_one_line(string? display)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pomewright.exe" : "Pomewright");
+        if (!OperatingSystem.IsLinux()) return;
+        var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        var info = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_DATA_HOME", "XDG_STATE_HOME" }) info.Environment.Remove(name);
+        info.Environment["HOME"] = home;
+        // A display named but not there (no X server on it).
+        if (display is not null) info.Environment["DISPLAY"] = display;
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEnd();
+        var stdout = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+
+        Assert.Equal(Program.ExitUsage, game.ExitCode);
+        Assert.Equal("", stdout);
+        var expected = display is null ? Pomewright.Desktop.Window.WindowHost.NoDisplay : Pomewright.Desktop.Window.WindowHost.DisplayDoesNotAnswer(display);
+        Assert.Equal("pomewright: " + expected, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
     [DllImport("libc", EntryPoint = "umask")]

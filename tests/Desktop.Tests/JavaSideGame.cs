@@ -2,9 +2,12 @@ using System.Text.Json;
 using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
-using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -17,15 +20,16 @@ public sealed class JavaSideGame : IDisposable
     private readonly StringWriter _out = new();
     private readonly ScriptDriver _driver;
 
-    private JavaSideGame(GameSession session, DesktopJavaSide java, Heard heard, IFrameHost host)
+    private JavaSideGame(TestGame game, DesktopJavaSide java, Heard heard, IFrameHost host)
     {
-        Session = session;
+        Game = game;
         Java = java;
         Heard = heard;
-        _driver = new ScriptDriver(session, host, _out);
+        _driver = new ScriptDriver(game.Session, host, _out);
     }
 
-    public GameSession Session { get; }
+    public TestGame Game { get; }
+    public GameSession Session => Game.Session;
     public DesktopJavaSide Java { get; }
     public Heard Heard { get; }
     public Scene Scene => Session.Scene;
@@ -34,23 +38,17 @@ public sealed class JavaSideGame : IDisposable
     /// A later game (no tutorial) on <paramref name="store"/>, or a fresh store; the idle lock is off
     /// unless <paramref name="idleLock"/>, so long waits bring no interstitial of their own.
     /// </summary>
-    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false)
+    public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
+        bool freshInstall = false)
     {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder));
-        store ??= new MemorySettingsStore();
-        store.SetInt(GuideManager.FirstGameKey, 1);
-        var session = GameSession.Start(new GameOptions
-        {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(store) with { Java = java },
-            FixedStep = 1 / 60f,
-        });
-        var scene = session.Scene;
-        scene.FindComponent<StarLock>()!.isOn = idleLock;
+        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall);
+        var build = TestGame.With(store ?? new MemorySettingsStore()).LaterGame().Java(java).Unstepped();
+        var game = (idleLock ? build : build.NoIdleLock()).Start();
+        var scene = game.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
         scene.Find(JavaMessageTable.StarLockObject)!.AddComponent(new Heard { Log = heard.Log });
         foreach (var m in Heard.Methods) scene.Messages.Allow(nameof(Heard), m);
-        return new JavaSideGame(session, java, heard, host ?? new HeadlessHost());
+        return new JavaSideGame(game, java, heard, host ?? new HeadlessHost());
     }
 
     public void Run(string script) => _driver.Run(new StringReader(script));
@@ -65,5 +63,5 @@ public sealed class JavaSideGame : IDisposable
 
     public bool Visible(string path) => State().GetProperty("visible").EnumerateArray().Any(v => v.GetString() == path);
 
-    public void Dispose() => Session.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -8,6 +8,8 @@ using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -54,7 +56,7 @@ public sealed class JavaSideTests : IDisposable
     [MemberData(nameof(Answers))]
     public void A_stand_in_ad_answers_as_the_java_side_would_and_only_as_told(string ad, AdAnswer answer, double seconds, string script, string messages, string? left)
     {
-        using var game = Start(new JavaSideOptions { Answer = answer, AdSeconds = seconds });
+        using var game = Start(new JavaSideOptions { Answer = answer, AdSeconds = seconds, AdPacing = 0 });
         game.Run("{\"frames\": 2}");
         game.Heard.Log.Clear();
         Request(ad);

@@ -75,6 +75,27 @@ public sealed class LoginRunTests : IAsyncLifetime
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
+    /// <summary>A key changed under the sealed token (another install's, or damaged): the next launch logs in afresh instead of refreshing with nothing.</summary>
+    [Fact]
+    public void A_token_that_no_longer_opens_leads_to_a_login_and_the_launch_after_is_quiet()
+    {
+        _server.Answer = r => ServerReply.Json(200, $"{{\"data\":{{\"id\":\"u5\",\"token\":\"{(r.Path == "/app/v2/login" ? _firstToken : _secondToken)}\"}}}}");
+        Launch();
+        var key = Path.Combine(_data, Pomewright.Engine.Platform.EncryptedFileSecretStore.KeyFileName);
+        // With the system's store there is no key file to change.
+        if (!File.Exists(key)) return;
+        File.WriteAllBytes(key, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
+        var second = Launch();
+        var third = Launch();
+
+        Assert.Equal(["/app/v2/login", "/app/v2/login", "/app/v2/refresh"], _server.Received.Select(r => r.Path));
+        Assert.Equal("bearer " + _firstToken, _server.Received[2].Headers["Authorization"]);
+        Assert.Equal("ok", second.GetProperty("login").GetString());
+        Assert.Equal("ok", third.GetProperty("login").GetString());
+        Assert.Equal(0, third.GetProperty("errors").GetArrayLength());
+    }
+
     /// <summary>One launch: the script asks for the state until the login has its answer, then quits; returns the last state.</summary>
     private JsonElement Launch()
     {

@@ -1,4 +1,3 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using System.Text.Json;
 using Pomewright.Desktop.Script;
@@ -6,6 +5,8 @@ using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Audio;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -99,18 +100,11 @@ public sealed class ScriptRunTests : IDisposable
     }
 
     /// <summary>A game with one 100 × 100 panel at canvas (200..300, 900..1000) holding a recording target.</summary>
-    private static (GameSession Session, RecordingPointer Target, ScriptDriver Driver) GameWithPanel()
+    private static (TestGame Game, RecordingPointer Target, ScriptDriver Driver) GameWithPanel()
     {
         // Past the first game, so that the tutorial's mask leaves the canvas to the panel.
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstGame, 1);
-        var session = GameSession.Start(new GameOptions
-        {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Services = PlatformServices.Recording(store),
-            FixedStep = 1f / 60f,
-        });
-        var scene = session.Scene;
+        var game = TestGame.Build().LaterGame().Unstepped().Start();
+        var scene = game.Scene;
         // The pointer dispatch is made on first use; asking for it keeps this fixture independent of which canvas does that.
         scene.GetSystem<PointerSystem>();
         var panel = scene.CreateObject("TestPanel", scene.Find(MainScene.CanvasName)!.Transform);
@@ -118,7 +112,7 @@ public sealed class ScriptRunTests : IDisposable
         panel.Transform.Position = new Vector3(250, 950, 0);
         panel.AddComponent<Image>();
         var target = panel.AddComponent<RecordingPointer>();
-        return (session, target, new ScriptDriver(session, new HeadlessHost(), TextWriter.Null));
+        return (game, target, new ScriptDriver(game.Session, new HeadlessHost(), TextWriter.Null));
     }
 
     [Theory]
@@ -126,22 +120,22 @@ public sealed class ScriptRunTests : IDisposable
     [InlineData("Canvas/TestPanel")]
     public void Click_presses_the_centre_of_the_object_through_hit_testing(string path)
     {
-        var (session, target, driver) = GameWithPanel();
-        using (session)
+        var (game, target, driver) = GameWithPanel();
+        using (game)
         {
-            var before = session.Scene.Clock.FrameCount;
+            var before = game.Scene.Clock.FrameCount;
             driver.Run(new StringReader($"{{\"click\": \"{path}\"}}"));
             Assert.Equal(["press", "click"], target.Calls);
             Assert.All(target.Positions, p => Assert.Equal(new Vector2(250, 950), p));
-            Assert.Equal(before + 2, session.Scene.Clock.FrameCount);
+            Assert.Equal(before + 2, game.Scene.Clock.FrameCount);
         }
     }
 
     [Fact]
     public void Touch_points_are_screenshot_coordinates_with_y_down()
     {
-        var (session, target, driver) = GameWithPanel();
-        using (session)
+        var (game, target, driver) = GameWithPanel();
+        using (game)
         {
             // 1280 - 320 = 960 on the canvas: inside the panel.
             driver.Run(new StringReader("{\"touch\": [210, 320], \"phase\": \"down\"}\n{\"touch\": [210, 320], \"phase\": \"up\"}"));
@@ -153,24 +147,24 @@ public sealed class ScriptRunTests : IDisposable
     [Fact]
     public void Drag_moves_from_one_object_to_another_over_ten_frames()
     {
-        var (session, target, driver) = GameWithPanel();
-        using (session)
+        var (game, target, driver) = GameWithPanel();
+        using (game)
         {
-            var before = session.Scene.Clock.FrameCount;
+            var before = game.Scene.Clock.FrameCount;
             driver.Run(new StringReader("{\"drag\": [\"TestPanel\", \"Canvas\"]}"));
             Assert.Equal("press", target.Calls[0]);
             Assert.Equal("begin", target.Calls[1]);
             Assert.Equal("end", target.Calls[^1]);
             Assert.Equal(new Vector2(360, 640), target.Positions[^1]);
-            Assert.Equal(before + 12, session.Scene.Clock.FrameCount);
+            Assert.Equal(before + 12, game.Scene.Clock.FrameCount);
         }
     }
 
     [Fact]
     public void A_hidden_object_cannot_be_clicked()
     {
-        var (session, target, driver) = GameWithPanel();
-        using (session)
+        var (game, target, driver) = GameWithPanel();
+        using (game)
         {
             target.Owner.SetActive(false);
             var e = Assert.Throws<ScriptException>(() => driver.Run(new StringReader("{\"frames\": 1}\n{\"click\": \"TestPanel\"}")));

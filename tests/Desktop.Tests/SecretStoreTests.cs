@@ -2,6 +2,8 @@ using System.Text;
 using Pomewright.Desktop.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
+using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -102,6 +104,117 @@ public sealed class SecretStoreTests : IDisposable
 
         Assert.Null(EncryptedFileSecretStore.Open(_folder).Read("tokenstr"));
         Assert.Single(Directory.GetFiles(_folder, EncryptedFileSecretStore.KeyFileName + ".corrupt-*"));
+    }
+
+    private static List<string> DrainErrors()
+    {
+        var lines = new List<string>();
+        Log.DrainErrors(lines);
+        return lines;
+    }
+
+    public static TheoryData<string, string> SpecialSecretFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var name in new[] { EncryptedFileSecretStore.KeyFileName, EncryptedFileSecretStore.SecretsFileName })
+            foreach (var kind in SpecialFiles.Kinds)
+                data.Add(name, kind);
+        return data;
+    }
+
+    /// <summary>What was sealed counts as absent, in one line; the thing is moved aside and the next secret is kept as usual.</summary>
+    [Theory]
+    [MemberData(nameof(SpecialSecretFiles))]
+    public void Anything_but_a_regular_file_where_a_secret_file_belongs_is_moved_aside_in_one_line(string name, string kind)
+    {
+        if (!SpecialFiles.Available) return;
+        EncryptedFileSecretStore.Open(_folder).Write("tokenstr", Token);
+        var path = Path.Combine(_folder, name);
+        SpecialFiles.Make(path, kind);
+        DrainErrors();
+
+        var store = EncryptedFileSecretStore.Open(_folder);
+        Assert.Null(store.Read("tokenstr"));
+
+        Assert.Contains(path, Assert.Single(DrainErrors()), StringComparison.Ordinal);
+        Assert.NotEmpty(SpecialFiles.MovedAside(path));
+        store.Write("tokenstr", "tok-next");
+        Assert.Equal("tok-next", EncryptedFileSecretStore.Open(_folder).Read("tokenstr"));
+        Assert.Empty(DrainErrors());
+    }
+
+    [Fact]
+    public void The_key_is_made_when_a_secret_is_first_stored_and_not_before()
+    {
+        var store = EncryptedFileSecretStore.Open(_folder);
+        Assert.Null(store.Read("tokenstr"));
+        store.Delete("tokenstr");
+        Assert.Empty(Directory.GetFiles(_folder));
+
+        store.Write("tokenstr", Token);
+
+        Assert.True(File.Exists(store.KeyPath));
+        Assert.Equal(Token, EncryptedFileSecretStore.Open(_folder).Read("tokenstr"));
+        Assert.Empty(DrainErrors());
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
+    public void Secret_files_an_earlier_copy_left_open_to_others_are_closed_when_the_store_opens(UnixFileMode loose)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var first = EncryptedFileSecretStore.Open(_folder);
+        first.Write("tokenstr", Token);
+        foreach (var path in new[] { first.KeyPath, first.SecretsPath }) File.SetUnixFileMode(path, loose);
+
+        var store = EncryptedFileSecretStore.Open(_folder);
+
+        foreach (var path in new[] { store.KeyPath, store.SecretsPath })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(Token, store.Read("tokenstr"));
+    }
+
+    /// <summary>A first start where nothing can be written: storing a secret is one line, never a crash, and nothing is half made.</summary>
+    [Fact]
+    public void A_folder_that_takes_no_file_makes_storing_a_secret_one_line()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var locked = Unwritable.Make(_folder);
+        if (locked is null) return;
+        var store = EncryptedFileSecretStore.Open(_folder);
+
+        store.Write("tokenstr", Token);
+
+        Assert.Contains("could not be stored", Assert.Single(DrainErrors()), StringComparison.Ordinal);
+        Assert.Null(store.Read("tokenstr"));
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [FullDiskFact]
+    public void A_full_disk_makes_storing_a_secret_one_line_and_the_next_store_after_room_is_made_works()
+    {
+        var folder = Path.Combine(FullDiskFactAttribute.Folder!, "secrets-" + Guid.NewGuid().ToString("N"));
+        var filler = Path.Combine(FullDiskFactAttribute.Folder!, "filler-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            FullDiskTests.Fill(filler);
+            var store = EncryptedFileSecretStore.Open(folder);
+            store.Write("tokenstr", Token);
+            Assert.Contains("could not be stored", Assert.Single(DrainErrors()), StringComparison.Ordinal);
+            Assert.Null(EncryptedFileSecretStore.Open(folder).Read("tokenstr"));
+
+            File.Delete(filler);
+            store.Write("tokenstr", Token);
+            Assert.Equal(Token, EncryptedFileSecretStore.Open(folder).Read("tokenstr"));
+            Assert.Empty(DrainErrors());
+        }
+        finally
+        {
+            File.Delete(filler);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private void AssertNoFileHolds(string secret)

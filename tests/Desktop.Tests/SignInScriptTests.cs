@@ -2,7 +2,7 @@ using System.Text.Json;
 using Pomewright.Desktop.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Tests;
 

@@ -5,6 +5,8 @@ using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
@@ -25,13 +27,8 @@ public sealed class SoundServerTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private static GameSession Start(IAudioOutput output, string assets, MemorySettingsStore store) => GameSession.Start(new GameOptions
-    {
-        AssetsFolder = assets,
-        Services = PlatformServices.Recording(store) with { Audio = output },
-        Seed = 1,
-        FixedStep = 1.0 / ScriptParser.FramesPerSecond,
-    });
+    /// <summary>A game on the device, at the script driver's frame rate, stepped by the test from its first frame.</summary>
+    private static TestGame Start(IAudioOutput output, string assets, MemorySettingsStore store) => TestGame.With(store).Audio(output).Assets(assets).Unstepped().Start();
 
     private static RaylibAudioOutput OpenDevice()
     {
@@ -65,7 +62,8 @@ public sealed class SoundServerTests : IDisposable
         var rec = SoundServer.Record(file);
         try
         {
-            using var session = Start(output, Path.Combine(AppContext.BaseDirectory, "assets"), store);
+            using var game = Start(output, TestGame.Assets, store);
+            var session = game.Session;
             // The music would be heard too; the merge is what is listened for.
             AudioManager.Instance.SetMusic(false);
             AudioManager.Instance.SetSound(soundOn);
@@ -101,7 +99,7 @@ public sealed class SoundServerTests : IDisposable
     public void The_music_goes_round_again_when_its_clip_ends()
     {
         var assets = Path.Combine(_dir, "assets");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "assets"), assets);
+        CopyFolder(TestGame.Assets, assets);
         // A half-second tone for the music, so a short recording holds several rounds of it.
         TestWav.Tone(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
         var file = Path.Combine(_dir, "music.wav");
@@ -110,9 +108,10 @@ public sealed class SoundServerTests : IDisposable
         bool playing;
         try
         {
-            using var session = Start(output, assets, new MemorySettingsStore());
+            using var game = Start(output, assets, new MemorySettingsStore());
+            var session = game.Session;
             PlayFor(session, 2.2);
-            playing = session.Scene.FindComponent<Pomewright.Game.Game>()!.MusicPlayer!.IsPlaying;
+            playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
         }
         finally
         {

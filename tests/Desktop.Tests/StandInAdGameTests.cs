@@ -1,7 +1,8 @@
 using Pomewright.Desktop.JavaSide;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Desktop.Tests;
 

@@ -18,7 +18,8 @@ public sealed class UiCacheTests
     public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole(bool smoothEdges)
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
-        using var session = WindowTests.StartGame();
+        using var game = WindowTests.StartGame();
+        var session = game.Session;
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(Width, Height, "ui cache");
         Assert.True(IsWindowReady(), "the test window did not open");

@@ -49,6 +49,32 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Single(errors);
     }
 
+    public static TheoryData<string> SpecialKinds() => [.. Pomewright.Tests.Support.SpecialFiles.Kinds];
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void Anything_but_a_file_at_the_placement_is_moved_aside_in_one_line_and_the_next_save_takes_its_place(string kind)
+    {
+        if (!Pomewright.Tests.Support.SpecialFiles.Available) return;
+        var path = Path.Combine(_folder, WindowPlacement.FileName);
+        Pomewright.Tests.Support.SpecialFiles.Make(path, kind);
+        var errors = new List<string>();
+        void Sink(string line)
+        {
+            if (line.Contains(_folder, StringComparison.Ordinal)) lock (errors) errors.Add(line);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            Assert.Equal(WindowPlacement.Default, WindowPlacement.Load(_folder));
+            new WindowPlacement(500, 900, 40, 30).Save(_folder);
+            Assert.Equal(new WindowPlacement(500, 900, 40, 30), WindowPlacement.Load(_folder));
+        }
+        finally { Log.RemoveSink(Sink); }
+        Assert.Contains("moved to", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.NotEmpty(Pomewright.Tests.Support.SpecialFiles.MovedAside(path));
+    }
+
     [Theory]
     [InlineData(450, 800, 100, 50, 450, 800, 100, 50)]        // fits and on screen: kept
     [InlineData(900, 1600, 100, 50, 518, 921, 100, 50)]       // taller than 90%: shrunk keeping its shape

@@ -1,4 +1,3 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
@@ -6,6 +5,7 @@ using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Tests.Support;
 using static Raylib_cs.Raylib;
 using RayColor = Raylib_cs.Color;
 
@@ -19,25 +19,8 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    internal static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pomewright.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
-    }
-
-    /// <summary>A game past its first-game tutorial, so no dimming lies over what the window tests look at.</summary>
-    internal static GameSession StartGame()
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstGame, 1);
-        return GameSession.Start(new GameOptions
-        {
-            AssetsFolder = Path.Combine(RepoRoot(), "assets"),
-            Services = PlatformServices.Recording(store),
-            FixedStep = 1 / 60f,
-        });
-    }
+    /// <summary>A game past its first-game tutorial, so no dimming lies over what the window tests look at; the window steps it.</summary>
+    internal static TestGame StartGame() => TestGame.Build().LaterGame().Unstepped().Start();
 
     /// <summary>Stand-in UI for the picture: a panel, a sprite, a turned needle, a radial fill and a label.</summary>
     private static void AddTestUi(Scene scene)
@@ -84,7 +67,8 @@ public sealed class WindowTests : IDisposable
     public void Window_draws_the_scene_and_ui_upright_and_saves_it_as_a_picture()
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
-        using var session = StartGame();
+        using var game = StartGame();
+        var session = game.Session;
         AddTestUi(session.Scene);
         var shot = Path.Combine(_folder, "frame.png");
         using (var host = new WindowHost(_folder, vsync: false))

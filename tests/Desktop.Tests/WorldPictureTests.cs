@@ -1,11 +1,12 @@
-using Pomewright.Engine.Platform;
 using System.Numerics;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.World;
+using Pomewright.Tests.Support;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Model = Pomewright.Engine.Graphics.Model;
@@ -32,7 +33,7 @@ public sealed class WorldPictureTests
 
     private static Scene BuildScene()
     {
-        var scene = new Scene(new AssetLibrary(Path.Combine(WindowTests.RepoRoot(), "assets")), PlatformServices.Recording(new MemorySettingsStore()));
+        var scene = new Scene(new AssetLibrary(Path.Combine(TestGame.RepoRoot(), "assets")), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s =>
         {
             var camera = s.CreateObject("Camera");
@@ -83,7 +84,7 @@ public sealed class WorldPictureTests
         finally
         {
             CloseWindow();
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 }

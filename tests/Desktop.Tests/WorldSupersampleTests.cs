@@ -14,7 +14,8 @@ public sealed class WorldSupersampleTests
     public void The_smoothed_town_lies_where_the_plain_one_does_with_only_its_edges_softened(bool supersample)
     {
         Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
-        using var session = WindowTests.StartGame();
+        using var game = WindowTests.StartGame();
+        var session = game.Session;
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(450, 800, "supersample");
         Assert.True(IsWindowReady(), "the test window did not open");

@@ -19,7 +19,7 @@ public sealed class AudioTests : IDisposable
 
     public void Dispose()
     {
-        _scene?.Teardown();
+        _scene?.Dispose();
         Log.ConsoleEnabled = true;
         Directory.Delete(_assets, recursive: true);
     }
@@ -132,7 +132,7 @@ public sealed class AudioTests : IDisposable
 
         AudioSystem.Of(scene).DrainStarted(started);
         AudioSystem.Of(scene).DrainStarted(started);
-        scene.Teardown();
+        scene.Dispose();
         _scene = null;
 
         Assert.Equal(["ping", "ping"], started);

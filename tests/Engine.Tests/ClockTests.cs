@@ -12,7 +12,7 @@ public sealed class ClockTests
     [InlineData(2f, 2f)]
     public void A_time_scale_below_zero_or_not_a_number_pauses_instead_of_running_time_backwards(float scale, float expected)
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Clock.FixedStep = 0.5f;
         scene.Clock.TimeScale = scale;
@@ -21,7 +21,6 @@ public sealed class ClockTests
         Assert.Equal(expected, scene.Clock.TimeScale);
         Assert.Equal(0.5 * expected, scene.Clock.Time);
         Assert.Equal(0.5, scene.Clock.RealTime);
-        scene.Teardown();
     }
 
     [Theory]
@@ -32,24 +31,22 @@ public sealed class ClockTests
     [InlineData(0.02f, 0.02)]
     public void Without_a_fixed_step_a_frame_lasts_its_real_time_capped_and_bad_readings_count_as_nothing(float realDelta, double expected)
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Step(realDelta);
 
         Assert.Equal(expected, scene.Clock.Time, 6);
         Assert.Equal(1, scene.Clock.FrameCount);
-        scene.Teardown();
     }
 
     [Fact]
     public void An_hour_of_fixed_sixtieths_is_an_hour_on_the_clock()
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Clock.FixedStep = 1.0 / 60;
         for (var i = 0; i < 216_000; i++) scene.Step(0);
         Assert.Equal(3600.0, scene.Clock.Time, 6);
         Assert.Equal(3600.0, scene.Clock.RealTime, 6);
-        scene.Teardown();
     }
 }

@@ -10,7 +10,6 @@ using Pomewright.Engine.World;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class FrameOrderTests
 {
     /// <summary>Writes down every step of the frame it takes part in, and whether the walker has moved yet.</summary>
@@ -111,7 +110,7 @@ public sealed class FrameOrderTests
             ["start", "java", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement", "audio after movement"],
             trace);
         Assert.Equal([2L], frames);
-        scene.Teardown();
+        scene.Dispose();
     }
 
     private sealed class SecondTweenPlayer : SceneSystem
@@ -129,12 +128,11 @@ public sealed class FrameOrderTests
     [Fact]
     public void A_system_cannot_take_a_step_another_system_or_the_scene_itself_runs()
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.GetSystem<TweenSystem>();
 
         Assert.Throws<InvalidOperationException>(scene.GetSystem<SecondTweenPlayer>);
         Assert.Throws<InvalidOperationException>(scene.GetSystem<ClockThief>);
-        scene.Teardown();
     }
 }

@@ -46,6 +46,7 @@ public sealed class JavaBridgeTests
     public void Messages_posted_from_any_thread_arrive_in_order_at_the_next_frame_on_the_main_thread()
     {
         var (scene, ear, java) = SceneWithListener();
+        using var scope = scene;
         var main = Environment.CurrentManagedThreadId;
         var sender = new Thread(() => { for (var i = 0; i < 3; i++) java.Send("Ear", "Answer", i.ToString(System.Globalization.CultureInfo.InvariantCulture)); });
         sender.Start();
@@ -54,19 +55,18 @@ public sealed class JavaBridgeTests
         scene.Step(1 / 60f);
         Assert.Equal(["Answer:0", "Answer:1", "Answer:2"], ear.Heard);
         Assert.All(ear.Threads, t => Assert.Equal(main, t));
-        scene.Teardown();
     }
 
     [Fact]
     public void A_message_sent_while_messages_are_delivered_waits_for_the_next_frame()
     {
         var (scene, ear, java) = SceneWithListener();
+        using var scope = scene;
         java.Send("Ear", "Relay", "");
         scene.Step(1 / 60f);
         Assert.Equal(["Relay"], ear.Heard);
         scene.Step(1 / 60f);
         Assert.Equal(["Relay", "Ping"], ear.Heard);
-        scene.Teardown();
     }
 
     public static TheoryData<string, string, string?, string, string?> Deliveries => new()
@@ -86,13 +86,13 @@ public sealed class JavaBridgeTests
     public void A_message_reaches_only_a_listed_method_and_anything_else_is_one_error_line(string obj, string method, string? text, string heard, string? error)
     {
         var (scene, ear, _) = SceneWithListener();
+        using var scope = scene;
         Errors();
         scene.Messages.Send(obj, method, text);
         Assert.Equal(heard, string.Join(",", ear.Heard));
         Assert.Equal(error is null ? [] : [error], Errors());
         scene.Step(1 / 60f);
         Assert.Equal(1, scene.Clock.FrameCount);
-        scene.Teardown();
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class JavaBridgeTests
                 Log.SilenceDebug();
                 Log.Debug("after");
                 Log.Error("error");
-                scene.Teardown();
+                scene.Dispose();
                 Log.Debug("next game");
                 Assert.Equal(keep ? ["[debug] before", "[debug] after", "[error] error", "[debug] next game"] : ["[debug] before", "[error] error", "[debug] next game"], lines);
             }

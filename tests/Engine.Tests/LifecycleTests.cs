@@ -26,7 +26,7 @@ public sealed class LifecycleTests
     public void Steps_run_creation_then_start_then_frames_with_start_order_first()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s =>
         {
             s.CreateObject("a").AddComponent(new Probe { Id = "a" });
@@ -34,28 +34,26 @@ public sealed class LifecycleTests
         });
         scene.Step(1 / 60f);
         Assert.Equal(["a.create", "a.shown", "b.create", "b.shown", "b.start", "a.start", "a.frame", "b.frame"], Probe.Calls);
-        scene.Teardown();
     }
 
     [Fact]
     public void Start_steps_of_equal_order_keep_the_order_their_components_were_added_in()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         (string Id, int Order)[] made = [("a", 2), ("b", 0), ("c", -1), ("d", 0), ("e", 2), ("f", -1), ("g", 0)];
         foreach (var (id, order) in made) scene.CreateObject(id).AddComponent(new Probe { Id = id, Order = order });
         Probe.Calls.Clear();
         scene.Step(1 / 60f);
         Assert.Equal(["c.start", "f.start", "b.start", "d.start", "g.start", "a.start", "e.start"], Probe.Calls.Where(c => c.EndsWith(".start", StringComparison.Ordinal)));
-        scene.Teardown();
     }
 
     [Fact]
     public void Object_made_mid_game_starts_before_its_first_frame_and_hidden_ones_wait()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         scene.Step(1 / 60f);
         var late = scene.CreateObject("late");
@@ -70,14 +68,13 @@ public sealed class LifecycleTests
         scene.Quit();
         Assert.Equal(["late.create", "late.shown", "late.start", "late.frame", "hidden.create", "hidden.shown", "hidden.start", "late.frame", "hidden.frame",
             "late.hidden", "late.destroy", "hidden.quit"], Probe.Calls);
-        scene.Teardown();
     }
 
     [Fact]
     public void A_running_object_hidden_while_a_template_is_built_gets_its_hidden_and_shown_steps()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(s => s.CreateObject("lamp").AddComponent(new Probe { Id = "lamp" }));
         var lamp = scene.Find("lamp")!;
         scene.Step(1 / 60f);
@@ -98,7 +95,6 @@ public sealed class LifecycleTests
         scene.Step(1 / 60f);
         Assert.Equal(["lamp.hidden", "late.hidden", "dimmer.create", "dimmer.shown", "dimmer.start", "dimmer.frame",
             "lamp.shown", "late.shown", "late.start", "lamp.frame", "late.frame", "dimmer.frame"], Probe.Calls);
-        scene.Teardown();
     }
 
     private sealed class Failing(Exception failure) : Component
@@ -111,7 +107,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_failing_creation_step_is_survived_and_only_a_refusal_reaches_the_caller()
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var broken = new Failing(new InvalidOperationException("broken"));
         scene.CreateObject("broken").AddComponent(broken);
@@ -120,7 +116,6 @@ public sealed class LifecycleTests
 
         var refused = Assert.Throws<ComponentRefusedException>(() => scene.CreateObject("second").AddComponent(new Failing(new ComponentRefusedException("only one"))));
         Assert.Equal("only one", refused.Message);
-        scene.Teardown();
     }
 
     private sealed class Kettle : Component
@@ -143,7 +138,7 @@ public sealed class LifecycleTests
         Log.AddSink(Sink);
         try
         {
-            var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+            using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
             scene.Load(_ => { });
             scene.Clock.FixedStep = 0.1;
             var kettle = scene.CreateObject(name).AddComponent<Kettle>();
@@ -152,7 +147,6 @@ public sealed class LifecycleTests
 
             Assert.Equal(1, kettle.Boils);
             Assert.Equal([$"[error] Kettle on {name}: delayed call Boil failed: the kettle boiled dry"], errors);
-            scene.Teardown();
         }
         finally
         {
@@ -164,13 +158,12 @@ public sealed class LifecycleTests
     public void A_component_a_template_adds_to_a_running_object_takes_part_at_once()
     {
         Probe.Calls.Clear();
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var running = scene.CreateObject("running");
         scene.Step(1 / 60f);
         scene.Instantiate(new Template("maker", _ => running.AddComponent(new Probe { Id = "added" })));
         scene.Step(1 / 60f);
         Assert.Equal(["added.create", "added.shown", "added.start", "added.frame"], Probe.Calls);
-        scene.Teardown();
     }
 }

@@ -48,7 +48,7 @@ public sealed class NavTests
     [MemberData(nameof(Layouts))]
     public void Path_avoids_blocked_cells_and_ends_at_the_goal_or_nearest_open_point(string name, (Vector2, Vector2)[] blocks, Vector3 from, Vector3 to, Vector3 end)
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         WalkableArea area = null!;
         scene.Load(s => area = Area(s, blocks));
         var path = new List<Vector3>();
@@ -62,13 +62,12 @@ public sealed class NavTests
             at = path[i];
         }
         Assert.True(Vector3.Distance(end, path[^1]) < 1e-3f, $"{name}: ends at {path[^1]}");
-        scene.Teardown();
     }
 
     [Fact]
     public void Path_around_a_wall_is_straightened_to_a_few_corners()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         WalkableArea area = null!;
         scene.Load(s => area = Area(s, (new(5, 4), new(1, 8))));
         var path = new List<Vector3>();
@@ -78,13 +77,12 @@ public sealed class NavTests
         // Over the wall's two columns and down again: two corners by the gap, then the goal.
         Assert.Equal(3, path.Count);
         Assert.All(path.SkipLast(1), p => Assert.InRange(p.Z, 8f, 9f));
-        scene.Teardown();
     }
 
     [Fact]
     public void A_walled_in_goal_gives_a_partial_path_to_the_nearest_reachable_point()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         WalkableArea area = null!;
         // A closed ring of blocked cells around (7.5, 7.5).
         scene.Load(s => area = Area(s, (new(7.5f, 6), new(4, 1)), (new(7.5f, 9), new(4, 1)), (new(6, 7.5f), new(1, 4)), (new(9, 7.5f), new(1, 4))));
@@ -94,13 +92,12 @@ public sealed class NavTests
 
         Assert.True(area.IsWalkable(new Vector2(path[^1].X, path[^1].Z)));
         Assert.True(Vector3.Distance(path[^1], new(7.5f, 0, 7.5f)) < 3f);
-        scene.Teardown();
     }
 
     [Fact]
     public void Agent_walks_round_the_wall_to_its_destination_facing_its_last_leg_and_stops()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         WalkableArea area = null!;
         NavAgent agent = null!;
         scene.Load(s =>
@@ -130,13 +127,12 @@ public sealed class NavTests
         for (var i = 0; i < 30; i++) scene.Step(0);
         Assert.Equal(rest, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
-        scene.Teardown();
     }
 
     [Fact]
     public void A_stopped_agent_keeps_its_destination_and_does_not_move_until_resumed()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         NavAgent agent = null!;
         scene.Load(s =>
         {
@@ -152,12 +148,11 @@ public sealed class NavTests
         agent.IsStopped = false;
         for (var i = 0; i < 60; i++) scene.Step(0);
         Assert.True(agent.Transform.Position.X > 1.5f);
-        scene.Teardown();
     }
     [Fact]
     public void On_an_area_open_only_along_strips_the_path_keeps_to_cells_wholly_inside_them()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         WalkableArea area = null!;
         scene.Load(s =>
         {
@@ -182,6 +177,5 @@ public sealed class NavTests
             at = next;
         }
         Assert.Equal(new Vector3(8.5f, 0, 8.5f), path[^1]);
-        scene.Teardown();
     }
 }

@@ -1,15 +1,12 @@
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class RandomSeedTests
 {
     /// <summary>The first draws of the first <paramref name="children"/> generators made under <paramref name="seed"/>.</summary>
     private static int[] FirstDraws(int seed, int children)
     {
-        GameRandom.SetSeed(seed);
-        var draws = Enumerable.Range(0, children).Select(_ => GameRandom.Create().Next(100, 121)).ToArray();
-        GameRandom.SetSeed(null);
-        return draws;
+        var streams = new RandomStreams(seed);
+        return Enumerable.Range(0, children).Select(_ => streams.Create().Next(100, 121)).ToArray();
     }
 
     [Fact]

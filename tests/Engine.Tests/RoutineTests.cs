@@ -15,9 +15,11 @@ public sealed class RoutineTests
         protected internal override void OnFrame() => Log.Add("frame " + Scene.Clock.FrameCount);
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly Scene Scene = new(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+
+        public void Dispose() => Scene.Dispose();
         public Owner Owner = null!;
         public Owner Other = null!;
 
@@ -58,20 +60,19 @@ public sealed class RoutineTests
     public void While_time_is_paused_game_waits_hold_and_real_waits_run_out(WaitKind kind, int resumesAt)
     {
         var wait = kind == WaitKind.GameSeconds ? Wait.GameSeconds(1f) : Wait.RealSeconds(1f);
-        var f = new Fixture(o => Record(o, "w", wait));
+        using var f = new Fixture(o => Record(o, "w", wait));
         f.Scene.Clock.TimeScale = 0;
         f.Frames(120);
         f.Scene.Clock.TimeScale = 1;
         f.Frames(70);
 
         Assert.Equal(["w 0", $"w {resumesAt}", "w finally"], f.Owner.Log.Where(l => l.StartsWith('w')));
-        f.Scene.Teardown();
     }
 
     [Fact]
     public void A_frame_wait_resumes_on_the_next_frame_and_a_routine_started_by_a_routine_runs_once_that_frame()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         // Two freed slots above the starter's: the routine it starts lands in one the runner has not reached yet this frame.
         f.Owner.StartRoutine(Starter(f.Owner));
         f.Owner.StopRoutine(f.Owner.StartRoutine(Record(f.Owner, "x", Wait.Frame)));
@@ -80,7 +81,6 @@ public sealed class RoutineTests
         f.Frames(4);
 
         Assert.Equal(["b 1", "b 2", "b 3", "b finally"], f.Owner.Log.Where(l => l.StartsWith('b')));
-        f.Scene.Teardown();
 
         static IEnumerator<Wait> Starter(Owner o)
         {
@@ -92,7 +92,7 @@ public sealed class RoutineTests
     [Fact]
     public void Stopping_one_routine_or_all_of_an_owner_ends_them_and_runs_their_finally()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var one = f.Owner.StartRoutine(Record(f.Owner, "one", Wait.Frame, times: 10));
         f.Owner.StartRoutine(Record(f.Owner, "two", Wait.Frame, times: 10));
         f.Other.StartRoutine(Record(f.Other, "else", Wait.Frame, times: 10));
@@ -107,7 +107,6 @@ public sealed class RoutineTests
         Assert.Equal(["one 0", "two 0", "one 1", "two 1", "one finally", "two 2", "two finally"], f.Owner.Log.Where(l => !l.StartsWith("frame", StringComparison.Ordinal)));
         Assert.Contains("else 3", f.Other.Log);
         f.Owner.StopRoutine(one);
-        f.Scene.Teardown();
     }
 
     [Theory]
@@ -115,7 +114,7 @@ public sealed class RoutineTests
     [InlineData("destroyed")]
     public void Routines_of_a_hidden_or_destroyed_owner_stop_for_good(string how)
     {
-        var f = new Fixture(o => Record(o, "r", Wait.GameSeconds(0.1f), times: 100));
+        using var f = new Fixture(o => Record(o, "r", Wait.GameSeconds(0.1f), times: 100));
         f.Frames(1);
         if (how == "hidden") f.Owner.Owner.SetActive(false);
         else f.Scene.Destroy(f.Owner.Owner);
@@ -126,17 +125,15 @@ public sealed class RoutineTests
         Assert.Equal("r finally", f.Owner.Log.Last(l => l.StartsWith('r')));
         Assert.Equal(logged, f.Owner.Log.Count(l => l.StartsWith('r')));
         Assert.Equal(0, f.Scene.Routines.RunningCount);
-        f.Scene.Teardown();
     }
 
     [Fact]
     public void A_routine_that_stops_itself_finishes_its_step_before_its_finally_runs()
     {
-        var f = new Fixture(SelfStop);
+        using var f = new Fixture(SelfStop);
         f.Frames(3);
 
         Assert.Equal(["stopping", "rest of the step", "finally"], f.Owner.Log.Where(l => !l.StartsWith("frame", StringComparison.Ordinal)));
-        f.Scene.Teardown();
 
         static IEnumerator<Wait> SelfStop(Owner o)
         {
@@ -164,7 +161,7 @@ public sealed class RoutineTests
         Log.AddSink(Sink);
         try
         {
-            var f = new Fixture(o => Record(o, "bad", Wait.Until(() => throw new InvalidOperationException("broken"))));
+            using var f = new Fixture(o => Record(o, "bad", Wait.Until(() => throw new InvalidOperationException("broken"))));
             f.Owner.StartRoutine(Record(f.Owner, "good", Wait.Frame, times: 2));
             f.Frames(3);
 
@@ -172,7 +169,6 @@ public sealed class RoutineTests
             Assert.Contains("good 2", f.Owner.Log);
             Assert.Contains("frame 3", f.Owner.Log);
             Assert.Single(errors);
-            f.Scene.Teardown();
         }
         finally
         {
@@ -185,14 +181,13 @@ public sealed class RoutineTests
     [InlineData(false)]
     public void A_sub_routine_runs_in_place_of_its_caller_exactly_as_one_pumped_by_hand(bool yielded)
     {
-        var f = new Fixture(o => Caller(o, yielded));
+        using var f = new Fixture(o => Caller(o, yielded));
         f.Frames(8);
 
         Assert.Equal(
             ["caller 0", "inner 0", "inner 1", "inner 2", "inner finally", "caller on 2", "timed 2", "timed 5", "timed finally", "caller done 5"],
             f.Owner.Log.Where(l => !l.StartsWith("frame", StringComparison.Ordinal)));
         Assert.Equal(0, f.Scene.Routines.RunningCount);
-        f.Scene.Teardown();
 
         static IEnumerator<Wait> Caller(Owner o, bool yielded)
         {
@@ -213,7 +208,7 @@ public sealed class RoutineTests
     [InlineData("failed")]
     public void A_caller_stopped_or_whose_sub_routine_fails_ends_with_it_innermost_first(string how)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var handle = f.Owner.StartRoutine(Caller(f.Owner, fail: how == "failed"));
         f.Frames(2);
         if (how == "stopped") f.Owner.StopRoutine(handle);
@@ -222,7 +217,6 @@ public sealed class RoutineTests
         Assert.Equal(["inner finally", "caller finally"], f.Owner.Log.Where(l => l.EndsWith("finally", StringComparison.Ordinal)));
         Assert.DoesNotContain("caller on", f.Owner.Log);
         Assert.False(f.Scene.Routines.IsRunning(handle));
-        f.Scene.Teardown();
 
         static IEnumerator<Wait> Caller(Owner o, bool fail)
         {

@@ -40,7 +40,7 @@ public sealed class SceneScopeTests
             Log.Flags = during;
             scene.Step(0);
             Assert.Equal(during, Log.Flags);
-            scene.Teardown();
+            scene.Dispose();
             Assert.Equal(before, Log.Flags);
         }
         finally
@@ -53,7 +53,7 @@ public sealed class SceneScopeTests
     public void A_button_click_is_heard_in_its_own_scene_only()
     {
         var first = NewScene();
-        var second = NewScene();
+        using var second = NewScene();
         var heard = new List<string>();
         first.GetSystem<PointerSystem>().ButtonClicked += b => heard.Add("first " + b.Name);
         second.GetSystem<PointerSystem>().ButtonClicked += b => heard.Add("second " + b.Name);
@@ -61,8 +61,7 @@ public sealed class SceneScopeTests
         UiPointerTests.Tap(first, new Vector2(360, 640));
 
         Assert.Equal(["first Button"], heard);
-        first.Teardown();
-        second.Teardown();
+        first.Dispose();
     }
 
     [Fact]
@@ -70,7 +69,7 @@ public sealed class SceneScopeTests
     {
         var first = NewScene();
         var target = first.FindByName("Button")!;
-        var second = NewScene();
+        using var second = NewScene();
         var values = new List<float>();
 
         Tweens.Float(0, 1, 1, values.Add, target);
@@ -83,7 +82,6 @@ public sealed class SceneScopeTests
         Tweens.KillAll(first);
         Assert.Equal(0, first.GetSystem<TweenSystem>().ActiveCount);
         Assert.Equal(1, second.GetSystem<TweenSystem>().ActiveCount);
-        first.Teardown();
-        second.Teardown();
+        first.Dispose();
     }
 }

@@ -9,7 +9,7 @@ public sealed class SceneTreeTests
     [Fact]
     public void Parenting_moves_an_object_between_the_roots_and_its_parent_and_back()
     {
-        var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
         scene.Load(_ => { });
         var a = scene.CreateObject("a");
         var b = scene.CreateObject("b");
@@ -35,6 +35,5 @@ public sealed class SceneTreeTests
         c.Transform.SetParent(null);
         Assert.Equal([b], scene.Roots);
         Assert.Null(scene.FindByName("c"));
-        scene.Teardown();
     }
 }

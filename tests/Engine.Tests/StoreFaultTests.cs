@@ -1,5 +1,8 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Engine.Tests;
 
@@ -197,5 +200,137 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath));
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath + ".bak"));
         Assert.Empty(Errors);
+    }
+
+    /// <summary>A file whose checksum matches, holding <paramref name="values"/> as written (raw JSON).</summary>
+    private static byte[] WholeFile(string values) => Encoding.UTF8.GetBytes(
+        $"{{\"version\":1,\"checksum\":\"{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(values)))}\",\"values\":{values}}}");
+
+    private static readonly string Oversized = new('x', SettingsFileFormat.MaxTextLength + 1);
+
+    /// <summary>Values the game never writes, each under its key; the file around them is whole.</summary>
+    public static TheoryData<string, string, bool> HostileValues()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (var backup in new[] { false, true })
+        {
+            data.Add("a whole number past any range", "\"NowMaxType\":{\"int\":1e400}", backup);
+            data.Add("a decimal past any range", "\"progress\":{\"float\":1e400}", backup);
+            data.Add("a type the game has not", "\"unknown\":{\"bool\":true}", backup);
+            data.Add("a wrapper with two members", "\"unknown\":{\"int\":1,\"text\":\"a\"}", backup);
+            data.Add("a wrapper with none", "\"unknown\":{}", backup);
+            data.Add("no wrapper", "\"unknown\":5", backup);
+            data.Add("half a surrogate pair", "\"unknown\":{\"text\":\"\\ud800\"}", backup);
+            data.Add("half a surrogate pair as the key", "\"\\udc00\":{\"int\":1}", backup);
+            data.Add("a text over the bound", $"\"Date\":{{\"text\":\"{Oversized}\"}}", backup);
+            data.Add("a key over the bound", $"\"{new string('k', SettingsFileFormat.MaxKeyLength + 1)}\":{{\"int\":1}}", backup);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void One_value_the_game_cannot_read_is_left_out_in_one_line_and_the_rest_of_the_save_is_kept(string name, string hostile, bool backup)
+    {
+        var (older, _) = SaveTwoGenerations();
+        var file = WholeFile("{\"allgold\":{\"text\":\"金币7000\"},\"level\":{\"int\":7}," + hostile + "}");
+        File.WriteAllBytes(SavePath, file);
+        if (!backup) File.Delete(SavePath + ".bak");
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.True(store.GetInt("level") == 7, name);
+        Assert.Equal("金币7000", store.GetString("allgold"));
+        Assert.Equal(2, store.Snapshot().Count);
+        var line = Assert.Single(Errors);
+        Assert.Contains("the game cannot read", line, StringComparison.Ordinal);
+        Assert.InRange(line.Length, 1, Log.MaxLineLength + 100);
+        // The file as it was is kept once for a look, and the save is written back without the value.
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder, "settings.json.corrupt-*"))));
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Errors.Clear();
+        Assert.Equal(7, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Empty(Errors);
+        if (backup) Assert.NotEqual(older, File.ReadAllBytes(SavePath + ".bak"));
+    }
+
+    [Fact]
+    public void A_save_that_would_pass_the_file_bound_is_not_written_and_the_previous_one_stays_readable()
+    {
+        SaveTwoGenerations();
+        var store = FileSettingsStore.Open(SavePath);
+        var big = new string('y', SettingsFileFormat.MaxTextLength);
+        for (var i = 0; i * big.Length <= SettingsFileFormat.MaxBytes; i++) store.SetString("big" + i, big);
+
+        store.Flush();
+
+        Assert.True(store.LastSaveFailed);
+        Assert.Contains("a save may hold", Assert.Single(Errors), StringComparison.Ordinal);
+        Errors.Clear();
+        Assert.Equal(2, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Empty(Errors);
+    }
+
+    public static TheoryData<string, bool> SpecialSaves()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in SpecialFiles.Kinds)
+            foreach (var atBackup in new[] { false, true })
+                data.Add(kind, atBackup);
+        return data;
+    }
+
+    /// <summary>
+    /// At the save: the backup is loaded. At the backup of a torn save: a fresh start. Either way
+    /// the thing is moved aside in the one line, and the next open is quiet.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SpecialSaves))]
+    public void Anything_but_a_regular_file_where_the_save_belongs_is_damage_moved_aside_in_one_line(string kind, bool atBackup)
+    {
+        if (!SpecialFiles.Available) return;
+        SaveTwoGenerations();
+        if (atBackup) File.WriteAllText(SavePath, "torn");
+        var path = atBackup ? SavePath + ".bak" : SavePath;
+        SpecialFiles.Make(path, kind);
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        Assert.True((atBackup ? 0 : 1) == store.GetInt("level"), kind);
+        Assert.Contains(path + " is damaged", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.NotEmpty(SpecialFiles.MovedAside(path));
+        store.SetInt("level", 3);
+        store.Flush();
+        Errors.Clear();
+        Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_save_on_a_slow_disk_is_on_the_disk_once_its_wait_returns()
+    {
+        var store = FileSettingsStore.Open(SavePath);
+        store.WriteStarting = () => Thread.Sleep(300);
+        store.SetInt("level", 4);
+        store.PersistAtFrameEnd();
+
+        store.AwaitPersisted();
+
+        // What a kill now finds: the new value, without any later flush.
+        Assert.Equal(4, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void An_error_line_quoting_a_huge_value_is_cut_at_the_bound_and_says_how_long_it_was()
+    {
+        var huge = new string('9', 10 * 1024 * 1024);
+        Log.Error($"{Folder}: {huge}");
+
+        var line = Assert.Single(Errors);
+        Assert.InRange(line.Length, Log.MaxLineLength, Log.MaxLineLength + 100);
+        Assert.EndsWith($"characters in all)", line, StringComparison.Ordinal);
+        Assert.Contains((Folder.Length + 2 + huge.Length).ToString(System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
     }
 }

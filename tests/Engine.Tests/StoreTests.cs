@@ -62,7 +62,7 @@ public sealed class StoreTests : IDisposable
         // Flush with nothing new waits for the worker's last write.
         store.Flush();
         Assert.Equal(200, FileSettingsStore.Open(SavePath).GetInt("frame"));
-        scene.Teardown();
+        scene.Dispose();
         Assert.Empty(Errors);
     }
 
@@ -169,7 +169,6 @@ public sealed class StoreTests : IDisposable
         { "not valid JSON", _ => "this is not a save" },
         { "not valid JSON", _ => "" },
         { "checksum does not match", text => text.Replace("{\"int\":2}", "{\"int\":999999}", StringComparison.Ordinal) },
-        { "gold is malformed", _ => WithChecksum("{\"gold\":{\"long\":2}}") },
         { "version is missing", _ => "{\"gold\":2}" },
     };
 

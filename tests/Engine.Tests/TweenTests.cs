@@ -6,7 +6,6 @@ using Pomewright.Engine.Ui;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class TweenTests
 {
     private const float Frame = 1 / 60f;
@@ -54,7 +53,7 @@ public sealed class TweenTests
     [InlineData(LoopMode.Restart, 3, 1f, 0.7333f)]
     public void Loops_play_every_round_and_complete_once(LoopMode mode, int loops, float endAlpha, float alphaTwoThirdsIntoRoundTwo)
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var image = NewImage(scene, 0.2f);
         var completed = 0;
         image.FadeTo(1f, 0.25f).SetEase(Ease.Linear).SetLoops(loops, mode).OnComplete(() => completed++);
@@ -71,13 +70,12 @@ public sealed class TweenTests
         Run(scene, 1f);
         Assert.Equal(1, completed);
         Assert.Equal(endAlpha, image.Alpha, 3);
-        scene.Teardown();
     }
 
     [Fact]
     public void Endless_loop_never_completes_and_a_kill_runs_only_the_kill_callback()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var image = NewImage(scene, 0f);
         var calls = new List<string>();
         var tween = image.FadeTo(1f, 0.25f).SetLoops(-1, LoopMode.Yoyo)
@@ -90,13 +88,12 @@ public sealed class TweenTests
         Run(scene, 0.5f);
         Assert.Equal(["kill"], calls);
         Assert.Equal(0, scene.GetSystem<TweenSystem>().ActiveCount);
-        scene.Teardown();
     }
 
     [Fact]
     public void Completion_runs_complete_then_kill_and_a_completing_kill_jumps_to_the_end()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         var calls = new List<string>();
@@ -107,13 +104,12 @@ public sealed class TweenTests
         Assert.Equal(1, Tweens.Kill(b, complete: true));
         Assert.Equal(new Vector3(3f), b.LocalScale);
         Assert.Equal(["a.complete", "a.kill", "b.complete", "b.kill"], calls);
-        scene.Teardown();
     }
 
     [Fact]
     public void Kill_by_target_spares_other_targets_and_kill_all_stops_everything()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         a.ScaleTo(2f, 1f);
@@ -133,13 +129,12 @@ public sealed class TweenTests
         Assert.False(bTween.IsActive);
         Assert.Equal(Vector3.One, a.LocalScale);
         Assert.Equal(0, scene.GetSystem<TweenSystem>().ActiveCount);
-        scene.Teardown();
     }
 
     [Fact]
     public void Unscaled_tweens_run_while_the_game_is_paused_and_scaled_ones_wait()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var window = scene.CreateObject("window").Transform;
         var board = scene.CreateObject("board").Transform;
         window.LocalScale = Vector3.Zero;
@@ -152,13 +147,12 @@ public sealed class TweenTests
         scene.Clock.TimeScale = 1f;
         Run(scene, 0.5f);
         Assert.Equal(new Vector3(2f), board.LocalScale);
-        scene.Teardown();
     }
 
     [Fact]
     public void Start_value_is_read_when_the_delay_ends()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var t = scene.CreateObject("tile").Transform;
         t.LocalMoveTo(new Vector3(10, 0, 0), 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
         Run(scene, 0.25f);
@@ -166,13 +160,12 @@ public sealed class TweenTests
         t.LocalPosition = new Vector3(5, 0, 0);
         Run(scene, 0.5f);
         Assert.Equal(7.5f, t.LocalPosition.X, 3);
-        scene.Teardown();
     }
 
     [Fact]
     public void Tween_on_a_destroyed_object_stops_quietly()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var obj = scene.CreateObject("coin");
         var other = scene.CreateObject("hint");
         Log.DrainErrors([]);
@@ -189,13 +182,12 @@ public sealed class TweenTests
         Assert.False(completed);
         Assert.False(seq.IsActive);
         Assert.Equal(0, scene.GetSystem<TweenSystem>().ActiveCount);
-        scene.Teardown();
     }
 
     [Fact]
     public void Sequence_places_appended_joined_inserted_steps_and_calls_on_one_timeline()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         var c = scene.CreateObject("c").Transform;
@@ -226,13 +218,12 @@ public sealed class TweenTests
         Assert.Equal(2f, a.LocalPosition.X, 3);
         Assert.False(seq.IsActive);
         Assert.True(seq.IsComplete);
-        scene.Teardown();
     }
 
     [Fact]
     public void Restart_loop_of_a_sequence_rewinds_to_the_first_values_and_calls_every_round()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var hint = scene.CreateObject("hint").Transform;
         hint.LocalScale = new Vector3(0.5f);
         var calls = 0;
@@ -256,13 +247,12 @@ public sealed class TweenTests
         Run(scene, 5f);
         Assert.Equal(3, calls);
         Assert.Equal(1, completed);
-        scene.Teardown();
     }
 
     [Fact]
     public void Yoyo_loop_of_a_sequence_plays_back_to_the_start()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var a = scene.CreateObject("a").Transform;
         var seq = Tweens.Sequence();
         seq.Append(a.LocalMoveTo(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear))
@@ -277,13 +267,12 @@ public sealed class TweenTests
         Run(scene, 0.25f);
         Assert.Equal(Vector3.Zero, a.LocalPosition);
         Assert.True(seq.IsComplete);
-        scene.Teardown();
     }
 
     [Fact]
     public void Endless_sequence_told_to_loop_once_ends_after_the_round_under_way()
     {
-        var scene = NewScene();
+        using var scene = NewScene();
         var hint = scene.CreateObject("hint").Transform;
         var seq = Tweens.Sequence();
         seq.Append(hint.LocalMoveTo(new Vector3(10, 0, 0), 1f));
@@ -295,6 +284,5 @@ public sealed class TweenTests
         Run(scene, Frame);
         Assert.True(seq.IsComplete);
         Assert.Equal(10f, hint.LocalPosition.X, 3);
-        scene.Teardown();
     }
 }

@@ -4,7 +4,6 @@ using static Pomewright.Engine.Tests.UiPointerTests;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class UiControlTests
 {
     [Fact]
@@ -12,7 +11,7 @@ public sealed class UiControlTests
     {
         Toggle a = null!, b = null!;
         ToggleGroup group = null!;
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             group = canvas.AddComponent<ToggleGroup>();
             a = Box(s, canvas, "a", new Vector2(200, 640), new Vector2(100, 100)).AddComponent<Toggle>();
@@ -40,7 +39,6 @@ public sealed class UiControlTests
         b.Interactable = false;
         Tap(scene, new Vector2(500, 640));
         Assert.Equal(["a=False", "b=True", "b=False", "a=True"], heard);
-        scene.Teardown();
     }
 
     [Fact]
@@ -48,7 +46,7 @@ public sealed class UiControlTests
     {
         Toggle t = null!;
         Image tick = null!;
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             t = Box(s, canvas, "t", new Vector2(360, 640), new Vector2(100, 100)).AddComponent<Toggle>();
             tick = Box(s, t.Owner, "tick", new Vector2(360, 640), new Vector2(40, 40)).GetComponent<Image>()!;
@@ -59,7 +57,6 @@ public sealed class UiControlTests
         Tap(scene, new Vector2(360, 640));
         Assert.True(t.IsOn);
         Assert.True(tick.Owner.ActiveSelf);
-        scene.Teardown();
     }
 
     [Fact]
@@ -67,7 +64,7 @@ public sealed class UiControlTests
     {
         Slider slider = null!;
         Image fill = null!;
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             var obj = Box(s, canvas, "tipSlider", new Vector2(360, 640), new Vector2(400, 40));
             fill = Box(s, obj, "fill", new Vector2(360, 640), new Vector2(400, 40)).GetComponent<Image>()!;
@@ -97,14 +94,13 @@ public sealed class UiControlTests
         slider.Interactable = false;
         Tap(scene, new Vector2(160, 640));
         Assert.Equal(3f, slider.Value, 4);
-        scene.Teardown();
     }
 
     [Fact]
     public void Centre_of_a_nested_scaled_object_is_where_a_press_reaches_it()
     {
         SceneObject panel = null!, button = null!, mirrored = null!;
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             panel = s.CreateObject("panel", canvas.Transform);
             panel.AddComponent<RectTransform>().Size = new Vector2(300, 300);
@@ -130,6 +126,5 @@ public sealed class UiControlTests
 
         panel.SetActive(false);
         Assert.False(UiGeometry.TryGetCenter(button, out _));
-        scene.Teardown();
     }
 }

@@ -5,7 +5,6 @@ using Pomewright.Engine.Ui;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class UiPointerTests
 {
     private sealed class Probe : Component, IPressHandler, IReleaseHandler, IClickHandler, IDragBeginHandler, IDragHandler, IDragEndHandler
@@ -67,20 +66,19 @@ public sealed class UiPointerTests
     public void Click_needs_a_release_over_the_control_without_a_drag(float moveBy, float releaseOffset, string expected)
     {
         Probe probe = null!;
-        var scene = NewScene((s, canvas) => probe = Box(s, canvas, "tile", new Vector2(360, 640), new Vector2(100, 100)).AddComponent<Probe>());
+        using var scene = NewScene((s, canvas) => probe = Box(s, canvas, "tile", new Vector2(360, 640), new Vector2(100, 100)).AddComponent<Probe>());
         var at = new Vector2(360, 640);
         Send(scene, PointerPhase.Down, at);
         if (moveBy > 0f) Send(scene, PointerPhase.Move, at + new Vector2(moveBy, 0));
         Send(scene, PointerPhase.Up, at + new Vector2(releaseOffset, 0));
         Assert.Equal(expected, string.Join(' ', probe.Calls));
-        scene.Teardown();
     }
 
     [Fact]
     public void Top_most_shown_catching_graphic_wins_and_canvases_go_by_sort_order()
     {
         SceneObject back = null!, front = null!, child = null!, overlay = null!, under = null!;
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             back = Box(s, canvas, "back", new Vector2(300, 600), new Vector2(200, 200));
             child = Box(s, back, "child", new Vector2(220, 520), new Vector2(40, 40));
@@ -101,7 +99,6 @@ public sealed class UiPointerTests
         Assert.Null(PointerSystem.HitTest(scene, new Vector2(220, 520)));
         scene.Find("Canvas")!.SetActive(false);
         Assert.Equal(under, PointerSystem.HitTest(scene, new Vector2(600, 1100)));
-        scene.Teardown();
     }
 
     [Fact]
@@ -110,7 +107,7 @@ public sealed class UiPointerTests
         SceneObject produce = null!, gift = null!, popup = null!;
         GuideMask mask = null!;
         var clicks = new List<string>();
-        var scene = NewScene((s, canvas) =>
+        using var scene = NewScene((s, canvas) =>
         {
             produce = Box(s, canvas, "produce", new Vector2(360, 200), new Vector2(160, 80));
             gift = Box(s, canvas, "gift", new Vector2(600, 1100), new Vector2(80, 80));
@@ -138,14 +135,13 @@ public sealed class UiPointerTests
         mask.Owner.SetActive(false);
         Tap(scene, new Vector2(600, 1100));
         Assert.Equal(["produce", "gift"], clicks);
-        scene.Teardown();
     }
 
     [Fact]
     public void Click_listener_gets_the_object_unless_its_button_is_not_interactable()
     {
         SceneObject obj = null!;
-        var scene = NewScene((s, canvas) => obj = Box(s, canvas, "Image1", new Vector2(360, 640), new Vector2(100, 100)));
+        using var scene = NewScene((s, canvas) => obj = Box(s, canvas, "Image1", new Vector2(360, 640), new Vector2(100, 100)));
         var button = obj.AddComponent<Button>();
         var buttonClicks = 0;
         button.Clicked += () => buttonClicks++;
@@ -163,14 +159,13 @@ public sealed class UiPointerTests
         Tap(scene, new Vector2(360, 640));
         Assert.Null(got);
         Assert.Equal(1, buttonClicks);
-        scene.Teardown();
     }
 
     [Fact]
     public void Held_button_gives_back_its_scale_unless_something_else_set_it_meanwhile()
     {
         SceneObject obj = null!;
-        var scene = NewScene((s, canvas) => obj = Box(s, canvas, "btn", new Vector2(360, 640), new Vector2(100, 100)));
+        using var scene = NewScene((s, canvas) => obj = Box(s, canvas, "btn", new Vector2(360, 640), new Vector2(100, 100)));
         obj.AddComponent<Button>();
         obj.Transform.LocalScale = new Vector3(2f);
         Send(scene, PointerPhase.Down, new Vector2(360, 640));
@@ -184,6 +179,5 @@ public sealed class UiPointerTests
         obj.Transform.LocalScale = new Vector3(1.2f);
         Send(scene, PointerPhase.Up, new Vector2(360, 640));
         Assert.Equal(new Vector3(1.2f), obj.Transform.LocalScale);
-        scene.Teardown();
     }
 }

@@ -20,6 +20,7 @@ public sealed class WorldParticleTests
     public void Playing_emits_at_its_rate_and_stopping_lets_the_particles_die_out()
     {
         var (scene, rain) = Emitter(e => { e.Rate = 60; e.Lifetime = 2; e.MaxParticles = 1000; });
+        using var scope = scene;
         rain.Play();
         for (var i = 0; i < 60; i++) scene.Step(0);
         Assert.InRange(rain.ParticleCount, 58, 60);
@@ -31,13 +32,13 @@ public sealed class WorldParticleTests
         Assert.InRange(left, 58, 60);
         Assert.Equal(0, rain.ParticleCount);
         Assert.False(rain.IsAlive);
-        scene.Teardown();
     }
 
     [Fact]
     public void A_one_shot_burst_emits_once_and_the_cap_holds_even_for_a_huge_rate()
     {
         var (scene, pop) = Emitter(e => { e.Rate = 0; e.Burst = 20; e.Loop = false; });
+        using var scope = scene;
         pop.Play();
         scene.Step(0);
         scene.Step(0);
@@ -53,6 +54,5 @@ public sealed class WorldParticleTests
 
         pop.Owner.SetActive(false);
         Assert.Equal(0, pop.ParticleCount);
-        scene.Teardown();
     }
 }

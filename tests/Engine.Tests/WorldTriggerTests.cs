@@ -8,9 +8,11 @@ namespace Pomewright.Engine.Tests;
 
 public sealed class WorldTriggerTests
 {
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly Scene Scene = new(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+
+        public void Dispose() => Scene.Dispose();
         public readonly List<string> Entries = [];
 
         public Fixture() => Scene.Clock.FixedStep = 1 / 60f;
@@ -38,7 +40,7 @@ public sealed class WorldTriggerTests
     [Fact]
     public void Enter_fires_once_per_entry_and_again_after_leaving_or_being_hidden()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         TriggerBody body = null!;
         f.Scene.Load(s =>
         {
@@ -63,13 +65,12 @@ public sealed class WorldTriggerTests
         body.Owner.SetActive(true);
         f.Scene.Step(0);
         Assert.Equal(3, f.Entries.Count);
-        f.Scene.Teardown();
     }
 
     [Fact]
     public void A_handler_may_destroy_the_body_and_the_destroyed_body_is_forgotten()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         TriggerVolume first = null!, second = null!;
         TriggerBody doomed = null!;
         f.Scene.Load(s =>
@@ -89,13 +90,12 @@ public sealed class WorldTriggerTests
         Assert.DoesNotContain(doomed, first.Inside);
         Assert.DoesNotContain(doomed, second.Inside);
         Assert.DoesNotContain(doomed, f.Scene.GetSystem<TriggerSystem>().Bodies);
-        f.Scene.Teardown();
     }
 
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_entries_still_fire()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var errors = new List<string>();
         void Sink(string line) { if (line.Contains("gate", StringComparison.Ordinal) && line.Contains("boom", StringComparison.Ordinal)) lock (errors) errors.Add(line); }
         Log.AddSink(Sink);
@@ -119,6 +119,5 @@ public sealed class WorldTriggerTests
         {
             Log.RemoveSink(Sink);
         }
-        f.Scene.Teardown();
     }
 }

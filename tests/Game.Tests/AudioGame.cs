@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
-using Pomewright.Engine.Platform;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -12,10 +13,10 @@ internal static class AudioGame
     public const string MergeClip = "2、动画中两个房子合成完成时播放";
 
     /// <summary>A game on a board of two level-1 houses.</summary>
-    public static GameDriver Board() => GameDriver.Start(BoardProductionTests.WithLevel(1, 1, 1));
+    public static TestGame Board() => TestGame.Start(BoardProductionTests.WithLevel(1, 1, 1));
 
     /// <summary>Sets the three switches as a player's toggles would, and forgets what has played so far.</summary>
-    public static GameDriver Switch(this GameDriver game, bool music, bool sound, bool shake)
+    public static TestGame Switch(this TestGame game, bool music, bool sound, bool shake)
     {
         var audio = AudioManager.Instance;
         audio.SetMusic(music);
@@ -26,24 +27,24 @@ internal static class AudioGame
         return game;
     }
 
-    public static List<string> Started(this GameDriver game)
+    public static List<string> Started(this TestGame game)
     {
         var names = new List<string>();
         AudioSystem.Of(game.Scene).DrainStarted(names);
         return names;
     }
 
-    public static List<int> Felt(this GameDriver game)
+    public static List<int> Felt(this TestGame game)
     {
         var patterns = new List<int>();
         game.Scene.Services.Haptics.DrainPlayed(patterns);
         return patterns;
     }
 
-    public static SoundPlayer Music(this GameDriver game) => game.Scene.FindComponent<Game>()!.MusicPlayer!;
+    public static SoundPlayer Music(this TestGame game) => game.Scene.FindComponent<Audio.Game>()!.MusicPlayer!;
 
     /// <summary>A 200 × 200 pad on top of everything in the middle of the canvas, carrying <typeparamref name="T"/>.</summary>
-    public static T Pad<T>(this GameDriver game) where T : Component, new()
+    public static T Pad<T>(this TestGame game) where T : Component, new()
     {
         var pad = game.Scene.CreateObject("Pad", game.Scene.Find(MainScene.CanvasName)!.Transform);
         pad.AddComponent<RectTransform>().Size = new Vector2(200, 200);
@@ -54,7 +55,7 @@ internal static class AudioGame
 
     public static readonly Vector2 PadCentre = new(360, 300);
 
-    public static void Pointer(this GameDriver game, PointerPhase phase)
+    public static void Pointer(this TestGame game, PointerPhase phase)
     {
         game.Scene.Input.Queue(new PointerInput(0, phase, PadCentre));
         game.Step();

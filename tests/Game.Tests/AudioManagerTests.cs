@@ -1,8 +1,11 @@
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class AudioManagerTests
 {
     [Theory]
@@ -34,7 +37,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_first_start_turns_every_switch_on_stores_the_music_switch_and_loops_the_music()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var audio = AudioManager.Instance;
 
         Assert.True(audio.isOpenMusic && audio.isOpenSound && audio.isOpenShake && audio.isOpenOtherSound);
@@ -60,7 +63,7 @@ public sealed class AudioManagerTests
     [MemberData(nameof(SwitchCases))]
     public void The_audio_switches_store_both_key_families_in_step(string what, Action<AudioManager> act, (string Key, int Value)[] stored, bool yinxiao, bool zhengdong)
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
 
         act(AudioManager.Instance);
 
@@ -82,7 +85,7 @@ public sealed class AudioManagerTests
         store.SetInt(key, value);
         store.SetInt(otherKey, otherValue);
 
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
 
         var audio = AudioManager.Instance;
         Assert.Equal((sound, music, shake), (audio.isOpenSound, audio.isOpenMusic, audio.isOpenShake));
@@ -94,7 +97,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_missing_clip_is_one_error_line_each_time_it_is_asked_for_and_the_game_goes_on()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         game.DrainErrors();
 
         var first = AudioManager.Instance.PlaySound("没有这个", false);
@@ -115,7 +118,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void With_every_player_of_the_pool_busy_a_sound_is_dropped_and_its_clip_still_comes_from_memory()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var audio = AudioManager.Instance;
         var busy = Enumerable.Range(0, AudioLayout.PoolSize).Select(_ => audio.PlaySound(AudioManager.ClickClip, true)).ToList();
         var loads = Engine.Audio.AudioSystem.Of(game.Scene).FileLoads;
@@ -148,12 +151,12 @@ public sealed class AudioManagerTests
         game.Started();
 
         game.Pointer(Engine.PointerPhase.Down);
-        game.Wait(held - GameDriver.Frame);
+        game.Wait(held - TestGame.Frame);
         game.Pointer(Engine.PointerPhase.Up);
         game.Wait(0.5f);
 
         Assert.Equal(Enumerable.Repeat(AudioManager.ClickClip, starts), game.Started());
-        Assert.DoesNotContain(game.Scene.FindComponent<Game>()!.SoundPlayerList, p => p.Loop && p.IsPlaying);
+        Assert.DoesNotContain(game.Scene.FindComponent<Audio.Game>()!.SoundPlayerList, p => p.Loop && p.IsPlaying);
     }
 
     [Theory]
@@ -174,7 +177,7 @@ public sealed class AudioManagerTests
         game.Wait(1);
 
         Assert.Empty(game.Started());
-        Assert.DoesNotContain(game.Scene.FindComponent<Game>()!.SoundPlayerList, p => p.IsPlaying);
+        Assert.DoesNotContain(game.Scene.FindComponent<Audio.Game>()!.SoundPlayerList, p => p.IsPlaying);
     }
 
     [Theory]
@@ -186,7 +189,7 @@ public sealed class AudioManagerTests
     [InlineData(VibrateOrOther.Vibrate, HapticPattern.Selection, 3, false, new int[0])]
     public void A_shaking_control_gives_its_pulses_while_vibration_is_on(VibrateOrOther kind, HapticPattern pattern, int count, bool on, int[] felt)
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var shaker = game.Pad<PlayShake>();
         (shaker.vibrateOrOther, shaker.types, shaker.count) = (kind, pattern, count);
         AudioManager.Instance.OpenShake(on);
@@ -229,7 +232,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void Rewarded_openings_take_turns_between_the_popup_sound_and_the_special_sound()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         var packet = game.Scene.FindComponent<RedPacket>()!;
         game.Started();
 

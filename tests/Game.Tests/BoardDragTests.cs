@@ -1,15 +1,18 @@
 using System.Numerics;
-using Pomewright.Engine.Routines;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class BoardDragTests
 {
     [Fact]
     public void A_merge_to_a_new_level_opens_the_panel_after_the_pop_and_its_button_drops_the_house()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
         game.Drag("Slot0", "Slot1");
         Assert.Equal([0, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
         Assert.Equal(3, game.Data.NowMaxType);
@@ -34,7 +37,7 @@ public sealed class BoardDragTests
     [Fact]
     public void The_merge_panel_is_whole_from_the_first_frame_it_shows()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
         game.Drag("Slot0", "Slot1");
         var panel = game.Scene.FindComponent<Hecheng>()!;
         while (!game.Visible("HeCheng")) game.Step();
@@ -48,7 +51,7 @@ public sealed class BoardDragTests
     }
 
     /// <summary>The merge panel's button closes it, lets the rent run again and drops the new house into the town.</summary>
-    private static void ClosingThePanelDropsTheHouse(GameDriver game, string house)
+    private static void ClosingThePanelDropsTheHouse(TestGame game, string house)
     {
         game.Click("HeCheng/startbtn");
         Assert.False(game.Visible("HeCheng"));
@@ -59,7 +62,7 @@ public sealed class BoardDragTests
     [Fact]
     public void Picking_the_new_house_up_during_its_pop_still_hands_over_to_the_merge_panel()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
         game.Drag("Slot0", "Slot1");
         // Straight away, inside the 0.3 s pop, the merged house is dragged on to an empty slot.
         game.Drag("Slot1", "Slot5");
@@ -74,7 +77,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_merge_below_the_highest_level_only_pops()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(5, 1, 0, 1));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(5, 1, 0, 1));
         game.Drag("Slot0", "Slot2");
         Assert.Equal([0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
         Assert.Equal(5, game.Data.NowMaxType);
@@ -88,7 +91,7 @@ public sealed class BoardDragTests
     [InlineData(new[] { 2, 0 }, new[] { 0, 2 })]
     public void Dropping_on_another_level_swaps_and_on_an_empty_slot_moves(int[] before, int[] after)
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(4, before));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(4, before));
         game.Drag("Slot0", "Slot1");
         Assert.Equal(after, game.Slots.Take(2).ToArray());
         Assert.Equal(after[0], game.Store.GetInt(SaveKeys.ShowItem(0)));
@@ -100,7 +103,7 @@ public sealed class BoardDragTests
     [Fact]
     public void Two_top_level_houses_do_not_merge()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(26, 26, 26));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(26, 26, 26));
         game.Drag("Slot0", "Slot1");
         Assert.Equal([26, 26], game.Slots.Take(2).ToArray());
         Assert.Equal("已经是最高等级了", game.Notice);
@@ -110,7 +113,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_tile_stops_at_the_edge_of_the_drag_area()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(3, 3));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(3, 3));
         var from = game.CenterOf("Slot0");
         game.Scene.Input.Queue(new(0, Engine.PointerPhase.Down, from));
         game.Step();
@@ -126,7 +129,7 @@ public sealed class BoardDragTests
     [Fact]
     public void On_a_fresh_install_a_drop_on_the_sell_target_pays_100_counted_up()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         // The tutorial's first step leaves only the produce button to press; put its mask away.
         game.Scene.FindComponent<GuideManager>()!.HideGuide2();
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(7);
@@ -143,7 +146,7 @@ public sealed class BoardDragTests
     [Fact]
     public void An_even_draw_opens_the_sell_panel_whose_first_press_offers_and_second_pays()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
         game.Drag("Slot0", "MakeHouseBtn");
         Assert.True(game.Visible("ZhongJie"));
@@ -170,7 +173,7 @@ public sealed class BoardDragTests
     {
         var store = BoardProductionTests.WithLevel(2, 2);
         store.SetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex), 2);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
         Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex)));
         Assert.False(game.Visible("ZhongJie"));
@@ -184,7 +187,7 @@ public sealed class BoardDragTests
     {
         var store = BoardProductionTests.WithLevel(2, 2);
         store.SetInt(SaveKeys.ShowItem(3), damaged);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Equal(0, game.Slots[3]);
         Assert.Equal(2, game.Slots[0]);
         Assert.Equal([$"Saved \"ShowItem3\" holds {damaged}, which is no house level; that place starts empty."], game.DrainErrors());
@@ -193,7 +196,7 @@ public sealed class BoardDragTests
     [Fact]
     public void The_needle_turns_one_degree_a_frame_and_swings_back_past_97_degrees()
     {
-        using var game = GameDriver.Start(BoardProductionTests.WithLevel(2, 2));
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
         game.Drag("Slot0", "MakeHouseBtn");
         var needle = game.Scene.FindComponent<Shouhui>()!.image1.Transform;
@@ -217,7 +220,7 @@ public sealed class BoardDragTests
     [InlineData(-0.5f, 0.5f)]
     public void The_needle_zone_picks_the_multiplier(float z, float multiplier)
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var sell = game.Scene.FindComponent<Shouhui>()!;
         sell.image1.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2 * MathF.Asin(z));
         Assert.Equal(multiplier, sell.Getbeishu());

@@ -1,14 +1,15 @@
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class BoardProductionTests
 {
     [Fact]
     public void Producing_spends_the_cost_at_once_and_fills_the_lowest_free_slot()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(3, 2, 0, 5));
+        using var game = TestGame.Start(TestGame.StoreWith(3, 2, 0, 5));
         var cost = game.Main.ProduceCost;
         game.Click("MakeHouseBtn");
         Assert.Equal([3, 2, 1, 5, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
@@ -25,10 +26,10 @@ public sealed class BoardProductionTests
     [InlineData(26, 18, 19)]
     public void Production_makes_a_level_from_the_current_rows_building_range(int highest, int min, int max)
     {
-        var store = GameDriver.StoreWith(highest);
+        var store = TestGame.StoreWith(highest);
         store.SetInt(SaveKeys.NowMaxType, highest);
         store.SetString(SaveKeys.AllGold, "900000000000");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         var row = game.Data.ProduceList[highest - 1];
         Assert.Equal((min, max), (row.building_level_min, row.building_level_max));
         for (var i = 0; i < 11; i++) game.Click("MakeHouseBtn");
@@ -47,9 +48,9 @@ public sealed class BoardProductionTests
                          "\"highest_level\": 3, \"produce_cost_min\": 170, \"produce_cost_max\": 210, \"building_level_min\": 2, \"building_level_max\": 9"));
         try
         {
-            var store = GameDriver.StoreWith(3);
+            var store = TestGame.StoreWith(3);
             store.SetInt(SaveKeys.NowMaxType, 3);
-            using var game = GameDriver.Start(store, assets: folder);
+            using var game = TestGame.With(store).Assets(folder).Start();
             Assert.Equal(9, game.Data.ProduceList[2].building_level_max);
             for (var i = 0; i < 8; i++) game.Click("MakeHouseBtn");
             Assert.All(game.Slots.Skip(1).Take(8), level => Assert.InRange(level, 2, 3));
@@ -63,8 +64,8 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_balance_equal_to_the_cost_buys_a_house_and_leaves_nothing()
     {
-        var store = GameDriver.StoreWith();
-        using var game = GameDriver.Start(store);
+        var store = TestGame.StoreWith();
+        using var game = TestGame.Start(store);
         game.Net.Changegold(-(int)(game.Net.AllGold - game.Main.ProduceCost));
         game.Click("MakeHouseBtn");
         Assert.Equal(0, game.Net.AllGold);
@@ -74,7 +75,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_full_board_says_so_and_spends_nothing()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(Enumerable.Repeat(4, 12).ToArray()));
+        using var game = TestGame.Start(TestGame.StoreWith(Enumerable.Repeat(4, 12).ToArray()));
         game.Click("MakeHouseBtn");
         Assert.Equal("没有空位可以生产", game.Notice);
         Assert.Equal(2000, game.Net.AllGold);
@@ -85,9 +86,9 @@ public sealed class BoardProductionTests
     [Fact]
     public void Too_little_gold_says_so_and_places_nothing()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, "50");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         game.Click("MakeHouseBtn");
         Assert.Equal("金币不足", game.Notice);
         Assert.All(game.Slots, s => Assert.Equal(0, s));
@@ -97,9 +98,9 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_relaunch_brings_back_board_gold_level_and_keys()
     {
-        var store = GameDriver.StoreWith(2, 2, 1);
+        var store = TestGame.StoreWith(2, 2, 1);
         Dictionary<string, object> before;
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             game.Drag("Slot0", "Slot1");
             game.Click("MakeHouseBtn");
@@ -109,7 +110,7 @@ public sealed class BoardProductionTests
             game.Session.Quit();
             before = new Dictionary<string, object>(store.Snapshot());
         }
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         Assert.Equal(before, new Dictionary<string, object>(store.Snapshot()));
         Assert.Equal([1, 3, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0], again.Slots);
         Assert.Equal(3, again.Data.NowMaxType);
@@ -119,9 +120,9 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_saved_house_level_drops_the_matching_model_and_shows_the_sparkle_after_it_lands()
     {
-        var store = GameDriver.StoreWith(7);
+        var store = TestGame.StoreWith(7);
         store.SetInt(SaveKeys.NowMaxType, 7);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Equal("Register_7", game.Main.House.Name);
         Assert.False(game.Scene.FindByName("House")!.ActiveSelf);
         Assert.True(game.Main.House.Transform.LocalPosition.Y > 20);
@@ -140,7 +141,7 @@ public sealed class BoardProductionTests
     [InlineData(26, "Register_25")]
     public void The_town_shows_the_model_of_the_saved_level_and_the_top_level_shows_the_highest_model(int level, string model)
     {
-        using var game = GameDriver.Start(WithLevel(level, 1));
+        using var game = TestGame.Start(WithLevel(level, 1));
         Assert.Equal(model, game.Main.House.Name);
         Assert.True(game.Main.House.ActiveSelf);
     }
@@ -148,7 +149,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void Reaching_the_top_level_drops_the_level_25_model_again_without_a_second_copy()
     {
-        using var game = GameDriver.Start(WithLevel(25, 25, 25));
+        using var game = TestGame.Start(WithLevel(25, 25, 25));
         var house = game.Main.House;
         game.Drag("Slot0", "Slot1");
         game.Wait(3.5f);
@@ -159,7 +160,7 @@ public sealed class BoardProductionTests
 
     internal static MemorySettingsStore WithLevel(int level, params int[] slots)
     {
-        var store = GameDriver.StoreWith(slots);
+        var store = TestGame.StoreWith(slots);
         store.SetInt(SaveKeys.NowMaxType, level);
         return store;
     }

@@ -1,12 +1,14 @@
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class BoardStartTests
 {
     [Fact]
     public void A_fresh_install_starts_with_one_house_and_the_first_rows()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         Assert.Equal(2000, game.Net.AllGold);
         Assert.Equal("2000", game.Store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
         Assert.Equal(1, game.Data.NowMaxType);

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.World;
+using Pomewright.Game.Camera;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class CameraTests
 {
-    private static Fpsl Orbit(TownGame game) => game.Scene.FindComponent<Fpsl>()!;
+    private static Fpsl Orbit(TestGame game) => game.Scene.FindComponent<Fpsl>()!;
 
     [Fact]
     public void StartsPitchedDownAndReturnsToItsStartAfterACycle()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
         var cam = fpsl.agretctCamera!;
         var forward = cam.Forward;
@@ -36,7 +38,7 @@ public sealed class CameraTests
     [Fact]
     public void WithNoSweepSpeedTheFirstSweepsStandStillForTheirSteps()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
         fpsl.RotateSpeed = 0;
         var start = fpsl.agretctCamera!.Position;
@@ -47,7 +49,7 @@ public sealed class CameraTests
     [Fact]
     public void ANewControllerResumesTheSweepWhereTheLastOneStopped()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         game.Seconds(1);
         var step = NetManager.Instance!.roundi;
         Assert.InRange(step, 10, 60);
@@ -55,7 +57,7 @@ public sealed class CameraTests
         game.Scene.Destroy(game.Scene.Find("World/Fpsl")!);
         var pivot = game.Scene.CreateObject("Fpsl");
         pivot.AddComponent<Fpsl>().agretctCamera = camera;
-        game.Frames(6);
+        game.Step(6);
         Assert.InRange(NetManager.Instance.roundi, step + 1, step + 3);
     }
 
@@ -64,7 +66,7 @@ public sealed class CameraTests
     [InlineData(false, 65f)]
     public void ChangeCameraNarrowsOrWidens(bool big, float expected)
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
         var view = fpsl.agretctCamera!.Owner.GetComponent<ViewCamera>()!;
         view.FieldOfView = 60;
@@ -77,17 +79,17 @@ public sealed class CameraTests
     [InlineData(600f, false)]
     public void OnlyAFingerThatBeginsOnTheLeftHalfIsTracked(float x, bool tracked)
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
         var at = new Vector2(x, 900);
         game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Down, at));
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(tracked ? 0 : -1, fpsl.FingerId);
         game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Move, at - new Vector2(0, 30)));
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(tracked ? 0 : -1, fpsl.FingerId);
         game.Scene.Input.Queue(new PointerInput(0, PointerPhase.Up, at));
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(-1, fpsl.FingerId);
     }
 }

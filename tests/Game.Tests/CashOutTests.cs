@@ -1,8 +1,10 @@
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class CashOutTests
 {
     public sealed record Check(string Name, int Red, int Ingot, int SignDays, int Level, string Amount, int IngotLeft,
@@ -35,7 +37,7 @@ public sealed class CashOutTests
         store.SetInt(SaveKeys.NowMaxType, c.Level);
         store.SetString(SaveKeys.IngotCountDate, "2025-03-10");
         store.SetInt(SaveKeys.IngotCountPrefix + "2", c.IngotLeft);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         game.Net.signdays = c.SignDays;
         OpenPanel(game);
         if (c.Amount != "red0") game.Click("tixianGo/" + c.Amount);
@@ -54,12 +56,30 @@ public sealed class CashOutTests
     }
 
     [Fact]
+    public void An_award_collected_with_the_panel_open_moves_its_message_on_and_the_cash_out_follows()
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(9900, 0));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        using var game = TestGame.Start(store);
+        OpenPanel(game);
+        Assert.Equal("需要1元,当前只有0.99元", Text(game, "_tips"));
+        // An award lands while the panel is open: the balance passes 1元 and the panel says so at once.
+        RewardGame.Balances.Add(200, 0);
+        AdvertisingManager.Instance.PlayRefreshAction();
+        Assert.Equal(TiXianManager.MetText, Text(game, "_tips"));
+        game.Click("tixianGo/tixianbtn");
+        Assert.Equal(100, RewardGame.Balances.RedPacketCount);
+        Assert.Equal(TiXianManager.SuccessNotice, game.Notice);
+    }
+
+    [Fact]
     public void After_an_ingot_cash_out_the_panel_shows_the_red_amount_again_and_the_slider_comes_back_for_an_unmet_one()
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 20000));
         store.SetInt(SaveKeys.NowMaxType, 26);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         OpenPanel(game);
         game.Click("tixianGo/ingot0");
         Assert.False(game.Visible("tixianGo/tipSlider"));
@@ -90,14 +110,14 @@ public sealed class CashOutTests
         store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
         store.SetInt(SaveKeys.NowMaxType, 26);
         var today = new DateOnly(2025, 3, 10);
-        using (var game = GameDriver.Start(store, today))
+        using (var game = TestGame.With(store).Today(today).Start())
         {
             OpenPanel(game);
             game.Click("tixianGo/ingot0");
             game.Click("tixianGo/tixianbtn");
             Assert.Equal("今日剩2次", IngotCount(game, 0));
         }
-        using var again = GameDriver.Start(store, today.AddDays(daysLater));
+        using var again = TestGame.With(store).Today(today.AddDays(daysLater)).Start();
         OpenPanel(again);
         Assert.Equal(left, IngotCount(again, 0));
     }
@@ -105,11 +125,11 @@ public sealed class CashOutTests
     [Fact]
     public void The_entry_shows_both_balances_is_kept_off_a_first_game_and_opens_the_panel_with_an_interstitial()
     {
-        using (var first = GameDriver.Start(RewardGame.Store(firstGame: true)))
+        using (var first = TestGame.Start(RewardGame.Store(firstGame: true)))
             Assert.False(first.Visible("TiXianEntry"));
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 120));
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.True(game.Visible("TiXianEntry"));
         Assert.Equal(("3330", "120"), (Text(game, "_tixian"), Text(game, "_huishou")));
         RewardGame.JavaCalls(game);
@@ -122,14 +142,14 @@ public sealed class CashOutTests
         Assert.False(game.Visible("tixianGo"));
     }
 
-    private static void OpenPanel(GameDriver game)
+    private static void OpenPanel(TestGame game)
     {
         game.Click("TiXianEntry");
         game.Wait(0.5f);
     }
 
-    private static string Text(GameDriver game, string name) => game.Find(name).GetComponent<Label>()!.Text;
+    private static string Text(TestGame game, string name) => game.Find(name).GetComponent<Label>()!.Text;
 
-    private static string IngotCount(GameDriver game, int i) =>
+    private static string IngotCount(TestGame game, int i) =>
         game.Find("tixianGo/ingot" + i).Transform.GetChild(2).GetChild(0).Owner.GetComponent<Label>()!.Text;
 }

@@ -1,3 +1,6 @@
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
 public sealed class CoreFormatTests
@@ -40,13 +43,12 @@ public sealed class CoreFormatTests
     public void Rent_past_the_32_bit_range_sticks_at_the_limit() => Assert.Equal(int.MaxValue, GoldMath.Rent(600_000, 10_000));
 }
 
-[Collection("game")]
 public sealed class CoreGoldTests
 {
     [Fact]
     public void An_income_is_saved_at_once_and_counted_up_36_a_frame()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith());
+        using var game = TestGame.Start(TestGame.StoreWith());
         var shown = new List<long>();
         game.Net.Changegold(100);
         Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
@@ -60,7 +62,7 @@ public sealed class CoreGoldTests
     [InlineData(1_000_000, 61)] // a big town's rent: within a second, not 7.7 minutes
     public void A_large_income_still_counts_up_within_a_second(int income, int framesAtMost)
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith());
+        using var game = TestGame.Start(TestGame.StoreWith());
         game.Net.Changegold(income);
         var frames = 0;
         while (game.Net.AllGold < 2000 + income && frames < 100_000) { game.Step(); frames++; }
@@ -73,7 +75,7 @@ public sealed class CoreGoldTests
     [Fact]
     public void Spending_during_a_count_saves_the_total_with_the_income_in_it()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith());
+        using var game = TestGame.Start(TestGame.StoreWith());
         game.Net.Changegold(100);
         game.Step();
         game.Net.Changegold(-50);
@@ -86,9 +88,9 @@ public sealed class CoreGoldTests
     [Fact]
     public void Gold_near_the_64_bit_limit_saturates_instead_of_wrapping()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, (long.MaxValue - 10).ToString());
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         game.Net.Changegold(100);
         game.Step(4);
         Assert.Equal(long.MaxValue.ToString(), game.Store.GetString(SaveKeys.AllGold));
@@ -98,9 +100,9 @@ public sealed class CoreGoldTests
     [Fact]
     public void A_damaged_gold_value_gives_one_error_and_keeps_the_other_keys()
     {
-        var store = GameDriver.StoreWith(4, 4);
+        var store = TestGame.StoreWith(4, 4);
         store.SetString(SaveKeys.AllGold, "12ab");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         var errors = game.DrainErrors();
         Assert.Single(errors);
         Assert.Contains("allgold", errors[0]);

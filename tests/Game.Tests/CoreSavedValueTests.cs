@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -7,7 +10,6 @@ namespace Pomewright.Game.Tests;
 /// A save with a good checksum that still holds what the game never writes: a wrong type, NaN, a value
 /// out of its range. Each is one line, mended, and written back, so the next start is quiet.
 /// </summary>
-[Collection("game")]
 public sealed class CoreSavedValueTests
 {
     public static TheoryData<string, object, object?> Damaged => new()
@@ -18,6 +20,7 @@ public sealed class CoreSavedValueTests
         { SaveKeys.AllGold, "12ab", SaveKeys.DefaultGold },
         { SaveKeys.AllGold, float.NaN, SaveKeys.DefaultGold },
         { SaveKeys.AllGold, float.PositiveInfinity, SaveKeys.DefaultGold },
+        { SaveKeys.AllGold, new string('9', 60_000) + "x", SaveKeys.DefaultGold },
         { SaveKeys.NowMaxType, "5", 5 },
         { SaveKeys.NowMaxType, "five", 1 },
         { SaveKeys.NowMaxType, float.NaN, 1 },
@@ -47,21 +50,23 @@ public sealed class CoreSavedValueTests
     [MemberData(nameof(Damaged))]
     public void A_saved_value_of_the_wrong_type_or_range_is_one_line_mended_and_written_back(string key, object held, object? kept)
     {
-        var store = GameDriver.StoreWith(2, 2);
+        var store = TestGame.StoreWith(2, 2);
         Put(store, key, held);
         // A key the game does not read may hold anything; the state line must still be written.
         store.SetFloat("unknownKey", float.NaN);
 
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             var line = Assert.Single(game.DrainErrors());
             Assert.StartsWith($"Saved \"{key}\" holds ", line);
+            // What was found is quoted in part: the line stays short whatever the save holds.
+            Assert.InRange(line.Length, 1, 300);
             if (kept is not null) Assert.Equal(kept, store.Snapshot()[key]);
             Assert.Equal([2, 2], game.Slots.Take(2).ToArray());
             using var state = new Utf8JsonWriter(Stream.Null);
             StateReport.Write(state, game.Scene, []);
         }
-        using (var again = GameDriver.Start(store)) Assert.Empty(again.DrainErrors());
+        using (var again = TestGame.Start(store)) Assert.Empty(again.DrainErrors());
     }
 
     private static void Put(MemorySettingsStore store, string key, object value)

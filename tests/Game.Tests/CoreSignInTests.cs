@@ -1,8 +1,9 @@
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class CoreSignInTests
 {
     [Theory]
@@ -17,7 +18,7 @@ public sealed class CoreSignInTests
     public void The_run_grows_only_on_the_calendar_day_after_the_last_sign_in(string last, string today, int raisedBy)
     {
         var store = SignedIn(DateOnly.Parse(last), days: 4);
-        using var game = GameDriver.Start(store, DateOnly.Parse(today));
+        using var game = TestGame.With(store).Today(DateOnly.Parse(today)).Start();
         var expected = raisedBy == 1 ? 5 : 0;
         Assert.Equal(expected, game.Net.signdays);
         Assert.Equal(expected, store.GetInt(SaveKeys.SignDays));
@@ -32,7 +33,7 @@ public sealed class CoreSignInTests
         var counts = new List<int>();
         foreach (var day in new[] { "2024-12-30", "2024-12-31", "2025-01-01", "2025-01-01", "2025-01-03" })
         {
-            using var game = GameDriver.Start(store, DateOnly.Parse(day));
+            using var game = TestGame.With(store).Today(DateOnly.Parse(day)).Start();
             counts.Add(store.GetInt(SaveKeys.SignDays, -1));
         }
         Assert.Equal([0, 1, 2, 2, 0], counts);

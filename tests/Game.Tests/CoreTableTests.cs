@@ -1,3 +1,8 @@
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
 public sealed class CoreTableTests
@@ -6,7 +11,7 @@ public sealed class CoreTableTests
 
     private const string GoodPeople = """{"highest_level":1,"p_produce_a":1,"p_produce_b":3,"rate_in":0.5,"money_countdown":20,"money_person_a":5,"money_person_b":9}""";
 
-    private static string Shipped(string name) => File.ReadAllText(Path.Combine(GameDriver.RepoAssets, "Config", name + ".json"));
+    private static string Shipped(string name) => File.ReadAllText(Path.Combine(TestGame.Assets, "Config", name + ".json"));
 
     /// <summary>The shipped table with one field of row 5 set to <paramref name="value"/> (raw JSON; null drops the field).</summary>
     private static string WithRow5(string name, string field, string? value)
@@ -116,7 +121,6 @@ public sealed class CoreTableTests
     }
 }
 
-[Collection("game")]
 public sealed class CoreTableGameTests
 {
     /// <summary>An assets folder holding the shipped tables, each passed through its edit.</summary>
@@ -125,9 +129,9 @@ public sealed class CoreTableGameTests
         var folder = Directory.CreateTempSubdirectory("pomewright-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "Config"));
         // Everything but the tables is the shipped game's own, so only the tables' faults are said.
-        foreach (var entry in Directory.EnumerateFileSystemEntries(GameDriver.RepoAssets))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(TestGame.Assets))
             if (Path.GetFileName(entry) != "Config") File.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(entry)), entry);
-        var source = Path.Combine(GameDriver.RepoAssets, "Config");
+        var source = Path.Combine(TestGame.Assets, "Config");
         foreach (var (name, edit) in new[] { ("Produce.json", produce), ("People.json", people) })
         {
             var text = File.ReadAllText(Path.Combine(source, name));
@@ -147,7 +151,7 @@ public sealed class CoreTableGameTests
         });
         try
         {
-            using var game = GameDriver.Start(assets: folder);
+            using var game = TestGame.Build().Assets(folder).Start();
             Assert.Equal(["Config/People: row 3: has no money_countdown; level 3 goes without its tenant row: no tenants arrive and the rent bar stays still."], game.DrainErrors());
             Assert.Equal(1, game.Slots[0]);
             game.Click("MakeHouseBtn");
@@ -170,7 +174,7 @@ public sealed class CoreTableGameTests
             System.Text.RegularExpressions.Regex.Replace(text, "\"produce_cost_max\": \\d+", "\"produce_cost_max\": 2147483647"));
         try
         {
-            using var game = GameDriver.Start(assets: folder);
+            using var game = TestGame.Build().Assets(folder).Start();
             Assert.Equal(["Config/Produce: rows 1-26: produce_cost_max 2147483647 is above 1000000000; levels 1-26 go without their production rows: production costs 100 and no tenant can check in."], game.DrainErrors());
             Assert.Equal(1, game.Slots[0]);
             Assert.Equal(Gamemain.StartingProduceCost, game.Main.ProduceCost);
@@ -216,7 +220,7 @@ public sealed class CoreTableGameTests
         if (fault.EndsWith("missing", StringComparison.Ordinal)) File.Delete(Path.Combine(folder, "Config", fault.Split(' ')[0] + ".json"));
         try
         {
-            using var game = GameDriver.Start(assets: folder);
+            using var game = TestGame.Build().Assets(folder).Start();
             for (var minute = 0; minute < 5; minute++)
             {
                 game.Click("MakeHouseBtn");
@@ -235,7 +239,7 @@ public sealed class CoreTableGameTests
     [Fact]
     public void Raising_the_level_rerolls_the_cost_and_the_rent_countdown_from_its_row()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         game.Data.NowMaxType = 3;
         var row = game.Data.ProduceList[2];
         Assert.InRange(game.Main.ProduceCost, row.produce_cost_min, row.produce_cost_max);

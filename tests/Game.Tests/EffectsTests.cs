@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pomewright.Engine;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class EffectsTests
 {
     [Theory]
@@ -12,7 +12,7 @@ public sealed class EffectsTests
     [InlineData(1.25f, 0f)]
     public void A_window_grows_to_full_size_in_its_time_of_real_seconds_even_while_the_game_is_paused(float time, float timeScale)
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var window = game.Scene.CreateObject("Popup").Transform;
         window.LocalScale = Vector3.Zero;
         game.Scene.Clock.TimeScale = timeScale;
@@ -28,7 +28,7 @@ public sealed class EffectsTests
     [Fact]
     public void The_attention_loop_sweeps_at_1_6_s_blinks_from_3_6_to_5_1_s_and_starts_again_every_7_1_s()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var button = game.Scene.CreateObject("Btn");
         var sweep = game.Scene.CreateObject("Sweep", button.Transform).Transform;
         var blink = game.Scene.CreateObject("Blink", button.Transform).Transform;

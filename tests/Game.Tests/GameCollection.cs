@@ -1,5 +1,8 @@
 namespace Pomewright.Game.Tests;
 
-/// <summary>Whole-game tests share the game's statics, so they never run side by side.</summary>
+/// <summary>
+/// Tests that switch what belongs to the whole process (the log's sinks and switches) run alone. A game
+/// owns the rest of its state, so tests that only run games run side by side.
+/// </summary>
 [CollectionDefinition("game", DisableParallelization = true)]
 public sealed class GameCollection;

@@ -1,5 +1,6 @@
 using Pomewright.Engine.Graphics;
-using Pomewright.Game;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Tests;
 

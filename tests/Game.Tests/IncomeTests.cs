@@ -1,18 +1,20 @@
+using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class IncomeTests
 {
     private static readonly WeatherRandomArgs[] SnowTable = [new(Weather.SunnyDay, 0), new(Weather.Snowy, 10)];
 
-    private static TownGame SnowingTown()
+    private static TestGame SnowingTown()
     {
-        var game = new TownGame(TownGame.Group(4, rateIn: 0.5));
+        var game = TownGame.Start(TownGame.Group(4, rateIn: 0.5));
         game.People.SpawnGroup();
         game.Seconds(2);
         game.Weather.SetWeatherTable(SnowTable);
         game.Weather.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(Weather.Snowy, game.Weather.Weather);
         return game;
     }
@@ -36,7 +38,7 @@ public sealed class IncomeTests
         using var game = SnowingTown();
         var gold = game.Gold;
         game.Click(game.Main.FireBtnObj!);
-        var clickedAt = game.Time - TownGame.Step;
+        var clickedAt = game.Time - TestGame.Frame;
         Assert.False(game.Main.FireBtnObj!.ActiveSelf);
         Assert.True(game.Weather.FireObj!.ActiveSelf);
         Assert.True(game.People.IsFiring);
@@ -50,7 +52,7 @@ public sealed class IncomeTests
         var last = gold;
         while (game.Time < clickedAt + 5.5)
         {
-            game.Frames(1);
+            game.Step(1);
             if (game.Gold != last) { credits.Add(game.Time - clickedAt); Assert.Equal(100, game.Gold - last); last = game.Gold; }
             if (group.ActiveSelf && !wasShown) riseStarts.Add(group.Transform.LocalPosition.Y);
             wasShown = group.ActiveSelf;
@@ -69,7 +71,7 @@ public sealed class IncomeTests
         Assert.True(game.RunUntil(() => game.Tenants.Any(n => n.Agent!.IsStopped), 20));
 
         game.Weather.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
         Assert.False(game.Weather.FireObj.ActiveSelf);
         Assert.False(game.Main.FireBtnObj.ActiveSelf);
@@ -90,7 +92,7 @@ public sealed class IncomeTests
         var gold = game.Gold;
         game.Seconds(0.5);
         game.Weather.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(gold, game.Gold);
         game.Seconds(0.6);
         Assert.Equal(gold + 100, game.Gold);
@@ -114,7 +116,7 @@ public sealed class IncomeTests
     [Fact]
     public void FireIncomeOutsideSnowOrWithTheFireOutPaysNothing()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
         game.Weather.FireObj!.SetActive(true);
         game.Main.ShowGold_Fire(100, game.Main.GoldenParticles_Fire);
@@ -129,7 +131,7 @@ public sealed class IncomeTests
     [Fact]
     public void ARentOfNothingStillPlaysTheEffect()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
         game.Main.PayRent(0);
         Assert.True(game.Main.MakeGold!.ActiveSelf);

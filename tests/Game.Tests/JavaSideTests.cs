@@ -1,29 +1,33 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
 [Collection("game")]
 public sealed class JavaSideTests
 {
-    private static GameDriver Start(bool android = true, params string[] nullAnswers)
+    private static TestGame Start(bool android = true, params string[] nullAnswers)
     {
         var java = new RecordingJavaHost { IsAndroid = android };
         foreach (var n in nullAnswers) java.NullAnswers.Add(n);
-        var game = GameDriver.Start(java: java);
+        var game = TestGame.Build().Java(java).Start();
         Calls(game);
         game.DrainErrors();
         return game;
     }
 
-    private static List<string> Calls(GameDriver game)
+    private static List<string> Calls(TestGame game)
     {
         var calls = new List<string>();
         ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
         return calls;
     }
 
-    private static void Run(GameDriver game, string operation)
+    private static void Run(TestGame game, string operation)
     {
         var ads = AndroidAdsDialog.Instance!;
         var sdk = SdkManenge.Instance;
@@ -112,7 +116,7 @@ public sealed class JavaSideTests
     [Fact]
     public void The_channel_sdk_starts_with_the_game_and_ends_at_quit_each_on_a_fresh_object()
     {
-        using var game = GameDriver.Start(java: new RecordingJavaHost());
+        using var game = TestGame.Build().Java(new RecordingJavaHost()).Start();
         Assert.Equal(["CorvaneSdkUtils.initSdk(currentActivity)"], Calls(game));
         game.Session.Quit();
         Assert.Equal(["CorvaneSdkUtils.endSdk(currentActivity)"], Calls(game));

@@ -1,5 +1,6 @@
 using System.Text;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
@@ -9,7 +10,6 @@ namespace Pomewright.Game.Tests;
 /// trusted the way a user trusts a private server. The server records each request's path, headers and
 /// exact body bytes.
 /// </summary>
-[Collection("game")]
 public sealed class LoginTests : IAsyncLifetime
 {
     private const string Device = "{\"imei\":\"\",\"idfa\":\"\",\"androidId\":\"a-1\",\"suuid\":\"s-2\",\"mac\":\"02:00:00:00:00:00\",\".os\":\"ANDROID\",\"oaid\":\"o+3\"}";
@@ -36,8 +36,14 @@ public sealed class LoginTests : IAsyncLifetime
         { "good login", null, ServerReply.Json(200, "{\"code\":0,\"data\":{\"id\":\"u42\",\"token\":\"t-new\"}}"), "u42", "t-new", "ok", Registered },
         { "good refresh", "u1", ServerReply.Json(200, "{\"data\":{\"token\":\"t-new\",\"id\":\"u42\",\"vip\":true}}"), "u42", "t-new", "ok", Registered },
         { "numeric id", null, ServerReply.Json(200, "{\"data\":{\"id\":123,\"token\":\"t-new\"}}"), "123", "t-new", "ok", ["currentActivity.analyregisterUserId(123)", "currentActivity.loadbanner()"] },
-        { "no token: id stored, old token kept", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\"}}"), "u2", "t-old", "failed 200", [] },
-        { "401 to a refresh", "u1", ServerReply.Json(401, "{\"data\":{\"id\":\"u9\",\"token\":\"t-9\"}}"), "u1", "t-old", "failed 401", [] },
+        { "no token: nothing stored, old token kept", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\"}}"), "u1", "t-old", "failed 200", [] },
+        { "null token: nothing stored", null, ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":null}}"), null, "t-old", "failed 200", [] },
+        { "empty token", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"\"}}"), "u1", "t-old", "failed 200", [] },
+        { "NUL and half a surrogate pair in the token", null, ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"\\u0000\\ud800\"}}"), null, "t-old", "failed 200", [] },
+        { "control characters in the id", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"\\u0000\\n\\u001b[31m\",\"token\":\"t-new\"}}"), "u1", "t-old", "failed 200", [] },
+        { "an id that is an object", null, ServerReply.Json(200, "{\"data\":{\"id\":{\"a\":1},\"token\":\"t-new\"}}"), null, "t-old", "failed 200", [] },
+        { "a fractional id", null, ServerReply.Json(200, "{\"data\":{\"id\":1.5,\"token\":\"t-new\"}}"), null, "t-old", "failed 200", [] },
+        { "a token longer than any token", "u1", ServerReply.Json(200, "{\"data\":{\"id\":\"u2\",\"token\":\"" + new string('t', NetManager.MaxTokenLength + 1) + "\"}}"), "u1", "t-old", "failed 200", [] },
         { "500", null, ServerReply.Json(500, "{}"), null, "t-old", "failed 500", [] },
         { "not JSON", null, ServerReply.Json(200, "<html>ok</html>"), null, "t-old", "failed 200", [] },
         { "no data id", "u1", ServerReply.Json(200, "{\"data\":{\"token\":\"t-new\"}}"), "u1", "t-old", "failed 200", [] },
@@ -84,29 +90,69 @@ public sealed class LoginTests : IAsyncLifetime
         Assert.Contains("/app/v2/refresh failed: status 0 (the server's certificate is not trusted)", Assert.Single(game.DrainErrors()));
     }
 
-    [Fact]
-    public async Task A_stored_uid_without_a_token_refreshes_with_the_bare_scheme()
+    private const string NewLogin = "{\"data\":{\"id\":\"u42\",\"token\":\"t-new\"}}";
+
+    /// <summary>A uid with no token to refresh with (none kept, or one that no longer opens) logs in; so does a refresh the server refuses.</summary>
+    [Theory]
+    [InlineData("no token kept", "u1", false, new[] { "/app/v2/login" })]
+    [InlineData("401 to the refresh", "u1", true, new[] { "/app/v2/refresh", "/app/v2/login" })]
+    [InlineData("a uid an earlier version saved unchecked", "\u0000\n\u001b[31m", true, new[] { "/app/v2/login" })]
+    public async Task A_token_that_cannot_be_used_leads_to_a_login(string name, string uid, bool tokenKept, string[] paths)
     {
-        _server.Answer = _ => ServerReply.Json(401, "{}");
-        using var game = Start(uid: "u1", trusted: true);
-        _secrets.Delete(SaveKeys.Token);
+        _server.Answer = r => r.Path == "/app/v2/refresh" ? ServerReply.Json(401, "{}") : ServerReply.Json(200, NewLogin);
+        using var game = Start(uid, trusted: true);
+        if (!tokenKept) _secrets.Delete(SaveKeys.Token);
 
         game.Net.LoginSend();
         await Finish(game);
 
-        // "bearer " goes out; the server's parser drops the trailing space of a header value, as HTTP allows.
-        Assert.Equal("bearer", Assert.Single(_server.Received).Headers["Authorization"]);
+        Assert.True(game.Net.LoginState == "ok", $"{name}: {game.Net.LoginState}");
+        Assert.Equal(paths, _server.Received.Select(r => r.Path));
+        Assert.Null(_server.Received[^1].Headers.GetValueOrDefault("Authorization"));
+        Assert.Equal(("u42", "t-new"), (game.Store.GetString(SaveKeys.Uid), _secrets.Read(SaveKeys.Token)));
+        var errors = game.DrainErrors();
+        if (paths.Length == 2) Assert.Contains("/app/v2/refresh failed: status 401 (the server no longer takes the stored token; logging in afresh)", Assert.Single(errors));
+        else Assert.Empty(errors);
+    }
+
+    [Fact]
+    public async Task A_login_refused_after_a_refused_refresh_ends_there()
+    {
+        _server.Answer = _ => ServerReply.Json(401, "{}");
+        using var game = Start(uid: "u1", trusted: true);
+
+        game.Net.LoginSend();
+        await Finish(game);
+
+        Assert.Equal("failed 401", game.Net.LoginState);
+        Assert.Equal(["/app/v2/refresh", "/app/v2/login"], _server.Received.Select(r => r.Path));
+        Assert.Equal(("u1", "t-old"), (game.Store.GetString(SaveKeys.Uid), _secrets.Read(SaveKeys.Token)));
+    }
+
+    [Fact]
+    public async Task A_flood_of_login_messages_sends_one_request_at_a_time()
+    {
+        _server.Answer = _ => ServerReply.Json(200, NewLogin);
+        using var game = Start(uid: null, trusted: true);
+
+        for (var i = 0; i < 300; i++) game.Net.LoginSend();
+        await Finish(game);
+        game.Net.LoginSend();
+        await Finish(game);
+
+        Assert.Equal(["/app/v2/login", "/app/v2/refresh"], _server.Received.Select(r => r.Path));
+        Assert.Equal("ok", game.Net.LoginState);
     }
 
     [Fact]
     public async Task A_plain_token_an_older_version_left_in_the_save_moves_to_the_secret_store_and_is_sent()
     {
-        _server.Answer = _ => ServerReply.Json(401, "{}");
+        _server.Answer = _ => ServerReply.Json(200, NewLogin);
         _secrets.Delete(SaveKeys.Token);
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.Uid, "u1");
         store.SetString(SaveKeys.Token, "t-plain");
-        using var game = GameDriver.Start(store, platform: Services(trusted: true));
+        using var game = TestGame.With(store).Services(Services(trusted: true)).Start();
 
         Assert.False(game.Store.HasKey(SaveKeys.Token));
         Assert.Equal("t-plain", _secrets.Read(SaveKeys.Token));
@@ -134,12 +180,12 @@ public sealed class LoginTests : IAsyncLifetime
         other.Cancel();
     }
 
-    private GameDriver Start(string? uid, bool trusted, TimeSpan? timeout = null)
+    private TestGame Start(string? uid, bool trusted, TimeSpan? timeout = null)
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         if (uid is not null) store.SetString(SaveKeys.Uid, uid);
         _secrets.Write(SaveKeys.Token, "t-old");
-        var game = GameDriver.Start(store, java: new RecordingJavaHost { IsAndroid = true }, platform: Services(trusted, timeout));
+        var game = TestGame.With(store).Java(new RecordingJavaHost { IsAndroid = true }).Services(Services(trusted, timeout)).Start();
         game.Net.SetDevice("a-1#s-2#02:00:00:00:00:00#o+3");
         JavaCalls(game);
         game.DrainErrors();
@@ -157,7 +203,7 @@ public sealed class LoginTests : IAsyncLifetime
         return p with { Secrets = _secrets, Http = http };
     };
 
-    private static List<string> JavaCalls(GameDriver game)
+    private static List<string> JavaCalls(TestGame game)
     {
         var calls = new List<string>();
         ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
@@ -165,7 +211,7 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>A failure is one error line naming the path and the status, and never the token or an identifier.</summary>
-    private static void AssertOneErrorLineAtMost(GameDriver game, string login, string path)
+    private static void AssertOneErrorLineAtMost(TestGame game, string login, string path)
     {
         var errors = game.DrainErrors();
         if (login == "ok") { Assert.Empty(errors); return; }
@@ -176,7 +222,7 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>Steps frames, as the game's loop would, until the login's routine has its answer.</summary>
-    private static async Task Finish(GameDriver game)
+    private static async Task Finish(TestGame game)
     {
         await WaitFor(() =>
         {

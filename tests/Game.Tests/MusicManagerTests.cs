@@ -1,14 +1,15 @@
 using Pomewright.Engine.Audio;
+using Pomewright.Game.Audio;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class MusicManagerTests
 {
     [Fact]
     public void A_music_volume_set_before_any_music_waits_for_it_and_one_set_while_it_plays_applies_at_once()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var music = MusicManager.instance;
 
         music.ChangeBgMusicVolume(0);
@@ -27,7 +28,7 @@ public sealed class MusicManagerTests
     [Fact]
     public void Sounds_on_the_same_player_replace_each_other_and_a_player_it_does_not_keep_is_left_alone()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var music = MusicManager.instance;
         var other = AudioManager.Instance.PlaySound(AudioManager.ClickClip, true)!;
 
@@ -43,7 +44,7 @@ public sealed class MusicManagerTests
     [Fact]
     public void The_clean_up_pass_lets_go_of_the_silent_extra_players_and_keeps_the_order_of_the_rest()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var music = MusicManager.instance;
         var players = new[] { "A", "B", "C" }.Select(n => game.Scene.CreateObject(n).AddComponent<SoundPlayer>()).ToArray();
         var clip = AudioSystem.Of(game.Scene).LoadClip("sound/bgm")!;

@@ -3,10 +3,10 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Camera;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class PinchZoomTests
 {
     /// <summary>A 400 × 400 panel centred on the canvas, under a full-canvas parent; fingers by id.</summary>

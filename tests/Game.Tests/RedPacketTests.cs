@@ -1,15 +1,20 @@
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class RedPacketTests
 {
     [Fact]
     public void A_fresh_install_s_first_full_bar_brings_a_packet_that_opens_without_a_video_and_pays_333_once()
     {
         var store = RewardGame.Store(firstGame: true, firstAwardTaken: false);
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             RewardGame.UntilRedPacket(game);
             var calls = RewardGame.JavaCalls(game);
@@ -40,16 +45,73 @@ public sealed class RedPacketTests
             Assert.Equal("{\"RedPacketCount\":333,\"Ingot\":0}", store.GetString(SaveKeys.RewardBalances));
             Assert.Equal(0, store.GetInt(SaveKeys.IsFirstAward, -1));
         }
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         Assert.False(AdvertisingManager.Instance.isFirst);
         Assert.Equal(333, RewardGame.Balances.RedPacketCount);
         Assert.False(again.Visible("awardGo"));
     }
 
+    /// <summary>What stands in the red packet's way when its bar fills: it waits for it to go, then shows.</summary>
+    [Theory]
+    [InlineData("a house in hand")]
+    [InlineData("the task window")]
+    [InlineData("the upgrade window")]
+    public void A_red_packet_due_waits_for_the_drag_or_the_window_and_then_shows(string inTheWay)
+    {
+        var store = RewardGame.Store();
+        store.SetInt(SaveKeys.ShowItem(5), 2);
+        using var game = TestGame.Start(store);
+        var slot = game.CenterOf("Slot5");
+        var input = game.Scene.Input;
+        if (inTheWay == "a house in hand")
+        {
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Down, slot));
+            game.Step();
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Move, slot + new System.Numerics.Vector2(30, 0)));
+            game.Step();
+        }
+        else game.Click(inTheWay == "the task window" ? "TaskBtn" : "QiangHuaBtn");
+        var modals = ModalQueue.Of(game.Scene)!;
+        // Three bars' worth of rent, the third of which brings the red packet; the player holds on meanwhile.
+        for (var frames = 0; frames < 60 * 60 && modals.Waiting == 0; frames++) game.Step();
+        Assert.Equal(1, modals.Waiting);
+        Assert.False(game.Visible("redPacketGo"));
+        game.Wait(5f);
+        Assert.False(game.Visible("redPacketGo"));
+        if (inTheWay == "a house in hand")
+        {
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, slot));
+            game.Step();
+            Assert.Equal(2, game.Slots[5]);
+        }
+        else game.Click(inTheWay == "the task window" ? "TaskWin/closebtn" : "QiangHua/closebtn");
+        game.Step();
+        Assert.True(game.Visible("redPacketGo"));
+        Assert.Equal(0, modals.Waiting);
+        Assert.Same(game.Find("redPacketGo"), modals.Topmost!.Owner);
+    }
+
+    [Fact]
+    public void A_rewarded_video_s_answer_after_its_red_packet_closed_pays_nothing_and_shows_nothing()
+    {
+        using var game = TestGame.Start(RewardGame.Store());
+        RewardGame.PacketUp(game);
+        game.Click("redPacketGo/openbtn");
+        // The Java side puts the red packet away, and only then says the video was watched.
+        game.Scene.SendMessage("redPacketGo", "HideRedPacket", "");
+        game.Step();
+        game.DrainErrors();
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Step();
+        Assert.False(game.Visible("awardGo"));
+        Assert.Equal((0, 0), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        Assert.Single(game.DrainErrors());
+    }
+
     [Fact]
     public void A_later_packet_opens_after_the_rewarded_video_and_collecting_pays_what_the_popup_showed()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         RewardGame.UntilRedPacket(game);
         game.Wait(1.6f);
         RewardGame.JavaCalls(game);
@@ -89,7 +151,7 @@ public sealed class RedPacketTests
     [InlineData("HideRedPacket", new string[0])]
     public void Putting_the_packet_away_resumes_the_game(string how, string[] calls)
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         RewardGame.PacketUp(game);
         RewardGame.JavaCalls(game);
         if (how == "close") game.Click("redPacketGo/exitGo");
@@ -104,7 +166,7 @@ public sealed class RedPacketTests
     [Fact]
     public void Pauses_are_each_their_own_an_idle_recovery_keeps_the_packet_s_and_a_packet_shown_paused_waits_for_play()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         RewardGame.PacketUp(game);
         game.Scene.SendMessage("StarLock", "RecoverGame", "");
         game.Step();
@@ -130,14 +192,14 @@ public sealed class RedPacketTests
     {
         var store = RewardGame.Store();
         int red, ingot;
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             RewardGame.PacketUp(game);
             RewardGame.Rewarded(game);
             red = AwardManager.instance!.volume;
             ingot = AwardManager.instance.ingotCount;
         }
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.True(game.Visible("awardGo/LaterAward"));
             Assert.Equal(red.ToString(), game.Find("_redPacketCount").GetComponent<Label>()!.Text);
@@ -146,7 +208,7 @@ public sealed class RedPacketTests
             game.Click("awardGo/LaterAward/getbtn");
             Assert.Equal((red, ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
         }
-        using var third = GameDriver.Start(store);
+        using var third = TestGame.Start(store);
         Assert.False(third.Visible("awardGo"));
         Assert.Equal((red, ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
     }
@@ -156,7 +218,7 @@ public sealed class RedPacketTests
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(int.MaxValue - 1, int.MaxValue));
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);
         AwardManager.instance!.volume = 350;
@@ -169,7 +231,7 @@ public sealed class RedPacketTests
     [Fact]
     public void Rewarded_openings_alternate_their_sound_starting_with_the_popup_s_own()
     {
-        using var game = GameDriver.Start(RewardGame.Store());
+        using var game = TestGame.Start(RewardGame.Store());
         var heard = new List<bool>();
         for (var i = 0; i < 3; i++)
         {

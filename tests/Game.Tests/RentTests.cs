@@ -1,12 +1,14 @@
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class RentTests
 {
     [Fact]
     public void WithNobodyCheckedInTheBarNeverMoves()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 4));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 4));
         var paid = 0;
         game.Award.PayRent += _ => paid++;
         var gold = game.Gold;
@@ -21,14 +23,14 @@ public sealed class RentTests
     [Fact]
     public void FullBarPaysPerTenantRentShownWithPlusAndCreditedASecondIntoTheFlyingGold()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 30, rent: 5));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 30, rent: 5));
         game.Award.CheckedInPeople = 10;
         var paidAt = new List<(double Time, int Rent)>();
         game.Award.PayRent += rent => paidAt.Add((game.Time, rent));
         var gold = game.Gold;
 
         Assert.True(game.RunUntil(() => paidAt.Count > 0, 20));
-        Assert.InRange(paidAt[0].Time, 15 - 1e-3, 15 + 2.5 * TownGame.Step);
+        Assert.InRange(paidAt[0].Time, 15 - 1e-3, 15 + 2.5 * TestGame.Frame);
         Assert.Equal(50, paidAt[0].Rent);
         Assert.Equal("+50", game.Award.GoldLabel!.Text);
         Assert.True(game.Award.GoldLabel.Owner.ActiveSelf);
@@ -50,7 +52,7 @@ public sealed class RentTests
     [Fact]
     public void RentOfAHugeTownSaturatesInsteadOfWrapping()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 2, rent: 5));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 2, rent: 5));
         game.Award.CheckedInPeople = int.MaxValue / 2;
         var rent = -1;
         game.Award.PayRent += r => rent = r;
@@ -61,25 +63,25 @@ public sealed class RentTests
     [Fact]
     public void ABarOfNoLengthStaysStillWithOneErrorInsteadOfPayingEveryFrame()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 0));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
         var paid = 0;
         game.Award.PayRent += _ => paid++;
         game.Seconds(2);
         Assert.Equal(0, paid);
-        Assert.Single(TownGame.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
+        Assert.Single(game.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
 
     [Fact]
     public void AMissingRowReportedEarlierDoesNotHideALaterBarOfNoLength()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 0));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
         DataManager.Instance!.NowMaxType = 2;
         game.Seconds(1);
         DataManager.Instance!.NowMaxType = 1;
         game.Seconds(1);
-        var errors = TownGame.DrainErrors();
+        var errors = game.DrainErrors();
         Assert.Single(errors, e => e.Contains("the rent bar stays still", StringComparison.Ordinal) && !e.Contains("Rent bar length", StringComparison.Ordinal));
         Assert.Single(errors, e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
@@ -89,7 +91,7 @@ public sealed class RentTests
     [InlineData(false, new[] { 3, 6, 9 })]
     public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGame(bool firstGame, int[] bars)
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 2), firstGame: firstGame);
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 2), firstGame: firstGame);
         game.Award.CheckedInPeople = 1;
         var bar = 0;
         var popped = new List<int>();
@@ -106,13 +108,13 @@ public sealed class RentTests
     [Fact]
     public void RestoredProgressKeepsItsTimerAndTakesTheBarLengthFromTheRow()
     {
-        using var game = new TownGame(TownGame.Group(0, countdown: 20));
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 20));
         game.Award.SetProgress(12);
         game.Award.MoneyCountDown = 0;
         game.Award.CheckedInPeople = 1;
         var paidAt = -1.0;
         game.Award.PayRent += _ => paidAt = game.Time;
         Assert.True(game.RunUntil(() => paidAt >= 0, 10));
-        Assert.InRange(paidAt, 4 - 1e-3, 4 + 2.5 * TownGame.Step);
+        Assert.InRange(paidAt, 4 - 1e-3, 4 + 2.5 * TestGame.Frame);
     }
 }

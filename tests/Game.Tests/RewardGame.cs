@@ -1,5 +1,9 @@
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -7,7 +11,7 @@ namespace Pomewright.Game.Tests;
 internal static class RewardGame
 {
     /// <summary>The calls made into the Java side since the last look.</summary>
-    public static List<string> JavaCalls(GameDriver game)
+    public static List<string> JavaCalls(TestGame game)
     {
         var calls = new List<string>();
         ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
@@ -28,7 +32,7 @@ internal static class RewardGame
     /// Runs the rent bar until the red packet pops (the first bar of a first game, else the third); the
     /// player lifts a finger now and then, so the idle lock stays away.
     /// </summary>
-    public static void UntilRedPacket(GameDriver game)
+    public static void UntilRedPacket(TestGame game)
     {
         for (var frames = 1; frames < 60 * 40 && !game.Visible("redPacketGo"); frames++)
         {
@@ -39,7 +43,7 @@ internal static class RewardGame
     }
 
     /// <summary>Brings the red packet up at once and lets it settle into its pause, its close control showing.</summary>
-    public static void PacketUp(GameDriver game)
+    public static void PacketUp(TestGame game)
     {
         PeopleAward.Instance!.redPacketGo!.SetActive(true);
         game.Wait(1.6f);
@@ -48,7 +52,7 @@ internal static class RewardGame
     }
 
     /// <summary>Opens the red packet that is up, and the Java side answers that the rewarded video was watched.</summary>
-    public static void Rewarded(GameDriver game)
+    public static void Rewarded(TestGame game)
     {
         game.Click("redPacketGo/openbtn");
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
@@ -56,7 +60,7 @@ internal static class RewardGame
     }
 
     /// <summary>A touch lifted where nothing is, for the idle lock to see.</summary>
-    public static void Release(GameDriver game) =>
+    public static void Release(TestGame game) =>
         game.Scene.Input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, new System.Numerics.Vector2(5, 5)));
 
     public static AdvertisingDate Balances => AdvertisingDate.Instance!;

@@ -1,8 +1,10 @@
-using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class RewardStoreTests
 {
     public sealed record Saved(string Name, string? Date, int? SaveFlag, float? Progress, int Red, int Ingot, float Timer, int Errors);
@@ -20,6 +22,8 @@ public sealed class RewardStoreTests
         new("a fraction", "{\"Ingot\":1.5}", null, null, 0, 0, 0, 1),
         new("a text member", "{\"Ingot\":\"12\"}", null, null, 0, 0, 0, 1),
         new("cut short", "{\"RedPacketCount\":33", null, null, 0, 0, 0, 1),
+        new("past any range", "{\"RedPacketCount\":1e400}", null, null, 0, 0, 0, 1),
+        new("far longer than a record", "{\"Ingot\":1" + new string(' ', RewardRecord.MaxLength) + "}", null, null, 0, 0, 0, 1),
         new("progress kept", null, 1, 7.5f, 0, 0, 7.5f, 0),
         new("flag without progress", null, 1, null, 0, 0, 0, 0),
         new("progress not flagged", null, 0, 7.5f, 0, 0, 0, 0),
@@ -38,7 +42,7 @@ public sealed class RewardStoreTests
         if (saved.Date is { } date) store.SetString(SaveKeys.RewardBalances, date);
         if (saved.SaveFlag is { } flag) store.SetInt(SaveKeys.IsSaveProgress, flag);
         if (saved.Progress is { } progress) store.SetFloat(SaveKeys.Progress, progress);
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             Assert.Equal((saved.Red, saved.Ingot), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
             Assert.Equal(saved.Timer, PeopleAward.Instance!.RentTimer);
@@ -47,9 +51,11 @@ public sealed class RewardStoreTests
         var damaged = saved.Errors > 0 && saved.Date is not null;
         if (damaged)
         {
-            // The quit did not write zeros over it, and a copy waits aside.
-            Assert.Equal(saved.Date, store.GetString(SaveKeys.RewardBalances));
+            // No zeros were written in its place; it waits aside, and the next start finds nothing to say.
+            Assert.False(store.HasKey(SaveKeys.RewardBalances));
             Assert.Equal(saved.Date, store.GetString(SaveKeys.RewardBalancesDamaged));
+            using var next = TestGame.Start(store);
+            Assert.Empty(next.DrainErrors());
         }
         else Assert.Equal(RewardRecord.Write(saved.Red, saved.Ingot), store.GetString(SaveKeys.RewardBalances));
         // The quit stores no progress unless an idle lock kept one, and the progress taken over is spent.
@@ -61,7 +67,7 @@ public sealed class RewardStoreTests
     {
         var store = RewardGame.Store();
         store.SetString(SaveKeys.RewardBalances, "{oops");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         Assert.Single(game.DrainErrors());
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);
@@ -70,5 +76,22 @@ public sealed class RewardStoreTests
         game.Click("awardGo/LaterAward/getbtn");
         Assert.Equal(RewardRecord.Write(award.volume, award.ingotCount), store.GetString(SaveKeys.RewardBalances));
         Assert.Equal("{oops", store.GetString(SaveKeys.RewardBalancesDamaged));
+    }
+
+    [Theory]
+    [InlineData("nested 10,000 deep")]
+    [InlineData("{\"RedPacketCount\":-1}")]
+    [InlineData("{\"Ingot\":1e400}")]
+    public void A_damaged_owed_award_is_one_line_once_and_owes_nothing(string text)
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.OwedAward, text.StartsWith("nested", StringComparison.Ordinal) ? new string('[', 10_000) + new string(']', 10_000) : text);
+        using (var game = TestGame.Start(store))
+        {
+            Assert.Contains("\"owedAward\" is damaged", Assert.Single(game.DrainErrors()));
+            Assert.False(AdvertisingManager.Instance.HasOwedAward);
+        }
+        using var next = TestGame.Start(store);
+        Assert.Empty(next.DrainErrors());
     }
 }

@@ -1,6 +1,14 @@
-using Pomewright.Engine.Platform;
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -13,12 +21,12 @@ public sealed class Beacon : SceneSingleton<Beacon>;
 
 public sealed class TestView : Util.ViewSingleton<TestView>;
 
-[Collection("game")]
 public sealed class SingletonTests
 {
     [Fact]
     public void A_plain_singleton_is_the_same_until_deposed()
     {
+        using var scene = EmptyScene();
         var first = Counter.instance;
         Assert.Same(first, Counter.instance);
         Counter.Depose();
@@ -40,7 +48,7 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
@@ -62,14 +70,14 @@ public sealed class SingletonTests
         }
         finally
         {
-            scene.Teardown();
+            scene.Dispose();
         }
     }
 
     [Fact]
     public void Every_singleton_of_the_game_is_there_the_way_it_comes_to_exist()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var scene = game.Scene;
         // Registered at creation, on the scene's own objects.
         Component?[] registered =

@@ -1,14 +1,15 @@
 using System.Text.RegularExpressions;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed partial class TenantTests
 {
     [Fact]
     public void GroupsArriveByBusAndCheckIn()
     {
-        using var game = new TownGame(TownGame.Group(3, rateIn: 0.5));
+        using var game = TownGame.Start(TownGame.Group(3, rateIn: 0.5));
         Assert.True(game.RunUntil(() => game.People.PeopleInScene.Count > 0, 10), "no group came with the first bus");
         var first = game.People.LastGroup.ToList();
         Assert.Equal(3, first.Count);
@@ -28,7 +29,7 @@ public sealed partial class TenantTests
     [InlineData(1.0, 4)]
     public void CheckInShareOfAGroup(double rateIn, int checkingIn)
     {
-        using var game = new TownGame(TownGame.Group(4, rateIn));
+        using var game = TownGame.Start(TownGame.Group(4, rateIn));
         game.People.SpawnGroup();
         var group = game.People.LastGroup.Select(o => o.GetComponent<NPC>()!).ToList();
         Assert.Equal(4, group.Count);
@@ -40,7 +41,7 @@ public sealed partial class TenantTests
     [Fact]
     public void TwoGroupsKeepOnlyTheLatestAsTheGroup()
     {
-        using var game = new TownGame(TownGame.Group(2));
+        using var game = TownGame.Start(TownGame.Group(2));
         game.People.SpawnGroup();
         var first = game.People.LastGroup.ToList();
         game.People.SpawnGroup();
@@ -52,11 +53,11 @@ public sealed partial class TenantTests
     [Fact]
     public void TurnedAwayAtCapacityBlinksTheWarningResetsTheBarAndLeaves()
     {
-        using var game = new TownGame(TownGame.Group(1, countdown: 600), TownGame.Capacity(2));
+        using var game = TownGame.Start(TownGame.Group(1, countdown: 600), TownGame.Capacity(2));
         game.Award.CheckedInPeople = 2;
         // A bar half full, so its reset shows.
         game.Award.SetProgress(300);
-        game.Frames(1);
+        game.Step(1);
         game.People.SpawnGroup();
         var npc = game.People.LastGroup[0].GetComponent<NPC>()!;
         Assert.True(game.RunUntil(() => game.Award.NoRoomLabel!.Owner.ActiveSelf, 20), "no no-room warning");
@@ -81,13 +82,13 @@ public sealed partial class TenantTests
     [Fact]
     public void HouseVisitorsStandThenLeaveAndAWeatherChangeSendsThemOnAtOnce()
     {
-        using var game = new TownGame(TownGame.Group(2, rateIn: 0));
+        using var game = TownGame.Start(TownGame.Group(2, rateIn: 0));
         game.People.SpawnGroup();
         var visitor = game.People.LastGroup[1].GetComponent<NPC>()!;
         Assert.True(game.RunUntil(() => visitor.Animator!.GetBool(NPC.StayParameter), 30), "never stood at the house");
         Assert.Equal(NPCDestination.HousePos, visitor.NPCDestination);
         game.Weather.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(NPCDestination.EndPos, visitor.NPCDestination);
         Assert.False(visitor.Agent!.IsStopped);
         Assert.True(game.RunUntil(() => visitor.IsDestroyed, 30), "never left town");
@@ -117,7 +118,7 @@ public sealed partial class TenantTests
     [InlineData("gathered at the fire, then out", 100, true)]
     public void TenantsWalkOnlyOnThePaths(string route, int capacity, bool fire)
     {
-        using var game = new TownGame(TownGame.Group(4, rateIn: 0.5), TownGame.Capacity(capacity));
+        using var game = TownGame.Start(TownGame.Group(4, rateIn: 0.5), TownGame.Capacity(capacity));
         game.People.SpawnGroup();
         var group = game.People.LastGroup.Select(o => o.GetComponent<NPC>()!).ToList();
         var lit = false;

@@ -1,28 +1,27 @@
 using Pomewright.Engine.Platform;
-using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class TownShippedTests
 {
     /// <summary>The shipped tables, a later game: two minutes of town life fill the building to its capacity and pay rent.</summary>
     [Fact]
     public void TwoMinutesOfTheShippedTownRunCleanly()
     {
-        TownGame.DrainErrors();
         var store = new MemorySettingsStore();
-        store.SetInt(GuideManager.FirstGameKey, 1);
-        using var session = GameSession.Start(new GameOptions { AssetsFolder = GameDriver.RepoAssets, Services = PlatformServices.Recording(store), Seed = 1, FixedStep = TownGame.Step, Log = GameDriver.Quiet });
+        // Two untouched minutes would trip the idle lock, which has tests of its own.
+        using var game = TestGame.With(store).LaterGame().NoIdleLock().Unstepped().Start();
+        var session = game.Session;
         var rents = new List<int>();
         PeopleAward.Instance!.PayRent += rents.Add;
-        // Two untouched minutes would trip the idle lock, which has tests of its own.
-        session.Scene.FindComponent<StarLock>()!.isOn = false;
         var weathers = new List<Weather>();
         for (var i = 0; i < 130 * 60; i++)
         {
-            session.Step(TownGame.Step);
+            session.Step(TestGame.Frame);
             // The player puts every red packet away at once, so the town never waits on one.
             if (PeopleAward.Instance!.redPacketGo is { ActiveSelf: true } red) red.SetActive(false);
             var w = WeatherManager.Instance!.Weather;
@@ -34,6 +33,6 @@ public sealed class TownShippedTests
         Assert.All(rents, r => Assert.InRange(r, 8, 10 * award.CheckedInPeople));
         Assert.True(weathers.Count >= 2);
         Assert.Equal(award.CheckedInPeople, store.GetInt(SaveKeys.CheckedInPeople));
-        Assert.Empty(TownGame.DrainErrors());
+        Assert.Empty(game.DrainErrors());
     }
 }

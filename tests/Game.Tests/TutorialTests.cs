@@ -1,26 +1,30 @@
 using Pomewright.Engine;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class TutorialTests
 {
-    private static GuideManager Guide(GameDriver game) => game.Scene.FindComponent<GuideManager>()!;
+    private static GuideManager Guide(TestGame game) => game.Scene.FindComponent<GuideManager>()!;
 
     private static bool Shown(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>Runs the game until the tutorial reaches <paramref name="step"/> (the first full rent bar, say).</summary>
-    private static void WaitFor(GameDriver game, GuideStep step, float maxSeconds = 120)
+    private static void WaitFor(TestGame game, GuideStep step, float maxSeconds = 120)
     {
-        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += GameDriver.Frame) game.Step();
+        for (var t = 0f; t < maxSeconds && Guide(game).Step != step; t += TestGame.Frame) game.Step();
         Assert.Equal(step, Guide(game).Step);
     }
 
     [Fact]
     public void A_fresh_install_is_led_to_produce_then_merge_and_only_the_hole_takes_touches()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         var mask = guide.guideMask!.GetComponent<GuideMask>()!;
 
@@ -59,7 +63,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_production_after_the_merge_does_not_pause_the_game_again()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         game.Click("MakeHouseBtn");
         game.Drag("Slot1", "Slot0");
         // A new highest level: the merge panel plays, and its button drops the house into the town.
@@ -75,7 +79,7 @@ public sealed class TutorialTests
     [Fact]
     public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         // The bar fills before the player produced anything: step 3 comes straight from step 1. The
         // idle lock would pause an untouched game first.
         game.Scene.FindComponent<StarLock>()!.isOn = false;
@@ -109,33 +113,139 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void A_restart_anywhere_in_the_tutorial_comes_back_as_an_ordinary_game_with_the_board_kept()
+    public void A_restart_in_the_merge_step_comes_back_to_it_with_the_board_kept()
     {
-        using var first = GameDriver.Start();
+        using var first = TestGame.Start();
         first.Click("MakeHouseBtn");
         Assert.Equal(GuideStep.Merge, Guide(first).Step);
         first.Session.Quit();
         var store = first.Store;
         first.Dispose();
 
-        using var again = GameDriver.Start(store);
+        using var again = TestGame.Start(store);
         var guide = Guide(again);
-        Assert.False(guide.isFirstGame);
-        Assert.Equal(GuideStep.Off, guide.Step);
-        Assert.False(Shown(guide.guideMask));
-        Assert.Equal(1f, again.Scene.Clock.TimeScale);
-        Assert.Equal([1, 1], again.Slots[..2]);
-        // Nothing is in the way any more: the merge the tutorial asked for can be made.
+        Assert.True(guide.isFirstGame);
+        Assert.Equal(GuideStep.Merge, guide.Step);
+        Assert.True(Shown(guide.guideMask));
+        Assert.True(Shown(guide.tips2));
+        Assert.Equal(0f, again.Scene.Clock.TimeScale);
+        // The board is as it was: no third house from the first game's fill.
+        Assert.Equal([1, 1, 0], again.Slots[..3]);
         again.Drag("Slot1", "Slot0");
         Assert.Equal(2, again.Slots[0]);
-        again.Click("MakeHouseBtn");
+        Assert.Equal(GuideStep.WaitingForRent, guide.Step);
         Assert.Equal(1f, again.Scene.Clock.TimeScale);
+    }
+
+    /// <summary>
+    /// The moves a new player makes that are not the one the step asks for: each leaves the tutorial at
+    /// a step it can go on from, and the tutorial is then played to its end.
+    /// </summary>
+    [Theory]
+    [InlineData(GuideStep.Produce, "press elsewhere", GuideStep.Produce)]
+    [InlineData(GuideStep.Produce, "drag elsewhere", GuideStep.Produce)]
+    [InlineData(GuideStep.Produce, "wait a minute", GuideStep.Produce)]
+    [InlineData(GuideStep.Produce, "restart", GuideStep.Produce)]
+    [InlineData(GuideStep.Merge, "press elsewhere", GuideStep.Merge)]
+    [InlineData(GuideStep.Merge, "sell the new house", GuideStep.Merge)]
+    [InlineData(GuideStep.Merge, "drag to an empty slot", GuideStep.Merge)]
+    [InlineData(GuideStep.Merge, "wait a minute", GuideStep.Merge)]
+    [InlineData(GuideStep.Merge, "restart", GuideStep.Merge)]
+    [InlineData(GuideStep.WaitingForRent, "restart", GuideStep.WaitingForRent)]
+    [InlineData(GuideStep.RedPacket, "press elsewhere", GuideStep.RedPacket)]
+    [InlineData(GuideStep.RedPacket, "press the close control", GuideStep.RedPacket)]
+    [InlineData(GuideStep.RedPacket, "wait a minute", GuideStep.RedPacket)]
+    [InlineData(GuideStep.RedPacket, "restart", GuideStep.WaitingForRent)]
+    public void A_wrong_move_leaves_a_step_the_tutorial_goes_on_from(GuideStep at, string move, GuideStep next)
+    {
+        var game = TestGame.Start();
+        try
+        {
+            ReachStep(game, at);
+            var java = (RecordingJavaHost)game.Scene.Services.Java;
+            java.DrainCalls([]);
+            switch (move)
+            {
+                case "press elsewhere": game.Click("TaskBtn"); break;
+                case "drag elsewhere": game.Drag("Slot0", "Slot6"); break;
+                case "sell the new house": game.Drag("Slot1", "SellTarget"); break;
+                case "drag to an empty slot": game.Drag("Slot1", "Slot6"); break;
+                case "press the close control":
+                    game.Wait(2f);
+                    Assert.True(game.Visible("redPacketGo/exitGo"));
+                    game.Click("redPacketGo/exitGo");
+                    break;
+                case "wait a minute":
+                    // Before the bar's first fill, which in the produce step rightly moves on to the red packet.
+                    game.Wait(at == GuideStep.Produce ? 20f : 60f);
+                    break;
+                case "restart":
+                    game.Session.Quit();
+                    var store = game.Store;
+                    game.Dispose();
+                    game = TestGame.Start(store);
+                    break;
+            }
+            var guide = Guide(game);
+            Assert.Equal(next, guide.Step);
+            Assert.False(game.Visible("TaskWin"));
+            // The idle lock never steps in while the tutorial is up.
+            var calls = new List<string>();
+            ((RecordingJavaHost)game.Scene.Services.Java).DrainCalls(calls);
+            Assert.DoesNotContain(calls, c => c.Contains("showTableVideo", StringComparison.Ordinal));
+            if (next == GuideStep.Merge) Assert.Equal([1, 1], game.Slots[..2]);
+            FinishTutorial(game);
+        }
+        finally { game.Dispose(); }
+    }
+
+    /// <summary>Plays a fresh install as the tutorial asks up to <paramref name="step"/>.</summary>
+    private static void ReachStep(TestGame game, GuideStep step)
+    {
+        if (step == GuideStep.Produce) return;
+        game.Click("MakeHouseBtn");
+        if (step == GuideStep.Merge) return;
+        game.Drag("Slot1", "Slot0");
+        game.Wait(3f);
+        game.Click("HeCheng/startbtn");
+        if (step == GuideStep.WaitingForRent) return;
+        WaitFor(game, GuideStep.RedPacket);
+    }
+
+    /// <summary>Does what each step asks, as a player would, until the first red packet is open and its award collected.</summary>
+    private static void FinishTutorial(TestGame game)
+    {
+        var guide = Guide(game);
+        for (var t = 0f; guide.Step != GuideStep.Done; t += 0.5f)
+        {
+            Assert.True(t < 240, $"the tutorial is stuck at {guide.Step}");
+            switch (guide.Step)
+            {
+                case GuideStep.Produce: game.Click("MakeHouseBtn"); break;
+                case GuideStep.Merge: game.Drag("Slot1", "Slot0"); break;
+                case GuideStep.RedPacket when game.Visible("redPacketGo"): game.Click("redPacketGo/openbtn"); break;
+                default:
+                    if (game.Visible("HeCheng") && game.Visible("HeCheng/startbtn")) game.Click("HeCheng/startbtn");
+                    else
+                    {
+                        // A touch now and then, as a player gives while waiting: the idle lock stays away.
+                        if ((int)(t * 2) % 20 == 0) game.Click("Slot11");
+                        game.Wait(0.5f);
+                    }
+                    break;
+            }
+        }
+        Assert.True(game.Visible("awardGo/FirstAward"));
+        game.Wait(0.6f);
+        game.Click("awardGo/FirstAward/getbtn");
+        Assert.Equal(333, game.Scene.FindComponent<AdvertisingDate>()!.RedPacketCount);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
     }
 
     [Fact]
     public void Hints_keep_moving_on_real_time_while_paused_except_the_game_time_one()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var guide = Guide(game);
         game.Click("MakeHouseBtn");
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
@@ -157,7 +267,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_hint_hidden_for_a_whole_cycle_plays_again_when_shown()
     {
-        using var game = GameDriver.Start();
+        using var game = TestGame.Start();
         var tips1 = Guide(game).tips1!;
         var hint = tips1.GetComponent<TipsEffect>()!;
         Assert.True(hint.IsPlaying);
@@ -174,7 +284,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_second_start_shows_no_tutorial()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(1));
+        using var game = TestGame.Start(TestGame.StoreWith(1));
         var guide = Guide(game);
         Assert.False(guide.isFirstGame);
         Assert.False(Shown(guide.guideMask));

@@ -1,12 +1,14 @@
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WeatherTests
 {
     [Fact]
     public void FirstChangeComesAtSixtySecondsAndIsNotSunnyAgain()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         game.Seconds(59.9);
         Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
         game.Seconds(0.15);
@@ -17,7 +19,7 @@ public sealed class WeatherTests
     [Fact]
     public void ThePickerFollowsTheWeightsWithBoundariesGoingToTheEarlierEntry()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         const int draws = 16000;
         var counts = new Dictionary<Weather, int>();
         for (var i = 0; i < draws; i++)
@@ -35,13 +37,13 @@ public sealed class WeatherTests
     [Fact]
     public void HundredsOfChangesNeverRepeatAndMatchTheOddsAfterTheNoRepeatRule()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var transitions = new Dictionary<(Weather, Weather), int>();
         var previous = game.Weather.Weather;
         for (var i = 0; i < 600; i++)
         {
             game.Weather.CountDown = 0;
-            game.Frames(1);
+            game.Step(1);
             var now = game.Weather.Weather;
             Assert.NotEqual(previous, now);
             Assert.NotEqual(Weather.SunnyNight, now);
@@ -60,7 +62,7 @@ public sealed class WeatherTests
     [InlineData(Weather.SunnyDay, 1, 1, Weather.SunnyDay)]
     public void BoundsAreInclusive(Weather first, byte firstWeight, byte secondWeight, Weather expected)
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         game.Weather.SetWeatherTable([new(first, firstWeight), new(Weather.RainyLight, secondWeight)]);
         for (var i = 0; i < 50; i++) Assert.Equal(expected, game.Weather.GetRandomWeatherByWeight());
     }
@@ -72,12 +74,12 @@ public sealed class WeatherTests
     [InlineData(Weather.Snowy, "Cloudy", false, false, true, false)]
     public void EachWeatherDressesTheScene(Weather weather, string sky, bool light, bool heavy, bool snow, bool clouds)
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var w = game.Weather;
         Assert.True(w.CloudsParticles!.Owner.ActiveSelf);
         w.SetWeatherTable([new(weather, 1)]);
         w.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(weather, w.Weather);
         Assert.Equal(sky, w.SkyView!.Sky!.Name);
         Assert.Equal(light, w.RainyLightParticles!.Owner.ActiveSelf);
@@ -101,20 +103,20 @@ public sealed class WeatherTests
     [Fact]
     public void ATableWithNothingElseToOfferKeepsTheWeatherWithAnError()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         game.Weather.SetWeatherTable([new(Weather.SunnyDay, 5)]);
         game.Weather.CountDown = 0;
-        game.Frames(1);
+        game.Step(1);
         Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
         Assert.Equal(60f, game.Weather.CountDown, 0.1f);
-        var errors = TownGame.DrainErrors();
+        var errors = game.DrainErrors();
         Assert.Contains(errors, e => e.Contains("SunnyDay", StringComparison.Ordinal));
     }
 
     [Fact]
     public void ShakeLastsTwoSecondsFirstThenOneAndRestoresTheViewport()
     {
-        using var game = new TownGame(TownGame.Group(0));
+        using var game = TownGame.Start(TownGame.Group(0));
         var shake = game.Scene.FindComponent<ScreenShake>()!;
         var still = new Pomewright.Engine.Ui.UiRect(0, 0, 1, 1);
         foreach (var expected in new[] { 2.0, 1.0 })

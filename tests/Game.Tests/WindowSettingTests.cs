@@ -1,16 +1,18 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowSettingTests
 {
     [Fact]
     public void A_first_opening_with_nothing_stored_shows_both_switches_on_and_leaves_the_audio_as_it_is()
     {
-        var store = GameDriver.StoreWith();
-        using var game = GameDriver.Start(store);
+        var store = TestGame.StoreWith();
+        using var game = TestGame.Start(store);
         OpenSettings(game);
         Assert.Equal(("st_no", "st_no"), Sprites(game));
         Assert.Equal(1f, MusicManager.instance.BgMusicVolume);
@@ -28,8 +30,8 @@ public sealed class WindowSettingTests
     [InlineData(3, 1, false, false)]
     public void Each_switch_stores_its_key_and_sets_the_audio_managers_switches_in_step(int soundPresses, int vibrationPresses, bool sound, bool vibration)
     {
-        var store = GameDriver.StoreWith();
-        using var game = GameDriver.Start(store);
+        var store = TestGame.StoreWith();
+        using var game = TestGame.Start(store);
         OpenSettings(game);
         for (var i = 0; i < soundPresses; i++) game.Click("SettingWin/yinxiaobtn");
         for (var i = 0; i < vibrationPresses; i++) game.Click("SettingWin/zhengdongbtn");
@@ -67,14 +69,14 @@ public sealed class WindowSettingTests
     [Fact]
     public void Switches_turned_off_stay_off_in_the_next_launch()
     {
-        var store = GameDriver.StoreWith();
-        using (var game = GameDriver.Start(store))
+        var store = TestGame.StoreWith();
+        using (var game = TestGame.Start(store))
         {
             OpenSettings(game);
             game.Click("SettingWin/yinxiaobtn");
             game.Click("SettingWin/zhengdongbtn");
         }
-        using (var game = GameDriver.Start(store))
+        using (var game = TestGame.Start(store))
         {
             var audio = AudioManager.Instance;
             Assert.Equal((false, false, false), (audio.isOpenSound, audio.isOpenMusic, audio.isOpenShake));
@@ -87,10 +89,10 @@ public sealed class WindowSettingTests
     [Fact]
     public void A_save_whose_audio_keys_disagree_with_the_switch_is_in_step_with_what_the_window_shows()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetInt(SaveKeys.Sound, 0);
         store.SetInt(SaveKeys.IsOpenShake, 0);
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         OpenSettings(game);
         Assert.Equal(("st_off", "st_no"), Sprites(game));
         var audio = AudioManager.Instance;
@@ -99,7 +101,7 @@ public sealed class WindowSettingTests
         AssertStored(store, true, SaveKeys.IsOpenShake);
     }
 
-    private static void OpenSettings(GameDriver game)
+    private static void OpenSettings(TestGame game)
     {
         WindowSignInTests.Open(game, "TaskBtn");
         WindowSignInTests.Open(game, "TaskWin/settingbtn");
@@ -107,10 +109,10 @@ public sealed class WindowSettingTests
 
     private static string On(bool on) => on ? "st_no" : "st_off";
 
-    private static (string?, string?) Sprites(GameDriver game) =>
+    private static (string?, string?) Sprites(TestGame game) =>
         (Sprite(game, "SettingWin/yinxiaobtn"), Sprite(game, "SettingWin/zhengdongbtn"));
 
-    private static string? Sprite(GameDriver game, string path) => game.Find(path).GetComponent<Image>()!.Sprite?.Name;
+    private static string? Sprite(TestGame game, string path) => game.Find(path).GetComponent<Image>()!.Sprite?.Name;
 
     private static void AssertStored(MemorySettingsStore store, bool on, params string[] keys)
     {

@@ -1,9 +1,11 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowSignInTests
 {
     private static readonly DateOnly Today = new(2025, 3, 10);
@@ -19,7 +21,7 @@ public sealed class WindowSignInTests
     public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims)
     {
         var store = RunCountedToday(run);
-        using var game = GameDriver.Start(store, Today);
+        using var game = TestGame.With(store).Today(Today).Start();
         Open(game, "TaskBtn");
         var task = Task(game);
         Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
@@ -39,10 +41,10 @@ public sealed class WindowSignInTests
     }
 
     [Fact]
-    public void Every_day_shows_its_gold_and_the_task_list_holds_six_finished_rows_that_do_nothing()
+    public void Every_day_shows_its_gold_and_the_task_rows_pay_nothing_before_their_tasks_are_done()
     {
         var store = RunCountedToday(2);
-        using var game = GameDriver.Start(store, Today);
+        using var game = TestGame.With(store).Today(Today).Start();
         Open(game, "TaskBtn");
         var task = Task(game);
         Assert.All(task.goldnum, label => Assert.Equal("100", label.Text));
@@ -63,26 +65,53 @@ public sealed class WindowSignInTests
         {
             var row = rows.GetChild(i).Owner.GetComponent<TaskItem>()!;
             Assert.Equal("Image" + i, row.Owner.Name);
-            Assert.Equal(1f, row.jinduimg.FillAmount);
+            Assert.Equal(0f, row.jinduimg.FillAmount);
             Assert.Equal("task_jindu1", row.jinduimg.Sprite?.Name);
-            Assert.Equal("task_btn1", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
+            Assert.Equal("task_btn2", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
         }
         // Stacked top to bottom, none over another.
         for (var i = 1; i < rows.ChildCount; i++)
             Assert.True(rows.GetChild(i).Position.Y < rows.GetChild(i - 1).Position.Y - 90);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_row_shows_the_day_to_claim_today_and_the_days_claimed_and_claiming_shows_the_gold_rise(int run)
+    {
+        var store = RunCountedToday(run);
+        if (run > 0) store.SetInt(Taskwin.ClaimKey(0), 1);
+        using var game = TestGame.With(store).Today(Today).Start();
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        for (var day = 0; day < Taskwin.Days; day++)
+        {
+            var expected = run > 0 && day == 0 ? Taskwin.ClaimedText : day <= run ? Taskwin.ClaimableText : Taskwin.DayName(day);
+            Assert.Equal(expected, task.daytext[day]!.Text);
+        }
+        game.Click("TaskWin/" + Taskwin.SignButtonName(run));
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
+        Assert.False(task.goldimg[run].ActiveSelf);
+        Assert.True(task.gouimg[run].ActiveInHierarchy);
+        // The paid gold rises from the day: the window's own effect, with the amount.
+        Assert.True(task.payEffect!.Owner.ActiveSelf);
+        Assert.Equal("+100", task.payEffect.amount.Text);
+        game.Click("TaskWin/closebtn");
+        Open(game, "TaskBtn");
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
+    }
+
     [Fact]
     public void A_claimed_day_stays_claimed_across_launches_and_a_broken_run_does_not_reopen_it()
     {
-        var store = GameDriver.StoreWith();
-        using (var game = GameDriver.Start(store, Today))
+        var store = TestGame.StoreWith();
+        using (var game = TestGame.With(store).Today(Today).Start())
         {
             Assert.Equal(0, game.Net.signdays);
             Open(game, "TaskBtn");
             game.Click("TaskWin/Image1");
         }
-        using (var game = GameDriver.Start(store, Today.AddDays(1)))
+        using (var game = TestGame.With(store).Today(Today.AddDays(1)).Start())
         {
             Assert.Equal(1, game.Net.signdays);
             Open(game, "TaskBtn");
@@ -93,7 +122,7 @@ public sealed class WindowSignInTests
             Assert.False(task.goldimg[1].ActiveSelf);
         }
         Assert.Equal("2200", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
-        using (var game = GameDriver.Start(store, Today.AddDays(5)))
+        using (var game = TestGame.With(store).Today(Today.AddDays(5)).Start())
         {
             Assert.Equal(0, game.Net.signdays);
             Open(game, "TaskBtn");
@@ -109,7 +138,7 @@ public sealed class WindowSignInTests
     [Fact]
     public void The_settings_button_swaps_the_task_window_for_the_settings_and_closing_them_comes_back()
     {
-        using var game = GameDriver.Start(GameDriver.StoreWith(), Today);
+        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
         Open(game, "TaskBtn");
         Open(game, "TaskWin/settingbtn");
         Assert.False(game.Visible("TaskWin"));
@@ -120,18 +149,18 @@ public sealed class WindowSignInTests
     }
 
     /// <summary>Presses a button that opens a window and waits for the window to finish growing.</summary>
-    internal static void Open(GameDriver game, string button)
+    internal static void Open(TestGame game, string button)
     {
         game.Click(button);
         game.Wait(WindowPop.Seconds);
     }
 
-    private static Taskwin Task(GameDriver game) => game.Find("TaskWin").GetComponent<Taskwin>()!;
+    private static Taskwin Task(TestGame game) => game.Find("TaskWin").GetComponent<Taskwin>()!;
 
     /// <summary>A run of <paramref name="run"/> days already counted today, so the launch keeps it as it is.</summary>
     private static MemorySettingsStore RunCountedToday(int run)
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetInt(SaveKeys.SignMonth, Today.Month);
         store.SetInt(SaveKeys.SignDay, Today.Day);
         store.SetInt(SaveKeys.SignYear, Today.Year);

@@ -1,28 +1,148 @@
+using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Town;
+using Pomewright.Game.Board;
+using Pomewright.Tests.Support;
+
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowUpgradeTests
 {
     [Fact]
-    public void The_upgrade_window_shows_the_balance_as_it_moves_and_its_items_buy_nothing()
+    public void The_upgrade_window_shows_the_balance_as_it_moves()
     {
-        var store = GameDriver.StoreWith();
+        var store = TestGame.StoreWith();
         store.SetString(SaveKeys.AllGold, "12345");
-        using var game = GameDriver.Start(store);
+        using var game = TestGame.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var upgrade = game.Find("QiangHua").GetComponent<Qianghua>()!;
         // Cut, not rounded: 12,345 is 1.2345万, and the window never shows more than the balance.
         Assert.Equal("当前资产:1.234万", upgrade.tiptext.Text);
-
-        var before = game.Net.TotalGold;
-        for (var i = 0; i < 3; i++) game.Click("QiangHua/Button" + i);
-        Assert.True(game.Visible("QiangHua"));
-        Assert.Equal(before, game.Net.TotalGold);
 
         game.Net.Changegold(-2345);
         game.Step();
         Assert.Equal("当前资产:" + NetManager.GetNumToStr(game.Net.AllGold), upgrade.tiptext.Text);
         game.Click("QiangHua/closebtn");
         Assert.False(game.Visible("QiangHua"));
+    }
+
+    [Fact]
+    public void A_press_buys_the_next_level_when_the_gold_covers_it_and_an_unaffordable_press_says_so_and_changes_nothing()
+    {
+        var store = TestGame.StoreWith();
+        store.SetString(SaveKeys.AllGold, "10000");
+        using (var game = TestGame.Start(store))
+        {
+            WindowSignInTests.Open(game, "QiangHuaBtn");
+            var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
+            Assert.Equal("租金加成 0级", window.title[0].Text);
+            Assert.Equal(NetManager.GetNumToStr(UpgradeTable.Price(0, 0)), window.needgold[0].Text);
+            Assert.All(window.itembtn, b => Assert.Equal(Qianghua.BuyColor, b.GetComponent<Image>()!.Color));
+
+            game.Click("QiangHua/Button0");
+            game.Step();
+            Assert.Equal(10000 - UpgradeTable.Price(0, 0), game.Net.TotalGold);
+            Assert.Equal(1, store.GetInt(Upgrades.Key(0)));
+            Assert.Equal("租金加成 1级", window.title[0].Text);
+            Assert.Equal("每次租金+10%（下级+20%）", window.cangood[0].Text);
+            Assert.Equal(NetManager.GetNumToStr(UpgradeTable.Price(0, 1)), window.needgold[0].Text);
+            Assert.Null(game.Notice);
+
+            // 7,000 left: the third item's 8,000 is out of reach, and its button looks it.
+            Assert.Equal(Qianghua.GreyColor, window.itembtn[2].GetComponent<Image>()!.Color);
+            var gold = store.GetString(SaveKeys.AllGold);
+            game.Click("QiangHua/Button2");
+            Assert.Equal("金币不足", game.Notice);
+            Assert.True(game.Visible("QiangHua"));
+            Assert.Equal(gold, store.GetString(SaveKeys.AllGold));
+            Assert.False(store.HasKey(Upgrades.Key(2)));
+            Assert.Equal(0, Upgrades.Instance!.LevelOf(2));
+            // The notice shows over the window, not under it.
+            var layer = game.Find("QiangHua").Transform.Parent!;
+            Assert.Same(game.Find("NoticeObj").Transform, layer.GetChild(layer.ChildCount - 1));
+        }
+        using (var game = TestGame.Start(store))
+        {
+            Assert.Equal(1, Upgrades.Instance!.LevelOf(0));
+            WindowSignInTests.Open(game, "QiangHuaBtn");
+            Assert.Equal("租金加成 1级", game.Find("QiangHua").GetComponent<Qianghua>()!.title[0].Text);
+        }
+    }
+
+    [Fact]
+    public void An_upgrade_at_its_top_level_says_so_and_sells_no_more()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(Upgrades.Key(1), UpgradeTable.Items[1].MaxLevel);
+        store.SetString(SaveKeys.AllGold, "2000000000");
+        using var game = TestGame.Start(store);
+        WindowSignInTests.Open(game, "QiangHuaBtn");
+        var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
+        Assert.Equal(Qianghua.TopText, window.needgold[1].Text);
+        var gold = game.Net.TotalGold;
+        game.Click("QiangHua/Button1");
+        Assert.Equal(gold, game.Net.TotalGold);
+        Assert.Equal(UpgradeTable.Items[1].MaxLevel, store.GetInt(Upgrades.Key(1)));
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(2, 12)]
+    [InlineData(5, 15)]
+    public void The_rent_upgrade_raises_every_payment(int level, int perTenantTimesTenth)
+    {
+        using var game = TownGame.Start(TownGame.Group(0, countdown: 20, rent: 7));
+        Buy(game, UpgradeTable.Rent, level);
+        game.Award.CheckedInPeople = 10;
+        var paid = new List<int>();
+        game.Award.PayRent += paid.Add;
+        game.Seconds(10.2);
+        // 7 a tenant, 10 tenants: 70, and 10 % more a level.
+        Assert.Equal([7 * perTenantTimesTenth], paid);
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 97)]
+    [InlineData(10, 70)]
+    public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level, int cost)
+    {
+        using var game = TownGame.Start(TownGame.Group(0));
+        Buy(game, UpgradeTable.Cost, level);
+        game.Step(1);
+        Assert.Equal(cost, game.Main.ProduceCost);
+        Assert.Equal("生产楼房花费：" + NetManager.GetNumToStr(cost) + "元", game.Main.HeChengText.Text);
+        var before = game.Gold;
+        game.Main.OnClickStartButton(game.Main.MakeHouseBtn.Owner);
+        Assert.Equal(before - cost, game.Gold);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_room_upgrade_lets_more_tenants_check_in(int level, bool checksIn)
+    {
+        using var game = TownGame.Start(TownGame.Group(1, rateIn: 1, countdown: 600), TownGame.Capacity(10));
+        Buy(game, UpgradeTable.Room, level);
+        game.Award.CheckedInPeople = 10;
+        game.Step(1);
+        game.People.SpawnGroup();
+        Assert.True(game.RunUntil(() => game.Award.CheckedInPeople > 10 || game.Award.NoRoomLabel!.Owner.ActiveSelf, 30), "the tenant never reached the door");
+        // Ten more percent of ten is one more room.
+        Assert.Equal(checksIn ? 11 : 10, game.Award.CheckedInPeople);
+    }
+
+    /// <summary>Buys <paramref name="levels"/> levels of an item through its button, with gold given for them.</summary>
+    private static void Buy(TestGame game, int item, int levels)
+    {
+        var window = game.Scene.FindComponent<Qianghua>()!;
+        for (var i = 0; i < levels; i++)
+        {
+            NetManager.Instance!.Changegold(UpgradeTable.Price(item, i));
+            game.Step(70);
+            window.OnClickitemButton(window.itembtn[item].Owner);
+            Assert.Equal(i + 1, Upgrades.Instance!.LevelOf(item));
+        }
     }
 }

@@ -1,47 +1,57 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Pomewright.Economy;
-using Pomewright.Game;
 
-// Plays the merge board greedily, headless, against the shipped tables (or those in the assets folder
-// given) and prints when each level is reached and how long the player waited for gold on the way.
-var assets = args.Length > 0 ? args[0] : FindAssets();
-var produce = ConfigTables.ReadProduce("Config/Produce", File.ReadAllText(Path.Combine(assets, "Config", "Produce.json")), out var e1);
-var people = ConfigTables.ReadPeople("Config/People", File.ReadAllText(Path.Combine(assets, "Config", "People.json")), out var e2);
-if (produce is null || people is null)
+// Plays the real game headless, one process per player and seed, all at once, and prints when each
+// level came, the waits for gold in the first ten minutes, the share of play spent waiting and any
+// stall. Usage: economy [hours=50] [seeds=1,2,3] [players=greedy,minute,hinted,steady] [assets=DIR] [step=0.1]
+// One game alone: economy run PLAYER SEED HOURS ASSETS STEP (prints its result as one JSON line).
+var options = new JsonSerializerOptions { IncludeFields = true };
+if (args.Length > 0 && args[0] == "run")
 {
-    Console.Error.WriteLine(e1 ?? e2);
-    return 1;
+    var player = Player.Named(args[1]) ?? throw new ArgumentException("no player " + args[1]);
+    var run = new GameRun(player, int.Parse(args[2], CultureInfo.InvariantCulture), double.Parse(args[3], CultureInfo.InvariantCulture),
+        args[4], float.Parse(args[5], CultureInfo.InvariantCulture)).Run();
+    Console.WriteLine(JsonSerializer.Serialize(run, options));
+    return 0;
 }
-const double Hours = 60;
-var run = new BoardSimulation(produce, people, seed: 1).Run(Hours);
-string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-Console.WriteLine("| level | reached after | productions so far | levels a production makes | longest wait for gold at this level |");
-Console.WriteLine("|---|---|---|---|---|");
-for (var level = 2; level <= ConfigTables.RowCount; level++)
+
+var settings = args.Select(a => a.Split('=', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
+var hours = double.Parse(settings.GetValueOrDefault("hours", args.FirstOrDefault(a => !a.Contains('=')) ?? "50"), CultureInfo.InvariantCulture);
+var seeds = settings.GetValueOrDefault("seeds", "1,2,3").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+var players = settings.GetValueOrDefault("players", string.Join(",", Player.All.Select(p => p.Name))).Split(',');
+var assets = Path.GetFullPath(settings.GetValueOrDefault("assets", FindAssets()));
+var step = settings.GetValueOrDefault("step", "0.1");
+
+var wall = Stopwatch.StartNew();
+var jobs = (from p in players from s in seeds select (Player: p, Seed: s)).ToList();
+var results = await Task.WhenAll(jobs.Select(j => RunChild(j.Player, j.Seed)));
+var runs = results.Where(r => r is not null).Select(r => r!).ToList();
+Console.Error.WriteLine($"{runs.Count} games in {wall.Elapsed.TotalMinutes:0.0} wall minutes");
+Report.Print(runs, players, seeds, hours);
+return runs.Count == jobs.Count ? 0 : 1;
+
+async Task<RunResult?> RunChild(string player, int seed)
 {
-    if (!run.Reached.TryGetValue(level, out var r))
+    var self = Environment.ProcessPath!;
+    var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
+    // Under "dotnet Economy.dll" the process is dotnet itself, and the program its first argument.
+    if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(GameRun).Assembly.Location);
+    foreach (var a in new[] { "run", player, seed.ToString(CultureInfo.InvariantCulture), hours.ToString(CultureInfo.InvariantCulture), assets, step })
+        info.ArgumentList.Add(a);
+    using var process = Process.Start(info)!;
+    var output = process.StandardOutput.ReadToEndAsync();
+    var errors = process.StandardError.ReadToEndAsync();
+    await process.WaitForExitAsync();
+    var line = (await output).Trim();
+    if (process.ExitCode != 0 || line.Length == 0)
     {
-        Console.WriteLine($"| {level} | not reached in {Hours} h | — | — | — |");
-        continue;
+        Console.Error.WriteLine($"{player} seed {seed} failed (exit {process.ExitCode}): {(await errors).Trim()}");
+        return null;
     }
-    var row = produce[level - 1];
-    var longest = run.Waits.Where(w => w.Level == level).Select(w => w.Seconds).DefaultIfEmpty(0).Max();
-    var when = r.Seconds < 3600 ? F($"{r.Seconds / 60:0.0} min") : F($"{r.Seconds / 3600:0.0} h");
-    Console.WriteLine(F($"| {level} | {when} | {r.Productions} | {row.building_level_min}–{row.building_level_max} | {longest:0} s |"));
+    return JsonSerializer.Deserialize<RunResult>(line, options);
 }
-Console.WriteLine();
-Console.WriteLine("| minute of play | productions | longest wait for gold |");
-Console.WriteLine("|---|---|---|");
-for (var minute = 0; minute < 10; minute++)
-{
-    var inMinute = run.Waits.Where(w => w.At >= minute * 60 && w.At < minute * 60 + 60).ToList();
-    var longest = inMinute.Select(w => w.Seconds).DefaultIfEmpty(0).Max();
-    Console.WriteLine(F($"| {minute}–{minute + 1} | {inMinute.Count} | {longest:0} s |"));
-}
-var early = run.Waits.Where(w => w.At - w.Seconds < 600).Select(w => w.Seconds).DefaultIfEmpty(0).Max();
-Console.WriteLine();
-Console.WriteLine(F($"Longest wait for gold in the first ten minutes: {early:0} s. Highest level: {run.HighestLevel}. Houses sold to make room: {run.Sales}."));
-return 0;
 
 static string FindAssets()
 {

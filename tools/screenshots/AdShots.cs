@@ -2,7 +2,10 @@ using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 
@@ -22,7 +25,7 @@ public static class AdShots
         store.SetInt(SaveKeys.NowMaxType, 3);
         int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
-        var java = new DesktopJavaSide(new JavaSideOptions(), DeviceIdentity.LoadOrCreate(dataFolder));
+        var java = new DesktopJavaSide(new JavaSideOptions { AdPacing = 0 }, DeviceIdentity.LoadOrCreate(dataFolder));
         using var session = ShotWindow.StartGame(root, store, seed: 4, java);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, 1f / 60f);

@@ -3,7 +3,9 @@ using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 
@@ -75,6 +77,25 @@ public static class BoardShots
         }
         Console.Error.WriteLine("screenshots: every sale was paid at once, so the sell panel never opened");
         return false;
+    }
+
+    /// <summary>A full board with no two houses alike: the lowest house and the sell button glow, and the hint says what to do.</summary>
+    public static bool TakeHint(string root, string dataFolder, string output)
+    {
+        int[] board = [7, 3, 9, 4, 10, 5, 8, 6, 2, 11, 12, 1];
+        var store = new MemorySettingsStore();
+        store.SetInt(GuideManager.FirstGameKey, 1);
+        store.SetString(SaveKeys.AllGold, "81230");
+        store.SetInt(SaveKeys.NowMaxType, 12);
+        store.SetInt(SaveKeys.CheckedInPeople, 30);
+        for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
+        using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var host = new WindowHost(dataFolder, vsync: false);
+        var shots = new ShotWindow(session, host, Step);
+        WeatherManager.Instance!.CountDown = 1000;
+        shots.Seconds(2.6f);
+        shots.Save(Path.Combine(output, "board-full-hint.png"));
+        return shots.Failures == 0;
     }
 
     private static SceneObject? Find(Scene scene, string path)

@@ -1,6 +1,8 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 

@@ -8,7 +8,7 @@ namespace Pomewright.Screenshots;
 /// house, heavy rain, snow with the fire lit, and the board (main screen, a drag over the sell button,
 /// the merge panel at its end, the sell panel's offer), the windows (task and sign-in, settings,
 /// gift, upgrade), the desktop's stand-in ads, the reward popups and cash-out panel, the first game's three tutorial
-/// steps and the frame-rate labels. Needs a display (run under xvfb-run).
+/// steps, a landing and a red packet that waited their turn, and the frame-rate labels. Needs a display (run under xvfb-run).
 /// Usage: screenshots [out folder = docs/screenshots] [--extra folder] — the extra folder also gets
 /// night, light rain, a walk sequence and every level's house, for looking at rather than for the docs.
 /// </summary>
@@ -37,10 +37,12 @@ public static class Program
         {
             var ok = TownShots.Take(root, data, output, extra);
             ok &= BoardShots.Take(root, data, output);
+            ok &= BoardShots.TakeHint(root, data, output);
             ok &= WindowShots.Take(root, data, output);
             ok &= AdShots.Take(root, data, output);
             ok &= RewardShots.Take(root, data, output);
             ok &= TutorialShots.Take(root, data, output);
+            ok &= PacingShots.Take(root, data, output);
             if (extra is not null) ok &= HouseShots.Take(root, data, extra);
             return ok ? 0 : 1;
         }

@@ -2,7 +2,11 @@ using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 

@@ -1,7 +1,8 @@
-using Pomewright.Engine.Platform;
 using Pomewright.Desktop.Window;
+using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Rewards;
 
 namespace Pomewright.Screenshots;
 

@@ -1,6 +1,7 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 

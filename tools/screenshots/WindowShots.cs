@@ -1,14 +1,18 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
-using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Screenshots;
 
 /// <summary>
 /// The windows: the task window on the fourth day of a sign-in run (the first day claimed in an earlier
-/// run, the second claimed now), the settings window with the sound switched off, the gift window of
-/// the first offer after three minutes of play, and the upgrade window.
+/// run, the second claimed now) in the middle of a day's tasks (one paid, two to claim, the rest under
+/// way), the settings window with the sound switched off, the gift window of the first offer after
+/// three minutes of play, and the upgrade window with the rent bought twice and the room out of reach.
 /// </summary>
 public static class WindowShots
 {
@@ -27,6 +31,12 @@ public static class WindowShots
         store.SetInt(SaveKeys.SignDay, yesterday.Day);
         store.SetInt(SaveKeys.SignYear, yesterday.Year);
         store.SetInt(Taskwin.ClaimKey(0), 1);
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.Today));
+        int[] counts = [30, 40, 12, 0, 1, 1];
+        for (var i = 0; i < counts.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, counts[i]);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        store.SetInt(Upgrades.Key(UpgradeTable.Rent), 2);
+        store.SetInt(Upgrades.Key(UpgradeTable.Room), 1);
         using var session = ShotWindow.StartGame(root, store, seed: 2);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
@@ -66,8 +76,15 @@ public static class WindowShots
         BoardShots.Click(scene, "GiftWin/awark", shots);
         shots.Seconds(0.5f);
 
+        // 9,000 gold: the cost's first level is within reach, the rent's and the room's next levels are not.
+        var net = NetManager.Instance!;
+        shots.Seconds(1.2f);
+        net.Changegold(GoldMath.ToAmount(9000 - net.TotalGold));
         BoardShots.Click(scene, "QiangHuaBtn", shots);
         shots.Seconds(0.8f);
+        // An out-of-reach button is grey, and a press says why.
+        BoardShots.Click(scene, "QiangHua/Button0", shots);
+        shots.Seconds(0.3f);
         shots.Save(Path.Combine(output, "window-upgrade.png"));
         return shots.Failures == 0;
     }

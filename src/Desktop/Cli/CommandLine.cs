@@ -21,12 +21,16 @@ public static class CommandLine
           --ad-seconds N       seconds a stand-in ad counts down before it can be closed or collected (default 5; 0: at once)
           --ad-answer A        the stand-in ads answer by themselves when their countdown ends:
                                reward (collect, or close an interstitial), close, or none (never answer)
+          --ad-pacing N        seconds at least between two interstitials, none in a fresh install's first
+                               3 minutes; a request sooner finds no ad ready (default 180; 0: every one shows)
           --help               shows this text
           --version            shows the version
         """;
 
     /// <summary>An hour: longer is a typo, not an ad.</summary>
     public const double MaxAdSeconds = 3600;
+    /// <summary>A day: longer is a typo, not a pacing.</summary>
+    public const double MaxAdPacing = 86400;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -43,7 +47,7 @@ public static class CommandLine
             if (arg == "--headless") { options = options with { Headless = true }; continue; }
             if (arg == "--fps") { options = options with { ShowFps = true }; continue; }
             if (arg == "--verbose") { options = options with { Verbose = true }; continue; }
-            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca" or "--ad-seconds" or "--ad-answer"))
+            if (arg is not ("--data-dir" or "--seed" or "--today" or "--script" or "--server" or "--server-ca" or "--ad-seconds" or "--ad-answer" or "--ad-pacing"))
                 return ParsedCommandLine.Failed($"unknown option '{arg}' (see --help)");
             if (i + 1 >= args.Count) return ParsedCommandLine.Failed($"{arg} needs a value");
             var value = args[++i];
@@ -84,6 +88,11 @@ public static class CommandLine
                 if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds <= MaxAdSeconds))
                     return $"--ad-seconds needs a number of seconds from 0 to {MaxAdSeconds}, got '{value}'";
                 options = options with { JavaSide = options.JavaSide with { AdSeconds = seconds } };
+                return null;
+            case "--ad-pacing":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var pacing) || !(pacing <= MaxAdPacing))
+                    return $"--ad-pacing needs a number of seconds from 0 to {MaxAdPacing}, got '{value}'";
+                options = options with { JavaSide = options.JavaSide with { AdPacing = pacing } };
                 return null;
             case "--ad-answer":
                 JavaSide.AdAnswer? answer = value switch

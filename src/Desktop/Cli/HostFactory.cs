@@ -15,6 +15,19 @@ public static class HostFactory
     public static IFrameHost Create(bool headless, string dataFolder, bool scripted) =>
         headless ? new HeadlessHost() : new WindowHost(dataFolder, vsync: !scripted);
 
+    /// <summary>
+    /// Whether the run can have its window, asked before anything is made: a run that cannot open one
+    /// ends with one line and leaves no folder, file or log behind. Headless runs always can.
+    /// </summary>
+    public static bool CanOpen(bool headless, out string error)
+    {
+        error = "";
+        if (headless) return true;
+        if (!WindowHost.HasDisplay) error = WindowHost.NoDisplay;
+        else if (!DisplayProbe.CanReach(out var display)) error = WindowHost.DisplayDoesNotAnswer(display);
+        return error.Length == 0;
+    }
+
     /// <summary>The audio device with the window; none with --headless, where players keep their state silently.</summary>
     public static IAudioOutput CreateAudio(bool headless)
     {

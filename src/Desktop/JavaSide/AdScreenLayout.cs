@@ -3,6 +3,8 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.JavaSide;
 
@@ -17,6 +19,8 @@ public static class AdScreenLayout
     public const string CanvasName = "AdCanvas";
     /// <summary>Over the game's canvas (sort order 0).</summary>
     public const int SortOrder = 100;
+    /// <summary>What the state line's ad says for a moment after a request found no ad ready.</summary>
+    public const string Declined = "declined";
 
     private static readonly Color4 Backdrop = new(0.06f, 0.07f, 0.10f, 0.94f);
     private static readonly Color4 Screen = Color4.Hex(0xDCE4EE);
@@ -45,15 +49,19 @@ public static class AdScreenLayout
 
         var hud = scene.Find(MainScene.CanvasName + "/" + CanvasLayers.HudName) ?? root;
         var feed = BuildFeed(scene, hud.Transform);
+        // Shown a moment after a request found no ad ready, so a script can tell; nothing to see or press.
+        var declined = scene.CreateObject("AdDeclined", canvas);
+        declined.AddComponent<StandInAd>().Showing = Declined;
+        var declinedTimer = declined.AddComponent<AdCountdown>();
         var (interstitial, interCount, interWait, interClose) = BuildInterstitial(scene, canvas);
         var (reward, rewardCount, rewardWait, collect, rewardClose) = BuildReward(scene, canvas);
         var toast = UiKit.Panel(scene, canvas, "Toast", UiPlace.At(360, 300, 380, 92), new Color4(0, 0, 0, 0.78f), 0.5f, shadow: false);
         var toastText = UiKit.Text(scene, toast.Transform, "Text", UiPlace.At(360, 300, 340, 60), "", 34, Color4.White);
         var toastTimer = toast.Owner.AddComponent<AdCountdown>();
         Reported.Mark(toast.Owner);
-        foreach (var screen in new[] { feed, interstitial.Owner, reward.Owner, toast.Owner }) screen.SetActive(false);
+        foreach (var screen in new[] { feed, declined, interstitial.Owner, reward.Owner, toast.Owner }) screen.SetActive(false);
         return new AdScreenParts(feed, interstitial, interCount, interWait, interClose, reward, rewardCount, rewardWait, collect, rewardClose,
-            toast.Owner, toastText, toastTimer);
+            toast.Owner, toastText, toastTimer, declined, declinedTimer, root.AddComponent<AdFrame>());
     }
 
     /// <summary>
@@ -119,6 +127,8 @@ public static class AdScreenLayout
         var bar = UiKit.Panel(scene, picture, "Progress", UiPlace.At(360, 566, 488, 10), Badge, 1f, shadow: false);
         bar.Fill = FillKind.Horizontal;
         var ad = backdrop.Owner.AddComponent<StandInAd>();
+        // A full-screen ad is a modal like the game's own: the idle lock rests under it, popups wait for it.
+        Modal.Mark(backdrop.Owner, isAd: true);
         return (ad, card, bar);
     }
 

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 
@@ -18,4 +18,7 @@ public sealed record AdScreenParts(
     Button RewardClose,
     SceneObject Toast,
     Label ToastText,
-    AdCountdown ToastTimer);
+    AdCountdown ToastTimer,
+    SceneObject Declined,
+    AdCountdown DeclinedTimer,
+    AdFrame Frame);

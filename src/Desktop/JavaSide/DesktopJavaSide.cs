@@ -3,7 +3,7 @@ using System.Text;
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
-using Pomewright.Game;
+using Pomewright.Game.Bridge;
 
 namespace Pomewright.Desktop.JavaSide;
 
@@ -18,10 +18,11 @@ public sealed class DesktopJavaSide : RecordingJavaHost
     private readonly string _device;
 
     /// <param name="device">The install's identifiers, "androidId#suuid#mac#oaid", reported at start.</param>
-    public DesktopJavaSide(JavaSideOptions options, string device)
+    /// <param name="freshInstall">This run is the install's first: its first minutes show no interstitial.</param>
+    public DesktopJavaSide(JavaSideOptions options, string device, bool freshInstall = false)
     {
         _device = device;
-        _screens = new AdScreens(options, Send);
+        _screens = new AdScreens(options, freshInstall, Send);
     }
 
     public override bool IsAndroid => true;

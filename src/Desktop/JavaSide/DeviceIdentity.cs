@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Pomewright.Engine;
+using Pomewright.Engine.Storage;
 
 namespace Pomewright.Desktop.JavaSide;
 
@@ -13,16 +14,22 @@ public static class DeviceIdentity
 {
     public const string FileName = "device-id";
     public const string HiddenMac = "02:00:00:00:00:00";
+    /// <summary>The identifiers take about a hundred bytes; a larger file is damage.</summary>
+    private const int MaxBytes = 1024;
 
     /// <summary>The kept identifiers, or new ones written to <paramref name="folder"/>; any failure is one error line and the run goes on with new ones.</summary>
-    public static string LoadOrCreate(string folder)
+    public static string LoadOrCreate(string folder) => LoadOrCreate(folder, out _);
+
+    /// <param name="made">True when there were no identifiers to keep: the install's first run, as far as the Java side can tell.</param>
+    public static string LoadOrCreate(string folder, out bool made)
     {
+        made = false;
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path))
+            if (RegularFile.Read(path, MaxBytes) is { } bytes)
             {
-                var kept = File.ReadAllText(path).Trim();
+                var kept = System.Text.Encoding.ASCII.GetString(bytes).Trim();
                 if (IsWellFormed(kept))
                 {
                     UserOnly(path);
@@ -33,15 +40,18 @@ public static class DeviceIdentity
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read {path}: {e.Message}; new device identifiers are made.");
+            // Not a file of the identifiers' size (a FIFO, a link to a device): moved aside, so the new ones can be kept.
+            var aside = DurableFile.MoveAside(path);
+            Log.Error($"Cannot read {path}: {e.Message}; it was moved to {aside ?? "nowhere (it stays)"} and new device identifiers are made.");
         }
-        var made = Make();
-        try { Write(path, made); }
+        made = true;
+        var fresh = Make();
+        try { Write(path, fresh); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot keep the device identifiers in {path}: {e.Message}; the next start will report other ones.");
         }
-        return made;
+        return fresh;
     }
 
     private static string Make() =>

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Platform;
-using Pomewright.Game;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Desktop.Platform;
 

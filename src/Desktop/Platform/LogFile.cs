@@ -37,6 +37,9 @@ public sealed class LogFile : IDisposable
     public static LogFile Open(string path, TextWriter? failures = null)
     {
         var movedFolder = PrivateFiles.MoveFolderOutOfTheWay(path);
+        // A FIFO would block the start in its open, a socket refuse it; a link the player made stays theirs.
+        var kind = RegularFile.KindOf(path, followLinks: false);
+        var movedOther = kind is FileKind.Fifo or FileKind.Socket or FileKind.Device or FileKind.Other ? PrivateFiles.MoveAside(path, "corrupt") : null;
         var info = new FileInfo(path);
         if (info.Exists && info.Length > RollOverBytes) File.Move(path, path + ".1", overwrite: true);
         PrivateFiles.Restrict(path + ".1");
@@ -46,6 +49,7 @@ public sealed class LogFile : IDisposable
         var file = new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, failures ?? TextWriter.Null);
         Log.AddSink(file._sink);
         if (movedFolder is not null) Log.Error($"The log {path} was a folder; it was moved to {movedFolder}.");
+        if (movedOther is not null) Log.Error($"The log {path} was {RegularFile.Describe(kind)}, not a file; it was moved to {movedOther}.");
         return file;
     }
 

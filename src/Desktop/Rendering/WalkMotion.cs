@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine.World;
-using Pomewright.Game;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Desktop.Rendering;
 

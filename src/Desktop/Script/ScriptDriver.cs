@@ -93,6 +93,8 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
 
     private void WriteState()
     {
+        // A state line acknowledges the play it shows: only once that is on the disk, so a kill after it takes nothing back.
+        Scene.Store.AwaitPersisted();
         _stateBuffer.Clear();
         _javaCalls.Clear();
         (Scene.Services.Java as RecordingJavaHost)?.DrainCalls(_javaCalls);

@@ -37,8 +37,8 @@ public sealed class WindowHost : IFrameHost
     {
         _dataFolder = dataFolder;
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
-        if (!HasDisplay) throw new InvalidOperationException("The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
-        if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException($"The game window cannot be opened: the display {display} does not answer.");
+        if (!HasDisplay) throw new InvalidOperationException(NoDisplay);
+        if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException(DisplayDoesNotAnswer(display));
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
@@ -60,6 +60,10 @@ public sealed class WindowHost : IFrameHost
         SetWindowPosition(_placement.X, _placement.Y);
         _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
     }
+
+    public const string NoDisplay = "The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).";
+
+    public static string DisplayDoesNotAnswer(string display) => $"The game window cannot be opened: the display {display} does not answer.";
 
     /// <summary>Whether a window can be opened at all: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
     public static bool HasDisplay =>

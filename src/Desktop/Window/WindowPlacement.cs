@@ -9,6 +9,8 @@ namespace Pomewright.Desktop.Window;
 public sealed record WindowPlacement(int Width, int Height, int X, int Y)
 {
     public const string FileName = "window.json";
+    /// <summary>A placement is a few dozen bytes; a larger file is damage.</summary>
+    private const int MaxBytes = 64 * 1024;
 
     /// <summary>Position the system picks (first run, or the saved spot is off every monitor).</summary>
     public const int Unplaced = int.MinValue;
@@ -29,10 +31,18 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
     {
         remembered = false;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return Default;
         try
         {
-            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            byte[]? bytes;
+            try { bytes = RegularFile.Read(path, MaxBytes); }
+            catch (IOException e)
+            {
+                // Not a file of a placement's size (a FIFO, a link to a device): moved aside, so the next save can take its place.
+                var aside = DurableFile.MoveAside(path);
+                throw new IOException($"{e.Message}; it was moved to {aside ?? "nowhere (it stays)"}", e);
+            }
+            if (bytes is null) return Default;
+            var saved = JsonSerializer.Deserialize<WindowPlacement>(bytes, Json);
             remembered = saved is { Width: >= MinWidth, Height: >= MinHeight };
             if (remembered) return saved!;
             // Said once: the default is what the next save writes, so the small size is gone for good.

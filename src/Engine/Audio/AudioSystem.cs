@@ -15,6 +15,7 @@ public sealed class AudioSystem : SceneSystem
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly Queue<string> _started = new();
     private Scene? _scene;
+    private int _lastPlayerId;
 
     public override FrameStep Step => FrameStep.Audio;
 
@@ -25,6 +26,9 @@ public sealed class AudioSystem : SceneSystem
         system._scene ??= scene;
         return system;
     }
+
+    /// <summary>A channel number no other player of this game has.</summary>
+    internal int NextPlayerId() => Interlocked.Increment(ref _lastPlayerId);
 
     public IAudioOutput Output => _scene?.Services.Audio ?? NoOutput;
 

@@ -8,8 +8,6 @@ namespace Pomewright.Engine.Audio;
 /// </summary>
 public sealed class SoundPlayer : Component
 {
-    private static int _lastId;
-
     private AudioSystem? _system;
     private float _volume = 1f;
     private double _mainEnd = double.NegativeInfinity;
@@ -17,7 +15,9 @@ public sealed class SoundPlayer : Component
     private bool _paused;
 
     /// <summary>The output's channel for this player.</summary>
-    public int Id { get; } = Interlocked.Increment(ref _lastId);
+    public int Id => _id != 0 ? _id : _id = System.NextPlayerId();
+
+    private int _id;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }

@@ -42,6 +42,9 @@ public static class PrintableText
         return b.ToString();
     }
 
+    /// <summary>True when <paramref name="text"/> holds nothing <see cref="Escape"/> would escape.</summary>
+    public static bool IsPrintable(string text) => FirstUnprintable(text) < 0;
+
     private static int FirstUnprintable(string text)
     {
         for (var i = 0; i < text.Length; i++)

@@ -11,6 +11,7 @@ public sealed partial class Scene
     /// </summary>
     public void Load(Action<Scene> build)
     {
+        using var entered = Enter();
         _loading = true;
         build(this);
         EndBuilding();

@@ -1,6 +1,6 @@
 namespace Pomewright.Engine;
 
-// Destroying objects, the orderly quit and tearing the whole scene down.
+// Destroying objects, the orderly quit and disposing of the whole scene.
 public sealed partial class Scene
 {
     /// <summary>Removes an object and everything below it; their destroy steps run now.</summary>
@@ -29,18 +29,26 @@ public sealed partial class Scene
     {
         if (HasQuit || _quitting) return;
         _quitting = true;
+        using var entered = Enter();
         foreach (var c in _components.ToArray())
             if (c.Created && !c.IsDestroyed) Safely(c, c.OnQuit, "quit step");
         Store.Flush();
         HasQuit = true;
     }
 
-    /// <summary>Drops everything and resets the game's statics, so another game can start in this process.</summary>
-    public void Teardown()
+    /// <summary>
+    /// Ends the game: quits it first when it has not quit, then drops everything it holds, so another
+    /// game can start in this process. Its per-game values, log share and errors go with it.
+    /// </summary>
+    public void Dispose()
     {
+        if (IsDisposed) return;
         if (!HasQuit) Quit();
-        Routines.Clear();
-        foreach (var s in _systems) s.Clear();
+        using (Enter())
+        {
+            Routines.Clear();
+            foreach (var s in _systems) s.Clear();
+        }
         _systems.Clear();
         Array.Clear(_systemAt);
         _roots.Clear();
@@ -48,8 +56,9 @@ public sealed partial class Scene
         _pendingStart.Clear();
         _delayed.Clear();
         _building.Clear();
-        if (Current == this) Current = null;
-        StaticResets.ResetAll();
-        Log.Flags = _logFlagsBefore;
+        Locals.Clear();
+        GameLog.Forget();
+        IsDisposed = true;
+        if (MadeHere.Value == this) MadeHere.Value = null;
     }
 }

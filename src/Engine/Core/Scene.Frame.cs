@@ -16,6 +16,7 @@ public sealed partial class Scene
     public void Step(float realDelta)
     {
         if (HasQuit) return;
+        using var entered = Enter();
         for (var step = FrameStep.Clock; step <= LastStep; step++) Run(step, realDelta);
     }
 

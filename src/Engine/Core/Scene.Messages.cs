@@ -4,5 +4,9 @@ namespace Pomewright.Engine;
 public sealed partial class Scene
 {
     /// <summary>Delivers a message the way the Java side sends one, now; see <see cref="Java.MessageRoutes"/>.</summary>
-    public bool SendMessage(string objectName, string method, string? text) => Messages.Send(objectName, method, text);
+    public bool SendMessage(string objectName, string method, string? text)
+    {
+        using var entered = Enter();
+        return Messages.Send(objectName, method, text);
+    }
 }

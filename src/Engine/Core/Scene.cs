@@ -5,9 +5,11 @@ namespace Pomewright.Engine;
 /// <summary>
 /// The one scene: a tree of named objects (Scene.Building, Scene.Finding), the lifecycle of their
 /// components, messages by name (Scene.Messages), the frame (Scene.Frame, in the order of
-/// <see cref="FrameStep"/>) and the end of a game (Scene.Ending).
+/// <see cref="FrameStep"/>) and the end of a game (Scene.Ending, Dispose). A scene owns its game's
+/// state: clock, random streams, date, log share and the per-game values of <see cref="Locals"/>;
+/// <see cref="Current"/> (Scene.Current) says which game is running.
 /// </summary>
-public sealed partial class Scene
+public sealed partial class Scene : IDisposable
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
@@ -18,24 +20,27 @@ public sealed partial class Scene
     private readonly List<SceneObject> _building = [];
     private bool _loading;
     private bool _quitting;
-    /// <summary>The log's switches before this game; tearing it down gives them back.</summary>
-    private readonly LogFlags _logFlagsBefore = Log.Flags;
+    private DateOnly? _today;
 
-    public Scene(AssetLibrary assets, Platform.PlatformServices services)
+    /// <summary>A scene for one game; it becomes the current one of the code that made it (<see cref="Current"/>).</summary>
+    /// <param name="seed">Seeds every random generator of the game when set.</param>
+    /// <param name="today">The local date the game sees; the real one when unset.</param>
+    public Scene(AssetLibrary assets, Platform.PlatformServices services, int? seed = null, DateOnly? today = null)
     {
         Assets = assets;
         Services = services;
+        Random = new RandomStreams(seed);
+        _today = today;
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock);
         Input = new InputState();
-        Current = this;
+        Engine.Log.HandOver(GameLog);
+        MakeCurrent();
+        using var entered = Enter();
         GetSystem<Storage.StorePersistSystem>();
         Messages = new Java.MessageRoutes(this);
         services.Java.Connect(this, GetSystem<Java.JavaMessageSystem>().Inbox);
     }
-
-    /// <summary>The loaded scene; the singleton accessors search it.</summary>
-    public static Scene? Current { get; private set; }
 
     public GameClock Clock { get; }
     public RoutineRunner Routines { get; }
@@ -48,4 +53,21 @@ public sealed partial class Scene
     public Storage.ISettingsStore Store => Services.Store;
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool HasQuit { get; private set; }
+    /// <summary>True once the scene is disposed: nothing of it runs any more.</summary>
+    public bool IsDisposed { get; private set; }
+    /// <summary>The game's random generators.</summary>
+    public RandomStreams Random { get; }
+    /// <summary>
+    /// The local date the game sees (pinned by --today or a test, else the real one). A host that runs
+    /// a pinned game for days of play turns the date on itself.
+    /// </summary>
+    public DateOnly Today
+    {
+        get => _today ?? WallClock.LocalToday;
+        set => _today = value;
+    }
+    /// <summary>The game's share of the log: its switches and its undrained error lines.</summary>
+    public GameLog GameLog { get; } = new();
+    /// <summary>What the game keeps once per game: its managers and scene-wide flags, by type.</summary>
+    public SceneLocals Locals { get; } = new();
 }

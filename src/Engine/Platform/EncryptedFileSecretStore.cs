@@ -19,41 +19,92 @@ public sealed class EncryptedFileSecretStore : VersionedSecretStore
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
-    private readonly byte[] _key;
+    /// <summary>Far above the map of a few sealed values; a bigger file is damage.</summary>
+    private const int MaxSecretsBytes = 1024 * 1024;
 
-    private EncryptedFileSecretStore(string folder, byte[] key)
+    /// <summary>The install's key once read or made; null until a secret needs it.</summary>
+    private byte[]? _key;
+
+    private EncryptedFileSecretStore(string folder)
     {
         SecretsPath = Path.Combine(folder, SecretsFileName);
         KeyPath = Path.Combine(folder, KeyFileName);
-        _key = key;
     }
 
     public string SecretsPath { get; }
     public string KeyPath { get; }
 
     /// <summary>
-    /// Opens the store in <paramref name="folder"/>, making the install's key on first use. A key file of
-    /// the wrong size is moved aside and replaced: what it sealed cannot be opened either way.
+    /// Opens the store in <paramref name="folder"/>. Nothing is read or made yet: the key is read when a
+    /// secret is first read, and made when one is first stored, so a run that keeps no secret leaves no
+    /// key behind. Files an earlier copy left readable by others are closed (0600) here.
     /// </summary>
     public static EncryptedFileSecretStore Open(string folder)
     {
-        var keyPath = Path.Combine(folder, KeyFileName);
-        var key = File.Exists(keyPath) ? File.ReadAllBytes(keyPath) : null;
-        if (key is { Length: not KeySize })
+        var store = new EncryptedFileSecretStore(folder);
+        foreach (var path in new[] { store.KeyPath, store.SecretsPath })
         {
-            var aside = DurableFile.MoveAside(keyPath);
-            Log.Error($"The secret key {keyPath} is damaged; it was moved to {aside ?? "nowhere (it stays)"} and a new one is made.");
-            key = null;
+            try { PrivateFiles.Restrict(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The secret file {path} cannot be made private ({e.Message}).");
+            }
         }
-        if (key is null)
-        {
-            key = RandomNumberGenerator.GetBytes(KeySize);
-            DurableFile.Replace(keyPath, key, keepBackup: false);
-        }
-        return new EncryptedFileSecretStore(folder, key);
+        return store;
     }
 
-    protected override byte[] LoadMap() => File.Exists(SecretsPath) ? File.ReadAllBytes(SecretsPath) : [];
+    /// <summary>
+    /// The install's key, read from its file; null when there is none. A key file that is not a file of
+    /// the key's size is moved aside in one line: what it sealed cannot be opened either way.
+    /// </summary>
+    private byte[]? ReadKey()
+    {
+        if (_key is not null) return _key;
+        byte[]? key;
+        try { key = RegularFile.Read(KeyPath, KeySize); }
+        catch (IOException e)
+        {
+            MoveKeyAside(e.Message);
+            return null;
+        }
+        if (key is null) return null;
+        if (key.Length != KeySize)
+        {
+            MoveKeyAside($"it holds {key.Length} bytes, not {KeySize}");
+            return null;
+        }
+        return _key = key;
+    }
+
+    private bool _keyMovedAside;
+
+    protected override bool SaidWhyUnreadable => _keyMovedAside;
+
+    private void MoveKeyAside(string problem)
+    {
+        _keyMovedAside = true;
+        var aside = DurableFile.MoveAside(KeyPath);
+        Log.Error($"The secret key {KeyPath} is damaged ({problem}); it was moved to {aside ?? "nowhere (it stays)"}, so what it sealed counts as absent, and a new key is made when a secret is next stored.");
+    }
+
+    /// <summary>The key to seal with: the install's, or a new one made now; throws <see cref="IOException"/> when it cannot be kept.</summary>
+    private byte[] KeyToSeal()
+    {
+        if (ReadKey() is { } key) return key;
+        key = RandomNumberGenerator.GetBytes(KeySize);
+        DurableFile.Replace(KeyPath, key, keepBackup: false);
+        return _key = key;
+    }
+
+    protected override byte[] LoadMap()
+    {
+        try { return RegularFile.Read(SecretsPath, MaxSecretsBytes) ?? []; }
+        catch (IOException e)
+        {
+            var aside = DurableFile.MoveAside(SecretsPath);
+            throw new IOException($"{SecretsPath}: {e.Message}; it was moved to {aside ?? "nowhere (it stays)"}", e);
+        }
+    }
 
     protected override void SaveMap(byte[] map) => DurableFile.Replace(SecretsPath, map, keepBackup: false);
 
@@ -63,7 +114,7 @@ public sealed class EncryptedFileSecretStore : VersionedSecretStore
         var sealedBytes = new byte[NonceSize + plain.Length + TagSize];
         var nonce = sealedBytes.AsSpan(0, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(_key, TagSize);
+        using var aes = new AesGcm(KeyToSeal(), TagSize);
         aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceSize, plain.Length), sealedBytes.AsSpan(NonceSize + plain.Length), Encoding.UTF8.GetBytes(key));
         return Convert.ToBase64String(sealedBytes);
     }
@@ -74,9 +125,10 @@ public sealed class EncryptedFileSecretStore : VersionedSecretStore
         if (!Convert.TryFromBase64String(sealedText, sealedBytes, out var length) || length < NonceSize + TagSize) return null;
         var cipherLength = length - NonceSize - TagSize;
         var plain = new byte[cipherLength];
+        if (ReadKey() is not { } installKey) return null;
         try
         {
-            using var aes = new AesGcm(_key, TagSize);
+            using var aes = new AesGcm(installKey, TagSize);
             aes.Decrypt(sealedBytes.AsSpan(0, NonceSize), sealedBytes.AsSpan(NonceSize, cipherLength), sealedBytes.AsSpan(NonceSize + cipherLength, TagSize), plain, Encoding.UTF8.GetBytes(key));
         }
         catch (AuthenticationTagMismatchException)

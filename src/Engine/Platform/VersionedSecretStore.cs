@@ -24,6 +24,9 @@ public abstract class VersionedSecretStore : ISecretStore
     /// <summary>The value back from its sealed form, or null when it does not unseal (another key, damage).</summary>
     protected abstract string? Unseal(string key, string sealedText);
 
+    /// <summary>True when the store has already said in its own line why its sealed values do not open (a damaged key).</summary>
+    protected virtual bool SaidWhyUnreadable => false;
+
     public string? Read(string key)
     {
         var map = Load();
@@ -34,14 +37,20 @@ public abstract class VersionedSecretStore : ISecretStore
             return stored;
         }
         var value = Unseal(key, stored[VersionPrefix.Length..]);
-        if (value is null) Log.Error($"The stored secret '{key}' cannot be read and counts as absent.");
+        if (value is null && !SaidWhyUnreadable) Log.Error($"The stored secret '{key}' cannot be read and counts as absent.");
         return value;
     }
 
     public void Write(string key, string value)
     {
         var map = Load();
-        map[key] = VersionPrefix + Seal(key, value);
+        try { map[key] = VersionPrefix + Seal(key, value); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Sealing may need the install's key made first, on a disk that refuses it.
+            Log.Error($"The secret '{key}' could not be stored: {e.Message}");
+            return;
+        }
         Save(map, key);
     }
 
@@ -72,10 +81,15 @@ public abstract class VersionedSecretStore : ISecretStore
         if (bytes.Length == 0) return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
-            return map is null ? new(StringComparer.Ordinal) : new(map, StringComparer.Ordinal);
+            var map = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (map is not null)
+                foreach (var (name, stored) in map)
+                    if (stored is not null) kept[name] = stored;
+            return kept;
         }
-        catch (JsonException)
+        // Not JSON, or a text that is not valid Unicode.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error("The secret store's contents are damaged; its secrets count as absent.");
             return new Dictionary<string, string>(StringComparer.Ordinal);

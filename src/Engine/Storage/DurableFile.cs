@@ -83,7 +83,7 @@ public static class DurableFile
     /// Renames a damaged file out of the way (NAME.corrupt-TIMESTAMP), never over another one, so it
     /// can be looked at later and the next save cannot overwrite it. Returns where it went, or null.
     /// </summary>
-    internal static string? MoveAside(string path)
+    public static string? MoveAside(string path)
     {
         try
         {

@@ -14,13 +14,14 @@ public sealed partial class FileSettingsStore
         TryCreateFolder();
         RestrictFiles();
         var backup = DurableFile.BackupPath(FilePath);
-        var main = Read(FilePath, out var mainValues, out var mainProblem);
+        var main = Read(FilePath, out var mainValues, out var mainProblem, out var mainDropped);
         if (main == FileState.Good)
         {
             Adopt(mainValues);
+            ReportDropped(FilePath, mainDropped);
             return;
         }
-        var bak = Read(backup, out var bakValues, out var bakProblem);
+        var bak = Read(backup, out var bakValues, out var bakProblem, out var bakDropped);
         var mainAside = main == FileState.Damaged ? DurableFile.MoveAside(FilePath) : null;
         var mainNote = main == FileState.Damaged ? $"{FilePath} is damaged ({mainProblem}) and was {Kept(mainAside)}" : $"{FilePath} is missing";
         if (bak == FileState.Good)
@@ -29,11 +30,33 @@ public sealed partial class FileSettingsStore
             // Write the recovered state back as the file at the first chance, so the next start reads it directly.
             IsDirty = true;
             Log.Error($"Settings: {mainNote}; loaded the previous save from {backup}.");
+            ReportDropped(backup, bakDropped);
             return;
         }
         if (main == FileState.Missing && bak == FileState.Missing) return;
         var bakNote = bak == FileState.Damaged ? $"; its backup {backup} is damaged too ({bakProblem}) and was {Kept(DurableFile.MoveAside(backup))}" : "";
         Log.Error($"Settings: {mainNote}{bakNote}; starting from defaults.");
+    }
+
+    /// <summary>
+    /// Values of a whole file that the game cannot read are left out, the rest is kept: one line names
+    /// them, the file as it was is copied aside once for a look, and the save is written back without
+    /// them at the first chance, so the next start finds it sound and says nothing.
+    /// </summary>
+    private void ReportDropped(string path, List<string> dropped)
+    {
+        if (dropped.Count == 0) return;
+        IsDirty = true;
+        string? copy = null;
+        try { copy = PrivateFiles.CopyAside(path, "corrupt"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The line says the copy is missing; the values are dropped either way.
+        }
+        const int Named = 5;
+        var names = string.Join(", ", dropped.Take(Named)) + (dropped.Count > Named ? $" and {dropped.Count - Named} more" : "");
+        Log.Error($"Settings: {path} holds {(dropped.Count == 1 ? "a value" : $"{dropped.Count} values")} the game cannot read: {names}; "
+            + $"{(dropped.Count == 1 ? "it was" : "they were")} left out, the rest is kept" + (copy is null ? "." : $", and the file as it was is copied to {copy}."));
     }
 
     private static string Kept(string? aside) => aside is null ? "left in place (it could not be moved)" : $"moved to {aside}";
@@ -43,31 +66,20 @@ public sealed partial class FileSettingsStore
         foreach (var (key, value) in values) Values[key] = value;
     }
 
-    private static FileState Read(string path, out Dictionary<string, object> values, out string problem)
+    private static FileState Read(string path, out Dictionary<string, object> values, out string problem, out List<string> dropped)
     {
         values = [];
+        dropped = [];
         problem = "";
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                problem = "it is a folder, not a file";
-                return FileState.Damaged;
-            }
-            var info = new FileInfo(path);
-            if (!info.Exists) return FileState.Missing;
-            if (info.Length > SettingsFileFormat.MaxBytes)
-            {
-                problem = $"{info.Length} bytes is far too large";
-                return FileState.Damaged;
-            }
-            return SettingsFileFormat.TryRead(File.ReadAllBytes(path), out values, out problem) ? FileState.Good : FileState.Damaged;
-        }
+        byte[]? bytes;
+        try { bytes = RegularFile.Read(path, SettingsFileFormat.MaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "it cannot be read: " + e.Message;
+            problem = e.Message;
             return FileState.Damaged;
         }
+        if (bytes is null) return FileState.Missing;
+        return SettingsFileFormat.TryRead(bytes, out values, out problem, out dropped) ? FileState.Good : FileState.Damaged;
     }
 
     private void TryCreateFolder()

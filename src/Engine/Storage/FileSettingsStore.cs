@@ -7,7 +7,9 @@ namespace Pomewright.Engine.Storage;
 /// wins) so the frame does not wait for the disk; <see cref="Flush"/> writes at once and waits. A
 /// frame's save first lets the previous one reach the disk, so a crash loses at most the last frame
 /// even when frames come faster than the disk (a script running flat out); at play speed the previous
-/// write has long finished. Flush and the frame-end persist are called from the main thread only.
+/// write has long finished. A state line first waits for the write still in flight
+/// (<see cref="AwaitPersisted"/>), so it never shows play a kill could take back. Flush, the
+/// frame-end persist and that wait are called from the main thread only.
 /// </summary>
 public sealed partial class FileSettingsStore : MemorySettingsStore
 {
@@ -60,6 +62,11 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         _latest = new Pending(++_sequence, TakeSnapshot());
         Interlocked.Exchange(ref _pending, _latest);
         if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
+    }
+
+    public override void AwaitPersisted()
+    {
+        if (_latest is { } latest) AwaitPrevious(latest.Sequence);
     }
 
     /// <summary>
@@ -142,7 +149,11 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
             try
             {
                 WriteStarting?.Invoke();
-                DurableFile.Replace(FilePath, SettingsFileFormat.Write(snapshot.Values), stepStarting: StepStarting);
+                var bytes = SettingsFileFormat.Write(snapshot.Values);
+                // A file past the bound would be refused at the next start, and then its backup too.
+                if (bytes.Length > SettingsFileFormat.MaxBytes)
+                    throw new IOException($"the save would be {bytes.Length} bytes, over the {SettingsFileFormat.MaxBytes} a save may hold");
+                DurableFile.Replace(FilePath, bytes, stepStarting: StepStarting);
                 _written = snapshot.Sequence;
                 if (_lastSaveFailed) Log.Debug($"Settings saved to {FilePath} again.");
                 _lastSaveFailed = false;

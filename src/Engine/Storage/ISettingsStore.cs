@@ -23,6 +23,12 @@ public interface ISettingsStore
     /// the writing off the main thread; the rest simply flush.
     /// </summary>
     void PersistAtFrameEnd();
+    /// <summary>
+    /// Waits until everything persisted so far has reached the disk (or failed, which is reported), so
+    /// whatever acknowledges the play (a state line) acknowledges only what a kill cannot take back. A
+    /// disk that hangs is waited for once, for a bounded time. Stores that write at once return at once.
+    /// </summary>
+    void AwaitPersisted();
     /// <summary>True when something was set since the last persist.</summary>
     bool IsDirty { get; }
     /// <summary>Every key with its value as stored (ints and floats as numbers, texts as strings).</summary>

@@ -52,6 +52,8 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void PersistAtFrameEnd() => Flush();
 
+    public virtual void AwaitPersisted() { }
+
     public IReadOnlyDictionary<string, object> Snapshot() => Copy(clearDirty: false);
 
     /// <summary>A copy of every value, taken together with clearing <see cref="IsDirty"/> so no write falls between the two.</summary>

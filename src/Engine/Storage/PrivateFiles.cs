@@ -12,15 +12,21 @@ public static class PrivateFiles
     public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>
-    /// Creates <paramref name="folder"/> (and any parents) and makes it 0700 when it is new; throws as
-    /// Directory.CreateDirectory does. A folder that was there already is left as it is: it may be one
-    /// the player named (--data-dir /tmp), which is not the game's to close; see <see cref="RestrictFolder"/>.
+    /// Creates <paramref name="folder"/> and any parents it lacks, each one the game makes 0700 whatever
+    /// the umask; throws as Directory.CreateDirectory does. A folder that was there already is left as it
+    /// is: it may be one the player named (--data-dir /tmp), which is not the game's to close; see
+    /// <see cref="RestrictFolder"/>.
     /// </summary>
     public static void CreateFolder(string folder)
     {
-        var existed = Directory.Exists(folder);
+        var missing = new Stack<string>();
+        for (var at = Path.GetFullPath(folder); !Directory.Exists(at); at = Path.GetDirectoryName(at)!)
+        {
+            missing.Push(at);
+            if (Path.GetDirectoryName(at) is null) break;
+        }
         Directory.CreateDirectory(folder);
-        if (!existed) RestrictFolder(folder);
+        foreach (var made in missing) RestrictFolder(made);
     }
 
     /// <summary>Makes the game's own folder 0700, one an older version made 0755 included.</summary>
@@ -93,6 +99,38 @@ public static class PrivateFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"{path} is a folder, not a file, and it cannot be moved aside ({e.Message})", e);
+        }
+    }
+
+    /// <summary>
+    /// Copies a file to PATH.LABEL-TIMESTAMP (0600), never over anything already there, and returns the
+    /// copy's name; throws when the copy fails (a copy half made is removed).
+    /// </summary>
+    public static string CopyAside(string path, string label)
+    {
+        var target = FreeName(path, label);
+        try
+        {
+            using var from = new FileStream(path, System.IO.FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var to = Open(target, System.IO.FileMode.CreateNew);
+            from.CopyTo(to);
+        }
+        catch
+        {
+            try { File.Delete(target); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        return target;
+    }
+
+    private static string FreeName(string path, string label)
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        for (var attempt = 0; ; attempt++)
+        {
+            var target = attempt == 0 ? $"{path}.{label}-{stamp}" : $"{path}.{label}-{stamp}-{attempt}";
+            if (!Path.Exists(target)) return target;
         }
     }
 

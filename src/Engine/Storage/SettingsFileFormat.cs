@@ -17,6 +17,14 @@ internal static class SettingsFileFormat
     public const int Version = 1;
     /// <summary>Far above any real save; a bigger file is damage, and reading it whole would waste memory.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// The longest text one value may hold, far below the file's bound: the game's longest value is a
+    /// reward record of a few dozen characters. A longer one is damage, dropped when read, so that no
+    /// single value can take the save to its limit (and a copy of it past the limit).
+    /// </summary>
+    public const int MaxTextLength = 64 * 1024;
+    /// <summary>The longest key; the game's own are a few characters.</summary>
+    public const int MaxKeyLength = 256;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -56,10 +64,16 @@ internal static class SettingsFileFormat
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a settings file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string problem)
+    /// <summary>
+    /// Reads a settings file; on failure <paramref name="problem"/> says what is wrong with it. A file
+    /// that is whole (its checksum matches) is read even when some values in it are not the game's (a
+    /// wrapper of another type, a number out of range, a text too long or not valid Unicode): those
+    /// values are left out and named in <paramref name="dropped"/>, the rest is kept.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string problem, out List<string> dropped)
     {
         values = new Dictionary<string, object>(StringComparer.Ordinal);
+        dropped = [];
         try
         {
             using var doc = JsonDocument.Parse(bytes);
@@ -75,8 +89,13 @@ internal static class SettingsFileFormat
                 return Fail("its checksum does not match", out problem);
             foreach (var p in payload.EnumerateObject())
             {
-                if (!TryReadValue(p.Value, out var value)) return Fail($"the value of {p.Name} is malformed", out problem);
-                values[p.Name] = value;
+                if (!TryReadKey(p, out var key))
+                {
+                    dropped.Add(key);
+                    continue;
+                }
+                if (TryReadValue(p.Value, out var value, out var why)) values[key] = value;
+                else dropped.Add($"{key} ({why})");
             }
         }
         catch (JsonException e)
@@ -92,7 +111,40 @@ internal static class SettingsFileFormat
         return true;
     }
 
-    private static bool TryReadValue(JsonElement e, out object value)
+    /// <summary>The key as text; false (and how to name it) when it is too long or not valid Unicode.</summary>
+    private static bool TryReadKey(JsonProperty p, out string key)
+    {
+        try { key = p.Name; }
+        catch (InvalidOperationException)
+        {
+            key = "a key that is not valid Unicode";
+            return false;
+        }
+        if (key.Length <= MaxKeyLength) return true;
+        key = $"a key of {key.Length} characters";
+        return false;
+    }
+
+    private static bool TryReadValue(JsonElement e, out object value, out string why)
+    {
+        value = 0;
+        why = "";
+        try
+        {
+            if (TryReadWrapped(e, out value)) return true;
+        }
+        catch (InvalidOperationException)
+        {
+            why = "its text is not valid Unicode";
+            return false;
+        }
+        why = value is string { Length: > MaxTextLength } tooLong
+            ? $"its text of {tooLong.Length} characters is over the {MaxTextLength} a value may hold"
+            : "it is not a whole number, a decimal or a text as the game writes them";
+        return false;
+    }
+
+    private static bool TryReadWrapped(JsonElement e, out object value)
     {
         value = 0;
         if (e.ValueKind != JsonValueKind.Object) return false;
@@ -113,8 +165,9 @@ internal static class SettingsFileFormat
                 value = special;
                 return true;
             case "text" when p.Value.ValueKind == JsonValueKind.String:
-                value = p.Value.GetString()!;
-                return true;
+                var text = p.Value.GetString()!;
+                value = text;
+                return text.Length <= MaxTextLength;
             default:
                 return false;
         }

@@ -15,7 +15,7 @@ public static class Tweens
 
     /// <summary>
     /// The scene a target lives in: an object's, a component's or a transform's own. Anything else (a
-    /// plain object used as a tag) belongs to the loaded scene.
+    /// plain object used as a tag) belongs to the running game's scene.
     /// </summary>
     private static Scene? SceneOf(object? target) => target switch
     {
@@ -26,7 +26,7 @@ public static class Tweens
     };
 
     private static Scene LoadedScene(string what) =>
-        Scene.Current ?? throw new InvalidOperationException($"No scene to {what} in.");
+        Scene.Current ?? throw new InvalidOperationException($"No game running to {what} in.");
 
     public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration) =>
         Play(ValueTween.Vector(TweenProperty.LocalPosition, t, to, duration), t.Owner.Scene);
@@ -68,7 +68,7 @@ public static class Tweens
     /// <summary>An empty sequence in <paramref name="scene"/>.</summary>
     public static Sequence Sequence(Scene scene) => Play(new Sequence(), scene);
 
-    /// <summary>An empty sequence in the loaded scene.</summary>
+    /// <summary>An empty sequence in the running game's scene.</summary>
     public static Sequence Sequence() => Sequence(LoadedScene("play a sequence"));
 
     /// <summary>Kills the tweens of <paramref name="target"/> in its own scene; the count killed.</summary>
@@ -77,7 +77,7 @@ public static class Tweens
 
     public static void KillAll(Scene scene) => scene.GetSystem<TweenSystem>().KillAll();
 
-    /// <summary>Kills every tween of the loaded scene.</summary>
+    /// <summary>Kills every tween of the running game's scene.</summary>
     public static void KillAll()
     {
         if (Scene.Current is { } scene) KillAll(scene);

@@ -3,8 +3,9 @@ using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>
 /// The one way the game plays its sounds, its music and its vibrations, behind three player switches
@@ -19,11 +20,8 @@ public sealed class AudioManager
     public const string ClickClip = "click";
     public const float PulseGap = 0.1f;
 
-    private static AudioManager? _instance;
-
-    static AudioManager() => StaticResets.Register(static () => _instance = null);
-
-    public static AudioManager Instance => _instance ??= new AudioManager();
+    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
+    public static AudioManager Instance => Scene.Current?.Locals.Obtain(static () => new AudioManager()) ?? new AudioManager();
 
     public bool isOpenShake;
     public bool isOpenMusic;

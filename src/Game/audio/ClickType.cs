@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>How a sounding control answers a press: one sound, a sound every 0.1 s while held, or one looping sound while held.</summary>
 public enum ClickType

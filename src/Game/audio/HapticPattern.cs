@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>The named vibration patterns, stored as ints in scene data.</summary>
 public enum HapticPattern

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>
 /// Plays the special clip on a player of its own, holding back every other sound and the music while it
@@ -9,14 +9,13 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class MusicAudio : Component
 {
-    public static MusicAudio? Instance;
-
-    static MusicAudio() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static MusicAudio? Instance => Scene.Current?.Locals.Get<MusicAudio>();
 
     public SoundPlayer? musicPlayer;
     public AudioClip? soundClip;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Scene.Locals.Set(this);
 
     public void PlaySound()
     {

@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>
 /// A second, self-contained player beside the audio manager: background music and two single-clip sound

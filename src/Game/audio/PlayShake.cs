@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>A control or object that vibrates when <see cref="Shake"/> is called: <see cref="count"/> pulses of the default vibration or of <see cref="types"/>.</summary>
 public sealed class PlayShake : Component

@@ -3,7 +3,7 @@ using Pomewright.Engine.Audio;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>
 /// Makes a control sound clip <see cref="name"/>: on release, or on press once, every 0.1 s while held

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>Passes two on/off toggles to the audio manager: one for music and sound together, one for sound alone.</summary>
 public sealed class SoundControl : Component

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Audio;
 
 /// <summary>Whether a shaking control gives the default vibration or a named pattern.</summary>
 public enum VibrateOrOther

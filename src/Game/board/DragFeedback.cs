@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// What a carried house shows while it is dragged: a soft shadow under the lifted tile, and a glow on
@@ -22,7 +22,7 @@ public sealed class DragFeedback : Component
     {
         var main = Gamemain.Instance;
         if (main is null) return;
-        var held = Held(main);
+        var held = UIDrag.Carried(main);
         if (held != _held) Follow(held);
         if (held is null) return;
         Shadow.Transform.Position = held.Transform.Position + ShadowOffset;
@@ -31,13 +31,6 @@ public sealed class DragFeedback : Component
         var marked = target != held.posindex && target < Gamemain.BoardSlots && target < main.showtran.Count;
         Mark.Owner.SetActive(marked);
         if (marked) Mark.Transform.Position = main.showpos[target].startpos;
-    }
-
-    private static UIDrag? Held(Gamemain main)
-    {
-        for (var i = 0; i < Gamemain.BoardSlots && i < main.showtran.Count; i++)
-            if (main.showtran[i].Owner.GetComponent<UIDrag>() is { IsHeld: true } drag) return drag;
-        return null;
     }
 
     /// <summary>

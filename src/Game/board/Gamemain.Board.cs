@@ -2,8 +2,11 @@ using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // The board: drawing the slots, production and the first-game house.
 public sealed partial class Gamemain
@@ -102,6 +105,7 @@ public sealed partial class Gamemain
         }
         PlaceNewHouse(i, ProducedLevel());
         net.Changegold(-ProduceCost);
+        DailyTasks.Instance?.Count(TaskKind.Produce);
         if (GuideManager.Instance is { isFirstGame: true } guide) guide.ShowGuide2();
     }
 }

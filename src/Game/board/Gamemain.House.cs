@@ -1,8 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Tweening;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // The town's house model of the highest level, dropped into place, and the level-up sparkle.
 public sealed partial class Gamemain
@@ -12,6 +13,9 @@ public sealed partial class Gamemain
 
     /// <summary>The level whose model <see cref="House"/> shows; the scene's own house is level 1.</summary>
     private int _modelLevel = 1;
+
+    /// <summary>The town's house is still on its way down after a level-up (or the game's start).</summary>
+    public bool HouseLanding => House.ActiveInHierarchy && House.Transform.LocalPosition.Y > houseendpos.Y + 0.05f;
 
     public void Showhouse()
     {

@@ -1,8 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Tweening;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // The short notice popup and the buttons that open the windows.
 public sealed partial class Gamemain
@@ -13,6 +14,8 @@ public sealed partial class Gamemain
     public void ShowTishi(string str)
     {
         NoticeObj.SetActive(true);
+        // Over any window that is open, so a window's own notice ("金币不足") is seen.
+        NoticeObj.Transform.SetAsLastSibling();
         NoticeText.Text = str;
         // A quick pop draws the eye to the notice without hiding the board for long.
         var t = NoticeObj.Transform;

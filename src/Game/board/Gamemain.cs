@@ -2,22 +2,21 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
 public sealed partial class Gamemain : Component
 {
     /// <summary>Board slots 0..11; index 12 of the slot records is the sell target under the produce button.</summary>
     public const int BoardSlots = 12;
-    public const int SellTargetIndex = 12;
+    public const int SellTargetIndex = SaveKeys.ShowItemPlaces - 1;
     public const int TopLevel = ConfigTables.RowCount;
 
-    private static Gamemain? _instance;
-
-    static Gamemain() => StaticResets.Register(static () => _instance = null);
-
-    public static Gamemain? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static Gamemain? Instance => Scene.Current?.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];
@@ -48,7 +47,7 @@ public sealed partial class Gamemain : Component
     public SceneObject TeXiaoHouse = null!;
 
     /// <summary>The cost before any table row has priced production (and while none can).</summary>
-    public const int StartingProduceCost = 100;
+    public const int StartingProduceCost = DataManager.StartingProduceCost;
 
     private int produceCost = StartingProduceCost;
     private readonly Random random = GameRandom.Create();
@@ -56,24 +55,40 @@ public sealed partial class Gamemain : Component
     private Vector3 houseendpos;
     private long _shownGold = long.MinValue;
 
-    /// <summary>Setting the cost also refreshes the produce button's label.</summary>
+    /// <summary>
+    /// What a production costs: the price drawn from the level's row, less the cost upgrade. Setting it
+    /// sets the drawn price and refreshes the produce button's label.
+    /// </summary>
     public int ProduceCost
     {
-        get => produceCost;
+        get => Upgrades.Cost(produceCost);
         set
         {
             produceCost = value;
-            if (HeChengText is not null) HeChengText.Text = ProduceLabel();
+            RefreshProduceCost();
         }
     }
 
-    internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(produceCost) + "元";
+    /// <summary>Shows the cost on the produce button again, as after the cost upgrade moved it.</summary>
+    public void RefreshProduceCost()
+    {
+        if (HeChengText is not null) HeChengText.Text = ProduceLabel();
+    }
 
-    protected override void OnCreate() => _instance = this;
+    internal string ProduceLabel() => "生产楼房花费：" + NetManager.GetNumToStr(ProduceCost) + "元";
+
+    protected override void OnCreate()
+    {
+        Scene.Locals.Set(this);
+        // A new level's row re-prices production.
+        if (Scene.FindComponent<DataManager>() is { } data) data.ProduceCostDrawn += SetProduceCost;
+    }
+
+    private void SetProduceCost(int cost) => ProduceCost = cost;
 
     protected override void OnStart()
     {
-        SubscribeTownEvents();
+        RecordGoldPositions();
         ClickListener.Get(MakeHouseBtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(QiangHuaBtn.Owner).OnClicked = OnClickqianghuaButton;
         ClickListener.Get(TaskBtn.Owner).OnClicked = OnClicktaskButton;
@@ -89,7 +104,8 @@ public sealed partial class Gamemain : Component
         houseendpos = House.Transform.LocalPosition;
         househigpos = houseendpos with { Y = 22 };
         Showhouse();
-        if (GuideManager.Instance is { isFirstGame: true }) FillFirstGame();
+        // A fresh board only: a tutorial picked up after a quit finds its houses where they were.
+        if (GuideManager.Instance is { isFirstGame: true } && showpos.TrueForAll(static s => s.type == 0)) FillFirstGame();
         Showimg();
     }
 

@@ -3,8 +3,11 @@ using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// The panel that celebrates a new highest level: two houses of the old level part, crash together
@@ -103,7 +106,7 @@ public sealed class Hecheng : Component
         AndroidAdsDialog.Instance?.CloseFeedAd();
         AndroidAdsDialog.Instance?.ShowTableVideo(Owner.Tag);
         Log.Debug("关闭信息流广告");
-        if (PeopleAward.Instance is { } award) award.isAdd = true;
+        Gamemain.Instance?.RentRunning?.Invoke(true);
         texiaoobj.SetActive(false);
         ResetImages();
         Gamemain.Instance!.Showhouse();

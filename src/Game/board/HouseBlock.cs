@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// One mass of a house: a box (or a round tower) standing at <see cref="X"/>, <see cref="Z"/> from the

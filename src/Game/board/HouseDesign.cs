@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// How the house of one level looks, shared by its 3D model and its board icon so both show the same

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>How a block of a house is topped.</summary>
 public enum RoofKind : byte

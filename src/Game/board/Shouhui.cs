@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// The sell panel: a needle swings over a dial; the first press stops it and offers the price its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>One board position: the level of the house on it (0 empty) and where its tile lives.</summary>
 public sealed class ShowItem

@@ -2,8 +2,12 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 // What a drop does: move, swap, merge or recycle.
 public sealed partial class UIDrag
@@ -15,8 +19,9 @@ public sealed partial class UIDrag
         main.HeChengText.Text = main.ProduceLabel();
         Tweens.Kill(Transform);
         Transform.LocalScale = Vector3.One;
-        if (_ignored || SlotEmpty) return;
+        // Ended whatever happens next: a tile left "held" would hold every popup back for good.
         type = Ended;
+        if (_ignored || SlotEmpty) return;
         Place(e.Position);
         var t = GetTargetPos();
         Log.Debug("目标格子+" + t);
@@ -28,6 +33,10 @@ public sealed partial class UIDrag
     {
         var slots = main.showpos;
         var own = slots[posindex];
+        // While the tutorial shows the merge, that merge is the one way on: any other drop puts the house
+        // back, so the step cannot be left with the world paused and nothing to merge.
+        if (GuideManager.Instance is { Step: GuideStep.Merge } && !(t < Gamemain.SellTargetIndex && t != posindex && slots[t].type == own.type))
+            return true;
         // The sell target always recycles, even before it has ever held a level, so no house is lost unpaid.
         if (t >= Gamemain.SellTargetIndex)
         {
@@ -89,6 +98,8 @@ public sealed partial class UIDrag
         Transform.LocalScale = Vector3.One;
         Store(t);
         Store(posindex);
+        var tasks = DailyTasks.Instance;
+        tasks?.Count(TaskKind.Merge);
         var data = DataManager.Instance!;
         if (data.NowMaxType >= m)
         {
@@ -99,11 +110,12 @@ public sealed partial class UIDrag
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);
+        tasks?.Count(TaskKind.NewLevel);
         var net = NetManager.Instance!;
         net.StartHeCheng = true;
         net.iscanflay = false;
         main.OnStartHeCheng(t, posindex, true);
-        if (PeopleAward.Instance is { } award) award.isAdd = false;
+        main.RentRunning?.Invoke(false);
     }
 
     private void Recycle(Gamemain main)
@@ -111,6 +123,7 @@ public sealed partial class UIDrag
         var sold = main.showpos[posindex].type;
         main.showpos[posindex].type = 0;
         Store(posindex);
+        DailyTasks.Instance?.Count(TaskKind.Sale);
         var net = NetManager.Instance!;
         if (random.Next(1, 100) % 2 == 1)
         {

@@ -2,8 +2,9 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// A draggable house tile of one board slot. The drop lands on the slot whose home is nearest: an
@@ -33,6 +34,15 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
 
     /// <summary>Whether a house is being carried by this tile right now (for the drag's shadow and target mark).</summary>
     public bool IsHeld => type != Ended;
+
+    /// <summary>The tile carrying a house in the player's hand now, or null (also without a board).</summary>
+    public static UIDrag? Carried(Gamemain? main)
+    {
+        if (main is null) return null;
+        for (var i = 0; i < Gamemain.BoardSlots && i < main.showtran.Count; i++)
+            if (main.showtran[i].Owner.GetComponent<UIDrag>() is { IsHeld: true } drag) return drag;
+        return null;
+    }
 
     public void OnDragBegin(PointerEvent e)
     {

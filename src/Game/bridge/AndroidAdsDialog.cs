@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// The one way the game asks the Java side for ads and records data events, all through the TopOnHelper
@@ -90,7 +91,7 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
         if (isBroadcast) topOnJob?.Call("showFullVideo", activity, "0");
     }
 
-    /// <summary>The rewarded video; the Java side answers once, by a message to the <see cref="JavaCallTessel"/> object.</summary>
+    /// <summary>The rewarded video; the Java side answers once, by a message to the object named <c>JavaCallTessel</c>.</summary>
     public void ShowRewardVideo()
     {
         if (!isBroadcast || topOnJob is null) return;
@@ -118,4 +119,7 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
         _rewardVideosAwaiting--;
         return true;
     }
+
+    /// <summary>The red packet that asked went away: an answer still to come is for nothing on screen.</summary>
+    public void ForgetRewardVideos() => _rewardVideosAwaiting = 0;
 }

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>Starts the channel SDK with the game and ends it at quit, each time through a fresh CorvaneSdkUtils.</summary>
 public sealed class CorvaneTest : Component

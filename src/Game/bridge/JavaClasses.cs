@@ -1,7 +1,7 @@
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>The game's Java classes, by the names the Java side knows them, and the one object every call starts from.</summary>
 public static class JavaClasses

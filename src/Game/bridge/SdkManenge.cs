@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// The channel SDK's side of the Java bridge: banner and reward loading, analytics and MD5 digests go to
@@ -11,23 +12,28 @@ namespace Pomewright.Game;
 public sealed class SdkManenge : Component
 {
     public const string ObjectName = "SDK";
-    private static SdkManenge? _instance;
 
     /// <summary>The current activity, read at start on Android; null elsewhere and on a bare instance.</summary>
     public JavaObject? jo;
     /// <summary>Which ad moment is current ("start", "select" or "stop"), set in the scene.</summary>
     public string nowad = "";
 
-    static SdkManenge() => StaticResets.Register(static () => _instance = null);
-
     /// <summary>The registered component; before its start step, a bare one that belongs to no scene object.</summary>
-    public static SdkManenge Instance => _instance ??= new SdkManenge();
+    public static SdkManenge Instance => Scene.Current?.Locals.Obtain(static () => new SdkManenge()) ?? new SdkManenge();
 
     protected override void OnStart()
     {
         Owner.Name = ObjectName;
-        _instance = this;
+        Scene.Locals.Set(this);
         if (Scene.Services.Java.IsAndroid) jo = JavaClasses.Activity(Scene.Services.Java);
+        if (Scene.FindComponent<NetManager>() is { } net) net.LoggedIn += OnLoggedIn;
+    }
+
+    /// <summary>A login succeeded: the user id goes to the analytics and the banner is loaded.</summary>
+    private void OnLoggedIn(string userId)
+    {
+        RegisterUserIdmaidian(userId);
+        Getbannerad();
     }
 
     private void CallActivity(string method, params object?[] args)

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Bridge;
 
 /// <summary>
 /// Marks an object a stand-in for the Java side shows as an ad ("feed", "interstitial:0", "reward:2"),

@@ -2,8 +2,9 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.World;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Camera;
 
 /// <summary>
 /// Keeps the town camera gently moving: an endless cycle of small swings around this pivot (a sweep,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Camera;
 
 /// <summary>
 /// Lets the player move a UI panel with one finger and pinch it larger or smaller with two, about the

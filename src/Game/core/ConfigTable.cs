@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// A balance table as loaded: its rows by position (row n belongs to level n), which of them are sound,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Reads the two balance tables from their JSON text and checks every row, so a broken table is said

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The two configuration tables and the highest house level reached, which picks the row every balance value comes from.</summary>
 public sealed class DataManager : Component
@@ -8,16 +8,13 @@ public sealed class DataManager : Component
     public const string ProduceAsset = "Config/Produce";
     public const string PeopleAsset = "Config/People";
 
-    private static DataManager? _instance;
-
-    static DataManager() => StaticResets.Register(static () => _instance = null);
-
     public static DataManager? Instance
     {
         get
         {
-            if (_instance is null) Log.Debug("DataManager is null");
-            return _instance;
+            var instance = Scene.Current?.Locals.Get<DataManager>();
+            if (instance is null) Log.Debug("DataManager is null");
+            return instance;
         }
     }
 
@@ -66,6 +63,11 @@ public sealed class DataManager : Component
 
     public override int StartOrder => TablesStartOrder;
 
+    /// <summary>Told the rent interval of the new level's row; the rent clock listens.</summary>
+    public Action<int>? RentIntervalChanged;
+    /// <summary>Told the production price drawn from the new level's row; the board listens.</summary>
+    public Action<int>? ProduceCostDrawn;
+
     /// <summary>Raising the level re-prices production and the rent clock from the new row.</summary>
     public int NowMaxType
     {
@@ -76,15 +78,15 @@ public sealed class DataManager : Component
             // Before the tables load (the creation step) the level is only kept. A table that failed to
             // load has said so once; the other one still re-prices its part.
             var i = value - 1;
-            if (HasPeopleRow(i) && PeopleAward.Instance is { } award) award.MoneyCountDown = peopleList[i].money_countdown;
-            if (HasProduceRow(i) && Gamemain.Instance is { } main)
-                main.ProduceCost = LevelRows.Draw(random, produceList[i].produce_cost_min, produceList[i].produce_cost_max);
+            if (HasPeopleRow(i) && RentIntervalChanged is { } rent) rent(peopleList[i].money_countdown);
+            if (HasProduceRow(i) && ProduceCostDrawn is { } priced)
+                priced(LevelRows.Draw(random, produceList[i].produce_cost_min, produceList[i].produce_cost_max));
         }
     }
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         // Sound by now: a level outside 1..26 was mended, said and written back before the scene loaded.
         NowMaxType = Scene.Store.GetInt(SaveKeys.NowMaxType, 1);
     }
@@ -95,8 +97,11 @@ public sealed class DataManager : Component
         ReadPeopleData();
     }
 
+    /// <summary>The price of production before any row is read, and without production rows.</summary>
+    public const int StartingProduceCost = 100;
+
     /// <summary>What the game does without production rows.</summary>
-    private static readonly string ProduceLoss = $"production costs {Gamemain.StartingProduceCost} and no tenant can check in";
+    private static readonly string ProduceLoss = $"production costs {StartingProduceCost} and no tenant can check in";
     private const string PeopleLoss = "no tenants arrive and the rent bar stays still";
 
     public void ReadProduceData()

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Gold and rent arithmetic that never wraps: a sum past the 64-bit range, or a payment past the

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// The configuration rows of the current highest level, and the draws made from their ranges. A missing
@@ -26,9 +26,10 @@ internal static class LevelRows
     }
 
     /// <summary>The (table, level) pairs already said, so a step that runs again and again says it once.</summary>
-    private static readonly HashSet<(string Table, int Level)> Said = [];
+    private sealed class SaidRows : HashSet<(string Table, int Level)>;
 
-    static LevelRows() => StaticResets.Register(static () => Said.Clear());
+    /// <summary>The running game's pairs said; outside any game, none are kept.</summary>
+    private static SaidRows Said => Scene.Current?.Locals.Obtain(static () => new SaidRows()) ?? [];
 
     /// <summary>
     /// Says once that <paramref name="table"/> has no row for the current level and what the game does

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 // Short gold texts with Chinese unit suffixes, and the grouped-digits form.
 public sealed partial class NetManager

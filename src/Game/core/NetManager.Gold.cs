@@ -2,7 +2,7 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 // Gold: spending at once, earning with a count-up, and the saved total that always includes both.
 public sealed partial class NetManager

@@ -1,6 +1,6 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 // The run of consecutive sign-in days, judged from the date of the last one.
 public sealed partial class NetManager

@@ -1,20 +1,17 @@
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The game's global state: gold, switches, sign-in days and hand-over flags between the board and its panels.</summary>
 public sealed partial class NetManager : Component
 {
-    private static NetManager? _instance;
-
-    static NetManager() => StaticResets.Register(static () => _instance = null);
-
     public static NetManager? Instance
     {
         get
         {
-            if (_instance is null) Log.Debug("123123");
-            return _instance;
+            var instance = Scene.Current?.Locals.Get<NetManager>();
+            if (instance is null) Log.Debug("123123");
+            return instance;
         }
     }
 
@@ -43,7 +40,7 @@ public sealed partial class NetManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         isonyinxiao = Scene.Store.GetInt(SaveKeys.Sound, 1) == 1;
         isonzhengdong = Scene.Store.GetInt(SaveKeys.Vibration, 1) == 1;
         MoveTokenOutOfSave();

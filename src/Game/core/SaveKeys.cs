@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>The key texts of everything the game keeps between launches.</summary>
 public static class SaveKeys
@@ -16,8 +16,12 @@ public static class SaveKeys
     public const string NowMaxType = "NowMaxType";
     /// <summary>"ShowItem" + slot index (0..12).</summary>
     public const string ShowItemPrefix = "ShowItem";
+    /// <summary>Places whose level is saved: the board's twelve slots, then the sell target (12).</summary>
+    public const int ShowItemPlaces = 13;
     public const string CheckedInPeople = "CheckedInPeople";
     public const string IsFirstGame = "isFirstGame";
+    /// <summary>The tutorial step reached (int), so a game quit in the middle of it picks it up again.</summary>
+    public const string GuideStep = "guideStep";
     public const string IsFirstAward = "isFirst";
     public const string IsSaveProgress = "isSaveProgress";
     public const string Progress = "progress";
@@ -35,6 +39,15 @@ public static class SaveKeys
     public const string Uid = "uid";
     public const string Token = "tokenstr";
 
+    /// <summary>The local day (yyyymmdd) the daily task counts and claims belong to.</summary>
+    public const string TaskDay = "taskday";
+    /// <summary>"taskcount" + task index (0..5): today's count of that task.</summary>
+    public const string TaskCountPrefix = "taskcount";
+    /// <summary>"taskgot" + task index (0..5): 1 once today's task has been paid.</summary>
+    public const string TaskClaimedPrefix = "taskgot";
+    /// <summary>"upgrade" + item index (0..2): the levels bought of that upgrade.</summary>
+    public const string UpgradePrefix = "upgrade";
+
     public const string DefaultGold = "2000";
 
     private static readonly string[] SlotKeys = BuildSlotKeys();
@@ -44,7 +57,7 @@ public static class SaveKeys
 
     private static string[] BuildSlotKeys()
     {
-        var keys = new string[13];
+        var keys = new string[ShowItemPlaces];
         for (var i = 0; i < keys.Length; i++) keys[i] = ShowItemPrefix + i;
         return keys;
     }

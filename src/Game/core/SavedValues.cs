@@ -2,7 +2,7 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
 /// Checks every value the game reads back from its save before anything reads it. A save with a good
@@ -48,8 +48,18 @@ public static class SavedValues
         // A sign-in day is claimed (1) or not; anything else gives the day back unclaimed.
         for (var day = 0; day < 7; day++)
             rules.Add(new(SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture), 0, 1, 0, Clamp: false, Consequence: "that day is unclaimed"));
+        // A task day that is no date starts the day's tasks afresh; a count past its goal is the goal.
+        rules.Add(new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh"));
+        for (var t = 0; t < TaskTable.Tasks.Length; t++)
+        {
+            var n = t.ToString(CultureInfo.InvariantCulture);
+            rules.Add(new(SaveKeys.TaskCountPrefix + n, 0, TaskTable.Tasks[t].Goal, 0, Clamp: true));
+            rules.Add(new(SaveKeys.TaskClaimedPrefix + n, 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed"));
+        }
+        for (var u = 0; u < UpgradeTable.Items.Length; u++)
+            rules.Add(new(Upgrades.Key(u), 0, UpgradeTable.Items[u].MaxLevel, 0, Clamp: true, Consequence: "that upgrade is at level {0}"));
         // A place holding a level that does not exist is emptied, not given the nearest level for free.
-        for (var i = 0; i <= Gamemain.SellTargetIndex; i++)
+        for (var i = 0; i < SaveKeys.ShowItemPlaces; i++)
             rules.Add(new(SaveKeys.ShowItem(i), 0, ConfigTables.RowCount, 0, Clamp: false, OutOfRange: "is no house level", Consequence: "that place starts empty"));
         return [.. rules];
     }
@@ -101,8 +111,12 @@ public static class SavedValues
         }
     }
 
+    /// <summary>A text is quoted up to this many characters; the rest is only counted.</summary>
+    private const int QuotedLength = 40;
+
     private static string Describe(object value) => value switch
     {
+        string { Length: > QuotedLength } s => $"a text of {s.Length} characters starting \"{s[..QuotedLength]}\"",
         string s => $"the text \"{s}\"",
         float f when float.IsFinite(f) => $"the decimal {f.ToString(CultureInfo.InvariantCulture)}",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",

@@ -1,36 +1,21 @@
 using System.Runtime.ExceptionServices;
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Core;
 
 /// <summary>
-/// Base of the plain (non-scene) managers that exist once per process and are made on first use.
-/// The lock only guards creation, so <see cref="instance"/> is safe from any thread.
+/// Base of the plain (non-scene) managers that exist once per game and are made on first use. The
+/// game's values guard creation, so <see cref="instance"/> is safe from any thread that runs the game.
 /// </summary>
 public abstract class Singleton<T> where T : class
 {
-    private static T? _instance;
-    private static readonly object _objLock = new();
-
-    static Singleton() => StaticResets.Register(static () => _instance = null);
-
     protected Singleton() { }
 
-    public static T instance
-    {
-        get
-        {
-            if (_instance is not null) return _instance;
-            lock (_objLock)
-            {
-                _instance ??= Create();
-            }
-            return _instance;
-        }
-    }
+    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
+    public static T instance => Scene.Current?.Locals.Obtain(static () => Create()) ?? Create();
 
-    /// <summary>Forgets the instance; the next access makes a fresh one.</summary>
-    public static void Depose() => _instance = null;
+    /// <summary>Forgets the running game's instance; the next access makes a fresh one.</summary>
+    public static void Depose() => Scene.Current?.Locals.Set<T>(null);
 
     private static T Create()
     {

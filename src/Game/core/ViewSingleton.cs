@@ -8,31 +8,31 @@ namespace Util;
 /// </summary>
 public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, new()
 {
-    private static T? _instance;
-
-    static ViewSingleton() => StaticResets.Register(static () =>
+    /// <summary>The running game's view of this kind and the object made for it.</summary>
+    private sealed class Opened
     {
-        _instance = null;
-        Exists = false;
-        prefGo = null;
-    });
+        public T? View;
+        public SceneObject? Made;
+    }
 
-    public static bool Exists { get; private set; }
+    private static Opened? Kept => Scene.Current?.Locals.Get<Opened>();
+
+    public static bool Exists => Kept?.View is not null;
 
     /// <summary>The view object made by <see cref="OpenView"/>.</summary>
-    protected static SceneObject? prefGo;
+    protected static SceneObject? prefGo => Kept?.Made;
 
-    public static T? Instance => _instance;
+    public static T? Instance => Kept?.View;
 
     /// <summary>Registers the view; views that override this must call it first.</summary>
     protected override void OnCreate()
     {
-        if (_instance is null)
+        var kept = Scene.Locals.Obtain(static () => new Opened());
+        if (kept.View is null)
         {
-            _instance = (T)this;
-            Exists = true;
+            kept.View = (T)this;
         }
-        else if (_instance != this)
+        else if (kept.View != this)
         {
             throw new ComponentRefusedException("Can't have two instances of a view");
         }
@@ -41,17 +41,19 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
     /// <summary>Makes the view from the template at <paramref name="path"/> the first time, else shows it.</summary>
     public static void OpenView(string path)
     {
-        if (_instance is null)
+        var view = Instance;
+        if (view is null)
         {
             var scene = Scene.Current;
             var template = scene?.Assets.Load<Template>(path);
             if (scene is null || template is null) return;
-            prefGo = scene.Instantiate(template, scene.Find(MainScene.CanvasName)?.Transform);
-            prefGo.AddComponent<T>();
+            var made = scene.Instantiate(template, scene.Find(MainScene.CanvasName)?.Transform);
+            scene.Locals.Obtain(static () => new Opened()).Made = made;
+            made.AddComponent<T>();
         }
-        else if (!_instance.Owner.ActiveSelf)
+        else if (!view.Owner.ActiveSelf)
         {
-            _instance.Owner.SetActive(true);
+            view.Owner.SetActive(true);
         }
     }
 }

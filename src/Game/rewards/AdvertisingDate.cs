@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The two reward balances, in units of which 10000 make one yuan, found in the scene or made on first

@@ -1,6 +1,7 @@
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 // The balances under "Date", and an award shown but not yet collected.
 public sealed partial class AdvertisingManager
@@ -30,8 +31,11 @@ public sealed partial class AdvertisingManager
         date.RedPacketCount = 0;
         date.Ingot = 0;
         date.Unread = true;
+        // Moved, not copied: the next start finds no damaged text and says nothing. One copy is kept
+        // (the store bounds its length), the newest damage replacing an older one.
         store.SetString(SaveKeys.RewardBalancesDamaged, text);
-        Log.Error($"Saved reward balances \"{SaveKeys.RewardBalances}\" are damaged ({error}); kept aside as \"{SaveKeys.RewardBalancesDamaged}\", starting from 0.");
+        store.DeleteKey(SaveKeys.RewardBalances);
+        Log.Error($"Saved reward balances \"{SaveKeys.RewardBalances}\" are damaged ({error}); moved aside to \"{SaveKeys.RewardBalancesDamaged}\", starting from 0.");
     }
 
     /// <summary>Saves the balances under "Date" and flushes the store.</summary>
@@ -77,6 +81,8 @@ public sealed partial class AdvertisingManager
         if (text.Length == 0) return;
         if (!RewardRecord.TryRead(text, out var red, out var ingot, out var error))
         {
+            // Cleared, so the next start does not find it (and say so) again.
+            Store.SetString(SaveKeys.OwedAward, "");
             Log.Error($"Saved award \"{SaveKeys.OwedAward}\" is damaged ({error}); no award is owed.");
             return;
         }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// Reward bookkeeping: the red-packet switch, the first-award flag, the refreshers of the balance
@@ -14,11 +16,8 @@ public sealed partial class AdvertisingManager
     public const int FirstAward = 333;
     public const int MaxRandomAward = 350;
 
-    private static AdvertisingManager? _instance;
-
-    static AdvertisingManager() => StaticResets.Register(static () => _instance = null);
-
-    public static AdvertisingManager Instance => _instance ??= new AdvertisingManager();
+    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
+    public static AdvertisingManager Instance => Scene.Current?.Locals.Obtain(static () => new AdvertisingManager()) ?? new AdvertisingManager();
 
     private readonly bool _isShowRed = true;
     public bool isFirst = true;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The award popup: it draws the award each time it is shown (the first award is fixed), keeps it in
@@ -11,9 +13,8 @@ namespace Pomewright.Game;
 /// </summary>
 public sealed class AwardManager : Component
 {
-    public static AwardManager? instance;
-
-    static AwardManager() => StaticResets.Register(static () => instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static AwardManager? instance => Scene.Current?.Locals.Get<AwardManager>();
 
     public Label _redPacketCount = null!;
     public Label ingot = null!;
@@ -27,7 +28,7 @@ public sealed class AwardManager : Component
     /// </summary>
     protected override void OnCreate()
     {
-        instance = this;
+        Scene.Locals.Set(this);
         Owner.SetActive(false);
     }
 

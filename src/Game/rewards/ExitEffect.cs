@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>A close control that pops up from nothing each time it appears, even while the game is paused.</summary>
 public sealed class ExitEffect : Component

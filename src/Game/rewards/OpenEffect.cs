@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>The open control's attention loop: it swells by a tenth and back, for ever, even while the game is paused.</summary>
 public sealed class OpenEffect : Component

@@ -1,7 +1,11 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The red packet that full rent bars bring. Shown, it offers its open control at once and its close
@@ -41,6 +45,8 @@ public sealed class RedPacket : Component
     {
         exitGo?.SetActive(false);
         GamePause.Release(Scene, PauseHolder.RedPacket);
+        // Found, not made: hidden as the scene ends, it must not build a bridge again.
+        Scene.FindComponent<AndroidAdsDialog>()?.ForgetRewardVideos();
     }
 
     /// <summary>The open control.</summary>
@@ -73,6 +79,7 @@ public sealed class RedPacket : Component
     public void OpenAward(string tag)
     {
         GamePause.Release(Scene, PauseHolder.RedPacket);
+        DailyTasks.Instance?.Count(TaskKind.RedPacket);
         var first = AdvertisingManager.Instance.isFirst;
         ShowAward(first);
         if (first)

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The saved text of a pair of reward amounts, {"RedPacketCount":3330,"Ingot":120}: the balances under
@@ -12,6 +12,8 @@ public static class RewardRecord
 {
     private const string RedName = "RedPacketCount";
     private const string IngotName = "Ingot";
+    /// <summary>A record takes a few dozen characters; a text past this is damage, not read.</summary>
+    public const int MaxLength = 1024;
 
     public static string Write(int redPacketCount, int ingot) =>
         "{\"" + RedName + "\":" + redPacketCount.ToString(System.Globalization.CultureInfo.InvariantCulture) +
@@ -26,6 +28,7 @@ public static class RewardRecord
         redPacketCount = null;
         ingot = null;
         error = null;
+        if (text.Length > MaxLength) return Fail($"{text.Length} characters, far more than a record holds", out error);
         try
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>The cash-out entry of the main screen: both balances, and the way into the cash-out panel.</summary>
 public sealed class ShowManager : Component

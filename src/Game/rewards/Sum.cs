@@ -2,7 +2,7 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>One amount toggle of the cash-out panel, with what that amount asks of the player.</summary>
 public sealed class Sum : Component

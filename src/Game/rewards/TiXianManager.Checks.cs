@@ -1,7 +1,9 @@
 using System.Globalization;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 // The checks of the selected amount, in their order, and the cash-out itself.
 public sealed partial class TiXianManager
@@ -42,6 +44,17 @@ public sealed partial class TiXianManager
         else Met(NoCountText, false);
     }
 
+    /// <summary>
+    /// The selected amount checked again against the balances as they are now, so that the message and
+    /// the cash-out follow a balance that changed while the panel was open.
+    /// </summary>
+    public void RecheckSelected()
+    {
+        if (sum is null) return;
+        if (sum.type == TiXianType.Ingot) IngotCountClickFun(true);
+        else RedPacketCountClickFun(true);
+    }
+
     /// <summary>The cash-out control: lowers the selected amount's balance, or reports the refusal.</summary>
     public void TiXian()
     {
@@ -50,6 +63,7 @@ public sealed partial class TiXianManager
             FaildTiXian();
             return;
         }
+        RecheckSelected();
         var need = Needed(sum);
         if (Balance(sum.type) < need || !canTiXi)
         {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 // The ingot amounts' cash-outs left today: kept in the store with their date, given back on the next day.
 public sealed partial class TiXianManager

@@ -2,8 +2,10 @@ using System.Globalization;
 using Pomewright.Engine;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// The cash-out panel: a group of red-packet amounts and a group of ingot amounts, the check of the
@@ -56,6 +58,7 @@ public sealed partial class TiXianManager : Component
         RedPacketCountClickFun(true);
         RefreshBalances();
         AdvertisingManager.Instance.AddRefreshAction(RefreshBalances);
+        AdvertisingManager.Instance.AddRefreshAction(RecheckSelected);
     }
 
     /// <summary>

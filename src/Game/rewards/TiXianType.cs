@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Rewards;
 
 /// <summary>Which balance a cash-out amount draws on.</summary>
 public enum TiXianType

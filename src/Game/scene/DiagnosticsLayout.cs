@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
-using static Pomewright.Game.UiKit;
-using static Pomewright.Game.UiPlace;
+using Pomewright.Game.Core;
+using static Pomewright.Game.Core.UiKit;
+using static Pomewright.Game.Core.UiPlace;
 
 namespace Pomewright.Game;
 

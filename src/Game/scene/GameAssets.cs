@@ -1,4 +1,8 @@
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Game;
 

@@ -1,4 +1,10 @@
 using Pomewright.Engine;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game;
 
@@ -12,7 +18,7 @@ public sealed record GameControllers(
     DataManager Data,
     GuideManager Guide,
     Gamemain Main,
-    Game Game,
+    Audio.Game Game,
     MusicAudio Music,
     SdkManenge Sdk,
     JavaCallTessel Tessel);

@@ -2,6 +2,14 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Engine.World;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Windows;
 
 namespace Pomewright.Game;
 
@@ -22,13 +30,15 @@ public static class MainScene
         scene.GetSystem<PointerSystem>();
         var controllers = BuildControllers(scene, layers);
 
-        BoardLayout.Build(scene, stage, layers, controllers);
-        WindowsLayout.Build(scene, layers, controllers);
+        BoardLayout.Build(scene, stage, layers, controllers.Main);
+        WindowsLayout.Build(scene, layers, controllers.Holder, controllers.Main);
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
-        var redPacket = RewardsLayout.Build(scene, layers, controllers);
-        TownLayout.Build(scene, stage, layers, controllers, redPacket);
-        TutorialLayout.Build(scene, layers, controllers);
-        AudioLayout.Build(scene, controllers);
+        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel);
+        TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
+        TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace,
+            BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight),
+            RewardsLayout.OpenButtonPlace));
+        AudioLayout.Build(scene, controllers.Holder, controllers.Game, controllers.Music);
         if (options is { ShowFrameRate: true }) DiagnosticsLayout.Build(scene, layers, options.VSyncCount);
     }
 
@@ -56,6 +66,8 @@ public static class MainScene
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
+        // Before any window is built: each hands itself to the queue as it is made.
+        canvas.AddComponent<ModalQueue>();
         var rect = canvas.AddComponent<RectTransform>();
         rect.Size = new Vector2(Canvas.Width, Canvas.Height);
         canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
@@ -82,7 +94,9 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
-        var game = holder.AddComponent<Game>();
+        holder.AddComponent<DailyTasks>();
+        holder.AddComponent<Upgrades>();
+        var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();
         // The Java side's callbacks go to the object named "SDK"; the component renames its holder at start.

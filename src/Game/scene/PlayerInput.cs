@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine;
+using Pomewright.Game.Core;
 
 namespace Pomewright.Game;
 

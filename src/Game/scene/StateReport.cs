@@ -2,39 +2,47 @@ using System.Collections.Frozen;
 using System.Text.Json;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
 
 namespace Pomewright.Game;
 
 /// <summary>
 /// The state line of the script driver: one JSON object with the fields scripts and tests read.
-/// The board, town and reward parts of it live in their own files beside this one.
+/// This is its frame; each subsystem writes its own part (BoardReport, TownReport, RewardsReport, AdReport,
+/// LoginReport, AudioReport), in the order the line has always had.
 /// </summary>
-public static partial class StateReport
+public static class StateReport
 {
-    private static readonly List<string> ErrorScratch = [];
-
     public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
     {
+        // The parts read the game's managers through their accessors: this game's, whichever ran last.
+        using var entered = scene.Enter();
         w.WriteStartObject();
         w.WriteNumber("frame", scene.Clock.FrameCount);
         w.WriteNumber("time", Math.Round(scene.Clock.Time, 4));
         w.WriteNumber("timeScale", scene.Clock.TimeScale);
-        WriteBoard(w, scene);
-        WriteTown(w, scene);
-        WriteRewards(w, scene);
-        WriteAd(w, scene);
+        BoardReport.Write(w, scene);
+        TownReport.Write(w, scene);
+        RewardsReport.Write(w, scene);
+        AdReport.Write(w, scene);
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
-        WriteLogin(w, scene);
-        WriteAudio(w, scene);
+        LoginReport.Write(w, scene);
+        AudioReport.Write(w, scene);
         w.WriteStartArray("javaCalls");
         foreach (var c in javaCalls) w.WriteStringValue(c);
         w.WriteEndArray();
-        ErrorScratch.Clear();
-        Log.DrainErrors(ErrorScratch);
+        // A list of the line's own: a state line is written when a script asks, not every frame.
+        var errors = new List<string>();
+        Log.DrainErrors(errors);
         w.WriteStartArray("errors");
-        foreach (var e in ErrorScratch) w.WriteStringValue(e);
+        foreach (var e in errors) w.WriteStringValue(e);
         w.WriteEndArray();
         w.WriteEndObject();
     }
@@ -74,12 +82,5 @@ public static partial class StateReport
             }
         }
         w.WriteEndObject();
-    }
-
-    /// <summary>A shown notice's text, or null.</summary>
-    private static void WriteNullableString(Utf8JsonWriter w, string name, string? value)
-    {
-        if (value is null) w.WriteNull(name);
-        else w.WriteString(name, value);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pomewright.Engine;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>Drives its object round a closed loop of ground points at a steady speed, facing the way it goes.</summary>
 public sealed class BusRoute : Component

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// A cloud puff sailing slowly across the town along +X; past the far edge it comes round again from

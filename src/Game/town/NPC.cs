@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// One walking tenant. It knows the four marker points of the town and walks to whichever one it is

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>Where a tenant is walking to; 0 means it has not been sent anywhere yet.</summary>
 public enum NPCDestination : byte

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>A marker of the town (check-in, house, fire, end): tells its one handler when a tenant walks in.</summary>
 public sealed class NavTarget : Component

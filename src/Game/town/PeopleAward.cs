@@ -1,8 +1,13 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Audio;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Tutorial;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// The tenant counter and the rent clock of the main screen. While anybody lives in the town the bar
@@ -15,9 +20,8 @@ public sealed class PeopleAward : Component
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
 
-    public static PeopleAward? Instance;
-
-    static PeopleAward() => StaticResets.Register(static () => Instance = null);
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static PeopleAward? Instance => Scene.Current?.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;
@@ -52,12 +56,22 @@ public sealed class PeopleAward : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        // A new level's row sets the rent interval. The tables are found in the scene: their creation
+        // step may come after this one.
+        if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
+        Scene.Locals.Set(this);
         AdvertisingManager.Instance.init();
     }
 
     protected override void OnStart()
     {
+        if (Gamemain.Instance is { } main)
+        {
+            // The board shows each rent as it is paid, and its merge panel holds the rent clock.
+            PayRent += main.PayRent;
+            main.RentRunning += SetRentRunning;
+        }
+        if (Scene.FindComponent<StarLock>() is { } idleLock) idleLock.RentProgress = Getprogress;
         CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
@@ -114,22 +128,21 @@ public sealed class PeopleAward : Component
         var ads = AdvertisingManager.Instance;
         if (GuideManager.Instance is { isFirstGame: true } guide)
         {
-            redPacketGo?.SetActive(ads.IsShowRed);
-            PopRedPacketFeedback();
-            guide.ShowGuide3();
+            if (ads.IsShowRed) OfferRedPacket(guide.ShowGuide3);
+            else guide.ShowGuide3();
             guide.isFirstGame = false;
         }
         time_progress += 1;
         if (time_progress % 3 == 0 && ads.IsShowRed)
         {
-            redPacketGo?.SetActive(true);
-            PopRedPacketFeedback();
+            OfferRedPacket(null);
             time_progress = 0;
         }
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
-        var rent = GoldMath.Rent(perTenant, CheckedInPeople);
+        var rent = Upgrades.Rent(GoldMath.Rent(perTenant, CheckedInPeople));
+        DailyTasks.Instance?.Count(TaskKind.Rent);
         PayRent?.Invoke(rent);
         isGolding = true;
         if (GoldLabel is not null)
@@ -140,6 +153,20 @@ public sealed class PeopleAward : Component
         }
         else isGolding = false;
         Scene.Store.Flush();
+    }
+
+    /// <summary>
+    /// The red packet waits its turn: never out of a drag, never over a window or another popup. It comes
+    /// with its sound and buzz the moment it shows, and then <paramref name="shown"/> runs.
+    /// </summary>
+    private void OfferRedPacket(Action? shown)
+    {
+        if (redPacketGo is null) return;
+        ModalQueue.Offer(Scene, redPacketGo, () =>
+        {
+            PopRedPacketFeedback();
+            shown?.Invoke();
+        });
     }
 
     private void PopRedPacketFeedback()
@@ -200,4 +227,8 @@ public sealed class PeopleAward : Component
     }
 
     public void SetProgress(float time) => timer = time;
+
+    private void SetRentRunning(bool running) => isAdd = running;
+
+    private void SetMoneyCountDown(int seconds) => MoneyCountDown = seconds;
 }

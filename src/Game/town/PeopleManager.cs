@@ -1,8 +1,10 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
 using Pomewright.Engine.World;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// Spawns groups of tenants whenever something passes its trigger, sends each one to a marker and
@@ -13,11 +15,8 @@ public sealed class PeopleManager : Component
     public const string TemplatePath = "Prefabs/Man/Man";
     public const int ModelCount = 26;
 
-    private static PeopleManager? _instance;
-
-    static PeopleManager() => StaticResets.Register(static () => _instance = null);
-
-    public static PeopleManager? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static PeopleManager? Instance => Scene.Current?.Locals.Get<PeopleManager>();
 
     public SceneObject? HousePos;
     public SceneObject? FirePos;
@@ -35,7 +34,7 @@ public sealed class PeopleManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Scene.Locals.Set(this);
         if (GetComponent<TriggerVolume>() is { } volume) volume.Entered += OnSpawnerEntered;
     }
 
@@ -119,7 +118,7 @@ public sealed class PeopleManager : Component
         }
         var award = PeopleAward.Instance;
         if (award is null) return;
-        if ((long)award.CheckedInPeople + 1 > row.p_limited)
+        if ((long)award.CheckedInPeople + 1 > Upgrades.Room(row.p_limited))
         {
             award.ShowNoRoomWorn();
             npc.ShouldCheckIn = false;

@@ -1,7 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Engine.World;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>Runs its particle system ahead when it is shown, so rain or clouds are already there, not just starting.</summary>
 public sealed class Prewarm : Component

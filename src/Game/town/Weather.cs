@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>The weathers of the town; each value is also how many seconds the weather lasts.</summary>
 public enum Weather : byte

@@ -1,9 +1,10 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.World;
+using Pomewright.Game.Board;
 using Environment = Pomewright.Engine.World.Environment;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>
 /// The weather cycle of the town: counts the current weather down, picks the next by weight (never the
@@ -17,11 +18,8 @@ public sealed class WeatherManager : Component
     // A table that can only give the current weather would otherwise keep us re-picking forever.
     private const int MaxPicks = 256;
 
-    private static WeatherManager? _instance;
-
-    static WeatherManager() => StaticResets.Register(static () => _instance = null);
-
-    public static WeatherManager? Instance => _instance;
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static WeatherManager? Instance => Scene.Current?.Locals.Get<WeatherManager>();
 
     /// <summary>The shipped table; night and snow are in it but never come.</summary>
     public static readonly IReadOnlyList<WeatherRandomArgs> DefaultTable =
@@ -70,11 +68,18 @@ public sealed class WeatherManager : Component
     /// <summary>Replaces the weather table (tests and tools try other odds; the game keeps the shipped one).</summary>
     public void SetWeatherTable(IReadOnlyList<WeatherRandomArgs> table) => weatherRandomArgs = [.. table];
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => Scene.Locals.Set(this);
 
     protected override void OnStart()
     {
-        if (Gamemain.Instance is { } main) main.FireButtonClickAction += FireButtonClicked;
+        if (Gamemain.Instance is { } main)
+        {
+            main.FireButtonClickAction += FireButtonClicked;
+            // The board shows the fire button while it snows and pays fire income while the fire burns.
+            SnowStartAction += main.OnSnowStarted;
+            SnowEndAction += main.OnSnowEnd;
+            main.FireBurning = FireBurning;
+        }
         Show(RainyLightParticles, false);
         Show(RainyHeavyParticles, false);
         Show(SnowyParticles, false);
@@ -134,6 +139,9 @@ public sealed class WeatherManager : Component
 
     /// <summary>The fire button was pressed: the fire burns until the next weather puts it out.</summary>
     public void FireButtonClicked() => FireObj?.SetActive(true);
+
+    /// <summary>The fire burns: it is snowing and the fire was lit.</summary>
+    private bool FireBurning() => Weather == Weather.Snowy && FireObj is { ActiveInHierarchy: true };
 
     private void ChangeEnvirment(Weather weather)
     {

@@ -1,4 +1,4 @@
-namespace Pomewright.Game;
+namespace Pomewright.Game.Town;
 
 /// <summary>One entry of the weather table: a weather and how likely it is to come next.</summary>
 public sealed record WeatherRandomArgs(Weather Weather, byte Weight);

@@ -1,7 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Routines;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// Puts a gift on offer: the first after three minutes of play, then one every five minutes, each for

@@ -1,7 +1,8 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>The gift window: pays the gift of the gift button that opened it and ends that button's offer.</summary>
 public sealed class Giftwin : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// Stacks the children of its object from the top down, in sibling order, <see cref="spacing"/> apart,

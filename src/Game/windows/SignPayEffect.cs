@@ -4,7 +4,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>The task window's income effect: a coin and "+amount" rise from the claimed day and fade.</summary>
 public sealed class SignPayEffect : Component

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
 
-namespace Pomewright.Game;
+namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// The task window: seven sign-in days along the top, the task rows below, and the way to the settings.
@@ -24,8 +27,22 @@ public sealed class Taskwin : Component
     public Image signfillimg = null!;
     /// <summary>Where the paid amount rises when a day is claimed; the window's own income effect.</summary>
     public SignPayEffect? payEffect;
+    /// <summary>Per day, the label under the day: its number, or that it can be claimed today, or that it has been.</summary>
+    public Label?[] daytext = new Label?[Days];
 
-    protected override void OnShown() => WindowPop.Play(Owner);
+    public const string ClaimableText = "可领取";
+    public const string ClaimedText = "已签到";
+    private static readonly Color4 ClaimableDay = WindowArt.Bar;
+    private static readonly Color4 OtherDay = WindowArt.Day;
+    private static readonly Color4 ClaimedDay = WindowArt.Track;
+    private bool _started;
+
+    protected override void OnShown()
+    {
+        WindowPop.Play(Owner);
+        // Every opening shows the day as it is now: the run may have moved on since the first.
+        if (_started) ShowDays();
+    }
 
     protected override void OnStart()
     {
@@ -34,14 +51,36 @@ public sealed class Taskwin : Component
         var net = NetManager.Instance;
         for (var i = 0; i < Days; i++)
         {
-            if (IsClaimed(i)) goldimg[i].SetActive(false);
             goldnum[i].Text = (net?.Getsignnum(i) ?? 0).ToString(CultureInfo.InvariantCulture);
             ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
         }
         // Day index 6 is the end of the week's bar; a longer run keeps it full.
         signfillimg.FillAmount = Math.Clamp((net?.signdays ?? 0) / 6f, 0f, 1f);
+        _started = true;
+        ShowDays();
         ResetTask();
     }
+
+    /// <summary>Whether <paramref name="day"/> can be claimed now: reached by the run and not claimed yet.</summary>
+    public bool IsClaimable(int day) => NetManager.Instance is { } net && day <= net.signdays && !IsClaimed(day);
+
+    /// <summary>
+    /// Each day as it stands: a claimed day shows its tick and reads claimed, a day that can be claimed
+    /// shines and says so, a later day shows its number and gold.
+    /// </summary>
+    private void ShowDays()
+    {
+        for (var i = 0; i < Days; i++)
+        {
+            var claimed = IsClaimed(i);
+            var claimable = !claimed && IsClaimable(i);
+            goldimg[i].SetActive(!claimed);
+            if (signbtn[i].GetComponent<Image>() is { } face) face.Color = claimed ? ClaimedDay : claimable ? ClaimableDay : OtherDay;
+            if (daytext[i] is { } label) label.Text = claimed ? ClaimedText : claimable ? ClaimableText : DayName(i);
+        }
+    }
+
+    public static string DayName(int day) => "第" + (day + 1).ToString(CultureInfo.InvariantCulture) + "天";
 
     private bool IsClaimed(int day) => Scene.Store.GetInt(ClaimKey(day), 0) == 1;
 
@@ -63,8 +102,8 @@ public sealed class Taskwin : Component
         for (var i = 0; i < Days; i++)
         {
             if (go.Name != SignButtonName(i) || i > net.signdays || IsClaimed(i)) continue;
-            goldimg[i].SetActive(false);
             Scene.Store.SetInt(ClaimKey(i), 1);
+            ShowDays();
             // The day's label promises its gold, so claiming pays it, saved at once and counted up on screen.
             var amount = net.Getsignnum(i);
             net.Changegold(amount);
@@ -89,6 +128,12 @@ public sealed class Taskwin : Component
             row.SetActive(true);
             row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             row.Transform.LocalScale = System.Numerics.Vector3.One;
+            // Each row shows one of today's tasks, in the table's order, and pays with the window's effect.
+            if (row.GetComponent<TaskItem>() is { } item)
+            {
+                item.itemtype = i;
+                item.payEffect = payEffect;
+            }
         }
     }
 }

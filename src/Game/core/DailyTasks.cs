@@ -1,0 +1,105 @@
+using System.Globalization;
+using Pomewright.Engine;
+
+namespace Pomewright.Game.Core;
+
+/// <summary>
+/// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
+/// it belongs to; the first look on a new local day starts every count and claim afresh. A finished
+/// task pays once, then stays done until the next day.
+/// </summary>
+public sealed class DailyTasks : Component
+{
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static DailyTasks? Instance => Scene.Current?.Locals.Get<DailyTasks>();
+
+    private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
+    private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
+
+    private readonly int[] _counts = new int[TaskTable.Tasks.Length];
+    private readonly bool[] _claimed = new bool[TaskTable.Tasks.Length];
+    private int _day;
+
+    /// <summary>Moves on every count, claim and new day, so the rows redraw only when something changed.</summary>
+    public int Version { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Scene.Locals.Set(this);
+        _day = Scene.Store.GetInt(SaveKeys.TaskDay, 0);
+        for (var i = 0; i < _counts.Length; i++)
+        {
+            _counts[i] = Scene.Store.GetInt(CountKeys[i], 0);
+            _claimed[i] = Scene.Store.GetInt(ClaimKeys[i], 0) == 1;
+        }
+        Today();
+    }
+
+    /// <summary>Today as yyyymmdd.</summary>
+    public static int DayNumber(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
+
+    /// <summary>Starts the day afresh when the local date moved on since the counts were kept.</summary>
+    private void Today()
+    {
+        var today = DayNumber(WallClock.Today);
+        if (today == _day) return;
+        _day = today;
+        Array.Clear(_counts);
+        Array.Clear(_claimed);
+        var store = Scene.Store;
+        store.SetInt(SaveKeys.TaskDay, today);
+        for (var i = 0; i < _counts.Length; i++)
+        {
+            store.SetInt(CountKeys[i], 0);
+            store.SetInt(ClaimKeys[i], 0);
+        }
+        Version++;
+    }
+
+    /// <summary>One event of <paramref name="kind"/> happened: every task of that kind counts it, up to its goal.</summary>
+    public void Count(TaskKind kind)
+    {
+        Today();
+        var tasks = TaskTable.Tasks;
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            if (tasks[i].Kind != kind || _counts[i] >= tasks[i].Goal) continue;
+            _counts[i]++;
+            Scene.Store.SetInt(CountKeys[i], _counts[i]);
+            Version++;
+        }
+    }
+
+    public int CountOf(int task)
+    {
+        Today();
+        return _counts[task];
+    }
+
+    public bool IsDone(int task) => CountOf(task) >= TaskTable.Tasks[task].Goal;
+
+    public bool IsClaimed(int task)
+    {
+        Today();
+        return _claimed[task];
+    }
+
+    /// <summary>Pays a finished, unclaimed task and marks it claimed; the gold paid, or 0 when it cannot be claimed.</summary>
+    public int Claim(int task)
+    {
+        if (!IsDone(task) || _claimed[task] || NetManager.Instance is not { } net) return 0;
+        _claimed[task] = true;
+        Scene.Store.SetInt(ClaimKeys[task], 1);
+        var gold = TaskTable.Reward(TaskTable.Tasks[task]);
+        net.Changegold(gold);
+        Version++;
+        return gold;
+    }
+
+    private static string[] Keys(string prefix)
+    {
+        var keys = new string[TaskTable.Tasks.Length];
+        for (var i = 0; i < keys.Length; i++) keys[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+}

@@ -1,8 +1,0 @@
-using Pomewright.Engine;
-
-namespace Pomewright.Game;
-
-/// <summary>Held by the water's scene objects; it does nothing.</summary>
-public sealed class LPWWaterChunk : Component
-{
-}

@@ -1,8 +1,0 @@
-using Pomewright.Engine;
-
-namespace Pomewright.Game;
-
-/// <summary>Held by particle objects of the scene; it does nothing.</summary>
-public sealed class PEDestoryTimed : Component
-{
-}

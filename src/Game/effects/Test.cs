@@ -1,9 +1,0 @@
-using Pomewright.Engine;
-
-namespace Pomewright.Game;
-
-/// <summary>Held by a particle object of the scene; its one step is a no-op the particles may call.</summary>
-public sealed class Test : Component
-{
-    public void OnParticleUpdateJobScheduled() { }
-}

@@ -1,0 +1,47 @@
+using Pomewright.Engine;
+using Pomewright.Game.Bridge;
+
+namespace Pomewright.Game.Rewards;
+
+/// <summary>
+/// Takes the Java side's answer to a rewarded video: the reward opens the red packet's award, a close
+/// without it puts the red packet away. One answer per video asked for; any other is refused.
+/// </summary>
+public sealed class JavaCallTessel : Component
+{
+    public const string ObjectName = "JavaCallTessel";
+
+    /// <summary>The red packet's component, set in the scene.</summary>
+    public RedPacket? Red;
+
+    /// <summary>The rewarded video was watched to its end: the award is shown.</summary>
+    public void ReceiveCallBack(string tag)
+    {
+        if (AndroidAdsDialog.Instance?.TakeRewardVideoAnswer() != true)
+        {
+            Log.Error("ReceiveCallBack with no rewarded video awaiting its answer: ignored.");
+            return;
+        }
+        if (Red is null) { Log.Error("ReceiveCallBack: no red packet to open."); return; }
+        // Late, after the red packet went away another way: there is nothing on screen to open, and paying
+        // now would show an award out of nowhere.
+        if (!Red.Owner.ActiveInHierarchy)
+        {
+            Log.Error("ReceiveCallBack after its red packet was closed: nothing is paid.");
+            return;
+        }
+        Red.OpenAward(tag);
+    }
+
+    /// <summary>
+    /// The rewarded video was closed before its end: the red packet goes away, and with it its pause, as
+    /// with its own close control; with that control gone, nothing else on screen could resume the game.
+    /// A pause that is not the red packet's (the idle lock's) stays.
+    /// </summary>
+    public void ExitCallBack(string tag)
+    {
+        AndroidAdsDialog.Instance?.TakeRewardVideoAnswer();
+        Log.Debug("Tessel++执行关闭红包回调");
+        Red?.Owner.SetActive(false);
+    }
+}

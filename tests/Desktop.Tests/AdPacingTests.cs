@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text.Json;
+using Pomewright.Desktop.JavaSide;
+using Pomewright.Engine;
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>
+/// The desktop's Java side decides, as a well-configured ad SDK does, whether an interstitial is ready:
+/// none in a fresh install's first three minutes, one per pacing interval after that, never over a
+/// carried house, a landing house or a window; a request it declines is answered at once as a close.
+/// </summary>
+[Collection("game")]
+public sealed class AdPacingTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-pacing-").FullName;
+
+    public AdPacingTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    /// <summary>No red packets from the rent bar: long waits here are about the ads alone.</summary>
+    private static JavaSideGame Calm(JavaSideGame game)
+    {
+        game.Scene.FindComponent<PeopleAward>()!.redPacketGo = null;
+        return game;
+    }
+
+    private static string? Ad(JavaSideGame game) => game.State().GetProperty("ad") is { ValueKind: JsonValueKind.String } ad ? ad.GetString() : null;
+
+    private static void Request(string tag)
+    {
+        if (tag == "reward") AndroidAdsDialog.Instance!.ShowRewardVideo();
+        else AndroidAdsDialog.Instance!.ShowTableVideo(tag);
+    }
+
+    /// <summary>Install, pacing, seconds of play before the request, the ad asked for, what shows and what the game hears.</summary>
+    [Theory]
+    [InlineData(true, 180, 10, "11", "declined", "RecoverGame(11)")]
+    [InlineData(true, 180, 10, "0", "declined", "")]
+    [InlineData(true, 180, 10, "reward", "reward:2", "")]
+    [InlineData(true, 180, 181, "0", "interstitial:0", "")]
+    [InlineData(true, 0, 0.1, "11", "interstitial:11", "")]
+    [InlineData(false, 180, 3, "11", "interstitial:11", "")]
+    public void The_first_minutes_of_a_fresh_install_show_no_interstitial(bool fresh, double pacing, double after, string tag, string shows, string heard)
+    {
+        using var game = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = pacing }, freshInstall: fresh));
+        game.Run($"{{\"wait\": {after.ToString(CultureInfo.InvariantCulture)}}}");
+        game.Heard.Log.Clear();
+        Request(tag);
+        game.Run("{\"frames\": 1}");
+        Assert.Equal(shows, Ad(game));
+        Assert.Equal(heard, string.Join(",", game.Heard.Log.Select(h => h.Message)));
+        // "declined" is a moment's word on the state line, not a screen left up.
+        game.Run("{\"wait\": 1.1}");
+        if (shows == "declined") Assert.Null(Ad(game));
+    }
+
+    [Fact]
+    public void After_one_interstitial_the_next_is_ready_only_once_the_pacing_has_passed()
+    {
+        using var game = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 180, AdSeconds = 1, Answer = AdAnswer.Close }));
+        game.Run("{\"wait\": 3}");
+        Request("0");
+        game.Run("{\"frames\": 1}");
+        Assert.Equal("interstitial:0", Ad(game));
+        game.Run("{\"wait\": 60}");
+        Assert.Null(Ad(game));
+        Request("0");
+        game.Run("{\"frames\": 1}");
+        Assert.Equal("declined", Ad(game));
+        game.Run("{\"wait\": 120}");
+        Request("0");
+        game.Run("{\"frames\": 1}");
+        Assert.Equal("interstitial:0", Ad(game));
+    }
+
+    [Fact]
+    public void A_ready_interstitial_waits_for_the_house_in_hand_the_landing_house_and_the_open_window()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.ShowItem(5), 3);
+        using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 1, AdSeconds = 1, Answer = AdAnswer.Close }, store: store);
+
+        // The town's house falls into place as the game starts: the ad waits for it to land.
+        game.Run("{\"frames\": 2}");
+        Request("0");
+        game.Run("{\"frames\": 1}");
+        Assert.Null(Ad(game));
+        game.Run("{\"wait\": 2.5}");
+        Assert.Equal("interstitial:0", Ad(game));
+        game.Run("{\"wait\": 3}");
+
+        // A house in hand.
+        var slot = BoardLayout.SlotCenter(5);
+        string Touch(float x, float y, string phase) => string.Create(CultureInfo.InvariantCulture, $"{{\"touch\": [{x}, {Canvas.Height - y}], \"phase\": \"{phase}\"}}");
+        game.Run(Touch(slot.X, slot.Y, "down") + "\n" + Touch(slot.X + 20, slot.Y, "move") + "\n" + Touch(slot.X + 40, slot.Y, "move"));
+        Request("0");
+        game.Run("{\"wait\": 2}");
+        Assert.Null(Ad(game));
+        game.Run(Touch(slot.X, slot.Y, "up") + "\n{\"frames\": 1}");
+        Assert.Equal("interstitial:0", Ad(game));
+        game.Run("{\"wait\": 3}");
+
+        // An open window.
+        game.Run("{\"click\": \"TaskBtn\"}");
+        Request("0");
+        game.Run("{\"wait\": 2}");
+        Assert.Null(Ad(game));
+        Assert.True(game.Visible("TaskWin"));
+        game.Run("{\"click\": \"TaskWin/closebtn\"}\n{\"frames\": 1}");
+        Assert.Equal("interstitial:0", Ad(game));
+    }
+
+    [Fact]
+    public void An_interstitial_that_never_finds_its_moment_is_given_up_and_the_idle_lock_resumed()
+    {
+        using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 1 });
+        game.Run("{\"wait\": 3}\n{\"click\": \"TaskBtn\"}");
+        game.Heard.Log.Clear();
+        Request("11");
+        game.Run(string.Create(CultureInfo.InvariantCulture, $"{{\"wait\": {AdScreens.MaxHoldSeconds + 0.5}}}"));
+        Assert.Equal("RecoverGame(11)", string.Join(",", game.Heard.Log.Select(h => h.Message)));
+        Assert.True(game.Visible("TaskWin"));
+    }
+}

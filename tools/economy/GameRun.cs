@@ -1,0 +1,258 @@
+using System.Numerics;
+using Pomewright.Engine;
+using Pomewright.Engine.Platform;
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+using Pomewright.Game;
+using Pomewright.Game.Core;
+using Pomewright.Game.Board;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Bridge;
+using Pomewright.Game.Town;
+
+namespace Pomewright.Economy;
+
+/// <summary>
+/// One game played headless by one player: the shipped scene with the tables in the assets folder,
+/// worked through its UI with real hit testing, as the tests and scripts work it. The player acts in
+/// frames of 1/60 s; while it waits the game runs in frames of <see cref="Coarse"/> seconds, the
+/// longest frame the game's clock lets a real frame last, so hours of play take minutes.
+/// </summary>
+public sealed class GameRun(Player player, int seed, double hours, string assets, float coarse)
+{
+    private const float Fine = 1f / 60f;
+    /// <summary>Play without a single production, merge or sale for this long is a stall.</summary>
+    private const double StallSeconds = 1800;
+    private static readonly DateOnly FirstDay = new(2025, 3, 10);
+
+    public float Coarse { get; } = coarse;
+
+    private GameSession _session = null!;
+    private PlayerInput _input = null!;
+    private readonly double?[] _levelAt = new double?[Gamemain.TopLevel + 1];
+    private readonly List<Wait> _early = [];
+    private double _waiting, _waitStart = -1, _lastAction;
+    private double? _stalledAt;
+    private int _productions, _merges, _sales, _upgrades, _tasks, _day;
+
+    private Scene Scene => _session.Scene;
+    private double Time => Scene.Clock.Time;
+    private Gamemain Main => Gamemain.Instance!;
+    private int Level => DataManager.Instance!.NowMaxType;
+    private long Gold => NetManager.Instance!.AllGold;
+
+    public RunResult Run()
+    {
+        var store = new MemorySettingsStore();
+        // A later game with the first game's house: the tutorial has its own tests and would only be in the way here.
+        store.SetInt(SaveKeys.IsFirstGame, 1);
+        store.SetInt(SaveKeys.ShowItem(0), 1);
+        _session = GameSession.Start(new GameOptions
+        {
+            AssetsFolder = assets,
+            Services = PlatformServices.Recording(store),
+            Seed = seed,
+            Today = FirstDay,
+            FixedStep = Fine,
+            Log = Log.Flags with { Console = false, Debug = false },
+        });
+        // Nobody here is idle in the lock's sense: each player comes back when it means to.
+        Scene.FindComponent<StarLock>()!.isOn = false;
+        _input = new PlayerInput(Scene, () => Step(Fine), () => Scene.HasQuit);
+        Step(Fine);
+        _levelAt[1] = 0;
+        var end = hours * 3600;
+        var nextLook = 0.0;
+        while (Time < end && Level < Gamemain.TopLevel && _stalledAt is null)
+        {
+            if (Time >= nextLook)
+            {
+                if (Act()) continue;
+                if (player.Every > 0) nextLook = Time + player.Every;
+            }
+            Step(Coarse);
+            if (Time - _lastAction > StallSeconds) _stalledAt = _lastAction + StallSeconds;
+        }
+        var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _early, _waiting, _stalledAt,
+            _productions, _merges, _sales, _upgrades, _tasks, NetManager.Instance!.TotalGold);
+        _session.Dispose();
+        return result;
+    }
+
+    private void Step(float dt)
+    {
+        Scene.Clock.FixedStep = dt;
+        _session.Step(dt);
+        // A new local day every 24 hours of play, as a player's own calendar would turn.
+        var day = (int)(Time / 86400);
+        if (day != _day)
+        {
+            _day = day;
+            Scene.Today = FirstDay.AddDays(day);
+        }
+        var level = Level;
+        if (level <= Gamemain.TopLevel && _levelAt[level] is null) _levelAt[level] = Time;
+        TrackWait(dt);
+    }
+
+    /// <summary>Waiting for gold: a free slot, nothing to merge, no panel up, and not enough gold to produce.</summary>
+    private void TrackWait(float dt)
+    {
+        var waiting = !AnyPanel() && FreeSlot() >= 0 && FindPair(out _, out _) < 0 && Gold < Main.ProduceCost;
+        if (waiting)
+        {
+            if (_waitStart < 0) _waitStart = Time - dt;
+            _waiting += dt;
+            return;
+        }
+        if (_waitStart < 0) return;
+        if (_waitStart < 600) _early.Add(new Wait(_waitStart, Time - _waitStart, Level));
+        _waitStart = -1;
+    }
+
+    private bool AnyPanel() => Shown("HeCheng") || Shown("ZhongJie") || Shown("redPacketGo") || Shown("awardGo");
+
+    private bool Shown(string path) => PlayerInput.Find(Scene, path) is { ActiveInHierarchy: true };
+
+    private void Click(string path)
+    {
+        var target = PlayerInput.Find(Scene, path)!;
+        _input.Click(target.GetComponent<RectTransform>()!.WorldRect.Center);
+    }
+
+    private void Drag(string from, string to)
+    {
+        Vector2 At(string p) => PlayerInput.Find(Scene, p)!.GetComponent<RectTransform>()!.WorldRect.Center;
+        _input.Drag(At(from), At(to));
+    }
+
+    /// <summary>Does the one thing the player would do next; false when there is nothing to do but wait.</summary>
+    private bool Act()
+    {
+        if (Shown("awardGo"))
+        {
+            foreach (var button in new[] { "awardGo/FirstAward/getbtn", "awardGo/LaterAward/getbtn" })
+                if (Shown(button)) Click(button);
+            Step(Fine);
+            return true;
+        }
+        if (Shown("redPacketGo"))
+        {
+            // Opened, and the video watched: what a player who wants the day's red packet does.
+            Click("redPacketGo/openbtn");
+            if (!Shown("awardGo")) Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+            for (var i = 0; i < 30; i++) Step(Fine);
+            return true;
+        }
+        if (Shown("HeCheng"))
+        {
+            if (Shown("HeCheng/startbtn")) Click("HeCheng/startbtn");
+            else Step(Fine);
+            return true;
+        }
+        if (Shown("ZhongJie"))
+        {
+            Click("ZhongJie/startbtn");
+            Click("ZhongJie/startbtn");
+            return true;
+        }
+        if (player.Extras && Extras()) return true;
+        if (FindPair(out var a, out var b) >= 0)
+        {
+            Drag("Slot" + a, "Slot" + b);
+            _merges++;
+            _lastAction = Time;
+            return true;
+        }
+        var free = FreeSlot();
+        if (free >= 0 && Gold >= Main.ProduceCost)
+        {
+            Click("MakeHouseBtn");
+            _productions++;
+            _lastAction = Time;
+            return true;
+        }
+        if (free >= 0) return false;
+        var sell = player.Sells ? Lowest() : player.FollowsHints ? Scene.FindComponent<BoardHint>()!.GlowSlot : -1;
+        if (sell < 0) return false;
+        Drag("Slot" + sell, "SellTarget");
+        _sales++;
+        _lastAction = Time;
+        return true;
+    }
+
+    /// <summary>Claims a finished task, or buys the cheapest upgrade the gold covers while it costs no more than a few productions.</summary>
+    private bool Extras()
+    {
+        var tasks = DailyTasks.Instance!;
+        for (var i = 0; i < TaskTable.Tasks.Length; i++)
+        {
+            if (!tasks.IsDone(i) || tasks.IsClaimed(i)) continue;
+            Open("TaskBtn");
+            var row = Scene.FindComponent<Taskwin>()!.tancentran.GetChild(i).Owner.GetComponent<TaskItem>()!;
+            _input.Click(row.getbtn.GetComponent<RectTransform>()!.WorldRect.Center);
+            Click("TaskWin/closebtn");
+            _tasks++;
+            return true;
+        }
+        var upgrades = Upgrades.Instance!;
+        var best = -1;
+        for (var i = 0; i < UpgradeTable.Items.Length; i++)
+        {
+            var price = upgrades.NextPrice(i);
+            if (price < 0 || price > Gold || price > UpgradeBudget * (long)Main.ProduceCost) continue;
+            if (best < 0 || price < upgrades.NextPrice(best)) best = i;
+        }
+        if (best < 0) return false;
+        Open("QiangHuaBtn");
+        Click("QiangHua/Button" + best);
+        Click("QiangHua/closebtn");
+        _upgrades++;
+        return true;
+    }
+
+    /// <summary>The dearest upgrade the steady player buys, in productions at the current price.</summary>
+    public const int UpgradeBudget = 20;
+
+    private void Open(string button)
+    {
+        Click(button);
+        for (var i = 0; i < 20; i++) Step(Fine);
+    }
+
+    private int FreeSlot()
+    {
+        for (var i = 0; i < Gamemain.BoardSlots; i++)
+            if (Main.showpos[i].type == 0) return i;
+        return -1;
+    }
+
+    private int Lowest()
+    {
+        var lowest = 0;
+        for (var i = 1; i < Gamemain.BoardSlots; i++)
+            if (Main.showpos[i].type < Main.showpos[lowest].type) lowest = i;
+        return lowest;
+    }
+
+    /// <summary>The highest pair that can merge (top-level houses merge no further); its level, or -1.</summary>
+    private int FindPair(out int a, out int b)
+    {
+        a = b = -1;
+        var best = -1;
+        var slots = Main.showpos;
+        for (var i = 0; i < Gamemain.BoardSlots; i++)
+        {
+            var level = slots[i].type;
+            if (level == 0 || level >= Gamemain.TopLevel || level <= best) continue;
+            for (var j = i + 1; j < Gamemain.BoardSlots; j++)
+            {
+                if (slots[j].type != level) continue;
+                (a, b, best) = (i, j, level);
+                break;
+            }
+        }
+        return best;
+    }
+}

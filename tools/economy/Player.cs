@@ -1,0 +1,20 @@
+namespace Pomewright.Economy;
+
+/// <summary>How a player plays: how often it looks at the game and what it does there.</summary>
+/// <param name="Name">Its name in the tables.</param>
+/// <param name="Every">Seconds of play between looks (0: it watches all the time).</param>
+/// <param name="Sells">Sells the lowest house of a full board with nothing to merge, without waiting for a hint.</param>
+/// <param name="FollowsHints">Sells the house the board's hint lights.</param>
+/// <param name="Extras">Claims finished daily tasks and buys upgrades.</param>
+public sealed record Player(string Name, double Every, bool Sells, bool FollowsHints, bool Extras)
+{
+    public static readonly Player[] All =
+    [
+        new("greedy", 0, Sells: true, FollowsHints: false, Extras: false),
+        new("minute", 60, Sells: true, FollowsHints: false, Extras: false),
+        new("hinted", 0, Sells: false, FollowsHints: true, Extras: false),
+        new("steady", 0, Sells: true, FollowsHints: false, Extras: true),
+    ];
+
+    public static Player? Named(string name) => Array.Find(All, p => p.Name == name);
+}

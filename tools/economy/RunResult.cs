@@ -1,0 +1,21 @@
+namespace Pomewright.Economy;
+
+/// <summary>A wait for gold: from <paramref name="At"/> seconds of play, <paramref name="Seconds"/> long, at highest level <paramref name="Level"/>.</summary>
+public sealed record Wait(double At, double Seconds, int Level);
+
+/// <summary>What one player did in one game: when each level came, how long it waited for gold, whether it ever stalled.</summary>
+public sealed record RunResult(
+    string Player,
+    int Seed,
+    double Hours,
+    double Played,
+    double?[] LevelAt,
+    List<Wait> EarlyWaits,
+    double Waiting,
+    double? StalledAt,
+    int Productions,
+    int Merges,
+    int Sales,
+    int Upgrades,
+    int Tasks,
+    long Gold);

@@ -1,0 +1,53 @@
+using Pomewright.Desktop.JavaSide;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine.Storage;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
+using Pomewright.Game.Tutorial;
+
+namespace Pomewright.Screenshots;
+
+/// <summary>
+/// Popups and ads in their turn, with the desktop's Java side paced as it ships: the new house falling
+/// into the town after "太棒了" with the interstitial the panel asked for held until it has landed, and
+/// a red packet that came due while the task window was open, waiting, then showing once it closed.
+/// </summary>
+public static class PacingShots
+{
+    public static bool Take(string root, string dataFolder, string output)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GuideManager.FirstGameKey, 1);
+        store.SetInt(SaveKeys.IsFirstAward, 0);
+        store.SetString(SaveKeys.AllGold, "5230");
+        store.SetInt(SaveKeys.NowMaxType, 3);
+        int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
+        for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
+        var java = new DesktopJavaSide(new JavaSideOptions { AdSeconds = 1, Answer = AdAnswer.Close }, DeviceIdentity.LoadOrCreate(dataFolder));
+        using var session = ShotWindow.StartGame(root, store, seed: 4, java);
+        using var host = new WindowHost(dataFolder, vsync: false);
+        var shots = new ShotWindow(session, host, 1f / 60f);
+        var scene = session.Scene;
+        WeatherManager.Instance!.CountDown = 1000;
+        shots.Seconds(3f);
+
+        BoardShots.Drag(scene, "Slot1", "Slot0", shots);
+        shots.Seconds(3.8f);
+        BoardShots.Click(scene, "HeCheng/startbtn", shots);
+        shots.Seconds(1.3f);
+        shots.Save(Path.Combine(output, "pacing-landing.png"));
+        // Landed, the held interstitial shows, counts its second and closes itself.
+        shots.Seconds(3f);
+
+        BoardShots.Click(scene, "TaskBtn", shots);
+        shots.Seconds(0.8f);
+        // Due now, as the rent clock offers it: it waits behind the open window.
+        ModalQueue.Offer(scene, PeopleAward.Instance!.redPacketGo!);
+        shots.Seconds(1f);
+        shots.Save(Path.Combine(output, "pacing-redpacket-waits.png"));
+        BoardShots.Click(scene, "TaskWin/closebtn", shots);
+        shots.Seconds(0.8f);
+        shots.Save(Path.Combine(output, "pacing-redpacket-after-window.png"));
+        return shots.Failures == 0;
+    }
+}
