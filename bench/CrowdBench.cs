@@ -1,6 +1,8 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Game;
+using Pomewright.Game.Town;
+using Pomewright.Game.Core;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Bench;

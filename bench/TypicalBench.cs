@@ -4,6 +4,10 @@ using Pomewright.Engine;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Town;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Core;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Bench;
