@@ -75,13 +75,13 @@ public static class CrowdBench
             }
             bench.Run(rounds);
             Show(crowd.Length);
-            Console.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            Console.Out.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
-            Console.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
-            Console.WriteLine("  against the empty town:");
+            Console.Out.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
+            Console.Out.WriteLine("  against the empty town:");
             bench.Print(Console.Out, against: 1);
-            Console.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));
-            Console.WriteLine(Interleaved.F($"  the whole crowd walking (poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)frames:F1} bytes allocated a frame"));
+            Console.Out.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));
+            Console.Out.WriteLine(Interleaved.F($"  the whole crowd walking (poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)frames:F1} bytes allocated a frame"));
             return 0;
         }
         finally

@@ -69,7 +69,7 @@ public static class EngineBench
 
         var perFrame = measured == 0 ? 0 : watch.Elapsed.TotalMilliseconds / measured;
         var bytesPerFrame = measured == 0 ? 0 : (double)bytes / measured;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine: {objects} objects, {measured} frames after {warmUp} warm-up: {perFrame:F4} ms/frame, {bytesPerFrame:F1} bytes/frame allocated, {resumes} routine loops"));
         return 0;
     }

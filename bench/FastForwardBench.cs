@@ -66,11 +66,11 @@ public static class FastForwardBench
         var gameSeconds = clock.Time - gameBefore;
         var wallSeconds = wall.Elapsed.TotalSeconds;
 
-        Console.WriteLine(Line($"fastforward: shipped scene headless, nothing clicked, {minutes} game minutes ({frames} frames of 1/60 s, the first {warmUp} not measured)"));
-        Console.WriteLine(Line($"  {arrivals} tenants arrived, {weatherChanges} weather changes, {inTown} tenants in town at the end, {GC.CollectionCount(0) - collections} gen0 collections"));
-        Console.WriteLine(Line($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({gameSeconds:F1} game s in {wallSeconds:F2} wall s)"));
-        Console.WriteLine(Line($"  {wall.Elapsed.TotalMilliseconds / measured:F4} ms/frame"));
-        Console.WriteLine(Line($"  {bytes / (double)measured:F1} bytes/frame on average; {allocatingFrames} of {measured} frames allocated"));
+        Console.Out.WriteLine(Line($"fastforward: shipped scene headless, nothing clicked, {minutes} game minutes ({frames} frames of 1/60 s, the first {warmUp} not measured)"));
+        Console.Out.WriteLine(Line($"  {arrivals} tenants arrived, {weatherChanges} weather changes, {inTown} tenants in town at the end, {GC.CollectionCount(0) - collections} gen0 collections"));
+        Console.Out.WriteLine(Line($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({gameSeconds:F1} game s in {wallSeconds:F2} wall s)"));
+        Console.Out.WriteLine(Line($"  {wall.Elapsed.TotalMilliseconds / measured:F4} ms/frame"));
+        Console.Out.WriteLine(Line($"  {bytes / (double)measured:F1} bytes/frame on average; {allocatingFrames} of {measured} frames allocated"));
         return 0;
     }
 

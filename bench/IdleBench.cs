@@ -62,9 +62,9 @@ public static class IdleBench
                 .Add("game, just touched", () => Game("game, just touched", double.PositiveInfinity))
                 .Add("game, left alone", () => Game("game, left alone", 0));
             bench.Run(rounds);
-            Console.WriteLine(Interleaved.F($"idle: the typical moment in the game's play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
+            Console.Out.WriteLine(Interleaved.F($"idle: the typical moment in the game's play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
             bench.Print(Console.Out);
-            foreach (var (name, rate) in fps) Console.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
+            foreach (var (name, rate) in fps) Console.Out.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
             return 0;
         }
         finally

@@ -50,10 +50,10 @@ public static class SpawnBench
             .Add("game", () => Spawn("game", dll, "--data-dir", "DATA", "--script", "-"));
         timing.Run(runs);
         if (failed) return 1;
-        Console.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes, {runs} runs each"));
+        Console.Out.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes, {runs} runs each"));
         timing.Print(Console.Out);
         double bareMb = Interleaved.Median(memory["bare window"]), gameMb = Interleaved.Median(memory["game"]);
-        Console.WriteLine(Interleaved.F($"  resident after 120 more frames, median: bare window {bareMb:F0} MB, game {gameMb:F0} MB ({gameMb / bareMb:F2}x)"));
+        Console.Out.WriteLine(Interleaved.F($"  resident after 120 more frames, median: bare window {bareMb:F0} MB, game {gameMb:F0} MB ({gameMb / bareMb:F2}x)"));
         return 0;
     }
 
@@ -82,7 +82,7 @@ public static class SpawnBench
         if (first is null || second is null || process.ExitCode != 0)
         {
             Console.Error.WriteLine($"spawn bench: {string.Join(' ', arguments)} exited with code {process.ExitCode}");
-            Console.Error.WriteLine(stderr.Result.TrimEnd());
+            Console.Error.WriteLine(stderr.GetAwaiter().GetResult().TrimEnd());
             return (-1, 0);
         }
         return (ms, mb);
@@ -114,7 +114,7 @@ public static class SpawnBench
                 var n = int.Parse(line.Split(':')[1].Trim(' ', '}'));
                 for (var i = 0; i < n; i++) TypicalBench.BareFrame();
             }
-            else if (line.Contains("\"state\"", StringComparison.Ordinal)) Console.WriteLine("{}");
+            else if (line.Contains("\"state\"", StringComparison.Ordinal)) Console.Out.WriteLine("{}");
             else if (line.Contains("\"quit\"", StringComparison.Ordinal)) break;
         }
         CloseWindow();

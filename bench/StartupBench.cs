@@ -52,10 +52,10 @@ public static class StartupBench
         }
         var warm = times[1..];
         var warmBytes = bytes[1..];
-        Console.WriteLine(Line($"startup in process: GameSession.Start + first step, {runs} runs"));
-        Console.WriteLine(Line($"  cold (first run): {times[0],8:F1} ms, {bytes[0] / 1048576.0:F1} MB allocated"));
-        Console.WriteLine(Line($"  warm median:      {Median(warm),8:F1} ms, worst {warm.Max():F1} ms ({warm.Length} runs)"));
-        Console.WriteLine(Line($"  warm start allocates {Median(warmBytes.Select(b => (double)b).ToArray()) / 1048576.0:F2} MB (median; {warmBytes.Min()} to {warmBytes.Max()} bytes)"));
+        Console.Out.WriteLine(Line($"startup in process: GameSession.Start + first step, {runs} runs"));
+        Console.Out.WriteLine(Line($"  cold (first run): {times[0],8:F1} ms, {bytes[0] / 1048576.0:F1} MB allocated"));
+        Console.Out.WriteLine(Line($"  warm median:      {Median(warm),8:F1} ms, worst {warm.Max():F1} ms ({warm.Length} runs)"));
+        Console.Out.WriteLine(Line($"  warm start allocates {Median(warmBytes.Select(b => (double)b).ToArray()) / 1048576.0:F2} MB (median; {warmBytes.Min()} to {warmBytes.Max()} bytes)"));
     }
 
     private static int FreshProcesses(int runs)
@@ -63,7 +63,7 @@ public static class StartupBench
         var dll = GameDll();
         if (dll is null)
         {
-            Console.WriteLine("startup fresh process: skipped, Pomewright.dll not found beside the bench nor in src/Desktop/bin (build src/Desktop first)");
+            Console.Out.WriteLine("startup fresh process: skipped, Pomewright.dll not found beside the bench nor in src/Desktop/bin (build src/Desktop first)");
             return 0;
         }
         var dotnet = DotnetHost();
@@ -87,8 +87,8 @@ public static class StartupBench
                 Directory.Delete(data, recursive: true);
             }
         }
-        Console.WriteLine(Line($"startup fresh process: dotnet {Path.GetRelativePath(Directory.GetCurrentDirectory(), dll)} --headless, one frame then quit, {runs} runs"));
-        Console.WriteLine(Line($"  spawn to exit median: {Median(times),8:F1} ms, worst {times.Max():F1} ms"));
+        Console.Out.WriteLine(Line($"startup fresh process: dotnet {Path.GetRelativePath(Directory.GetCurrentDirectory(), dll)} --headless, one frame then quit, {runs} runs"));
+        Console.Out.WriteLine(Line($"  spawn to exit median: {Median(times),8:F1} ms, worst {times.Max():F1} ms"));
         return 0;
     }
 
@@ -112,7 +112,7 @@ public static class StartupBench
         process.WaitForExit();
         clock.Stop();
         Task.WaitAll(stdout, stderr);
-        return (clock.Elapsed.TotalMilliseconds, process.ExitCode, stderr.Result);
+        return (clock.Elapsed.TotalMilliseconds, process.ExitCode, stderr.GetAwaiter().GetResult());
     }
 
     /// <summary>The game's program: copied beside the bench by its project reference, else in src/Desktop's build output.</summary>

@@ -53,9 +53,9 @@ public static class TownBench
         }
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"town: {walking} tenants at start, {PeopleManager.Instance.PeopleInScene.Count} at end (topped up when half have left), weather changing every {cycle} s, {frames} frames");
-        Console.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
-        Console.WriteLine($"  {bytes / (double)frames:F1} bytes/frame on average; {allocatingFrames} of {frames} frames allocated (worst {worst} bytes)");
+        Console.Out.WriteLine($"town: {walking} tenants at start, {PeopleManager.Instance.PeopleInScene.Count} at end (topped up when half have left), weather changing every {cycle} s, {frames} frames");
+        Console.Out.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
+        Console.Out.WriteLine($"  {bytes / (double)frames:F1} bytes/frame on average; {allocatingFrames} of {frames} frames allocated (worst {worst} bytes)");
     }
 
     /// <summary>

@@ -81,9 +81,9 @@ public static class TypicalBench
                     BareFrame();
                 }, out _));
             bench.Run(rounds);
-            Console.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
-            Console.WriteLine(Interleaved.F($"  game as shipped allocates {bytes / (double)Math.Max(1, counted):F1} bytes a frame (poll + step + draw)"));
+            Console.Out.WriteLine(Interleaved.F($"  game as shipped allocates {bytes / (double)Math.Max(1, counted):F1} bytes a frame (poll + step + draw)"));
             return 0;
         }
         finally

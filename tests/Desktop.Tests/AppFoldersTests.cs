@@ -1,4 +1,6 @@
+using System.Runtime.Versioning;
 using Pomewright.Desktop.Platform;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -66,12 +68,12 @@ public sealed class AppFoldersTests
         }
     }
 
-    [Theory]
+    [UnsupportedOSPlatform("windows")]
+    [UnixTheory("Windows keeps no Unix file modes: it guards files with access lists")]
     [InlineData(false)]
     [InlineData(true)]
     public void The_games_own_folders_are_closed_to_others_and_a_folder_the_player_names_is_left_as_it_was(bool chosen)
     {
-        if (OperatingSystem.IsWindows()) return;
         var top = Directory.CreateTempSubdirectory("pomewright-folders-").FullName;
         try
         {
@@ -84,9 +86,11 @@ public sealed class AppFoldersTests
 
             Assert.True(folders.TryCreate(out _));
 
-            Assert.Equal(chosen ? open : Engine.Storage.PrivateFiles.FolderMode, File.GetUnixFileMode(folders.DataFolder));
+            // 0700, written out: the code's own constant would follow it if it loosened it.
+            const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            Assert.Equal(chosen ? open : userOnly, File.GetUnixFileMode(folders.DataFolder));
             // The log folder was not there before: made by the game, it is the game's.
-            if (!chosen) Assert.Equal(Engine.Storage.PrivateFiles.FolderMode, File.GetUnixFileMode(folders.LogFolder));
+            if (!chosen) Assert.Equal(userOnly, File.GetUnixFileMode(folders.LogFolder));
         }
         finally
         {

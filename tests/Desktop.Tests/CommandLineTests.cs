@@ -77,9 +77,16 @@ public sealed class CommandLineTests
     {
         var stderr = new StringWriter();
         var dir = Directory.CreateTempSubdirectory("pomewright-cli-").FullName;
-        var code = Program.Run(["--headless", "--data-dir", dir, "--script", Path.Combine(dir, "missing.jsonl")], TextReader.Null, TextWriter.Null, stderr);
-        Assert.Equal(Program.ExitUsage, code);
-        Assert.Contains("cannot read script", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        try
+        {
+            var code = Program.Run(["--headless", "--data-dir", dir, "--script", Path.Combine(dir, "missing.jsonl")], TextReader.Null, TextWriter.Null, stderr);
+            Assert.Equal(Program.ExitUsage, code);
+            Assert.Contains("cannot read script", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
@@ -87,9 +94,16 @@ public sealed class CommandLineTests
     {
         var stderr = new StringWriter();
         var dir = Directory.CreateTempSubdirectory("pomewright-cli-").FullName;
-        File.WriteAllText(Path.Combine(dir, "ca.pem"), "not a certificate");
-        var code = Program.Run(["--headless", "--data-dir", dir, "--script", "-", "--server", "https://127.0.0.1:9", "--server-ca", Path.Combine(dir, "ca.pem")], TextReader.Null, TextWriter.Null, stderr);
-        Assert.Equal(Program.ExitUsage, code);
-        Assert.Contains("cannot read the certificate --server-ca", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "ca.pem"), "not a certificate");
+            var code = Program.Run(["--headless", "--data-dir", dir, "--script", "-", "--server", "https://127.0.0.1:9", "--server-ca", Path.Combine(dir, "ca.pem")], TextReader.Null, TextWriter.Null, stderr);
+            Assert.Equal(Program.ExitUsage, code);
+            Assert.Contains("cannot read the certificate --server-ca", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
 using Pomewright.Engine;
@@ -164,11 +165,10 @@ public sealed class HostileRunTests : IDisposable
     }
 
     /// <summary>Each file the game reads at start, as each thing other than a file: one line, moved aside, the run plays and saves, the next start is quiet.</summary>
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialFilesInTheDataFolder))]
     public void Anything_but_a_regular_file_the_game_reads_is_moved_aside_in_one_line_and_the_run_goes_on(string name, string kind)
     {
-        if (!SpecialFiles.Available) return;
         var path = Path.Combine(_dir, name);
         SpecialFiles.Make(path, kind);
 
@@ -184,10 +184,10 @@ public sealed class HostileRunTests : IDisposable
         Assert.Empty(_logged);
     }
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void Under_a_umask_of_000_every_folder_the_game_makes_is_the_users_alone()
     {
-        if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "made", "by", "the game");
         var old = SetUmask(0);
         try
@@ -200,16 +200,15 @@ public sealed class HostileRunTests : IDisposable
             SetUmask(old);
         }
         foreach (var folder in new[] { Path.Combine(_dir, "made"), Path.Combine(_dir, "made", "by"), data })
-            Assert.True(File.GetUnixFileMode(folder) == PrivateFiles.FolderMode, $"{folder} is {File.GetUnixFileMode(folder)}");
+            Assert.True(File.GetUnixFileMode(folder) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), $"{folder} is {File.GetUnixFileMode(folder)}");
     }
 
     /// <summary>What a user's tools may do inside the folder of a running copy; none of it lets a second copy in.</summary>
-    [Theory]
+    [UnixTheory("Windows does not let the files a running program holds open be deleted or replaced")]
     [InlineData("everything in the folder deleted")]
     [InlineData("a folder made where the old lock file was")]
     public void A_running_copy_keeps_its_folder_whatever_is_done_inside_it(string swap)
     {
-        if (OperatingSystem.IsWindows()) return;
         using var first = new GameProcess(_dir, seed: 1);
         Assert.NotNull(first.State());
         if (swap.StartsWith("everything", StringComparison.Ordinal))
@@ -304,10 +303,10 @@ public sealed class HostileRunTests : IDisposable
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint SetUmask(uint mask);
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void Under_the_usual_umask_the_data_folder_and_every_file_in_it_are_the_users_alone()
     {
-        if (OperatingSystem.IsWindows()) return;
         var old = SetUmask(0x12);
         try
         {
@@ -318,9 +317,10 @@ public sealed class HostileRunTests : IDisposable
         {
             SetUmask(old);
         }
-        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(_dir));
+        // 0700 and 0600, written out: the code's own constants would follow it if it loosened them.
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));
         var files = Directory.GetFiles(_dir);
         Assert.Contains(Path.Combine(_dir, AppFolders.SaveFileName + ".bak"), files);
-        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == PrivateFiles.FileMode, $"{f} is {File.GetUnixFileMode(f)}");
+        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{f} is {File.GetUnixFileMode(f)}");
     }
 }

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using System.Text.Json;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -39,10 +41,10 @@ public sealed class ProcessRunTests : IDisposable
     /// <summary>How many kills the loop makes: 100 by default, POMEWRIGHT_KILLS for a longer soak.</summary>
     private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("POMEWRIGHT_KILLS"), out var n) && n > 0 ? n : 100;
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("the kills are SIGKILL: the loop is written for Unix processes")]
     public void Killed_at_random_moments_of_play_the_game_always_starts_where_it_was_less_at_most_one_step()
     {
-        if (OperatingSystem.IsWindows()) return;
         var random = new Random(15);
         JsonElement? before = null;
         long firstMade = 0;
@@ -103,10 +105,10 @@ public sealed class ProcessRunTests : IDisposable
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows has no SIGTERM")]
     public void A_stop_signal_during_a_script_ends_it_in_order_with_nothing_on_standard_error()
     {
-        if (OperatingSystem.IsWindows()) return;
         const int sigterm = 15;
         using var game = new GameProcess(_dir, seed: 1);
         game.Send("{\"click\": \"MakeHouseBtn\"}");

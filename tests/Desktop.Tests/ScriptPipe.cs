@@ -42,7 +42,7 @@ internal sealed class ScriptPipe : IDisposable
     {
         Send("{\"quit\": true}");
         _input.End();
-        return _run.Wait(StateTimeout) ? _run.Result : throw new TimeoutException("the game did not quit");
+        return _run.Wait(StateTimeout) ? _run.GetAwaiter().GetResult() : throw new TimeoutException("the game did not quit");
     }
 
     public void Dispose()

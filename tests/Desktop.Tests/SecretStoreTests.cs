@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Pomewright.Desktop.Platform;
 using Pomewright.Engine;
@@ -123,11 +124,10 @@ public sealed class SecretStoreTests : IDisposable
     }
 
     /// <summary>What was sealed counts as absent, in one line; the thing is moved aside and the next secret is kept as usual.</summary>
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialSecretFiles))]
     public void Anything_but_a_regular_file_where_a_secret_file_belongs_is_moved_aside_in_one_line(string name, string kind)
     {
-        if (!SpecialFiles.Available) return;
         EncryptedFileSecretStore.Open(_folder).Write("tokenstr", Token);
         var path = Path.Combine(_folder, name);
         SpecialFiles.Make(path, kind);
@@ -158,12 +158,12 @@ public sealed class SecretStoreTests : IDisposable
         Assert.Empty(DrainErrors());
     }
 
-    [Theory]
+    [UnsupportedOSPlatform("windows")]
+    [UnixTheory("Windows keeps no Unix file modes: it guards files with access lists")]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
     public void Secret_files_an_earlier_copy_left_open_to_others_are_closed_when_the_store_opens(UnixFileMode loose)
     {
-        if (OperatingSystem.IsWindows()) return;
         var first = EncryptedFileSecretStore.Open(_folder);
         first.Write("tokenstr", Token);
         foreach (var path in new[] { first.KeyPath, first.SecretsPath }) File.SetUnixFileMode(path, loose);
@@ -176,10 +176,10 @@ public sealed class SecretStoreTests : IDisposable
     }
 
     /// <summary>A first start where nothing can be written: storing a secret is one line, never a crash, and nothing is half made.</summary>
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("the folder is made unwritable with Unix file modes or chattr, which Windows has not")]
     public void A_folder_that_takes_no_file_makes_storing_a_secret_one_line()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var locked = Unwritable.Make(_folder);
         if (locked is null) return;
         var store = EncryptedFileSecretStore.Open(_folder);

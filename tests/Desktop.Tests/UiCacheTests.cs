@@ -17,13 +17,9 @@ public sealed class UiCacheTests
     [InlineData(true)]
     public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole(bool smoothEdges)
     {
-        Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         using var game = WindowTests.StartGame();
         var session = game.Session;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "ui cache");
-        Assert.True(IsWindowReady(), "the test window did not open");
-        try
+        using (TestDisplay.OpenWindow(Width, Height, "ui cache"))
         {
             using var renderer = new FrameRenderer { SmoothWorldEdges = smoothEdges };
             // Long enough for the opening pops to settle, with the rent bar still filling.
@@ -47,10 +43,6 @@ public sealed class UiCacheTests
             for (var i = 0; i < kept.Length; i++)
                 if (Math.Abs(kept[i] - whole[i]) > 3) differing++;
             Assert.True(differing < kept.Length / 1000, $"{differing} of {kept.Length} channel values differ between the kept and the whole picture");
-        }
-        finally
-        {
-            CloseWindow();
         }
     }
 

@@ -1,5 +1,6 @@
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -51,11 +52,10 @@ public sealed class WindowPlacementTests : IDisposable
 
     public static TheoryData<string> SpecialKinds() => [.. Pomewright.Tests.Support.SpecialFiles.Kinds];
 
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialKinds))]
     public void Anything_but_a_file_at_the_placement_is_moved_aside_in_one_line_and_the_next_save_takes_its_place(string kind)
     {
-        if (!Pomewright.Tests.Support.SpecialFiles.Available) return;
         var path = Path.Combine(_folder, WindowPlacement.FileName);
         Pomewright.Tests.Support.SpecialFiles.Make(path, kind);
         var errors = new List<string>();

@@ -52,12 +52,10 @@ public sealed class WorldPictureTests
     [WindowFact]
     public void Boxes_show_where_the_camera_conventions_put_them()
     {
-        Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         var scene = BuildScene();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "world picture");
         try
         {
+            using var window = TestDisplay.OpenWindow(Width, Height, "world picture");
             var target = LoadRenderTexture(Width, Height);
             using (var renderer = new FrameRenderer()) renderer.Render(scene, target);
             var image = LoadImageFromTexture(target.Texture);
@@ -83,7 +81,6 @@ public sealed class WorldPictureTests
         }
         finally
         {
-            CloseWindow();
             scene.Dispose();
         }
     }

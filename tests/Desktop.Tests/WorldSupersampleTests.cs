@@ -13,13 +13,9 @@ public sealed class WorldSupersampleTests
     [InlineData(false)]
     public void The_smoothed_town_lies_where_the_plain_one_does_with_only_its_edges_softened(bool supersample)
     {
-        Assert.True(WindowHost.HasDisplay, "POMEWRIGHT_REQUIRE_WINDOW=1 but there is no display to open the window on");
         using var game = WindowTests.StartGame();
         var session = game.Session;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(450, 800, "supersample");
-        Assert.True(IsWindowReady(), "the test window did not open");
-        try
+        using (TestDisplay.OpenWindow(450, 800, "supersample"))
         {
             using var renderer = new FrameRenderer();
             for (var i = 0; i < 30; i++)
@@ -45,10 +41,6 @@ public sealed class WorldSupersampleTests
             var mean = total / (double)town;
             Assert.True(mean < 0.1, $"mean difference {mean:F2} per channel over the town");
             Assert.True(softened > 100, $"only {softened} channel values changed: the edges were not smoothed");
-        }
-        finally
-        {
-            CloseWindow();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text;
 using Pomewright.Engine.Storage;
@@ -156,12 +157,16 @@ public sealed class StoreFaultTests : IDisposable
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint SetUmask(uint mask);
 
-    [Theory]
+    /// <summary>0600 and 0700, written out: the code's own constants would follow it if it loosened them.</summary>
+    private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode UserOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    [UnsupportedOSPlatform("windows")]
+    [UnixTheory("Windows keeps no Unix file modes: it guards files with access lists")]
     [InlineData(0x12)] // 022, the usual
     [InlineData(0x00)] // 000, the loosest
     public void The_save_its_backup_and_its_folder_are_the_users_alone_whatever_the_umask(uint umask)
     {
-        if (OperatingSystem.IsWindows()) return;
         var folder = Path.Combine(Folder, "data");
         var old = SetUmask(umask);
         try
@@ -177,15 +182,15 @@ public sealed class StoreFaultTests : IDisposable
             SetUmask(old);
         }
 
-        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(folder));
-        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(folder, "settings.json")));
-        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(folder, "settings.json.bak")));
+        Assert.Equal(UserOnlyFolder, File.GetUnixFileMode(folder));
+        Assert.Equal(UserOnlyFile, File.GetUnixFileMode(Path.Combine(folder, "settings.json")));
+        Assert.Equal(UserOnlyFile, File.GetUnixFileMode(Path.Combine(folder, "settings.json.bak")));
     }
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void A_save_left_readable_by_others_is_closed_when_opened_and_a_folder_the_player_named_is_left_as_it_was()
     {
-        if (OperatingSystem.IsWindows()) return;
         SaveTwoGenerations();
         const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         File.SetUnixFileMode(SavePath, open);
@@ -197,8 +202,8 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(2, store.GetInt("level"));
         // The folder was there before the store (as a --data-dir would be): not the store's to close.
         Assert.Equal(open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute, File.GetUnixFileMode(Folder));
-        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath));
-        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(SavePath + ".bak"));
+        Assert.Equal(UserOnlyFile, File.GetUnixFileMode(SavePath));
+        Assert.Equal(UserOnlyFile, File.GetUnixFileMode(SavePath + ".bak"));
         Assert.Empty(Errors);
     }
 
@@ -285,11 +290,10 @@ public sealed class StoreFaultTests : IDisposable
     /// At the save: the backup is loaded. At the backup of a torn save: a fresh start. Either way
     /// the thing is moved aside in the one line, and the next open is quiet.
     /// </summary>
-    [Theory]
+    [SpecialFilesTheory]
     [MemberData(nameof(SpecialSaves))]
     public void Anything_but_a_regular_file_where_the_save_belongs_is_damage_moved_aside_in_one_line(string kind, bool atBackup)
     {
-        if (!SpecialFiles.Available) return;
         SaveTwoGenerations();
         if (atBackup) File.WriteAllText(SavePath, "torn");
         var path = atBackup ? SavePath + ".bak" : SavePath;

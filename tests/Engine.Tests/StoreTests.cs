@@ -1,6 +1,8 @@
+using System.Runtime.Versioning;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Engine.Tests;
 
@@ -222,10 +224,10 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
     }
 
-    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    [UnixFact("Windows keeps no Unix file modes: it guards files with access lists")]
     public void A_store_of_secrets_is_readable_by_the_user_only()
     {
-        if (OperatingSystem.IsWindows()) return;
         var store = FileSettingsStore.Open(SavePath);
         store.SetString("token", "secret");
         store.Flush();

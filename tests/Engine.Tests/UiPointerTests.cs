@@ -74,6 +74,33 @@ public sealed class UiPointerTests
         Assert.Equal(expected, string.Join(' ', probe.Calls));
     }
 
+    /// <summary>
+    /// A control pressed near its edge that shrinks before the release (a punch, a window popping in)
+    /// still takes the click over its own window; one covered meanwhile by something else does not.
+    /// </summary>
+    [Theory]
+    [InlineData("shrinks", "press release click")]
+    [InlineData("covered", "press release")]
+    public void A_press_near_the_edge_of_a_shrinking_control_still_clicks_unless_it_was_covered(string meanwhile, string expected)
+    {
+        Probe probe = null!;
+        SceneObject button = null!, cover = null!;
+        using var scene = NewScene((s, canvas) =>
+        {
+            var window = Box(s, canvas, "window", new Vector2(360, 640), new Vector2(600, 600));
+            button = Box(s, window, "button", new Vector2(360, 640), new Vector2(100, 100));
+            probe = button.AddComponent<Probe>();
+            cover = Box(s, canvas, "popup", new Vector2(360, 640), new Vector2(720, 1280));
+            cover.SetActive(false);
+        });
+        var nearEdge = new Vector2(400, 640);
+        Send(scene, PointerPhase.Down, nearEdge);
+        button.Transform.LocalScale = new Vector3(0.5f);
+        if (meanwhile == "covered") cover.SetActive(true);
+        Send(scene, PointerPhase.Up, nearEdge);
+        Assert.Equal(expected, string.Join(' ', probe.Calls));
+    }
+
     [Fact]
     public void Top_most_shown_catching_graphic_wins_and_canvases_go_by_sort_order()
     {
@@ -135,6 +162,26 @@ public sealed class UiPointerTests
         mask.Owner.SetActive(false);
         Tap(scene, new Vector2(600, 1100));
         Assert.Equal(["produce", "gift"], clicks);
+    }
+
+    /// <summary>A round hole over a round button: its middle takes presses, the corners of its square do not.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(80f, 0f, true)]
+    [InlineData(80f, 80f, false)]
+    public void A_round_guide_hole_passes_presses_inside_its_circle_only(float dx, float dy, bool passes)
+    {
+        GuideMask mask = null!;
+        using var scene = NewScene((s, canvas) =>
+        {
+            var hole = s.CreateObject("seal", canvas.Transform);
+            hole.AddComponent<RectTransform>().Size = new Vector2(170, 170);
+            hole.Transform.Position = new Vector3(360, 640, 0);
+            mask = s.CreateObject("GuideMask", canvas.Transform).AddComponent<GuideMask>();
+            mask.Target = hole.GetComponent<RectTransform>();
+            mask.Round = true;
+        });
+        Assert.Equal(passes, mask.LetsThrough(new Vector2(360 + dx, 640 + dy)));
     }
 
     [Fact]

@@ -10,6 +10,34 @@ namespace Pomewright.Game.Tests;
 public sealed class BoardDragTests
 {
     [Fact]
+    public void A_house_carried_over_the_sell_button_leaves_its_price_on_top_and_the_label_goes_home_after()
+    {
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        var label = game.Main.HeChengText.Transform;
+        var (home, at) = (label.Parent, label.LocalPosition);
+        var input = game.Scene.Input;
+        var from = game.CenterOf("Slot0");
+        var sell = game.CenterOf("SellTarget");
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Down, from));
+        game.Step();
+        foreach (var f in (ReadOnlySpan<float>)[0.3f, 0.7f, 1f])
+        {
+            input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Move, Vector2.Lerp(from, sell, f)));
+            game.Step();
+        }
+        Assert.StartsWith("立即回收", game.Main.HeChengText.Text);
+        // Drawn after the house in hand: the last of the board's children, after the carried cell.
+        var board = label.Parent!;
+        Assert.Same(label, board.GetChild(board.ChildCount - 1));
+        Assert.NotSame(home, board);
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, sell));
+        game.Step();
+        Assert.Same(home, label.Parent);
+        Assert.Equal(at, label.LocalPosition);
+        Assert.Equal(0, game.Slots[0]);
+    }
+
+    [Fact]
     public void A_merge_to_a_new_level_opens_the_panel_after_the_pop_and_its_button_drops_the_house()
     {
         using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));

@@ -57,6 +57,25 @@ public sealed class WindowGiftTests
     }
 
     [Fact]
+    public void An_offer_counts_down_on_its_button_and_not_while_a_window_hides_it()
+    {
+        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        game.Wait(190f);
+        Assert.Equal("礼包50秒", Label(game, "Image1"));
+        game.Click("TaskBtn");
+        game.Wait(120f);
+        game.Click("TaskWin/closebtn");
+        Assert.True(game.Visible("Image1"));
+        Assert.Equal("礼包50秒", Label(game, "Image1"));
+        game.Wait(50.1f);
+        Assert.False(game.Visible("Image1"));
+        // The next offer comes on the other button, in the same place.
+        Assert.Equal(game.CenterOf("Image1"), game.CenterOf("Image2"));
+    }
+
+    private static string Label(TestGame game, string button) => game.Find(button + "/Text").GetComponent<Engine.Ui.Label>()!.Text;
+
+    [Fact]
     public void Closing_the_gift_window_leaves_the_offer_standing()
     {
         using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();

@@ -20,7 +20,7 @@ public static class SpecialFiles
 
     private static readonly List<System.Net.Sockets.Socket> Bound = [];
 
-    /// <summary>False where the machine cannot make them (Windows): the tests that need them return early.</summary>
+    /// <summary>False where the machine cannot make them (Windows): the tests that need them skip (<see cref="SpecialFilesTheoryAttribute"/>).</summary>
     public static bool Available => !OperatingSystem.IsWindows() && File.Exists("/dev/zero") && File.Exists("/dev/full");
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]

@@ -13,7 +13,7 @@ if (args.Length > 0 && args[0] == "run")
     var player = Player.Named(args[1]) ?? throw new ArgumentException("no player " + args[1]);
     var run = new GameRun(player, int.Parse(args[2], CultureInfo.InvariantCulture), double.Parse(args[3], CultureInfo.InvariantCulture),
         args[4], float.Parse(args[5], CultureInfo.InvariantCulture)).Run();
-    Console.WriteLine(JsonSerializer.Serialize(run, options));
+    Console.Out.WriteLine(JsonSerializer.Serialize(run, options));
     return 0;
 }
 

@@ -8,10 +8,10 @@ public static class Report
     public static void Print(List<RunResult> runs, string[] players, int[] seeds, double hours)
     {
         var shown = players.Where(p => runs.Any(r => r.Player == p)).ToArray();
-        Console.WriteLine(F($"Time of play to each level, median of seeds {string.Join(", ", seeds)} (fastest–slowest); — not reached in {hours} h"));
-        Console.WriteLine();
-        Console.WriteLine("| level | " + string.Join(" | ", shown) + " |");
-        Console.WriteLine("|---|" + string.Concat(shown.Select(_ => "---|")));
+        Console.Out.WriteLine(F($"Time of play to each level, median of seeds {string.Join(", ", seeds)} (fastest–slowest); — not reached in {hours} h"));
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("| level | " + string.Join(" | ", shown) + " |");
+        Console.Out.WriteLine("|---|" + string.Concat(shown.Select(_ => "---|")));
         foreach (var level in new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 14, 16, 18, 20, 22, 24, 25, 26 })
         {
             var cells = shown.Select(p =>
@@ -24,11 +24,11 @@ public static class Report
                 var spread = reached.Count > 1 ? $" ({Duration(reached[0])}–{Duration(reached[^1])})" : "";
                 return median + spread + (missing > 0 ? F($" ({missing} not)") : "");
             });
-            Console.WriteLine($"| {level} | " + string.Join(" | ", cells) + " |");
+            Console.Out.WriteLine($"| {level} | " + string.Join(" | ", cells) + " |");
         }
-        Console.WriteLine();
-        Console.WriteLine("| player | first wait for gold | longest wait, first 10 min | waits over 30 s, first 10 min | share of play waiting for gold | stalled | productions | merges | sales | upgrades | tasks |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("| player | first wait for gold | longest wait, first 10 min | waits over 30 s, first 10 min | share of play waiting for gold | stalled | productions | merges | sales | upgrades | tasks |");
+        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var p in shown)
         {
             var mine = runs.Where(r => r.Player == p).ToList();
@@ -44,18 +44,18 @@ public static class Report
             var stalled = mine.Any(r => r.StalledAt is not null)
                 ? string.Join(", ", mine.Where(r => r.StalledAt is not null).Select(r => F($"seed {r.Seed} at {Duration(r.StalledAt!.Value)}")))
                 : "never";
-            Console.WriteLine($"| {p} | {first} | {longest} | {over} | {share} | {stalled} | {Range(r => r.Productions)} | {Range(r => r.Merges)} | {Range(r => r.Sales)} | {Range(r => r.Upgrades)} | {Range(r => r.Tasks)} |");
+            Console.Out.WriteLine($"| {p} | {first} | {longest} | {over} | {share} | {stalled} | {Range(r => r.Productions)} | {Range(r => r.Merges)} | {Range(r => r.Sales)} | {Range(r => r.Upgrades)} | {Range(r => r.Tasks)} |");
         }
-        Console.WriteLine();
-        Console.WriteLine(F($"Longest waits for gold in the first ten minutes, seed {seeds[0]}: when (level) and how long"));
-        Console.WriteLine();
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(F($"Longest waits for gold in the first ten minutes, seed {seeds[0]}: when (level) and how long"));
+        Console.Out.WriteLine();
         foreach (var p in shown)
         {
             var run = runs.FirstOrDefault(r => r.Player == p && r.Seed == seeds[0]);
             if (run is null) continue;
             var top = run.EarlyWaits.OrderByDescending(w => w.Seconds).Take(5).OrderBy(w => w.At)
                 .Select(w => F($"{w.At:0} s (L{w.Level}) {w.Seconds:0} s"));
-            Console.WriteLine($"- {p}: " + string.Join("; ", top));
+            Console.Out.WriteLine($"- {p}: " + string.Join("; ", top));
         }
     }
 

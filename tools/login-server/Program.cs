@@ -31,7 +31,7 @@ app.MapPost("/app/v2/login", async (HttpRequest request) =>
 {
     if (await DeviceOf(request) is null) return Results.BadRequest();
     var (id, token) = users.LogIn();
-    Console.WriteLine($"login: user {id}");
+    Console.Out.WriteLine($"login: user {id}");
     return Reply(id, token);
 });
 app.MapPost("/app/v2/refresh", async (HttpRequest request) =>
@@ -40,17 +40,17 @@ app.MapPost("/app/v2/refresh", async (HttpRequest request) =>
     const string scheme = "bearer ";
     if (!authorization.StartsWith(scheme, StringComparison.Ordinal) || users.Refresh(authorization[scheme.Length..]) is not { } refreshed)
     {
-        Console.WriteLine("refresh: unknown token, 401");
+        Console.Out.WriteLine("refresh: unknown token, 401");
         return Results.Unauthorized();
     }
     if (await DeviceOf(request) is null) return Results.BadRequest();
-    Console.WriteLine($"refresh: user {refreshed.Id}");
+    Console.Out.WriteLine($"refresh: user {refreshed.Id}");
     return Reply(refreshed.Id, refreshed.Token);
 });
 
 await app.StartAsync();
-Console.WriteLine($"listening on https://127.0.0.1:{port}");
-Console.WriteLine($"certificate: {certificatePath}");
+Console.Out.WriteLine($"listening on https://127.0.0.1:{port}");
+Console.Out.WriteLine($"certificate: {certificatePath}");
 await app.WaitForShutdownAsync();
 return 0;
 

@@ -1,6 +1,5 @@
 using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Window;
-using Pomewright.Engine.Java;
 using Pomewright.Engine.Storage;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
@@ -58,8 +57,12 @@ public static class AdShots
         BoardShots.Click(scene, "awardGo/LaterAward/getbtn", shots);
         shots.Seconds(1f);
 
-        new JavaClass(java, JavaClasses.MyActivity).New().Call("FaildTiXian");
-        shots.Seconds(0.5f);
+        // A cash-out the balance does not cover is refused, and the Java side says so in a toast below
+        // the panel; taken before the panel's own interstitial, a second after it opened, comes.
+        BoardShots.Click(scene, "TiXianEntry", shots);
+        shots.Seconds(0.55f);
+        BoardShots.Click(scene, "tixianGo/tixianbtn", shots);
+        shots.Seconds(0.25f);
         shots.Save(Path.Combine(output, "ad-toast.png"));
         return shots.Failures == 0;
     }

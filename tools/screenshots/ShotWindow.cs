@@ -43,7 +43,7 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
     {
         if (host.SaveScreenshot(path, out var error))
         {
-            Console.WriteLine($"saved {path} ({new FileInfo(path).Length / 1024} KB)");
+            Console.Out.WriteLine($"saved {path} ({new FileInfo(path).Length / 1024} KB)");
             return;
         }
         Console.Error.WriteLine(error);

@@ -21,6 +21,7 @@ public static class AdScreenLayout
     public const int SortOrder = 100;
     /// <summary>What the state line's ad says for a moment after a request found no ad ready.</summary>
     public const string Declined = "declined";
+    private const float ToastY = 84;
 
     private static readonly Color4 Backdrop = new(0.06f, 0.07f, 0.10f, 0.94f);
     private static readonly Color4 Screen = Color4.Hex(0xDCE4EE);
@@ -55,8 +56,10 @@ public static class AdScreenLayout
         var declinedTimer = declined.AddComponent<AdCountdown>();
         var (interstitial, interCount, interWait, interClose) = BuildInterstitial(scene, canvas);
         var (reward, rewardCount, rewardWait, collect, rewardClose) = BuildReward(scene, canvas);
-        var toast = UiKit.Panel(scene, canvas, "Toast", UiPlace.At(360, 300, 380, 92), new Color4(0, 0, 0, 0.78f), 0.5f, shadow: false);
-        var toastText = UiKit.Text(scene, toast.Transform, "Text", UiPlace.At(360, 300, 340, 60), "", 34, Color4.White);
+        // Low, as a phone's toast sits: below the cash-out panel, whose refusal it tells, clear of its
+        // button and small print.
+        var toast = UiKit.Panel(scene, canvas, "Toast", UiPlace.At(360, ToastY, 380, 80), new Color4(0, 0, 0, 0.78f), 0.5f, shadow: false);
+        var toastText = UiKit.Text(scene, toast.Transform, "Text", UiPlace.At(360, ToastY, 340, 60), "", 34, Color4.White);
         var toastTimer = toast.Owner.AddComponent<AdCountdown>();
         Reported.Mark(toast.Owner);
         foreach (var screen in new[] { feed, declined, interstitial.Owner, reward.Owner, toast.Owner }) screen.SetActive(false);

@@ -155,6 +155,35 @@ internal sealed class UiPainter(SpriteTextures sprites)
         DrawRectangleRec(new Rectangle(canvas.X, bottom, canvas.Width, canvas.Y + canvas.Height - bottom), dim);
         DrawRectangleRec(new Rectangle(canvas.X, top, left - canvas.X, bottom - top), dim);
         DrawRectangleRec(new Rectangle(right, top, canvas.X + canvas.Width - right, bottom - top), dim);
+        if (mask.Round) DimCorners(h, dim);
+    }
+
+    private const int ArcSegments = 12;
+
+    /// <summary>Dims the four corners of <paramref name="h"/> that lie outside the ellipse it holds, leaving a round hole.</summary>
+    private static void DimCorners(Rectangle h, Color dim)
+    {
+        var centre = new Vector2(h.X + h.Width / 2, h.Y + h.Height / 2);
+        var radius = new Vector2(h.Width / 2, h.Height / 2);
+        for (var q = 0; q < 4; q++)
+        {
+            var corner = centre + new Vector2(q is 0 or 3 ? radius.X : -radius.X, q < 2 ? radius.Y : -radius.Y);
+            for (var i = 0; i < ArcSegments; i++)
+            {
+                var a = Arc(centre, radius, q, i);
+                var b = Arc(centre, radius, q, i + 1);
+                // Raylib fills triangles wound counter-clockwise on screen (y down) only.
+                var cross = (a.X - corner.X) * (b.Y - corner.Y) - (a.Y - corner.Y) * (b.X - corner.X);
+                if (cross < 0) DrawTriangle(corner, a, b, dim);
+                else DrawTriangle(corner, b, a, dim);
+            }
+        }
+    }
+
+    private static Vector2 Arc(Vector2 centre, Vector2 radius, int quadrant, int step)
+    {
+        var t = (quadrant + step / (float)ArcSegments) * MathF.PI / 2;
+        return centre + new Vector2(MathF.Cos(t) * radius.X, MathF.Sin(t) * radius.Y);
     }
 
     /// <summary>Canvas particles: their positions are canvas points and their size is in canvas units.</summary>

@@ -5,30 +5,56 @@ namespace Pomewright.Desktop.Window;
 /// <summary>
 /// Checks that the X display named by DISPLAY answers before the window is opened: raylib does not
 /// survive a display it cannot reach (the process dies inside window creation), and a clear line
-/// beats a segfault. Only X is probed; elsewhere (Wayland, Windows, macOS) the answer is yes.
+/// beats a segfault. The connection made to ask is held until the window is open: an X server with
+/// no other client (a fresh Xvfb) resets when its last client leaves, and a window opened during
+/// that reset dies the same way. Only X is probed; elsewhere (Wayland, Windows, macOS) the answer is yes.
 /// </summary>
-internal static class DisplayProbe
+internal sealed class DisplayProbe : IDisposable
 {
-    public static bool CanReach(out string display)
+    private static readonly DisplayProbe Nothing = new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
+
+    private readonly IntPtr _x11;
+    private readonly IntPtr _close;
+    private IntPtr _connection;
+
+    private DisplayProbe(IntPtr x11, IntPtr close, IntPtr connection)
+    {
+        _x11 = x11;
+        _close = close;
+        _connection = connection;
+    }
+
+    /// <summary>A connection to the display, to be disposed once the window is open; null when the display does not answer.</summary>
+    public static DisplayProbe? Connect(out string display)
     {
         display = System.Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (display.Length == 0 || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
-            unsafe
-            {
-                var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (connection == IntPtr.Zero) return false;
-                _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
-                return true;
-            }
-        }
-        finally
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return Nothing;
+        if (display.Length == 0 || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return Nothing;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return Nothing;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
             NativeLibrary.Free(x11);
+            return Nothing;
         }
+        IntPtr connection;
+        unsafe { connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero); }
+        if (connection != IntPtr.Zero) return new DisplayProbe(x11, close, connection);
+        NativeLibrary.Free(x11);
+        return null;
+    }
+
+    /// <summary>Whether the display answers, asked and let go at once.</summary>
+    public static bool CanReach(out string display)
+    {
+        using var probe = Connect(out display);
+        return probe is not null;
+    }
+
+    public void Dispose()
+    {
+        if (_connection == IntPtr.Zero) return;
+        unsafe { _ = ((delegate* unmanaged<IntPtr, int>)_close)(_connection); }
+        _connection = IntPtr.Zero;
+        NativeLibrary.Free(_x11);
     }
 }

@@ -38,14 +38,20 @@ public sealed class WindowHost : IFrameHost
         _dataFolder = dataFolder;
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
         if (!HasDisplay) throw new InvalidOperationException(NoDisplay);
-        if (!DisplayProbe.CanReach(out var display)) throw new InvalidOperationException(DisplayDoesNotAnswer(display));
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        var saved = WindowPlacement.Load(dataFolder, out var remembered);
-        InitWindow(saved.Width, saved.Height, Title);
+        WindowPlacement saved;
+        bool remembered;
+        // The probe's connection keeps the display up until the window holds one of its own.
+        using (var probe = DisplayProbe.Connect(out var display))
+        {
+            if (probe is null) throw new InvalidOperationException(DisplayDoesNotAnswer(display));
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+            if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
+            SetConfigFlags(flags);
+            saved = WindowPlacement.Load(dataFolder, out remembered);
+            InitWindow(saved.Width, saved.Height, Title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

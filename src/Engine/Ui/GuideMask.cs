@@ -29,7 +29,18 @@ public sealed class GuideMask : Graphic
         }
     }
 
-    public bool LetsThrough(Vector2 p) => !CatchesPointer || (Hole is { } hole && hole.Contains(p));
+    /// <summary>The hole is the ellipse inside the target's rectangle, for a round target such as a round button.</summary>
+    public bool Round { get; set; }
+
+    public bool LetsThrough(Vector2 p) => !CatchesPointer || (Hole is { } hole && (Round ? InEllipse(hole, p) : hole.Contains(p)));
+
+    private static bool InEllipse(UiRect r, Vector2 p)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        var dx = (p.X - (r.X + r.Width / 2)) / (r.Width / 2);
+        var dy = (p.Y - (r.Y + r.Height / 2)) / (r.Height / 2);
+        return dx * dx + dy * dy <= 1;
+    }
 
     protected internal override void OnShown()
     {

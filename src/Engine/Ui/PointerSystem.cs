@@ -22,6 +22,8 @@ public sealed class PointerSystem : SceneSystem
         public readonly PointerEvent Event = new();
         public SceneObject? Hit;
         public SceneObject? DragTarget;
+        /// <summary>The pressed control's rectangle as it was pressed, before it dipped.</summary>
+        public UiRect? PressRect;
     }
 
     public override FrameStep Step => FrameStep.Pointer;
@@ -59,6 +61,7 @@ public sealed class PointerSystem : SceneSystem
                 state.Hit = HitTest(scene, input.Position);
                 e.PressTarget = OwnerOf(Handler<IPressHandler>(state.Hit)) ?? OwnerOf(Handler<IClickHandler>(state.Hit)) ?? state.Hit;
                 state.DragTarget = OwnerOf(Handler<IDragHandler>(state.Hit)) ?? OwnerOf(Handler<IDragBeginHandler>(state.Hit));
+                state.PressRect = OwnerOf(Handler<IClickHandler>(state.Hit))?.GetComponent<RectTransform>()?.WorldRect;
                 Handler<IPressHandler>(state.Hit)?.OnPress(e);
                 break;
             case PointerPhase.Move:
@@ -86,12 +89,17 @@ public sealed class PointerSystem : SceneSystem
         }
         else if (click && Handler<IClickHandler>(pressed) is Component handler)
         {
-            // A click needs the release over the control that took the press.
+            // A click needs the release over the control that took the press: over it now, or, for a
+            // control that shrank or moved under the finger (a dip, a punch, a window still popping in),
+            // over the place it had when pressed with nothing but its own window beneath.
             var under = HitTest(scene, e.Position);
-            if (under is not null && IsSelfOrChild(under, handler.Owner)) FireClicks(handler.Owner, e);
+            var over = under is not null && (IsSelfOrChild(under, handler.Owner)
+                || (state.PressRect is { } was && was.Contains(e.Position) && IsSelfOrChild(handler.Owner, under)));
+            if (over) FireClicks(handler.Owner, e);
         }
         state.Hit = null;
         state.DragTarget = null;
+        state.PressRect = null;
         e.Dragging = false;
     }
 

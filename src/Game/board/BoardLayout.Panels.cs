@@ -30,9 +30,10 @@ public static partial class BoardLayout
         hecheng.image3 = Picture(scene, card, "image3", At(360, HouseY, newHeight * HouseIcon.Aspect, newHeight), null);
         // The popping copy is solid: it covers the house under it, so there is only ever one house to see.
         hecheng.image3_Tween = Picture(scene, hecheng.image3.Transform, "image3_Tween", At(360, HouseY, newHeight * HouseIcon.Aspect, newHeight), null);
-        // The level badge sits on the new house's lower corner, over its wall, and shows with the house.
-        var badge = Panel(scene, hecheng.image3.Transform, "LevelBadge", At(360 - 104, HouseY - 62, 66, 66), BoardArt.Badge, 1f, shadow: true);
-        hecheng.imge3text = Text(scene, badge.Transform, "imge3text", At(360 - 104, HouseY - 62, 66, 66), "", 36, Color4.White, report: true);
+        // The level badge sits at the new house's top left, clear of its roof and windows, as on a board
+        // tile, and shows with the house.
+        var badge = Panel(scene, hecheng.image3.Transform, "LevelBadge", At(360 - 125, HouseY + 88, 66, 66), BoardArt.Badge, 1f, shadow: true);
+        hecheng.imge3text = Text(scene, badge.Transform, "imge3text", At(360 - 125, HouseY + 88, 66, 66), "", 36, Color4.White, report: true);
         hecheng.imge3text.Outline = BoardArt.Badge.Scale(0.7f);
         hecheng.imge3text.Bold = true;
         // Low on the card, clear of the copy's pop to twice its size.

@@ -102,7 +102,8 @@ public static partial class BoardLayout
         Reported.Mark(main.TaskBtn.Owner);
         for (var i = 0; i < 2; i++)
         {
-            var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030 - i * 96, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 28);
+            // Both in one place: the offers take turns, so the gift is always where the player saw it last.
+            var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 24);
             Reported.Mark(gift.Owner);
             main.GiftObjs[i] = gift;
         }
@@ -180,10 +181,12 @@ public static partial class BoardLayout
         var feedback = Box(scene, board, "DragFeedback", At(360, 376, 1, 1)).AddComponent<DragFeedback>();
         var mark = Panel(scene, board, "DropMark", At(360, 376, 156, 118), HouseDesign.Gold.WithAlpha(0.45f), 0.3f, shadow: false);
         mark.Owner.SetActive(false);
-        var shadow = Panel(scene, board, "DragShadow", At(360, 376, 132, 100), new Color4(0.2f, 0.14f, 0.08f, 0.28f), 0.35f, shadow: false);
+        // A soft oval on the ground under the lifted house, not a box behind it.
+        var shadow = Panel(scene, board, "DragShadow", At(360, 376, 118, 30), new Color4(0.2f, 0.14f, 0.08f, 0.3f), 1f, shadow: false);
         shadow.Owner.SetActive(false);
         feedback.Mark = mark;
         feedback.Shadow = shadow;
+        feedback.SellLabel = main.HeChengText;
     }
 
     /// <summary>The notice and the board's own panels, merge and sell, on the windows layer.</summary>

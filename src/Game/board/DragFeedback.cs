@@ -11,12 +11,18 @@ namespace Pomewright.Game.Board;
 /// </summary>
 public sealed class DragFeedback : Component
 {
-    /// <summary>The shadow's offset from the tile: down and a little right, as from a light above left.</summary>
-    public static readonly Vector3 ShadowOffset = new(8, -16, 0);
+    /// <summary>The shadow's offset from the tile: under the house's foot, a little right, as from a light above left.</summary>
+    public static readonly Vector3 ShadowOffset = new(6, -64, 0);
 
     public Image Shadow = null!;
     public Image Mark = null!;
+    /// <summary>The produce button's label, which reads "立即回收" while a house is carried: lifted over the house in hand.</summary>
+    public Label? SellLabel;
     private UIDrag? _held;
+    private Transform? _labelHome;
+    private Vector3 _labelPosition;
+    private Vector3 _labelScale;
+    private Quaternion _labelRotation;
 
     protected override void OnLateFrame()
     {
@@ -42,10 +48,39 @@ public sealed class DragFeedback : Component
         _held = held;
         Shadow.Owner.SetActive(held is not null);
         Mark.Owner.SetActive(false);
-        if (held?.Transform.Parent is not { } cell) return;
+        if (held?.Transform.Parent is not { } cell)
+        {
+            PutLabelBack();
+            return;
+        }
         Mark.Transform.SetAsLastSibling();
         cell.SetAsLastSibling();
         Shadow.Transform.SetParent(cell);
         held.Transform.SetAsLastSibling();
+        LiftLabel();
+    }
+
+    /// <summary>The sell label goes over the board, after the carried cell, so the house in hand never hides the price.</summary>
+    private void LiftLabel()
+    {
+        if (SellLabel is null || Transform.Parent is not { } board) return;
+        var label = SellLabel.Transform;
+        if (_labelHome is null)
+        {
+            _labelHome = label.Parent;
+            (_labelPosition, _labelScale, _labelRotation) = (label.LocalPosition, label.LocalScale, label.LocalRotation);
+            label.SetParent(board);
+        }
+        label.SetAsLastSibling();
+    }
+
+    /// <summary>Back on the produce button exactly where it was, whatever the button's scale did meanwhile.</summary>
+    private void PutLabelBack()
+    {
+        if (SellLabel is null || _labelHome is null) return;
+        var label = SellLabel.Transform;
+        label.SetParent(_labelHome, keepWorld: false);
+        (label.LocalPosition, label.LocalScale, label.LocalRotation) = (_labelPosition, _labelScale, _labelRotation);
+        _labelHome = null;
     }
 }

@@ -143,10 +143,27 @@ public sealed partial class Gamemain : Component
             _shownGold = net.AllGold;
             AllGoldText.Text = NetManager.GetNumToStr(net.AllGold);
         }
-        var dt = Scene.Clock.DeltaTime;
+        // An offer's minute runs only while the player can see its button: not behind a window, a popup or an ad.
+        _modals ??= ModalQueue.Of(Scene);
+        var dt = _modals is { AnyOpen: true } ? 0f : Scene.Clock.DeltaTime;
         if (net.gifttime1 > 0) net.gifttime1 -= dt;
         else GiftObjs[0].Owner.SetActive(false);
         if (net.gifttime2 > 0) net.gifttime2 -= dt;
         else GiftObjs[1].Owner.SetActive(false);
+        ShowGiftSeconds(0, net.gifttime1);
+        ShowGiftSeconds(1, net.gifttime2);
+    }
+
+    private ModalQueue? _modals;
+    private readonly int[] _giftSecondsShown = [-1, -1];
+
+    /// <summary>The gift button counts its offer down in whole seconds; the label changes once a second at most.</summary>
+    private void ShowGiftSeconds(int i, float left)
+    {
+        var seconds = (int)MathF.Ceiling(MathF.Max(left, 0));
+        if (seconds == _giftSecondsShown[i] || GiftObjs[i] is null) return;
+        _giftSecondsShown[i] = seconds;
+        if (GiftObjs[i].Owner.Find("Text")?.GetComponent<Label>() is { } label)
+            label.Text = seconds > 0 ? "礼包" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "秒" : "礼包";
     }
 }

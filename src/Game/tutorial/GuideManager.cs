@@ -31,6 +31,8 @@ public sealed class GuideManager : Component
     public RectTransform? rect1;
     public RectTransform? rect2;
     public RectTransform? rect3;
+    /// <summary>Step 3's hole is round, as the red packet's seal is, so no corner of the packet shows round it.</summary>
+    public bool rect3Round;
     public bool isFirstGame = true;
 
     private GuideMask? mask;
@@ -101,7 +103,11 @@ public sealed class GuideManager : Component
     public void ShowGuide2()
     {
         if (Step is not (GuideStep.Produce or GuideStep.Merge)) return;
-        if (mask is not null) mask.Target = rect2;
+        if (mask is not null)
+        {
+            mask.Target = rect2;
+            mask.Round = false;
+        }
         tips1?.SetActive(false);
         tips2?.SetActive(true);
         GamePause.Hold(Scene, PauseHolder.Tutorial);
@@ -123,7 +129,7 @@ public sealed class GuideManager : Component
     /// <summary>Step 3, the first full rent bar: the hole over the red packet's open button, the earlier hands gone.</summary>
     public void ShowGuide3()
     {
-        FadeInMask(rect3);
+        FadeInMask(rect3, rect3Round);
         tips1?.SetActive(false);
         tips2?.SetActive(false);
         tips3?.SetActive(true);
@@ -141,11 +147,12 @@ public sealed class GuideManager : Component
         Enter(GuideStep.Done);
     }
 
-    private void FadeInMask(RectTransform? hole)
+    private void FadeInMask(RectTransform? hole, bool round = false)
     {
         if (guideMask is null || guideMask.IsDestroyed || mask is null) return;
         guideMask.SetActive(true);
         mask.Target = hole;
+        mask.Round = round;
         mask.Color = DimColor.WithAlpha(0f);
         // Real time: step 3 comes with the red packet, which pauses the world; a game-time fade would
         // leave the mask invisible while it still catches every touch outside the hole.

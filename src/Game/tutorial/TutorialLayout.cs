@@ -41,13 +41,16 @@ public static class TutorialLayout
         guide.rect2 = Hole(scene, layers.Guide, "GuideRect2",
             At((first.X + second.X) / 2, first.Y, second.X - first.X + targets.SlotSize.X - 8, targets.SlotSize.Y - 8));
         guide.rect3 = Hole(scene, layers.Guide, "GuideRect3", targets.OpenButton);
+        guide.rect3Round = true;
 
         var hand = scene.Assets.Load<Sprite>(TutorialArt.HandPath);
-        // Step 1: the hand hops onto the produce button and presses it.
-        var tips1 = Hand(scene, mask, "tips1", hand, produce.Point + new Vector2(150, 160));
+        // Step 1: the hand hops onto the produce button and presses it, at the button's right end, so
+        // the price on its label stays in sight.
+        var press = produce.Point + new Vector2(produce.Size.X / 2 - 35, 0);
+        var tips1 = Hand(scene, mask, "tips1", hand, press + new Vector2(60, 150));
         var hop = tips1.AddComponent<TipsEffect>();
-        (hop.x1, hop.y1) = Local(produce.Point + new Vector2(40, 30));
-        (hop.x2, hop.y2) = Local(produce.Point + new Vector2(30, 10));
+        (hop.x1, hop.y1) = Local(press + new Vector2(0, 20));
+        (hop.x2, hop.y2) = Local(press + new Vector2(-6, 4));
         guide.tips1 = tips1;
 
         // Step 2: the hand drags the new house (slot 1) onto the first (slot 0), over and over, in real
