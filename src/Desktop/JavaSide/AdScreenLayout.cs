@@ -95,6 +95,7 @@ public static class AdScreenLayout
         count.Bar = progress;
         var close = UiKit.TextButton(scene, card, "Close", UiPlace.At(360, 390, 280, 84), Badge, "关闭");
         Reported.Mark(close.Owner, "Interstitial/Close");
+        Closable.Mark(screen.Owner, close.Owner);
         return (screen, count, wait, close);
     }
 
@@ -103,6 +104,7 @@ public static class AdScreenLayout
         var (screen, card, progress) = FullScreen(scene, canvas, "RewardVideo", "激励视频", "看完视频即可领取奖励", 820);
         var close = UiKit.TextButton(scene, card, "Close", UiPlace.At(575, 1000, 130, 60), Quiet, "关闭", size: 26);
         Reported.Mark(close.Owner, "RewardVideo/Close");
+        Closable.Mark(screen.Owner, close.Owner);
         var (count, wait) = Countdown(scene, card, "Wait", 470, "秒后可领取奖励");
         count.Bar = progress;
         var collect = UiKit.TextButton(scene, card, "Collect", UiPlace.At(360, 390, 320, 90), Collect, "领取奖励", size: 34);
