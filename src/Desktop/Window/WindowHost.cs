@@ -29,6 +29,7 @@ public sealed class WindowHost : IFrameHost
     private Scene? _shown;
     private bool _closeRequested;
     private bool _disposed;
+    private int _appliedCap;
 
     /// <param name="dataFolder">Where the window's placement is remembered.</param>
     /// <param name="vsync">On for play (<see cref="WindowSettings.Play"/>); off while a script runs, so scripts
@@ -64,7 +65,9 @@ public sealed class WindowHost : IFrameHost
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         if (!remembered && settings.FillScreen) saved = WindowPlacement.FillingHeight(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        SetTargetFPS(settings.CapFor(GetMonitorRefreshRate(monitor)));
+        Pacing = new FramePacing(settings.CapFor(GetMonitorRefreshRate(monitor)));
+        SetTargetFPS(Pacing.Cap);
+        _appliedCap = Pacing.Cap;
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
@@ -108,6 +111,12 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>The frame rate as it steps down while the window is left alone or in the background.</summary>
+    public FramePacing Pacing { get; }
+
+    /// <summary>The frame renderer, for the bench to switch its variants between frames.</summary>
+    public FrameRenderer Renderer => _renderer;
+
     /// <summary>Set by the program for the copy that holds the data folder: a second start's knock brings the window to the front.</summary>
     public RaiseRequests? RaiseRequests { get; set; }
 
@@ -135,7 +144,24 @@ public sealed class WindowHost : IFrameHost
         _mouse.Update(session.Scene.Input, canvasPoint,
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
             IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
+        Pace();
     }
+
+    /// <summary>Steps the frame rate down or back up for the next frame (see <see cref="FramePacing"/>).</summary>
+    private void Pace()
+    {
+        var delta = GetMouseDelta();
+        var input = delta.X != 0 || delta.Y != 0 || GetMouseWheelMove() != 0 || IsWindowResized() ||
+            IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle) ||
+            IsMouseButtonReleased(MouseButton.Left) || GetKeyPressed() != 0;
+        var cap = Pacing.Update(IsWindowFocused(), input, GetFrameTime());
+        if (cap == _appliedCap) return;
+        SetTargetFPS(cap);
+        _appliedCap = cap;
+    }
+
+    /// <summary>Sets the frame rate the pacing chose again, after something else (the bench's bare window) set another.</summary>
+    public void RestorePacing() => SetTargetFPS(_appliedCap);
 
     public void Present(GameSession session)
     {
