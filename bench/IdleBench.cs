@@ -1,71 +1,71 @@
 using System.Diagnostics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
-using Pomewright.Engine.Platform;
-using Pomewright.Engine.Storage;
-using Pomewright.Game;
 using static Raylib_cs.Raylib;
 
 namespace Pomewright.Bench;
 
 /// <summary>
-/// The process's processor use while the game sits idle in its window, vertical sync off (as under
-/// Xvfb, where it is never honoured): a bare window and the game, each uncapped and capped at 60 fps.
-/// Figures are cores (processor seconds per wall second) and frames a second. Arguments: [seconds] (10).
+/// The process's processor use while the game sits in its window as a player gets it, at the typical moment
+/// of bench typical (the board of eleven houses, tenants in town): the play settings
+/// (vsync asked for, which Xvfb ignores, capped at the refresh rate, the first window filling most of the
+/// screen's height), on the real clock, nothing clicked. Beside it, in the same window, the bare window
+/// capped at 60; the variants take turns in a rotating order. The game is measured as just touched (its
+/// full rate) and as left alone past the pacing's idle delay (its stepped-down rate). Figures are cores: processor seconds per wall second,
+/// every thread of the process, the rasteriser's included.
+/// Usage: idle [seconds per turn=4] [rounds=5]
 /// </summary>
 public static class IdleBench
 {
-    private const int Cap = 60;
+    private const int BareCap = 60;
 
     public static int Run(string[] args)
     {
-        var seconds = args.Length > 0 && double.TryParse(args[0], out var s) && s > 0 ? s : 10;
+        var seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 4;
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 5;
         if (!WindowHost.HasDisplay)
         {
             Console.Error.WriteLine("idle bench: no display (run under xvfb-run)");
             return 2;
         }
-        Console.Out.WriteLine($"idle bench, {seconds:F0} s each, vsync off, 450 x 800");
-        foreach (var cap in (int[])[0, Cap])
-        {
-            var bare = Bare(seconds, cap);
-            var game = Game(seconds, cap);
-            var name = cap == 0 ? "uncapped" : $"capped at {cap}";
-            Console.Out.WriteLine($"  {name,-14} bare window {bare.Cores,5:F2} cores {bare.Fps,7:F0} fps | game {game.Cores,5:F2} cores {game.Fps,7:F0} fps | game / bare {game.Cores / bare.Cores,5:F1}x");
-        }
-        return 0;
-    }
-
-    private static (double Cores, double Fps) Bare(double seconds, int cap)
-    {
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        InitWindow(450, 800, "Pomewright bench");
-        SetTargetFPS(cap);
-        var result = Measure(seconds, () =>
-        {
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.DarkBlue);
-            EndDrawing();
-        });
-        CloseWindow();
-        return result;
-    }
-
-    private static (double Cores, double Fps) Game(double seconds, int cap)
-    {
-        var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
+        Log.ConsoleEnabled = false;
         Log.DebugEnabled = false;
+        var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
         try
         {
-            // The real clock, as in play: nothing is clicked, the town lives on its own.
-            using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()) });
-            using var host = new WindowHost(data, WindowSettings.Scripted with { FrameCap = cap });
-            return Measure(seconds, () =>
+            using var session = TypicalBench.StartTypical(fixedStep: null);
+            using var host = new WindowHost(data, WindowSettings.Play);
+            var fps = new Dictionary<string, double>();
+            void Frame()
             {
                 host.PollInput(session);
                 session.Step(host.FrameSeconds);
                 host.Present(session);
-            });
+            }
+            for (var i = 0; i < 120; i++) Frame();
+            double Game(string name, double idleAfter)
+            {
+                host.RestorePacing();
+                host.Pacing.IdleAfterSeconds = idleAfter;
+                var cores = Measure(seconds, Frame, out var rate);
+                fps[name] = rate;
+                return cores;
+            }
+            var bench = new Interleaved("cores")
+                .Add("bare window at 60", () =>
+                {
+                    SetTargetFPS(BareCap);
+                    var cores = Measure(seconds, TypicalBench.BareFrame, out var rate);
+                    fps["bare window at 60"] = rate;
+                    return cores;
+                })
+                .Add("game, just touched", () => Game("game, just touched", double.PositiveInfinity))
+                .Add("game, left alone", () => Game("game, left alone", 0));
+            bench.Run(rounds);
+            Console.Out.WriteLine(Interleaved.F($"idle: the typical moment in the game's play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
+            bench.Print(Console.Out);
+            foreach (var (name, rate) in fps) Console.Out.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
+            return 0;
         }
         finally
         {
@@ -73,9 +73,9 @@ public static class IdleBench
         }
     }
 
-    private static (double Cores, double Fps) Measure(double seconds, Action frame)
+    private static double Measure(double seconds, Action frame, out double fps)
     {
-        for (var i = 0; i < 30; i++) frame();
+        for (var i = 0; i < 10; i++) frame();
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu = process.TotalProcessorTime;
@@ -88,6 +88,7 @@ public static class IdleBench
         }
         var wall = clock.Elapsed.TotalSeconds;
         process.Refresh();
-        return ((process.TotalProcessorTime - cpu).TotalSeconds / wall, frames / wall);
+        fps = frames / wall;
+        return (process.TotalProcessorTime - cpu).TotalSeconds / wall;
     }
 }

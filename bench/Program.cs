@@ -1,6 +1,6 @@
 namespace Pomewright.Bench;
 
-/// <summary>Runs one benchmark by name: engine, window, town, startup, idle or fastforward.</summary>
+/// <summary>Runs one benchmark by name: engine, typical, idle, crowd, spawn, town, startup or fastforward.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -8,13 +8,16 @@ public static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             case "engine": return EngineBench.Run(args);
-            case "window": return WindowBench.Run(args);
+            case "typical": return TypicalBench.Run(args[1..]);
+            case "crowd": return CrowdBench.Run(args[1..]);
+            case "spawn": return SpawnBench.Run(args[1..]);
+            case "bare-window": return SpawnBench.BareWindow();
             case "town": return TownBench.Run(args[1..]);
             case "startup": return StartupBench.Run(args[1..]);
             case "idle": return IdleBench.Run(args[1..]);
             case "fastforward": return FastForwardBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Bench engine|window|town|startup|idle|fastforward [arguments]");
+                Console.Error.WriteLine("usage: Bench engine|typical|idle|crowd|spawn|town|startup|fastforward [arguments]");
                 return 2;
         }
     }

@@ -116,7 +116,7 @@ public static class StartupBench
     }
 
     /// <summary>The game's program: copied beside the bench by its project reference, else in src/Desktop's build output.</summary>
-    private static string? GameDll()
+    internal static string? GameDll()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "Pomewright.dll");
         if (File.Exists(beside) && File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json"))) return beside;
@@ -131,7 +131,7 @@ public static class StartupBench
     }
 
     /// <summary>The dotnet host running this bench (its runtime folder is shared/Microsoft.NETCore.App/VERSION under it), else the one on PATH.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromSdk = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (fromSdk is not null && File.Exists(fromSdk)) return fromSdk;

@@ -3,6 +3,7 @@ using Pomewright.Desktop.Cli;
 using Pomewright.Desktop.JavaSide;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Script;
+using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
@@ -43,7 +44,7 @@ public static class Program
         switch (parsed.Action)
         {
             case CommandLineAction.Help: stdout.WriteLine(CommandLine.Usage); return ExitOk;
-            case CommandLineAction.Version: stdout.WriteLine($"Pomewright {ProgramInfo.Version}"); return ExitOk;
+            case CommandLineAction.Version: stdout.WriteLine($"{ProgramInfo.Name} {ProgramInfo.Version}"); return ExitOk;
             case CommandLineAction.Fail: Say(stderr, parsed.Error!); return ExitUsage;
         }
         var options = parsed.Options;
@@ -56,7 +57,13 @@ public static class Program
         if (!folders.TryCreate(out var folderError)) { Say(stderr, folderError); return ExitUsage; }
         // Held until the process is done with the save: a second copy on this folder stops here.
         using var folderLock = DataFolderLock.TryTake(folders.DataFolder, out var lockError);
-        if (folderLock is null) { Say(stderr, lockError); return ExitUsage; }
+        if (folderLock is null)
+        {
+            // The running copy, if it has a window, comes to the front; the line says why this one stops.
+            RaiseRequests.Ask(folders.DataFolder);
+            Say(stderr, lockError);
+            return ExitUsage;
+        }
         _crashFolder = folders.LogFolder;
         LogFile log;
         try { log = LogFile.Open(folders.LogPath, stderr); }
@@ -106,6 +113,10 @@ public static class Program
             return ExitUsage;
         }
         using var hostLifetime = host;
+        // Played in the window, a second start on this folder brings it to the front.
+        RaiseRequests? raise = null;
+        if (host is WindowHost window && script is null) window.RaiseRequests = raise = RaiseRequests.Listen(folders.DataFolder);
+        using var raiseLifetime = raise;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
         var audio = HostFactory.CreateAudio(options.Headless);

@@ -23,14 +23,14 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("0", "none", 0, AdAnswer.None)]
-    [InlineData("2.5", "reward", 2.5, AdAnswer.Reward)]
-    [InlineData("3600", "close", 3600, AdAnswer.Close)]
-    public void Verbose_and_the_stand_in_ads_options_are_read(string seconds, string answer, double adSeconds, AdAnswer adAnswer)
+    [InlineData("0", "none", "0", 0, AdAnswer.None, 0)]
+    [InlineData("2.5", "reward", "60", 2.5, AdAnswer.Reward, 60)]
+    [InlineData("3600", "close", "86400", 3600, AdAnswer.Close, 86400)]
+    public void Verbose_and_the_stand_in_ads_options_are_read(string seconds, string answer, string pacing, double adSeconds, AdAnswer adAnswer, double adPacing)
     {
-        var parsed = CommandLine.Parse(["--verbose", "--ad-seconds", seconds, "--ad-answer", answer]);
-        Assert.Equal(new CommandLineOptions { Verbose = true, JavaSide = new JavaSideOptions { AdSeconds = adSeconds, Answer = adAnswer } }, parsed.Options);
-        Assert.Equal(new JavaSideOptions { AdSeconds = 5, Answer = AdAnswer.Player }, CommandLine.Parse([]).Options.JavaSide);
+        var parsed = CommandLine.Parse(["--verbose", "--ad-seconds", seconds, "--ad-answer", answer, "--ad-pacing", pacing]);
+        Assert.Equal(new CommandLineOptions { Verbose = true, JavaSide = new JavaSideOptions { AdSeconds = adSeconds, Answer = adAnswer, AdPacing = adPacing } }, parsed.Options);
+        Assert.Equal(new JavaSideOptions { AdSeconds = 5, Answer = AdAnswer.Player, AdPacing = 180 }, CommandLine.Parse([]).Options.JavaSide);
     }
 
     [Theory]
@@ -61,6 +61,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--ad-seconds", "five" }, "--ad-seconds needs a number of seconds")]
     [InlineData(new[] { "--ad-answer", "maybe" }, "--ad-answer needs reward, close or none, got 'maybe'")]
     [InlineData(new[] { "--ad-answer" }, "--ad-answer needs a value")]
+    [InlineData(new[] { "--ad-pacing", "-5" }, "--ad-pacing needs a number of seconds from 0 to 86400, got '-5'")]
+    [InlineData(new[] { "--ad-pacing", "86401" }, "--ad-pacing needs a number of seconds")]
     public void Bad_options_exit_2_with_one_line_naming_the_problem(string[] args, string expected)
     {
         var stdout = new StringWriter();

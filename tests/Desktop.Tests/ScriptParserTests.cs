@@ -32,6 +32,7 @@ public sealed class ScriptParserTests
         Assert.Equal(("SDK", "OnLogin", "ok"), (message.First, message.Second, message.Third));
         Assert.Equal(ScriptCommandKind.State, ScriptParser.Parse("{\"state\": true}", 1)!.Kind);
         Assert.Equal(ScriptCommandKind.Quit, ScriptParser.Parse("{\"quit\": true}", 1)!.Kind);
+        Assert.Equal(ScriptCommandKind.Key, ScriptParser.Parse("{\"key\": \"Escape\"}", 1)!.Kind);
         Assert.Equal("shot.png", ScriptParser.Parse("{\"screenshot\": \"shot.png\"}", 1)!.First);
         Assert.Null(ScriptParser.Parse("   ", 1));
     }
@@ -59,6 +60,9 @@ public sealed class ScriptParserTests
     [InlineData("{\"touch\": [1, 2], \"phase\": \"down\", \"finger\": 1.5}", "touch \"finger\" needs a whole number")]
     [InlineData("{\"message\": [\"SDK\"]}", "message needs")]
     [InlineData("{\"state\": false}", "state takes the value true")]
+    [InlineData("{\"key\": \"escape\"}", "key needs the name of a key")]
+    [InlineData("{\"key\": \"F11\"}", "key needs the name of a key")]
+    [InlineData("{\"key\": true}", "key needs the name of a key")]
     public void Bad_lines_are_refused_naming_the_line(string line, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(line, 7));

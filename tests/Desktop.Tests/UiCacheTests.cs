@@ -10,14 +10,18 @@ public sealed class UiCacheTests
 {
     private const int Width = 450, Height = 800;
 
-    [WindowFact]
-    public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole()
+    // With the edge pass the kept picture is laid over the town in the same pass as the town itself,
+    // elsewhere only in the tiles that hold any of it.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kept_picture_of_settled_ui_gives_the_same_frame_as_drawing_it_whole(bool smoothEdges)
     {
         using var game = WindowTests.StartGame();
         var session = game.Session;
         using (TestDisplay.OpenWindow(Width, Height, "ui cache"))
         {
-            using var renderer = new FrameRenderer();
+            using var renderer = new FrameRenderer { SmoothWorldEdges = smoothEdges };
             // Long enough for the opening pops to settle, with the rent bar still filling.
             for (var i = 0; i < 90; i++)
             {

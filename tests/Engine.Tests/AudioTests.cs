@@ -5,7 +5,6 @@ using Pomewright.Tests.Support;
 
 namespace Pomewright.Engine.Tests;
 
-[Collection("game")]
 public sealed class AudioTests : IDisposable
 {
     private const float Frame = 1 / 60f;
@@ -15,12 +14,9 @@ public sealed class AudioTests : IDisposable
     private readonly List<string> _errors = [];
     private Scene? _scene;
 
-    public AudioTests() => Log.ConsoleEnabled = false;
-
     public void Dispose()
     {
         _scene?.Dispose();
-        Log.ConsoleEnabled = true;
         Directory.Delete(_assets, recursive: true);
     }
 
@@ -28,6 +24,8 @@ public sealed class AudioTests : IDisposable
     private (Scene Scene, SoundPlayer Player) Start()
     {
         var scene = new Scene(new AssetLibrary(_assets), PlatformServices.Recording(new MemorySettingsStore()) with { Audio = _output });
+        // The game's own switches: the console stays quiet for this game only.
+        scene.GameLog.Flags = Log.Flags with { Console = false };
         SoundPlayer player = null!;
         scene.Load(s => player = s.CreateObject("Player").AddComponent<SoundPlayer>());
         scene.Clock.FixedStep = Frame;

@@ -71,6 +71,7 @@ public sealed class FrameOrderTests
         }
 
         scene = new Scene(new AssetLibrary(), PlatformServices.Recording(new RecordingStore(Note)) with { Audio = new RecordingOutput(Note) });
+        using var scope = scene;
         Button button = null!;
         TriggerVolume gate = null!;
         scene.Load(s =>
@@ -110,7 +111,6 @@ public sealed class FrameOrderTests
             ["start", "java", "pointer", "routine", "delayed", "frame", "tween", "trigger after movement", "late after movement", "persist after movement", "audio after movement"],
             trace);
         Assert.Equal([2L], frames);
-        scene.Dispose();
     }
 
     private sealed class SecondTweenPlayer : SceneSystem

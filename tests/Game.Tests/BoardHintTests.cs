@@ -3,7 +3,6 @@ using Pomewright.Game.Board;
 using Pomewright.Tests.Support;
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class BoardHintTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
@@ -99,6 +100,30 @@ public sealed class WindowSettingTests
         Assert.Equal((false, false, true), (audio.isOpenSound, audio.isOpenMusic, audio.isOpenShake));
         AssertStored(store, false, SaveKeys.IsOpenSound, SaveKeys.IsOpenMusic);
         AssertStored(store, true, SaveKeys.IsOpenShake);
+    }
+
+    [Fact]
+    public void The_background_mute_switch_is_off_until_turned_on_and_stays_as_the_player_left_it()
+    {
+        var store = TestGame.StoreWith();
+        using (var game = TestGame.Start(store))
+        {
+            OpenSettings(game);
+            Assert.Equal("st_off", Sprite(game, "SettingWin/jingyinbtn"));
+            Assert.False(Settingwin.MutesInBackground(store));
+            game.Click("SettingWin/jingyinbtn");
+            Assert.Equal("st_no", Sprite(game, "SettingWin/jingyinbtn"));
+            Assert.True(Settingwin.MutesInBackground(store));
+            // The other two switches are left as they were.
+            Assert.Equal(("st_no", "st_no"), Sprites(game));
+        }
+        using (var game = TestGame.Start(store))
+        {
+            OpenSettings(game);
+            Assert.Equal("st_no", Sprite(game, "SettingWin/jingyinbtn"));
+            game.Click("SettingWin/jingyinbtn");
+            Assert.Equal((0, false), (store.GetInt(SaveKeys.MuteInBackground, -1), Settingwin.MutesInBackground(store)));
+        }
     }
 
     private static void OpenSettings(TestGame game)

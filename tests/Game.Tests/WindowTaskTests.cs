@@ -8,7 +8,6 @@ using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
-[Collection("game")]
 public sealed class WindowTaskTests
 {
     private static readonly DateOnly Today = new(2025, 3, 10);

@@ -25,8 +25,25 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound> _samples = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = [];
     private bool _disposed;
+    private bool _muted;
 
     private RaylibAudioOutput() { }
+
+    /// <summary>
+    /// Silences the whole device without touching a player: what plays goes on playing unheard, so the
+    /// music is where it would be when the sound comes back.
+    /// </summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value || _disposed) return;
+            _muted = value;
+            SetMasterVolume(value ? 0f : 1f);
+            Log.Debug(value ? "The window is in the background: sound muted." : "The window is in use again: sound back on.");
+        }
+    }
 
     /// <summary>The audio device, or a silent output (with one line in the log) when none opens.</summary>
     public static IAudioOutput Open()

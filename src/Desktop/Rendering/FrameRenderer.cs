@@ -40,6 +40,15 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw the 3D view into a picture of its size and run the edge smoother over it (see <see cref="EdgeSmoothShader"/>).</summary>
     public bool SmoothWorldEdges { get; set; }
 
+    /// <summary>Parts of the frame left out, to cost each by its absence (bench typical); none in play.</summary>
+    public FrameParts LeaveOut { get; set; }
+
+    /// <summary>Mesh draws in the last frame: one per model, or one per batch of copies drawn instanced.</summary>
+    public int MeshDraws => _world.Draws;
+
+    /// <summary>Triangles those draws sent in the last frame.</summary>
+    public int MeshTriangles => _world.Triangles;
+
     /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
     public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
 
@@ -68,21 +77,27 @@ public sealed class FrameRenderer : IDisposable
         var width = target?.Texture.Width ?? GetRenderWidth();
         var height = target?.Texture.Height ?? GetRenderHeight();
         var box = Letterbox.Fit(width, height);
-        var cached = UseCache;
-        if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui);
+        var cached = UseCache && (LeaveOut & FrameParts.Ui) == 0;
         var nudge = _nudge.Offset(scene.Services.Haptics, scene.Clock.RealTime);
         if (SmoothWorldEdges && !SupersampleWorld) _edgePass ??= new EdgeSmoothShader();
         _supersample.Factor = SupersampleWorld ? 2 : 1;
-        _supersample.EdgePass = SupersampleWorld ? null : _edgePass;
-        var supersampled = (SupersampleWorld || SmoothWorldEdges) && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
+        _supersample.EdgePass = SupersampleWorld || (LeaveOut & FrameParts.EdgeShader) != 0 ? null : _edgePass;
+        var drawWorld = (LeaveOut & FrameParts.World) == 0;
+        var view = drawWorld && _frame.Camera is { } camera ? WorldPainter.ViewArea(camera, box) : default;
+        if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui, view, CanvasBackground);
+        var supersampled = drawWorld && (SupersampleWorld || SmoothWorldEdges) && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);
+        // With the edge pass, the kept UI over the town is laid in the same pass as the town itself.
+        var uiWithView = supersampled && cached && _supersample.CanCompositeUi ? _cache.Picture : null;
         if (target is { } t) BeginTextureMode(t);
         else BeginDrawing();
         ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
-        DrawRectangleRec(canvas, CanvasBackground);
-        if (supersampled) _supersample.Draw();
-        else _world.Draw(_frame, box, width, height, nudge);
+        // The kept picture holds the canvas's backdrop outside the view, so nothing is filled under it.
+        if (cached) _cache.DrawBackdrop();
+        else FillAround(canvas, view, CanvasBackground);
+        if (supersampled) _supersample.Draw(uiWithView);
+        else if (drawWorld) _world.Draw(_frame, box, width, height, nudge);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -90,11 +105,11 @@ public sealed class FrameRenderer : IDisposable
         var items = _frame.Ui;
         if (cached)
         {
-            _cache.DrawPicture();
+            if (uiWithView is null) _cache.DrawOverView();
             for (var i = 0; i < items.Count; i++)
                 if (_cache.IsLive(i)) _ui.Draw(items[i], box);
         }
-        else
+        else if ((LeaveOut & FrameParts.Ui) == 0)
             for (var i = 0; i < items.Count; i++) _ui.Draw(items[i], box);
         for (var i = 0; i < _frame.OverlayParticles.Count; i++) UiPainter.DrawParticles(_frame.OverlayParticles[i], box);
         Rlgl.DrawRenderBatchActive();
@@ -102,6 +117,14 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         if (target is null) EndDrawing();
         else EndTextureMode();
+    }
+
+    /// <summary>The canvas colour where the 3D view does not paint over it anyway.</summary>
+    private static void FillAround(Rectangle canvas, Rectangle view, Color color)
+    {
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = UiLayerCache.Subtract(canvas, view, pieces);
+        for (var i = 0; i < n; i++) DrawRectangleRec(pieces[i], color);
     }
 
     private void PrepareSprites()

@@ -38,6 +38,32 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The same lighting for many copies of one model in one draw: each copy's placement comes in as a
+    // per-instance attribute, and raylib hands the view and projection alone as mvp.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 groundAmbient;
+        uniform vec3 skyAmbient;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            float sun = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec4 baseColor = vertexColor * colDiffuse;
+            fragColor = vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -48,36 +74,61 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir;
-    private readonly int _lightColor;
-    private readonly int _groundAmbient;
-    private readonly int _skyAmbient;
+    private readonly Lights _plain;
+    private readonly Lights _instanced;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = LoadShaderFromMemory(Vertex, Fragment);
         IsLit = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) Log.Error("The lighting shader did not compile; the town is drawn unlit.");
-        _lightDir = GetShaderLocation(Shader, "lightDir");
-        _lightColor = GetShaderLocation(Shader, "lightColor");
-        _groundAmbient = GetShaderLocation(Shader, "groundAmbient");
-        _skyAmbient = GetShaderLocation(Shader, "skyAmbient");
+        _plain = new Lights(Shader);
+        if (!IsLit) return;
+        InstancedShader = LoadShaderFromMemory(InstancedVertex, Fragment);
+        CanInstance = IsShaderValid(InstancedShader) && InstancedShader.Id != Rlgl.GetShaderIdDefault();
+        if (!CanInstance)
+        {
+            Log.Error("The instanced lighting shader did not compile; repeated models are drawn one by one.");
+            return;
+        }
+        // raylib 5.5 feeds the per-instance placements to the attribute at the model matrix's location.
+        InstancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(InstancedShader, "instanceTransform");
+        _instanced = new Lights(InstancedShader);
     }
 
     public Shader Shader { get; }
     public bool IsLit { get; }
 
+    /// <summary>The lighting for many copies of one model in one draw (DrawMeshInstanced); valid when <see cref="CanInstance"/>.</summary>
+    public Shader InstancedShader { get; }
+    public bool CanInstance { get; }
+
     public void SetLight(Vector3 direction, Vector3 color, Vector3 groundAmbient, Vector3 skyAmbient)
     {
         if (!IsLit) return;
-        SetShaderValue(Shader, _lightDir, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+        _plain.Set(Shader, direction, color, groundAmbient, skyAmbient);
+        if (CanInstance) _instanced.Set(InstancedShader, direction, color, groundAmbient, skyAmbient);
     }
 
     public void Dispose()
     {
+        if (CanInstance) UnloadShader(InstancedShader);
         if (IsLit) UnloadShader(Shader);
+    }
+
+    private readonly struct Lights(Shader shader)
+    {
+        private readonly int _lightDir = GetShaderLocation(shader, "lightDir");
+        private readonly int _lightColor = GetShaderLocation(shader, "lightColor");
+        private readonly int _groundAmbient = GetShaderLocation(shader, "groundAmbient");
+        private readonly int _skyAmbient = GetShaderLocation(shader, "skyAmbient");
+
+        public void Set(Shader shader, Vector3 direction, Vector3 color, Vector3 groundAmbient, Vector3 skyAmbient)
+        {
+            SetShaderValue(shader, _lightDir, direction, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+        }
     }
 }

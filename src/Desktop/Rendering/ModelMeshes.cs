@@ -31,8 +31,10 @@ internal sealed unsafe class ModelMeshes : IDisposable
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
+        var translucent = false;
         foreach (var part in model.Parts)
         {
+            translucent |= part.Color.A < 1;
             var place = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Center);
             var color = part.Color.ToRay();
             var extent = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z));
@@ -55,7 +57,7 @@ internal sealed unsafe class ModelMeshes : IDisposable
         }
         if (_positions.Count > 0) UploadMesh(ref mesh, false);
         var (center, radius) = Bounds();
-        return new ModelMesh(mesh, center, radius);
+        return new ModelMesh(mesh, center, radius, translucent);
     }
 
     /// <summary>A sphere round every vertex: the box's centre and its farthest vertex (loose, but cheap and safe).</summary>
@@ -92,7 +94,7 @@ internal sealed unsafe class ModelMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _, _) in _meshes.Values)
+        foreach (var (mesh, _, _, _) in _meshes.Values)
             if (mesh.VertexCount > 0) UnloadMesh(mesh);
             else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
         _meshes.Clear();

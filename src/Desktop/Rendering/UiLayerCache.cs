@@ -21,12 +21,17 @@ namespace Pomewright.Desktop.Rendering;
 /// one of their fingerprints changes, which after a window opens happens once, when the pop settles.
 /// </para>
 /// The picture holds premultiplied colour (alpha blended separately into a transparent target), so it
-/// lays over the live 3D town exactly as the items would have drawn themselves.
+/// lays over the live 3D town exactly as the items would have drawn themselves. It is laid only where it
+/// holds any pixel: each time it is drawn, it is read back once and the runs of <see cref="Tile"/>-pixel
+/// tiles with something in them are kept; about half the window's tiles are empty on the main screen.
 /// </summary>
 internal sealed class UiLayerCache : IDisposable
 {
     /// <summary>Frames an item must stay the same before it goes into the picture: an animation keeps it live instead of redrawing the picture every frame.</summary>
     public const int SettleFrames = 20;
+
+    /// <summary>Side of the square tiles the picture is laid in, in pixels.</summary>
+    public const int Tile = 32;
 
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
@@ -42,6 +47,10 @@ internal sealed class UiLayerCache : IDisposable
     private int _count;
     private int _countInPicture = -1;
     private int _width, _height;
+    /// <summary>Runs of tiles holding pixels, in window pixels (y down).</summary>
+    private readonly List<Rectangle> _runs = [];
+    private Rectangle _view, _canvas;
+    private Color _backdrop;
 
     /// <summary>Items drawn live in the last frame and pictures drawn so far; for the bench and tests.</summary>
     public int LiveCount { get; private set; }
@@ -54,7 +63,10 @@ internal sealed class UiLayerCache : IDisposable
     /// Works out this frame's live items and redraws the picture if its contents changed. Must run outside
     /// any other drawing target (before the frame begins).
     /// </summary>
-    public void Prepare(List<UiItem> items, Letterbox box, int width, int height, UiPainter painter)
+    /// <param name="view">The part of the canvas the 3D view paints, if any; the rest of the canvas the picture
+    /// covers itself, <paramref name="backdrop"/> under its items, so it is laid there without blending and
+    /// nothing needs filling beneath it.</param>
+    public void Prepare(List<UiItem> items, Letterbox box, int width, int height, UiPainter painter, Rectangle view, Color backdrop)
     {
         Grow(items.Count);
         var sameItems = items.Count == _count;
@@ -72,7 +84,10 @@ internal sealed class UiLayerCache : IDisposable
         for (var i = items.Count; i < _parts.Length; i++) _parts[i] = null;
         MarkLive(items);
 
-        var redraw = width != _width || height != _height || _countInPicture != items.Count;
+        var redraw = width != _width || height != _height || _countInPicture != items.Count || !Same(view, _view) || !backdrop.Equals(_backdrop);
+        _view = view;
+        _backdrop = backdrop;
+        _canvas = box.CanvasArea;
         for (var i = 0; i < items.Count && !redraw; i++)
             redraw = _live[i] != _liveInPicture[i] || (!_live[i] && _prints[i] != _printsInPicture[i]);
         if (!redraw) return;
@@ -84,19 +99,117 @@ internal sealed class UiLayerCache : IDisposable
             _height = height;
         }
         DrawPicture(items, box, painter);
+        FindRuns();
         Array.Copy(_live, _liveInPicture, items.Count);
         Array.Copy(_prints, _printsInPicture, items.Count);
         _countInPicture = items.Count;
         PictureRedraws++;
     }
 
-    /// <summary>Lays the picture of the settled items over what the frame has drawn so far.</summary>
-    public void DrawPicture()
+    /// <summary>The picture of the settled items (premultiplied, of the window's size), once one is drawn.</summary>
+    public Texture2D? Picture => _picture.Id == 0 ? null : _picture.Texture;
+
+    /// <summary>
+    /// Lays the picture over the canvas outside the 3D view, replacing what is there: it holds the canvas's
+    /// backdrop under its items there.
+    /// </summary>
+    public void DrawBackdrop()
+    {
+        if (_picture.Id == 0) return;
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Subtract(_canvas, _view, pieces);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < n; i++) Lay(pieces[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Lays the picture's settled items over the 3D view drawn so far, only in the tiles that hold any of them.</summary>
+    public void DrawOverView()
     {
         if (_picture.Id == 0) return;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTextureRec(_picture.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var r = _runs[i];
+            float x0 = MathF.Max(r.X, _view.X), x1 = MathF.Min(r.X + r.Width, _view.X + _view.Width);
+            float y0 = MathF.Max(r.Y, _view.Y), y1 = MathF.Min(r.Y + r.Height, _view.Y + _view.Height);
+            if (x0 < x1 && y0 < y1) Lay(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        }
         EndBlendMode();
+    }
+
+    /// <summary>The picture's part under window rectangle <paramref name="r"/>, laid there; it is stored bottom row first, as drawn.</summary>
+    private void Lay(Rectangle r) =>
+        DrawTexturePro(_picture.Texture, new Rectangle(r.X, _height - r.Y - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    /// <summary>The parts of <paramref name="r"/> outside <paramref name="hole"/>: none to four rectangles.</summary>
+    internal static int Subtract(Rectangle r, Rectangle hole, Span<Rectangle> pieces)
+    {
+        float x0 = MathF.Max(r.X, hole.X), x1 = MathF.Min(r.X + r.Width, hole.X + hole.Width);
+        float y0 = MathF.Max(r.Y, hole.Y), y1 = MathF.Min(r.Y + r.Height, hole.Y + hole.Height);
+        if (hole.Width <= 0 || hole.Height <= 0 || x0 >= x1 || y0 >= y1)
+        {
+            pieces[0] = r;
+            return 1;
+        }
+        var n = 0;
+        if (y0 > r.Y) pieces[n++] = new Rectangle(r.X, r.Y, r.Width, y0 - r.Y);
+        if (y1 < r.Y + r.Height) pieces[n++] = new Rectangle(r.X, y1, r.Width, r.Y + r.Height - y1);
+        if (x0 > r.X) pieces[n++] = new Rectangle(r.X, y0, x0 - r.X, y1 - y0);
+        if (x1 < r.X + r.Width) pieces[n++] = new Rectangle(x1, y0, r.X + r.Width - x1, y1 - y0);
+        return n;
+    }
+
+    /// <summary>Reads the picture back once and keeps the runs of tiles that hold any pixel.</summary>
+    private unsafe void FindRuns()
+    {
+        _runs.Clear();
+        var image = LoadImageFromTexture(_picture.Texture);
+        try
+        {
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                _runs.Add(new Rectangle(0, 0, _width, _height));
+                return;
+            }
+            var pixels = (byte*)image.Data;
+            for (var ty = 0; ty < _height; ty += Tile)
+            {
+                var th = Math.Min(Tile, _height - ty);
+                var start = -1;
+                for (var tx = 0; ; tx += Tile)
+                {
+                    var used = tx < _width && TileUsed(pixels, tx, ty, Math.Min(Tile, _width - tx), th);
+                    if (used && start < 0) start = tx;
+                    if (!used && start >= 0)
+                    {
+                        // Rows are read bottom first: window row y is image row height - 1 - y.
+                        _runs.Add(new Rectangle(start, _height - ty - th, Math.Min(tx, _width) - start, th));
+                        start = -1;
+                    }
+                    if (tx >= _width) break;
+                }
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private unsafe bool TileUsed(byte* pixels, int x, int y, int w, int h)
+    {
+        for (var row = y; row < y + h; row++)
+        {
+            var p = pixels + ((long)row * _width + x) * 4 + 3;
+            for (var col = 0; col < w; col++, p += 4)
+                if (*p != 0) return true;
+        }
+        return false;
     }
 
     private void MarkLive(List<UiItem> items)
@@ -119,6 +232,9 @@ internal sealed class UiLayerCache : IDisposable
         ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Subtract(box.CanvasArea, _view, pieces);
+        for (var i = 0; i < n; i++) DrawRectangleRec(pieces[i], _backdrop);
         Rlgl.DisableBackfaceCulling();
         var canvas = box.CanvasArea;
         Rlgl.EnableScissorTest();
@@ -248,6 +364,7 @@ internal sealed class UiLayerCache : IDisposable
 
     public void Dispose()
     {
+        _runs.Clear();
         if (_picture.Id != 0) UnloadRenderTexture(_picture);
         _picture = default;
     }

@@ -8,33 +8,55 @@ using static Raylib_cs.Raylib;
 namespace Pomewright.Desktop.Rendering;
 
 /// <summary>
-/// Draws the town through the view camera: the sky gradient over the camera's screen area, every
-/// model lit by the sun, then the world particles. Matrices are worked out here in the scene's own
-/// convention (+Z forward, +X to the right of the view) and handed to raylib transposed, as it wants.
+/// Draws the town through the view camera: every opaque model lit by the sun, then the sky gradient over
+/// the camera's screen area only where no model stands (it lies at the far end of the depth range), then the
+/// translucent models and the world particles. Opaque models and the sky are drawn without blending, which
+/// a software rasteriser would otherwise pay for on every pixel. Matrices are worked out here in the
+/// scene's own convention (+Z forward, +X to the right of the view) and handed to raylib transposed, as it
+/// wants.
 /// </summary>
 internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisposable
 {
     private static readonly Color4 DefaultZenith = Color4.Hex(0x7EB6E8);
     private static readonly Color4 DefaultHorizon = Color4.Hex(0xDCEEFA);
+    /// <summary>Where the sky lies in the 2D drawing's depth (-1 is the far end): just in front of the cleared depth, behind every model.</summary>
+    private const float SkyDepth = -0.999999f;
     private Material _material = LoadMaterialDefault();
-    private bool _materialReady;
+    private Material _instanced = LoadMaterialDefault();
+    private bool _materialReady, _instancedReady;
+    private readonly Dictionary<(Pomewright.Engine.Graphics.Model Model, Color4 Tint), Batch> _batches = new(new BatchKeys());
+    private readonly List<Batch> _used = [];
+    /// <summary>This frame's models in view, by index into the frame's list, and the batch of each opaque one before the first translucent.</summary>
+    private readonly List<int> _shown = [];
+    private readonly List<Batch> _batchOf = [];
     /// <summary>A soft round dot: particles are drawn as puffs and flakes rather than squares.</summary>
     private Texture2D _dot;
+
+    /// <summary>The camera's screen area in whole target pixels: what a frame's 3D view covers, sky included.</summary>
+    public static Rectangle ViewArea(ViewCamera camera, Letterbox box)
+    {
+        var r = box.CanvasToScreen(camera.ScreenArea);
+        float x = MathF.Floor(r.X), y = MathF.Floor(r.Y);
+        return new Rectangle(x, y, MathF.Ceiling(r.X + r.Width) - x, MathF.Ceiling(r.Y + r.Height) - y);
+    }
 
     /// <param name="nudge">How far the camera stands off its place, along its own right and up (a vibration shown).</param>
     public unsafe void Draw(FrameContents frame, Letterbox box, int targetWidth, int targetHeight, Vector2 nudge)
     {
         if (frame.Camera is not { } camera) return;
-        var area = box.CanvasToScreen(camera.ScreenArea);
+        var area = ViewArea(camera, box);
         var top = frame.Sky?.Zenith ?? DefaultZenith;
         var bottom = frame.Sky?.Horizon ?? DefaultHorizon;
         BeginClip(area, targetHeight);
-        DrawRectangleGradientV((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height), top.ToRay(), bottom.ToRay());
-        Rlgl.DrawRenderBatchActive();
 
         var vp = camera.Viewport;
         var view = new Rectangle(area.X + vp.X * area.Width, area.Y + (1 - vp.Y - vp.Height) * area.Height, vp.Width * area.Width, vp.Height * area.Height);
-        if (view.Width < 1 || view.Height < 1) { EndClip(); return; }
+        if (view.Width < 1 || view.Height < 1)
+        {
+            DrawRectangleGradientV((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, top.ToRay(), bottom.ToRay());
+            EndClip();
+            return;
+        }
 
         if (!_materialReady)
         {
@@ -54,21 +76,59 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         var aspect = view.Width / view.Height;
         var worldToView = ViewMatrix(eye, right, up, forward);
         var frustum = new ViewFrustum(worldToView, fieldOfView, aspect, camera.Near, camera.Far);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fieldOfView, aspect, camera.Near, camera.Far));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToView));
+        var projection = Raymath.MatrixPerspective(fieldOfView, aspect, camera.Near, camera.Far);
+        var modelView = Matrix4x4.Transpose(worldToView);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         // The meshes are wound for OpenGL's front faces (see ModelMeshes), so the hidden back half of
         // every solid is never rasterised.
         Rlgl.EnableBackfaceCulling();
 
-        for (var i = 0; i < frame.Meshes.Count; i++)
+        // Models are drawn in scene order, the opaque ones without blending. The sky goes in after the
+        // opaque models that come before the first translucent one, which must blend over it: that keeps
+        // the picture exactly as drawing the sky first, without filling what those models hide. Among
+        // those opaque models, the copies of one model in one tint go in one instanced draw, where the
+        // first of them stands in the order.
+        var firstTranslucent = GatherOpaque(frame, frustum);
+        Rlgl.DisableColorBlend();
+        Draws = 0;
+        Triangles = 0;
+        for (var k = 0; k < _shown.Count; k++)
         {
+            var i = _shown[k];
+            if (i >= firstTranslucent) break;
+            var batch = _batchOf[k];
+            if (batch.Count >= 2 && shader.CanInstance)
+            {
+                if (batch.Drawn) continue;
+                batch.Drawn = true;
+                DrawBatch(batch);
+                continue;
+            }
+            DrawModel(batch.Mesh, frame.Meshes[i].Renderer.Tint, frame.Meshes[i].World);
+        }
+        Rlgl.DrawRenderBatchActive();
+        DrawSkyBehind(area, top.ToRay(), bottom.ToRay(), (savedProjection, savedView), (projection, modelView), view, targetWidth, targetHeight);
+        var blending = false;
+        for (var k = 0; k < _shown.Count; k++)
+        {
+            var i = _shown[k];
+            if (i < firstTranslucent) continue;
             var item = frame.Meshes[i];
             var model = meshes.Get(item.Renderer.Model!);
-            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Renderer.Tint.ToRay();
-            DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(item.World));
+            var translucent = model.Translucent || item.Renderer.Tint.A < 1;
+            if (translucent != blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (translucent) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+                blending = translucent;
+            }
+            DrawModel(model, item.Renderer.Tint, item.World);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (_dot.Id == 0)
@@ -86,6 +146,140 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         EndClip();
+    }
+
+    /// <summary>Mesh draws (one per model, or one per instanced batch) in the last frame; for the bench.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles those draws sent in the last frame; for the bench.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Lists the models in view in scene order and sorts the opaque ones before the first translucent one into
+    /// batches by model and tint; returns that translucent one's index in the frame (or the count of models).
+    /// </summary>
+    private int GatherOpaque(FrameContents frame, in ViewFrustum frustum)
+    {
+        _shown.Clear();
+        _batchOf.Clear();
+        for (var b = 0; b < _used.Count; b++)
+        {
+            _used[b].Count = 0;
+            _used[b].Drawn = false;
+        }
+        _used.Clear();
+        var firstTranslucent = frame.Meshes.Count;
+        for (var i = 0; i < frame.Meshes.Count; i++)
+        {
+            var item = frame.Meshes[i];
+            var model = meshes.Get(item.Renderer.Model!);
+            if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
+            _shown.Add(i);
+            if (i > firstTranslucent) continue;
+            if (model.Translucent || item.Renderer.Tint.A < 1)
+            {
+                firstTranslucent = i;
+                continue;
+            }
+            var key = (item.Renderer.Model!, item.Renderer.Tint);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch();
+                _batches[key] = batch;
+            }
+            if (batch.Count == 0)
+            {
+                batch.Mesh = model;
+                batch.Tint = item.Renderer.Tint;
+                _used.Add(batch);
+            }
+            batch.Add(Matrix4x4.Transpose(item.World));
+            _batchOf.Add(batch);
+        }
+        return firstTranslucent;
+    }
+
+    private unsafe void DrawModel(in ModelMesh model, Color4 tint, in Matrix4x4 world)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRay();
+        DrawMesh(model.Mesh, _material, Matrix4x4.Transpose(world));
+        Draws++;
+        Triangles += model.Mesh.TriangleCount;
+    }
+
+    private unsafe void DrawBatch(Batch batch)
+    {
+        if (!_instancedReady)
+        {
+            _instanced.Shader = shader.InstancedShader;
+            _instancedReady = true;
+        }
+        _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Tint.ToRay();
+        DrawMeshInstanced(batch.Mesh.Mesh, _instanced, batch.Placements, batch.Count);
+        Draws++;
+        Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
+    }
+
+    /// <summary>A model by reference (as the meshes are kept) and a tint by value.</summary>
+    private sealed class BatchKeys : IEqualityComparer<(Pomewright.Engine.Graphics.Model Model, Color4 Tint)>
+    {
+        public bool Equals((Pomewright.Engine.Graphics.Model Model, Color4 Tint) a, (Pomewright.Engine.Graphics.Model Model, Color4 Tint) b) =>
+            ReferenceEquals(a.Model, b.Model) && a.Tint == b.Tint;
+
+        public int GetHashCode((Pomewright.Engine.Graphics.Model Model, Color4 Tint) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Model), key.Tint);
+    }
+
+    /// <summary>The copies of one model in one tint this frame, placed as raylib wants them (transposed).</summary>
+    private sealed class Batch
+    {
+        public ModelMesh Mesh;
+        public Color4 Tint;
+        public Matrix4x4[] Placements = new Matrix4x4[4];
+        public int Count;
+        public bool Drawn;
+
+        public void Add(in Matrix4x4 placement)
+        {
+            if (Count == Placements.Length) Array.Resize(ref Placements, Count * 2);
+            Placements[Count++] = placement;
+        }
+    }
+
+    /// <summary>
+    /// The sky in the 2D drawing's frame, without blending and without writing depth, only where the depth
+    /// test finds no model drawn in front; then the 3D view's frame again.
+    /// </summary>
+    private static void DrawSkyBehind(Rectangle area, Color top, Color bottom, (Matrix4x4 Projection, Matrix4x4 ModelView) flat,
+        (Matrix4x4 Projection, Matrix4x4 ModelView) town, Rectangle view, int targetWidth, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(flat.Projection);
+        Rlgl.SetMatrixModelView(flat.ModelView);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawSky(area, top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.Viewport((int)view.X, targetHeight - (int)(view.Y + view.Height), (int)view.Width, (int)view.Height);
+        Rlgl.SetMatrixProjection(town.Projection);
+        Rlgl.SetMatrixModelView(town.ModelView);
+    }
+
+    /// <summary>The sky's gradient as one quad at the far end of the depth range, top colour above.</summary>
+    private static void DrawSky(Rectangle r, Color top, Color bottom)
+    {
+        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x0, y0, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(x0, y1, SkyDepth);
+        Rlgl.Vertex3f(x1, y1, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x1, y0, SkyDepth);
+        Rlgl.End();
     }
 
     /// <summary>World to view: x along the camera's right, y along its up, looking down -z as OpenGL does.</summary>
@@ -173,6 +367,8 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // The material's shader belongs to LitShader; only the material's own maps are freed here.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         UnloadMaterial(_material);
+        _instanced.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        UnloadMaterial(_instanced);
         if (_dot.Id != 0) UnloadTexture(_dot);
     }
 }

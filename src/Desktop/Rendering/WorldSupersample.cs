@@ -26,11 +26,9 @@ internal sealed class WorldSupersample : IDisposable
     public bool Prepare(WorldPainter world, FrameContents frame, Letterbox box, Vector2 nudge, Color background)
     {
         if (frame.Camera is not { } camera) return false;
-        var r = box.CanvasToScreen(camera.ScreenArea);
-        float x = MathF.Floor(r.X), y = MathF.Floor(r.Y);
-        float w = MathF.Ceiling(r.X + r.Width) - x, h = MathF.Ceiling(r.Y + r.Height) - y;
+        _area = WorldPainter.ViewArea(camera, box);
+        float x = _area.X, y = _area.Y, w = _area.Width, h = _area.Height;
         if (w < 1 || h < 1) return false;
-        _area = new Rectangle(x, y, w, h);
         int pw = (int)w * Factor, ph = (int)h * Factor;
         if (_picture.Id == 0 || _picture.Texture.Width != pw || _picture.Texture.Height != ph)
         {
@@ -46,12 +44,25 @@ internal sealed class WorldSupersample : IDisposable
         return true;
     }
 
-    /// <summary>Lays the filtered picture over the view's part of the frame being drawn.</summary>
-    public void Draw()
+    /// <summary>The part of the window the picture is laid over, in whole pixels.</summary>
+    public Rectangle Area => _area;
+
+    /// <summary>Whether <see cref="Draw"/> can lay a picture of the kept UI over the view in the same pass.</summary>
+    public bool CanCompositeUi => Factor == 1 && EdgePass is { IsValid: true };
+
+    /// <summary>
+    /// Lays the filtered picture over the view's part of the frame being drawn, replacing what is there
+    /// (it is opaque). With <paramref name="ui"/> (a premultiplied picture of the target's size; see
+    /// <see cref="CanCompositeUi"/>) the same pass lays that over it, so the view's pixels are written once.
+    /// </summary>
+    public void Draw(Texture2D? ui = null)
     {
         var pass = EdgePass is { IsValid: true } ? EdgePass : null;
-        pass?.Begin(_picture.Texture.Width, _picture.Texture.Height);
+        pass?.Begin(_picture.Texture.Width, _picture.Texture.Height, Factor == 1 ? ui : null);
+        Rlgl.DisableColorBlend();
         DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height), _area, Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (pass is not null) EndShaderMode();
     }
 

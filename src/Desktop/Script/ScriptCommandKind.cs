@@ -8,6 +8,7 @@ public enum ScriptCommandKind
     Click,
     Drag,
     Touch,
+    Key,
     Message,
     State,
     Screenshot,

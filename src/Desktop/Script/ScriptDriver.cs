@@ -58,6 +58,11 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
             case ScriptCommandKind.Touch:
                 Player.Press(c.Phase, new Vector2(c.Point.X, Canvas.Height - c.Point.Y), c.Finger);
                 break;
+            case ScriptCommandKind.Key:
+                // Pressed between frames, as the window reads the key, and one frame to show what it did.
+                if (!Finished) _session.PressEscape();
+                RunFrames(1);
+                break;
             case ScriptCommandKind.Message:
                 Scene.SendMessage(c.First, c.Second, c.Third);
                 break;

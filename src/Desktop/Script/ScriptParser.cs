@@ -13,7 +13,7 @@ public static class ScriptParser
     /// <summary>Highest finger id a touch may name (0 is the mouse's finger).</summary>
     public const int MaxFinger = 9;
 
-    private static readonly string[] Commands = ["wait", "frames", "click", "drag", "touch", "message", "state", "screenshot", "quit"];
+    private static readonly string[] Commands = ["wait", "frames", "click", "drag", "touch", "key", "message", "state", "screenshot", "quit"];
 
     /// <summary>The command on <paramref name="text"/>, or null for a blank line.</summary>
     public static ScriptCommand? Parse(string text, int line)
@@ -67,6 +67,7 @@ public static class ScriptParser
         "click" => new ScriptCommand(ScriptCommandKind.Click, line) { First = Text(v, line, "click needs an object path") },
         "drag" => Drag(v, line),
         "touch" => Touch(v, root, line),
+        "key" => Key(v, line),
         "message" => Message(v, line),
         "state" => Flag(ScriptCommandKind.State, v, line),
         "screenshot" => new ScriptCommand(ScriptCommandKind.Screenshot, line) { First = Text(v, line, "screenshot needs a file name") },
@@ -105,6 +106,15 @@ public static class ScriptParser
         const string problem = "drag needs two object paths: [\"FROM\", \"TO\"]";
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) throw new ScriptException(line, problem);
         return new ScriptCommand(ScriptCommandKind.Drag, line) { First = Text(v[0], line, problem), Second = Text(v[1], line, problem) };
+    }
+
+    /// <summary>The keys a script can press: Esc, as the window maps it.</summary>
+    public const string EscapeKey = "Escape";
+
+    private static ScriptCommand Key(JsonElement v, int line)
+    {
+        if (v.ValueKind != JsonValueKind.String || v.GetString() != EscapeKey) throw new ScriptException(line, $"key needs the name of a key the game answers: \"{EscapeKey}\"");
+        return new ScriptCommand(ScriptCommandKind.Key, line) { First = EscapeKey };
     }
 
     private static ScriptCommand Message(JsonElement v, int line)

@@ -1,7 +1,9 @@
+using Pomewright.Desktop.Audio;
 using Pomewright.Desktop.Platform;
 using Pomewright.Desktop.Rendering;
 using Pomewright.Engine;
 using Pomewright.Game;
+using Pomewright.Game.Windows;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -15,7 +17,8 @@ namespace Pomewright.Desktop.Window;
 /// </summary>
 public sealed class WindowHost : IFrameHost
 {
-    public const string Title = "Pomewright";
+    /// <summary>The game's name and version, as the window's title bar and the task bar show them.</summary>
+    public static string Title => ProgramInfo.Name + " " + ProgramInfo.Version;
 
     private readonly string _dataFolder;
     private readonly FrameRenderer _renderer;
@@ -26,6 +29,7 @@ public sealed class WindowHost : IFrameHost
     private Scene? _shown;
     private bool _closeRequested;
     private bool _disposed;
+    private int _appliedCap;
 
     /// <param name="dataFolder">Where the window's placement is remembered.</param>
     /// <param name="vsync">On for play (<see cref="WindowSettings.Play"/>); off while a script runs, so scripts
@@ -49,19 +53,52 @@ public sealed class WindowHost : IFrameHost
             if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             saved = WindowPlacement.Load(dataFolder, out remembered);
-            InitWindow(saved.Width, saved.Height, Title);
+            // Opened under the bare name, which X takes as the window's class for good (a desktop entry
+            // finds its window by it, whatever the version); the title then gains the version.
+            InitWindow(saved.Width, saved.Height, ProgramInfo.Name);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
+        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         if (!remembered && settings.FillScreen) saved = WindowPlacement.FillingHeight(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        SetTargetFPS(settings.CapFor(GetMonitorRefreshRate(monitor)));
+        Pacing = new FramePacing(settings.CapFor(GetMonitorRefreshRate(monitor)));
+        SetTargetFPS(Pacing.Cap);
+        _appliedCap = Pacing.Cap;
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
         _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
+    }
+
+    /// <summary>The icon's sizes handed to the window; the desktop picks the one it shows best.</summary>
+    public static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
+
+    /// <summary>
+    /// The game's icon on the window (the title bar, the task switcher); macOS takes the bundle's instead.
+    /// A missing or unreadable picture is one line in the log, and the window keeps the desktop's default.
+    /// </summary>
+    private static unsafe void SetIcon(string folder)
+    {
+        var images = new Image[IconSizes.Length];
+        var count = 0;
+        foreach (var size in IconSizes)
+        {
+            var path = Path.Combine(folder, $"pomewright-{size}.png");
+            var image = File.Exists(path) ? LoadImage(path) : default;
+            if (IsImageValid(image) && image.Format == PixelFormat.UncompressedR8G8B8A8) images[count++] = image;
+            else
+            {
+                if (IsImageValid(image)) UnloadImage(image);
+                Log.Error($"the window's icon {path} is missing or not an RGBA picture; the window goes without it");
+            }
+        }
+        if (count > 0)
+            fixed (Image* first = images) SetWindowIcons(first, count);
+        for (var i = 0; i < count; i++) UnloadImage(images[i]);
     }
 
     public const string NoDisplay = "The game window cannot be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset).";
@@ -74,6 +111,15 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>The frame rate as it steps down while the window is left alone or in the background.</summary>
+    public FramePacing Pacing { get; }
+
+    /// <summary>The frame renderer, for the bench to switch its variants between frames.</summary>
+    public FrameRenderer Renderer => _renderer;
+
+    /// <summary>Set by the program for the copy that holds the data folder: a second start's knock brings the window to the front.</summary>
+    public RaiseRequests? RaiseRequests { get; set; }
+
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
     /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>
@@ -84,12 +130,35 @@ public sealed class WindowHost : IFrameHost
         if (WindowShouldClose()) _closeRequested = true;
         var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (altDown && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        // Which window is on top and how it closes is the game's to say; here Esc is only the key.
+        if (IsKeyPressed(KeyboardKey.Escape)) session.PressEscape();
+        if (RaiseRequests?.TakePending() == true) BringToFront();
+        // Silence in the background only when the player asked for it in the settings window.
+        if (session.Scene.Services.Audio is RaylibAudioOutput audio)
+            audio.Muted = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         _mouse.Update(session.Scene.Input, canvasPoint,
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
             IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
+        Pace();
     }
+
+    /// <summary>Steps the frame rate down or back up for the next frame (see <see cref="FramePacing"/>).</summary>
+    private void Pace()
+    {
+        var delta = GetMouseDelta();
+        var input = delta.X != 0 || delta.Y != 0 || GetMouseWheelMove() != 0 || IsWindowResized() ||
+            IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle) ||
+            IsMouseButtonReleased(MouseButton.Left) || GetKeyPressed() != 0;
+        var cap = Pacing.Update(IsWindowFocused(), input, GetFrameTime());
+        if (cap == _appliedCap) return;
+        SetTargetFPS(cap);
+        _appliedCap = cap;
+    }
+
+    /// <summary>Sets the frame rate the pacing chose again, after something else (the bench's bare window) set another.</summary>
+    public void RestorePacing() => SetTargetFPS(_appliedCap);
 
     public void Present(GameSession session)
     {
@@ -149,6 +218,14 @@ public sealed class WindowHost : IFrameHost
         }
         error = "";
         return true;
+    }
+
+    /// <summary>Restores a minimised window and asks for the focus; a desktop that does not let programs take it (Wayland's) keeps its own say.</summary>
+    private static void BringToFront()
+    {
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
+        Log.Debug("Another start asked for the game: its window was brought to the front.");
     }
 
     private void ToggleFullscreen()

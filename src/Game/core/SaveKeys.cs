@@ -6,6 +6,8 @@ public static class SaveKeys
     public const string AllGold = "allgold";
     public const string Sound = "yinxiao";
     public const string Vibration = "zhengdong";
+    /// <summary>1: the game is silent while its window is in the background (off unless the player turns it on).</summary>
+    public const string MuteInBackground = "houtaijingyin";
     public const string SignDays = "signdays";
     /// <summary>"signdays" + day index (0..6): that sign-in day has been claimed.</summary>
     public const string SignDayClaimedPrefix = "signdays";

@@ -75,6 +75,8 @@ public static class UiKit
         var dim = Panel(scene, parent, name, UiPlace.At(Canvas.Width / 2, Canvas.Height / 2, Canvas.Width, Canvas.Height), new Color4(0, 0, 0, 0.55f), 0, catches: true);
         Reported.Mark(dim.Owner, name);
         Modal.Mark(dim.Owner);
+        // Without a close control until the window names one: Esc leaves it alone.
+        Closable.Mark(dim.Owner);
         card = Panel(scene, dim.Transform, "Card", UiPlace.At(360, 660, 600, cardHeight), CommonArt.PanelCream, 0.12f).Transform;
         Text(scene, card, "Title", UiPlace.At(360, 660 + cardHeight / 2 - 50, 560, 60), title, 38, CommonArt.Ink).Bold = true;
         dim.Owner.SetActive(false);

@@ -50,6 +50,7 @@ public static partial class RewardsLayout
         Text(scene, header.Transform, "Title", At(360, top - 54, 400, 70), "提现", 46, RewardArt.PaleGold).Outline = RewardArt.DeepRed;
         var close = ClickButton(scene, window, "closebtn", At(360 + 330 - 50, top - 56, 64, 64), RewardArt.DeepRed, "×", 40, manager.HideShowPanel);
         Reported.Mark(close.Owner, "tixianGo/closebtn");
+        Closable.Mark(go, close.Owner);
 
         Panel(scene, window, "Balances", At(360, top - 190, 600, 140), Color4.White.WithAlpha(0.75f), 0.2f);
         Picture(scene, window, "RedIcon", At(100, top - 158, 46, 46), Art(scene, "UI/Reward/RedIcon"));

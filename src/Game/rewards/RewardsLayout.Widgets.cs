@@ -26,6 +26,7 @@ public static partial class RewardsLayout
         var dim = Panel(scene, parent, name, At(Canvas.Width / 2, Canvas.Height / 2, Canvas.Width, Canvas.Height), new Color4(0, 0, 0, alpha), 0, catches: true);
         Reported.Mark(dim.Owner);
         Modal.Mark(dim.Owner);
+        Closable.Mark(dim.Owner);
         return dim.Owner;
     }
 }

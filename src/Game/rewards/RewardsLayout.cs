@@ -69,6 +69,7 @@ public static partial class RewardsLayout
         Reported.Mark(exit.Owner, "redPacketGo/exitGo");
         exit.Owner.SetActive(false);
         red.exitGo = exit.Owner;
+        Closable.Mark(go, exit.Owner);
 
         go.SetActive(false);
         return red;

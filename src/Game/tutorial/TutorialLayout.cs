@@ -32,6 +32,8 @@ public static class TutorialLayout
         mask.Transform.Position = new Vector3(MaskCentre, 0);
         mask.AddComponent<GuideMask>().Color = GuideManager.DimColor;
         Reported.Mark(mask);
+        // Over everything while it shows, and closed only by doing the step: Esc leaves it alone.
+        Closable.Mark(mask);
         guide.guideMask = mask;
 
         // The holes mark places other layouts fill; they are never drawn.

@@ -1,5 +1,6 @@
 using Pomewright.Engine;
 using Pomewright.Engine.Graphics;
+using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Board;
@@ -10,6 +11,8 @@ namespace Pomewright.Game.Windows;
 /// <summary>
 /// The settings window: the sound and vibration switches. Each press stores the window's own key and
 /// sets the audio manager's matching switches, so what the switch shows is what the player hears and feels.
+/// A third switch, off until the player turns it on, silences the game while its window is not the one
+/// in use; the desktop reads it through <see cref="MutesInBackground"/>.
 /// </summary>
 public sealed class Settingwin : Component
 {
@@ -19,6 +22,10 @@ public sealed class Settingwin : Component
     public Button closebtn = null!;
     public Button yinxiaobtn = null!;
     public Button zhengdongbtn = null!;
+    public Button jingyinbtn = null!;
+
+    /// <summary>Whether the player asked for silence while the game's window is in the background.</summary>
+    public static bool MutesInBackground(ISettingsStore store) => store.GetInt(SaveKeys.MuteInBackground, 0) == 1;
 
     protected override void OnShown() => WindowPop.Play(Owner);
 
@@ -27,6 +34,8 @@ public sealed class Settingwin : Component
         ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(yinxiaobtn.Owner).OnClicked = OnClickYinxiaoButton;
         ClickListener.Get(zhengdongbtn.Owner).OnClicked = OnClickZhendongButton;
+        ClickListener.Get(jingyinbtn.Owner).OnClicked = OnClickJingyinButton;
+        ShowSwitch(jingyinbtn, MutesInBackground(Scene.Store));
         if (NetManager.Instance is not { } net) return;
         ShowSound(net.isonyinxiao);
         ShowSwitch(zhengdongbtn, net.isonzhengdong);
@@ -58,6 +67,13 @@ public sealed class Settingwin : Component
         Scene.Store.SetInt(SaveKeys.Vibration, on ? 1 : 0);
         ShowSwitch(zhengdongbtn, on);
         AudioManager.Instance.OpenShake(on);
+    }
+
+    public void OnClickJingyinButton(SceneObject go)
+    {
+        var on = !MutesInBackground(Scene.Store);
+        Scene.Store.SetInt(SaveKeys.MuteInBackground, on ? 1 : 0);
+        ShowSwitch(jingyinbtn, on);
     }
 
     private void ShowSound(bool on)

@@ -45,6 +45,7 @@ public static class WindowsLayout
             bar.Transform.LocalRotation = Transform.Euler(0, 0, degrees);
         }
         Reported.Mark(close.Owner, window.Name + "/closebtn");
+        Closable.Mark(window, close.Owner);
         return close;
     }
 
@@ -127,12 +128,14 @@ public static class WindowsLayout
 
     private static SceneObject BuildSettingWindow(Scene scene, Transform ui)
     {
-        const float height = 520;
+        const float height = 660;
         var window = Window(scene, ui, "SettingWin", "设置", height, out var card);
         var setting = window.AddComponent<Settingwin>();
         setting.closebtn = CloseButton(scene, window, card, height);
-        setting.yinxiaobtn = SwitchRow(scene, window, card, "yinxiaobtn", "音效", 720);
-        setting.zhengdongbtn = SwitchRow(scene, window, card, "zhengdongbtn", "震动", 580);
+        setting.yinxiaobtn = SwitchRow(scene, window, card, "yinxiaobtn", "音效", 790);
+        setting.zhengdongbtn = SwitchRow(scene, window, card, "zhengdongbtn", "震动", 650);
+        // The desktop's: silence while the player is in another program's window.
+        setting.jingyinbtn = SwitchRow(scene, window, card, "jingyinbtn", "后台静音", 510);
         return window;
     }
 
@@ -166,7 +169,6 @@ public static class WindowsLayout
         const float height = 760;
         var window = Window(scene, ui, "QiangHua", "强化", height, out var card);
         var upgrade = window.AddComponent<Qianghua>();
-        upgrade.closebtn = CloseButton(scene, window, card, height);
         upgrade.tiptext = Text(scene, card, "tiptext", At(CardX, 930, 520, 50), "", 32, GoldInk, report: true);
         var content = Box(scene, card, "content", At(CardX, 640, 540, 520));
         upgrade.content = content.Transform;
@@ -195,6 +197,8 @@ public static class WindowsLayout
             upgrade.itembtn[i] = TextButton(scene, row, "Button" + i, At(CardX + 185, y, 130, 70), Qianghua.BuyColor, Qianghua.BuyText, size: 30);
             Reported.Mark(upgrade.itembtn[i].Owner, "QiangHua/Button" + i);
         }
+        // Over the list, which a finger can move anywhere: the way out stays on top.
+        upgrade.closebtn = CloseButton(scene, window, card, height);
         return window;
     }
 }

@@ -1,0 +1,92 @@
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Game;
+using Pomewright.Game.Town;
+using Pomewright.Game.Core;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Bench;
+
+/// <summary>
+/// What a crowd costs to draw: the town in one window (450 × 800, vsync off) with 800 tenants spread along
+/// their walk, then held still while the frame is drawn with 0, 50, 200 and all 800 of them shown (the rest
+/// hidden), beside the bare window, in turns in a rotating order. The targets compare each crowd with the
+/// empty town. It also prints the bytes a drawn frame allocates with the whole crowd walking.
+/// Usage: crowd [frames per turn=60] [rounds=5]
+/// </summary>
+public static class CrowdBench
+{
+    private const float Step = 1f / 60f;
+    private static readonly int[] Crowds = [0, 50, 200, 800];
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 60;
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 5;
+        if (!WindowHost.HasDisplay)
+        {
+            Console.Error.WriteLine("crowd bench: no display (run under xvfb-run)");
+            return 2;
+        }
+        Log.ConsoleEnabled = false;
+        Log.DebugEnabled = false;
+        var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
+        try
+        {
+            using var session = TownBench.StartTown(0);
+            using var host = new WindowHost(data, WindowSettings.Scripted);
+            var people = PeopleManager.Instance!;
+            void Walk()
+            {
+                host.PollInput(session);
+                session.Step(Step);
+                host.Present(session);
+            }
+            // Groups of 200 a second apart, so the crowd strings out along the path.
+            for (var g = 0; g < 4; g++)
+            {
+                DataManager.Instance!.PeopleList = [new People(1, 200, 200, 0, 30, 5, 5)];
+                people.SpawnGroup();
+                for (var i = 0; i < 60; i++) Walk();
+            }
+            for (var i = 0; i < 60; i++) Walk();
+            var crowd = people.PeopleInScene.ToArray();
+            var walking = Interleaved.TimeFrames(frames, Walk, out var walkingBytes)[0];
+
+            void Show(int n)
+            {
+                for (var i = 0; i < crowd.Length; i++) crowd[i].SetActive(i < n);
+            }
+            var draws = new Dictionary<int, (int Draws, int Triangles)>();
+            long drawnBytes = 0, drawnFrames = 0;
+            var bench = new Interleaved("wall ms", "cpu ms").Add("bare window", () => Interleaved.TimeFrames(frames, TypicalBench.BareFrame, out _));
+            foreach (var n in Crowds)
+            {
+                var shown = Math.Min(n, crowd.Length);
+                bench.Add($"town, {shown} tenants", () =>
+                {
+                    Show(shown);
+                    var figures = Interleaved.TimeFrames(frames, () => host.Present(session), out var bytes);
+                    drawnBytes += bytes;
+                    drawnFrames += frames;
+                    draws[shown] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
+                    return figures;
+                });
+            }
+            bench.Run(rounds);
+            Show(crowd.Length);
+            Console.Out.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            bench.Print(Console.Out);
+            Console.Out.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
+            Console.Out.WriteLine("  against the empty town:");
+            bench.Print(Console.Out, against: 1);
+            Console.Out.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));
+            Console.Out.WriteLine(Interleaved.F($"  the whole crowd walking (poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)frames:F1} bytes allocated a frame"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

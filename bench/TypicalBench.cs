@@ -1,0 +1,118 @@
+using Pomewright.Desktop.Rendering;
+using Pomewright.Desktop.Window;
+using Pomewright.Engine;
+using Pomewright.Engine.Platform;
+using Pomewright.Engine.Storage;
+using Pomewright.Game;
+using Pomewright.Game.Tutorial;
+using Pomewright.Game.Town;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Core;
+using static Raylib_cs.Raylib;
+
+namespace Pomewright.Bench;
+
+/// <summary>
+/// The frame at a typical moment, in one window (450 × 800, vsync off, uncapped): a saved game with eleven
+/// houses on the board and a group of tenants in the town, stepped on the fixed 1/60 s clock. Beside it, in
+/// the same window, the bare frame (clear and present, nothing else), and the game's frame with one part
+/// left out at a time, which costs each part by its absence. Variants take turns in a rotating order.
+/// Usage: typical [frames per turn=120] [rounds=7]
+/// </summary>
+public static class TypicalBench
+{
+    private const float Step = 1f / 60f;
+
+    // A board in play, two houses of the highest level (7) among them, one slot free.
+    private static readonly int[] Board = [7, 7, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1];
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 120;
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 7;
+        if (!WindowHost.HasDisplay)
+        {
+            Console.Error.WriteLine("typical bench: no display (run under xvfb-run)");
+            return 2;
+        }
+        Log.ConsoleEnabled = false;
+        Log.DebugEnabled = false;
+        var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
+        try
+        {
+            using var session = StartTypical();
+            using var host = new WindowHost(data, WindowSettings.Scripted);
+            var renderer = host.Renderer;
+            void Frame()
+            {
+                host.PollInput(session);
+                session.Step(Step);
+                host.Present(session);
+            }
+            // The group walks in from the bus; the board's pop-ins settle.
+            for (var i = 0; i < 240; i++) Frame();
+            PeopleManager.Instance!.SpawnGroup();
+            for (var i = 0; i < 300; i++) Frame();
+
+            long bytes = 0, counted = 0;
+            double[] Game(Action<FrameRenderer> set, bool countBytes = false)
+            {
+                set(renderer);
+                var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
+                if (countBytes) { bytes += allocated; counted += frames; }
+                renderer.LeaveOut = FrameParts.None;
+                renderer.SmoothWorldEdges = WindowSettings.DefaultSmoothing == Antialias.EdgePass;
+                renderer.UseCache = true;
+                return ms;
+            }
+            var bench = new Interleaved("wall ms", "cpu ms")
+                .Add("bare window", () => Interleaved.TimeFrames(frames, BareFrame, out _))
+                .Add("game as shipped", () => Game(_ => { }, countBytes: true))
+                .Add("  without edge smoothing", () => Game(x => x.SmoothWorldEdges = false))
+                .Add("  town laid back without smoothing", () => Game(x => x.LeaveOut = FrameParts.EdgeShader))
+                .Add("  without the 3D town", () => Game(x => x.LeaveOut = FrameParts.World))
+                .Add("  without the UI", () => Game(x => x.LeaveOut = FrameParts.Ui))
+                .Add("  UI drawn whole, not kept", () => Game(x => x.UseCache = false))
+                .Add("  neither town nor UI", () => Game(x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
+                .Add("  game stepped, bare frame", () => Interleaved.TimeFrames(frames, () =>
+                {
+                    host.PollInput(session);
+                    session.Step(Step);
+                    BareFrame();
+                }, out _));
+            bench.Run(rounds);
+            Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            bench.Print(Console.Out);
+            Console.Out.WriteLine(Interleaved.F($"  game as shipped allocates {bytes / (double)Math.Max(1, counted):F1} bytes a frame (poll + step + draw)"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The saved moment: eleven houses on the board, six tenants checked in, the weather held.</summary>
+    /// <param name="fixedStep">The game's fixed step, or null for the real clock as in play.</param>
+    internal static GameSession StartTypical(float? fixedStep = Step)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GuideManager.FirstGameKey, 1);
+        store.SetString(SaveKeys.AllGold, "5230");
+        store.SetInt(SaveKeys.NowMaxType, 7);
+        store.SetInt(SaveKeys.CheckedInPeople, 6);
+        for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
+        var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = fixedStep });
+        session.Scene.FindComponent<StarLock>()!.isOn = false;
+        WeatherManager.Instance!.CountDown = 100_000;
+        return session;
+    }
+
+    /// <summary>What a bare window does each frame: clear and present.</summary>
+    internal static void BareFrame()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.DarkBlue);
+        EndDrawing();
+    }
+}
