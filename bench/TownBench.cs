@@ -18,7 +18,6 @@ namespace Pomewright.Bench;
 public static class TownBench
 {
     private const float Step = 1f / 60f;
-    private static int _crowd;
 
     public static int Run(string[] args)
     {
@@ -36,7 +35,7 @@ public static class TownBench
     {
         using var session = StartTown(tenants);
         var weather = WeatherManager.Instance!;
-        for (var i = 0; i < 120; i++) Frame(session, weather, cycle);
+        for (var i = 0; i < 120; i++) Frame(session, weather, cycle, tenants);
         var walking = PeopleManager.Instance!.PeopleInScene.Count;
 
         var allocatingFrames = 0;
@@ -46,7 +45,7 @@ public static class TownBench
         for (var i = 0; i < frames; i++)
         {
             var at = GC.GetAllocatedBytesForCurrentThread();
-            Frame(session, weather, cycle);
+            Frame(session, weather, cycle, tenants);
             var used = GC.GetAllocatedBytesForCurrentThread() - at;
             if (used > 0) allocatingFrames++;
             worst = Math.Max(worst, used);
@@ -64,31 +63,30 @@ public static class TownBench
     /// </summary>
     internal static GameSession StartTown(int tenants)
     {
-        _crowd = tenants;
         var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
         var data = DataManager.Instance!;
         data.ProduceList = [new Produce(1, 100, 100, 1, 1, 1_000_000)];
         session.Scene.Find("World/Town/Bus")?.SetActive(false);
         // The measured minutes are play, not an idle player the lock would pause.
         session.Scene.FindComponent<StarLock>()!.isOn = false;
-        Refill();
+        Refill(tenants);
         return session;
     }
 
-    private static void Frame(GameSession session, WeatherManager weather, float cycle)
+    private static void Frame(GameSession session, WeatherManager weather, float cycle, int crowd)
     {
         if (weather.CountDown > cycle) weather.CountDown = cycle;
-        Refill();
+        Refill(crowd);
         session.Step(Step);
     }
 
     // Every weather change sends the crowd out of town; when half have gone a new group tops it up,
     // the way the bus would, so the measured frames always hold a crowd of about the asked size.
-    private static void Refill()
+    private static void Refill(int crowd)
     {
         var people = PeopleManager.Instance!;
-        var missing = _crowd - people.PeopleInScene.Count;
-        if (missing < _crowd / 2) return;
+        var missing = crowd - people.PeopleInScene.Count;
+        if (missing < crowd / 2) return;
         DataManager.Instance!.PeopleList = [new People(1, missing, missing, 0, 30, 5, 5)];
         people.SpawnGroup();
     }

@@ -92,6 +92,26 @@ public sealed class RedPacketTests
     }
 
     [Fact]
+    public void A_red_packet_that_came_up_during_the_merge_pop_goes_first_and_the_merge_panel_follows()
+    {
+        var store = RewardGame.Store();
+        store.SetInt(SaveKeys.NowMaxType, 2);
+        store.SetInt(SaveKeys.ShowItem(0), 2);
+        store.SetInt(SaveKeys.ShowItem(1), 2);
+        using var game = TestGame.Start(store);
+        game.Drag("Slot1", "Slot0");
+        ModalQueue.Offer(game.Scene, game.Find("redPacketGo"));
+        game.Wait(0.5f);
+        Assert.True(game.Visible("redPacketGo"));
+        Assert.False(game.Visible("HeCheng"));
+        game.Wait(1.2f);
+        game.Click("redPacketGo/exitGo");
+        game.Step();
+        Assert.False(game.Visible("redPacketGo"));
+        Assert.True(game.Visible("HeCheng"));
+    }
+
+    [Fact]
     public void A_rewarded_video_s_answer_after_its_red_packet_closed_pays_nothing_and_shows_nothing()
     {
         using var game = TestGame.Start(RewardGame.Store());

@@ -30,7 +30,9 @@ public sealed class TownShippedTests
         var award = PeopleAward.Instance;
         Assert.InRange(award.CheckedInPeople, 4, 10);
         Assert.NotEmpty(rents);
-        Assert.All(rents, r => Assert.InRange(r, 8, 10 * award.CheckedInPeople));
+        // At least one tenant at the first row's lowest rent, at most all of them at its highest.
+        var row = DataManager.Instance!.PeopleList[0];
+        Assert.All(rents, r => Assert.InRange(r, row.money_person_a, row.money_person_b * award.CheckedInPeople));
         Assert.True(weathers.Count >= 2);
         Assert.Equal(award.CheckedInPeople, store.GetInt(SaveKeys.CheckedInPeople));
         Assert.Empty(game.DrainErrors());

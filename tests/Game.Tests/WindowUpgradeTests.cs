@@ -45,7 +45,8 @@ public sealed class WindowUpgradeTests
             Assert.Equal(10000 - UpgradeTable.Price(0, 0), game.Net.TotalGold);
             Assert.Equal(1, store.GetInt(Upgrades.Key(0)));
             Assert.Equal("租金加成 1级", window.title[0].Text);
-            Assert.Equal("每次租金+10%（下级+20%）", window.cangood[0].Text);
+            var step = UpgradeTable.Items[0].PercentPerLevel;
+            Assert.Equal($"每次租金+{step}%（下级+{2 * step}%）", window.cangood[0].Text);
             Assert.Equal(NetManager.GetNumToStr(UpgradeTable.Price(0, 1)), window.needgold[0].Text);
             Assert.Null(game.Notice);
 
@@ -87,10 +88,10 @@ public sealed class WindowUpgradeTests
     }
 
     [Theory]
-    [InlineData(0, 10)]
-    [InlineData(2, 12)]
-    [InlineData(5, 15)]
-    public void The_rent_upgrade_raises_every_payment(int level, int perTenantTimesTenth)
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_rent_upgrade_raises_every_payment(int level)
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 20, rent: 7));
         Buy(game, UpgradeTable.Rent, level);
@@ -98,18 +99,21 @@ public sealed class WindowUpgradeTests
         var paid = new List<int>();
         game.Award.PayRent += paid.Add;
         game.Seconds(10.2);
-        // 7 a tenant, 10 tenants: 70, and 10 % more a level.
-        Assert.Equal([7 * perTenantTimesTenth], paid);
+        // 7 a tenant, 10 tenants: 70, and the table's share more a level, rounded down.
+        Assert.Equal([70 * (100 + level * UpgradeTable.Items[UpgradeTable.Rent].PercentPerLevel) / 100], paid);
+        if (level > 0) Assert.True(paid[0] > 70);
     }
 
     [Theory]
-    [InlineData(0, 100)]
-    [InlineData(1, 97)]
-    [InlineData(10, 70)]
-    public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level, int cost)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         Buy(game, UpgradeTable.Cost, level);
+        // The fixture's production costs 100, less the table's share a level.
+        var cost = 100 - level * UpgradeTable.Items[UpgradeTable.Cost].PercentPerLevel;
         game.Step(1);
         Assert.Equal(cost, game.Main.ProduceCost);
         Assert.Equal("生产楼房花费：" + NetManager.GetNumToStr(cost) + "元", game.Main.HeChengText.Text);
@@ -129,7 +133,7 @@ public sealed class WindowUpgradeTests
         game.Step(1);
         game.People.SpawnGroup();
         Assert.True(game.RunUntil(() => game.Award.CheckedInPeople > 10 || game.Award.NoRoomLabel!.Owner.ActiveSelf, 30), "the tenant never reached the door");
-        // Ten more percent of ten is one more room.
+        // A few percent more of ten rooms is one more, rounded up.
         Assert.Equal(checksIn ? 11 : 10, game.Award.CheckedInPeople);
     }
 

@@ -25,6 +25,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     /// <summary>Play without a single production, merge or sale for this long is a stall.</summary>
     private const double StallSeconds = 1800;
     private static readonly DateOnly FirstDay = new(2025, 3, 10);
+    /// <summary>The shortest wait the early list keeps, in seconds.</summary>
+    private const double ShortestWait = 0.5;
 
     public float Coarse { get; } = coarse;
 
@@ -37,7 +39,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     private int _productions, _merges, _sales, _upgrades, _tasks, _day;
 
     private Scene Scene => _session.Scene;
-    private double Time => Scene.Clock.Time;
+    /// <summary>Time of play: real time, which runs on while a red packet or a panel holds the world still.</summary>
+    private double Time => Scene.Clock.RealTime;
     private Gamemain Main => Gamemain.Instance!;
     private int Level => DataManager.Instance!.NowMaxType;
     private long Gold => NetManager.Instance!.AllGold;
@@ -107,7 +110,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
             return;
         }
         if (_waitStart < 0) return;
-        if (_waitStart < 600) _early.Add(new Wait(_waitStart, Time - _waitStart, Level));
+        // A frame or two between two actions is no wait a player notices.
+        if (_waitStart < 600 && Time - _waitStart >= ShortestWait) _early.Add(new Wait(_waitStart, Time - _waitStart, Level));
         _waitStart = -1;
     }
 
@@ -155,6 +159,12 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
         {
             Click("ZhongJie/startbtn");
             Click("ZhongJie/startbtn");
+            return true;
+        }
+        foreach (var window in new[] { "TaskWin", "QiangHua" })
+        {
+            if (!Shown(window)) continue;
+            Click(window + "/closebtn");
             return true;
         }
         if (player.Extras && Extras()) return true;
@@ -215,10 +225,11 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     /// <summary>The dearest upgrade the steady player buys, in productions at the current price.</summary>
     public const int UpgradeBudget = 20;
 
+    /// <summary>Opens a window and waits for it to finish growing: a button pressed while it grows moves under the finger.</summary>
     private void Open(string button)
     {
         Click(button);
-        for (var i = 0; i < 20; i++) Step(Fine);
+        for (var i = 0; i < 36; i++) Step(Fine);
     }
 
     private int FreeSlot()

@@ -14,6 +14,8 @@ public sealed record Player(string Name, double Every, bool Sells, bool FollowsH
         new("minute", 60, Sells: true, FollowsHints: false, Extras: false),
         new("hinted", 0, Sells: false, FollowsHints: true, Extras: false),
         new("steady", 0, Sells: true, FollowsHints: false, Extras: true),
+        // Sells nothing, hint or none: how the board locks without a way out.
+        new("nosell", 0, Sells: false, FollowsHints: false, Extras: false),
     ];
 
     public static Player? Named(string name) => Array.Find(All, p => p.Name == name);

@@ -57,7 +57,8 @@ public sealed partial class Gamemain
         {
             if (handedOver) return;
             handedOver = true;
-            if (isUpdateHouse) HeCheng.SetActive(true);
+            // In its turn, like any popup the game brings up: a red packet that came up during the pop goes first.
+            if (isUpdateHouse) ModalQueue.Offer(Scene, HeCheng);
             HeChengUIParticles.SetActive(false);
         }
         tile.ScaleTo(1.5f, 0.3f).SetEase(Ease.OutElastic).OnComplete(() =>

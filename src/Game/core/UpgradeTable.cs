@@ -19,9 +19,9 @@ public static class UpgradeTable
 
     public static readonly Upgrade[] Items =
     [
-        new("租金加成", "每次租金+{0}%", 10, 20, 3_000, 1.95),
-        new("生产花费", "每次生产花费-{0}%", 3, 15, 5_000, 2.4),
-        new("人气提升", "入住上限+{0}%", 10, 20, 8_000, 1.9),
+        new("租金加成", "每次租金+{0}%", 2, 10, 3_000, 4.0),
+        new("生产花费", "每次生产花费-{0}%", 2, 10, 5_000, 4.0),
+        new("人气提升", "入住上限+{0}%", 3, 10, 8_000, 4.0),
     ];
 
     /// <summary>What buying level <paramref name="level"/> + 1 costs; capped to a single payment.</summary>

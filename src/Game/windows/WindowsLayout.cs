@@ -169,7 +169,6 @@ public static class WindowsLayout
         const float height = 760;
         var window = Window(scene, ui, "QiangHua", "强化", height, out var card);
         var upgrade = window.AddComponent<Qianghua>();
-        upgrade.closebtn = CloseButton(scene, window, card, height);
         upgrade.tiptext = Text(scene, card, "tiptext", At(CardX, 930, 520, 50), "", 32, GoldInk, report: true);
         var content = Box(scene, card, "content", At(CardX, 640, 540, 520));
         upgrade.content = content.Transform;
@@ -198,6 +197,8 @@ public static class WindowsLayout
             upgrade.itembtn[i] = TextButton(scene, row, "Button" + i, At(CardX + 185, y, 130, 70), Qianghua.BuyColor, Qianghua.BuyText, size: 30);
             Reported.Mark(upgrade.itembtn[i].Owner, "QiangHua/Button" + i);
         }
+        // Over the list, which a finger can move anywhere: the way out stays on top.
+        upgrade.closebtn = CloseButton(scene, window, card, height);
         return window;
     }
 }
