@@ -51,7 +51,6 @@ public static class CrowdBench
             }
             for (var i = 0; i < 60; i++) Walk();
             var crowd = people.PeopleInScene.ToArray();
-            var walking = Interleaved.TimeFrames(frames, Walk, out var walkingBytes)[0];
 
             void Show(int n)
             {
@@ -75,13 +74,18 @@ public static class CrowdBench
             }
             bench.Run(rounds);
             Show(crowd.Length);
+            // The crowd walking on, once every figure has been seen walking: what a steady frame allocates.
+            for (var i = 0; i < 120; i++) Walk();
+            var walkingFrames = frames * 4;
+            var walking = Interleaved.TimeFrames(walkingFrames, Walk, out var walkingBytes)[0];
+            var stillWalking = people.PeopleInScene.Count;
             Console.Out.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
             Console.Out.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
             Console.Out.WriteLine("  against the empty town:");
             bench.Print(Console.Out, against: 1);
             Console.Out.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));
-            Console.Out.WriteLine(Interleaved.F($"  the whole crowd walking (poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)frames:F1} bytes allocated a frame"));
+            Console.Out.WriteLine(Interleaved.F($"  the crowd walking on ({stillWalking} tenants, poll + step + draw): {walking:F3} ms a frame, {walkingBytes / (double)walkingFrames:F1} bytes allocated a frame over {walkingFrames} frames"));
             return 0;
         }
         finally

@@ -124,6 +124,39 @@ public sealed class SoundServerTests : IDisposable
         Assert.True(tail > 0.01, $"nothing is heard in the music's fourth round: RMS {tail}");
     }
 
+    [SoundFact]
+    public void A_muted_device_is_silent_while_the_music_plays_on_and_heard_again_once_unmuted()
+    {
+        var assets = Path.Combine(_dir, "assets");
+        CopyFolder(TestGame.Assets, assets);
+        TestWav.Tone(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
+        using var output = OpenDevice();
+        using var game = Start(output, assets, new MemorySettingsStore());
+        var session = game.Session;
+        PlayFor(session, 0.3);
+        // What the window does while it is in the background and the player asked for silence.
+        output.Muted = true;
+        var muted = Recorded(session, "muted.wav");
+        var playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
+        output.Muted = false;
+        var heard = Recorded(session, "heard.wav");
+
+        Assert.True(playing, "the music stopped while muted");
+        Assert.True(muted < 0.0005, $"something was heard while muted: RMS {muted}");
+        Assert.True(heard > 0.01, $"the music was not heard once unmuted: RMS {heard}");
+    }
+
+    /// <summary>The RMS of the last half second of a second and a half of play.</summary>
+    private double Recorded(GameSession session, string name)
+    {
+        var file = Path.Combine(_dir, name);
+        var rec = SoundServer.Record(file);
+        try { PlayFor(session, 1.5); }
+        finally { SoundServer.Stop(rec); }
+        Assert.True(SoundServer.Length(file) > 1, "the recording did not run");
+        return SoundServer.Rms(file, tail: 0.5);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

@@ -129,6 +129,23 @@ public sealed class WindowTaskTests
     }
 
     [Fact]
+    public void Midnight_with_the_window_open_starts_the_days_tasks_afresh_on_screen()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        using var game = TestGame.With(store).Today(Today).Start();
+        var row = Row(game, 0);
+        Assert.Equal(TaskItem.DoneText, row.btntext!.Text);
+        game.Scene.Today = Today.AddDays(1);
+        game.Step();
+        Assert.Equal("0/" + TaskTable.Tasks[0].Goal, row.jindutext.Text);
+        Assert.Equal(TaskItem.WaitText, row.btntext.Text);
+        Assert.Equal(0, store.GetInt(SaveKeys.TaskClaimedPrefix + 0));
+    }
+
+    [Fact]
     public void The_six_rows_are_the_six_tasks_in_order_stacked_and_built_once()
     {
         using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();

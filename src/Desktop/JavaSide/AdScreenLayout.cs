@@ -10,15 +10,13 @@ namespace Pomewright.Desktop.JavaSide;
 
 /// <summary>
 /// The stand-in ads, each hidden until asked for and plainly marked as the desktop's ad space. The
-/// interstitial, the rewarded video and the toast are on a canvas of their own sorted over the game's,
-/// so that they cover everything and take presses over everything, the tutorial's mask included; the
-/// feed card is part of the game's screen, over the board and under its windows.
+/// interstitial, the rewarded video and the toast are on the game's ads layer, a canvas sorted over the
+/// game's, so that they cover everything and take presses over everything, the tutorial's mask
+/// included; the feed card is part of the game's screen, over the board and under its windows.
 /// </summary>
 public static class AdScreenLayout
 {
-    public const string CanvasName = "AdCanvas";
-    /// <summary>Over the game's canvas (sort order 0).</summary>
-    public const int SortOrder = 100;
+    public const string CanvasName = CanvasLayers.AdsName;
     /// <summary>What the state line's ad says for a moment after a request found no ad ready.</summary>
     public const string Declined = "declined";
     private const float ToastY = 84;
@@ -42,10 +40,8 @@ public static class AdScreenLayout
 
     public static AdScreenParts Build(Scene scene)
     {
-        var root = scene.CreateObject(CanvasName);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
-        root.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
+        // The game makes the ads layer; a scene without the game's layers gets one of its own.
+        var root = scene.Find(CanvasName) ?? MainScene.RootCanvas(scene, CanvasName, CanvasLayers.AdsSortOrder);
         var canvas = root.Transform;
 
         var hud = scene.Find(MainScene.CanvasName + "/" + CanvasLayers.HudName) ?? root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pomewright.Engine.Platform;
+using Pomewright.Game.Audio;
 
 namespace Pomewright.Desktop.Rendering;
 
@@ -21,16 +22,16 @@ internal sealed class HapticNudge
     /// World units the camera moves at the peak of a nudge for each pattern, a few pixels at the town's
     /// distance; the default buzz sits with the middle ones.
     /// </summary>
-    public static float Strength(int pattern) => pattern switch
+    public static float Strength(int pattern) => (HapticPattern)pattern switch
     {
-        0 => 0.06f,  // selection
-        4 => 0.09f,  // light impact
-        1 => 0.11f,  // success
-        5 => 0.15f,  // medium impact
-        2 => 0.17f,  // warning
-        3 => 0.2f,   // failure
-        6 => 0.26f,  // heavy impact
-        _ => 0.16f,  // the default buzz
+        HapticPattern.Selection => 0.06f,
+        HapticPattern.LightImpact => 0.09f,
+        HapticPattern.Success => 0.11f,
+        HapticPattern.MediumImpact => 0.15f,
+        HapticPattern.Warning => 0.17f,
+        HapticPattern.Failure => 0.2f,
+        HapticPattern.HeavyImpact => 0.26f,
+        _ => 0.16f,
     };
 
     /// <summary>The camera's offset now, along its own right and up, in world units; zero at rest.</summary>

@@ -28,14 +28,31 @@ internal readonly struct ViewFrustum
 
     public bool MayShow(in ModelMesh model, in Matrix4x4 world)
     {
-        var scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var r = model.Radius * scale;
-        var c = Vector3.Transform(Vector3.Transform(model.Center, world), _worldToView);
+        var (c, r) = InView(model, world);
         var depth = -c.Z;
         if (depth + r < _near || depth - r > _far) return false;
         if (MathF.Abs(c.Y) * _cosUp - depth * _sinUp > r) return false;
         return MathF.Abs(c.X) * _cosSide - depth * _sinSide <= r;
+    }
+
+    /// <summary>
+    /// A rectangle on the view plane (x and y over depth) holding all of the model's bounding sphere as seen,
+    /// generously; everything when the sphere reaches the near plane.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1) ScreenBounds(in ModelMesh model, in Matrix4x4 world)
+    {
+        var (c, r) = InView(model, world);
+        float near = -c.Z - r, far = -c.Z + r;
+        if (near <= _near) return (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+        return (MathF.Min((c.X - r) / near, (c.X - r) / far), MathF.Min((c.Y - r) / near, (c.Y - r) / far),
+            MathF.Max((c.X + r) / near, (c.X + r) / far), MathF.Max((c.Y + r) / near, (c.Y + r) / far));
+    }
+
+    private (Vector3 Center, float Radius) InView(in ModelMesh model, in Matrix4x4 world)
+    {
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (Vector3.Transform(Vector3.Transform(model.Center, world), _worldToView), model.Radius * scale);
     }
 }

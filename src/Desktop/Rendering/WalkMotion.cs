@@ -1,11 +1,10 @@
 using System.Numerics;
 using Pomewright.Engine.World;
-using Pomewright.Game.Town;
 
 namespace Pomewright.Desktop.Rendering;
 
 /// <summary>
-/// The walking look of figures: while an object with an animator moves and is not told to "Stay", it
+/// The walking look of figures: while an object with an animator moves and is not told to stand, it
 /// bobs up on each step and rocks from foot to foot. Movement is seen by comparing positions between
 /// drawn frames, so anything that moves the object (navigation, tweens) makes it walk.
 /// </summary>
@@ -28,7 +27,7 @@ internal sealed class WalkMotion
         var known = _seen.TryGetValue(animator, out var last);
         var moving = repeat ? known && last.Moving : known && Vector3.DistanceSquared(last.Position, worldPosition) > 1e-8f;
         if (!repeat) _seen[animator] = (worldPosition, moving);
-        if (!moving || animator.GetBool(NPC.StayParameter)) return Matrix4x4.Identity;
+        if (!moving || animator.Standing) return Matrix4x4.Identity;
         var step = animator.Phase * StepsPerSecond * MathF.PI;
         var bob = MathF.Abs(MathF.Sin(step)) * BobHeight;
         var rock = MathF.Cos(step) * RockDegrees * MathF.PI / 180f;

@@ -28,7 +28,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     private readonly List<Batch> _used = [];
     /// <summary>This frame's models in view, by index into the frame's list, and the batch of each opaque one before the first translucent.</summary>
     private readonly List<int> _shown = [];
-    private readonly List<Batch> _batchOf = [];
+    private readonly List<Batch?> _batchOf = [];
+    /// <summary>Where this frame's translucent models so far lie on the view plane.</summary>
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _translucentBounds = [];
     /// <summary>A soft round dot: particles are drawn as puffs and flakes rather than squares.</summary>
     private Texture2D _dot;
 
@@ -85,20 +87,19 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // every solid is never rasterised.
         Rlgl.EnableBackfaceCulling();
 
-        // Models are drawn in scene order, the opaque ones without blending. The sky goes in after the
-        // opaque models that come before the first translucent one, which must blend over it: that keeps
-        // the picture exactly as drawing the sky first, without filling what those models hide. Among
-        // those opaque models, the copies of one model in one tint go in one instanced draw, where the
-        // first of them stands in the order.
-        var firstTranslucent = GatherOpaque(frame, frustum);
+        // Opaque models are drawn first, without blending, then the sky only where the depth test finds
+        // none of them in front, then the rest in scene order. An opaque model after a translucent one
+        // stays in that order when it may overlap it on screen (the translucent one's depth hides what
+        // comes later behind it); every other one goes in the first group, where the copies of one model
+        // in one tint go in one instanced draw, at the first of them. So the picture is the one drawing
+        // everything in scene order over the sky would give.
+        GatherOpaque(frame, frustum);
         Rlgl.DisableColorBlend();
         Draws = 0;
         Triangles = 0;
         for (var k = 0; k < _shown.Count; k++)
         {
-            var i = _shown[k];
-            if (i >= firstTranslucent) break;
-            var batch = _batchOf[k];
+            if (_batchOf[k] is not { } batch) continue;
             if (batch.Count >= 2 && shader.CanInstance)
             {
                 if (batch.Drawn) continue;
@@ -106,16 +107,16 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
                 DrawBatch(batch);
                 continue;
             }
-            DrawModel(batch.Mesh, frame.Meshes[i].Renderer.Tint, frame.Meshes[i].World);
+            var item = frame.Meshes[_shown[k]];
+            DrawModel(batch.Mesh, item.Renderer.Tint, item.World);
         }
         Rlgl.DrawRenderBatchActive();
         DrawSkyBehind(area, top.ToRay(), bottom.ToRay(), (savedProjection, savedView), (projection, modelView), view, targetWidth, targetHeight);
         var blending = false;
         for (var k = 0; k < _shown.Count; k++)
         {
-            var i = _shown[k];
-            if (i < firstTranslucent) continue;
-            var item = frame.Meshes[i];
+            if (_batchOf[k] is not null) continue;
+            var item = frame.Meshes[_shown[k]];
             var model = meshes.Get(item.Renderer.Model!);
             var translucent = model.Translucent || item.Renderer.Tint.A < 1;
             if (translucent != blending)
@@ -155,30 +156,35 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     public int Triangles { get; private set; }
 
     /// <summary>
-    /// Lists the models in view in scene order and sorts the opaque ones before the first translucent one into
-    /// batches by model and tint; returns that translucent one's index in the frame (or the count of models).
+    /// Lists the models in view in scene order and sorts the opaque ones that may go before the sky into
+    /// batches by model and tint (see <see cref="Draw"/>); the others get no batch.
     /// </summary>
-    private int GatherOpaque(FrameContents frame, in ViewFrustum frustum)
+    private void GatherOpaque(FrameContents frame, in ViewFrustum frustum)
     {
         _shown.Clear();
         _batchOf.Clear();
+        _translucentBounds.Clear();
         for (var b = 0; b < _used.Count; b++)
         {
             _used[b].Count = 0;
             _used[b].Drawn = false;
         }
         _used.Clear();
-        var firstTranslucent = frame.Meshes.Count;
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var item = frame.Meshes[i];
             var model = meshes.Get(item.Renderer.Model!);
             if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
             _shown.Add(i);
-            if (i > firstTranslucent) continue;
             if (model.Translucent || item.Renderer.Tint.A < 1)
             {
-                firstTranslucent = i;
+                _translucentBounds.Add(frustum.ScreenBounds(model, item.World));
+                _batchOf.Add(null);
+                continue;
+            }
+            if (_translucentBounds.Count > 0 && OverlapsTranslucent(frustum.ScreenBounds(model, item.World)))
+            {
+                _batchOf.Add(null);
                 continue;
             }
             var key = (item.Renderer.Model!, item.Renderer.Tint);
@@ -196,7 +202,16 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             batch.Add(Matrix4x4.Transpose(item.World));
             _batchOf.Add(batch);
         }
-        return firstTranslucent;
+    }
+
+    private bool OverlapsTranslucent((float X0, float Y0, float X1, float Y1) r)
+    {
+        for (var i = 0; i < _translucentBounds.Count; i++)
+        {
+            var t = _translucentBounds[i];
+            if (r.X0 < t.X1 && t.X0 < r.X1 && r.Y0 < t.Y1 && t.Y0 < r.Y1) return true;
+        }
+        return false;
     }
 
     private unsafe void DrawModel(in ModelMesh model, Color4 tint, in Matrix4x4 world)

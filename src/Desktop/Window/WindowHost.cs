@@ -122,6 +122,9 @@ public sealed class WindowHost : IFrameHost
 
     public bool CloseRequested => _closeRequested || ShutdownSignal.Requested;
 
+    /// <summary>Whether the game is silent now because its window is in the background and the player asked for that.</summary>
+    public bool MutedInBackground { get; private set; }
+
     /// <summary>Wall-clock seconds of the last frame, as measured; the game clock turns a stall (a dragged window, a debugger) into one short step.</summary>
     public float FrameSeconds => GetFrameTime();
 
@@ -134,8 +137,8 @@ public sealed class WindowHost : IFrameHost
         if (IsKeyPressed(KeyboardKey.Escape)) session.PressEscape();
         if (RaiseRequests?.TakePending() == true) BringToFront();
         // Silence in the background only when the player asked for it in the settings window.
-        if (session.Scene.Services.Audio is RaylibAudioOutput audio)
-            audio.Muted = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
+        MutedInBackground = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
+        if (session.Scene.Services.Audio is RaylibAudioOutput audio) audio.Muted = MutedInBackground;
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         _mouse.Update(session.Scene.Input, canvasPoint,

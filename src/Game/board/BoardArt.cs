@@ -29,6 +29,14 @@ public static class BoardArt
         }
         assets.RegisterLazy("UI/main_produceBg", static () => ButtonSprite("main_produceBg", Produce));
         assets.RegisterLazy("UI/main_sell", static () => SellSprite());
+        // The produce button's glint, a slanted band of light, and its shine, a soft pill over the face.
+        assets.RegisterLazy("UI/glint", static () => new Sprite("glint",
+        [
+            new SpriteShape(ShapeKind.Triangle, new(0f, 0f), new(0.45f, 0f), Color4.White.WithAlpha(0.32f), 0, new(1f, 1f)),
+            new SpriteShape(ShapeKind.Triangle, new(0f, 0f), new(1f, 1f), Color4.White.WithAlpha(0.32f), 0, new(0.55f, 1f)),
+        ]));
+        assets.RegisterLazy("UI/shine", static () => new Sprite("shine",
+            [new SpriteShape(ShapeKind.RoundedRect, new(0f, 0f), new(1f, 1f), Color4.White.WithAlpha(0.2f), 0.5f)], 392f / 88f));
         assets.RegisterLazy("UI/slot_empty", static () => new Sprite("slot_empty",
             [new SpriteShape(ShapeKind.RoundedRect, new(0.06f, 0.06f), new(0.94f, 0.94f), Well.WithAlpha(0.0f), 0.3f)], 140f / 108f));
         assets.RegisterLazy("UI/coin", static () => new Sprite("coin",

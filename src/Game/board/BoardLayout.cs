@@ -114,12 +114,33 @@ public static partial class BoardLayout
         var image = Picture(scene, ui, "MakeHouseBtn", ProduceButtonPlace, scene.Assets.Load<Sprite>("UI/main_produceBg"), catches: true);
         main.MakeHouseBtn = image.Owner.AddComponent<Button>();
         Reported.Mark(image.Owner);
+        AddAttention(scene, image);
         var label = Text(scene, image.Transform, "HeChengText", At(372, 110, 390, 80), "", 32, Color4.White, report: true);
         label.Outline = BoardArt.Produce.Scale(0.6f);
         label.Bold = true;
         main.HeChengText = label;
         // The sell target's home is the button's centre: a tile dropped on the button lands here.
         Reported.Mark(Box(scene, image.Transform, "SellTarget", At(360, 104, 10, 10)));
+    }
+
+    /// <summary>
+    /// The produce button is the game's call to action, so it draws the eye: it punches twice, a glint
+    /// sweeps along it and a shine blinks over it (<see cref="ButtonEffect"/>). Nothing clips the UI, so
+    /// the glint runs on a track squeezed to the button's straight middle and never leaves the button.
+    /// </summary>
+    private static void AddAttention(Scene scene, Image button)
+    {
+        const float Sweep = 300f, Start = 360 - Sweep / 2;
+        var track = Box(scene, button.Transform, "GlintTrack", At(Start, ProduceButtonPlace.Point.Y, 1, 1));
+        var glint = Picture(scene, track.Transform, "Glint", At(Start, ProduceButtonPlace.Point.Y, 60, 84), scene.Assets.Load<Sprite>("UI/glint"));
+        glint.Transform.LocalPosition = Vector3.Zero;
+        // The effect moves the glint 400 units along its track; the track's scale makes that the sweep.
+        track.Transform.LocalScale = new Vector3(Sweep / 400f, 1, 1);
+        var shine = Picture(scene, button.Transform, "Shine", At(360, ProduceButtonPlace.Point.Y + 4, 392, 88), scene.Assets.Load<Sprite>("UI/shine"));
+        shine.Transform.LocalScale = Vector3.Zero;
+        var effect = button.Owner.AddComponent<ButtonEffect>();
+        effect.effect1 = glint.Transform;
+        effect.effect2 = shine.Transform;
     }
 
     public static Vector2 SlotCenter(int i) =>

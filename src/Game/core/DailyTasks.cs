@@ -20,8 +20,17 @@ public sealed class DailyTasks : Component
     private readonly bool[] _claimed = new bool[TaskTable.Tasks.Length];
     private int _day;
 
-    /// <summary>Moves on every count, claim and new day, so the rows redraw only when something changed.</summary>
-    public int Version { get; private set; }
+    private int _version;
+
+    /// <summary>Moves on every count, claim and new day (looked for at each read), so the rows redraw only when something changed.</summary>
+    public int Version
+    {
+        get
+        {
+            Today();
+            return _version;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -53,7 +62,7 @@ public sealed class DailyTasks : Component
             store.SetInt(CountKeys[i], 0);
             store.SetInt(ClaimKeys[i], 0);
         }
-        Version++;
+        _version++;
     }
 
     /// <summary>One event of <paramref name="kind"/> happened: every task of that kind counts it, up to its goal.</summary>
@@ -66,7 +75,7 @@ public sealed class DailyTasks : Component
             if (tasks[i].Kind != kind || _counts[i] >= tasks[i].Goal) continue;
             _counts[i]++;
             Scene.Store.SetInt(CountKeys[i], _counts[i]);
-            Version++;
+            _version++;
         }
     }
 
@@ -92,7 +101,7 @@ public sealed class DailyTasks : Component
         Scene.Store.SetInt(ClaimKeys[task], 1);
         var gold = TaskTable.Reward(TaskTable.Tasks[task]);
         net.Changegold(gold);
-        Version++;
+        _version++;
         return gold;
     }
 

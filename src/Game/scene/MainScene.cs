@@ -76,7 +76,17 @@ public static class MainScene
             Layer(scene, canvas, CanvasLayers.WindowsName),
             Layer(scene, canvas, CanvasLayers.PopupsName),
             Layer(scene, canvas, CanvasLayers.GuideName),
-            Layer(scene, canvas, CanvasLayers.AdsName));
+            RootCanvas(scene, CanvasLayers.AdsName, CanvasLayers.AdsSortOrder));
+    }
+
+    /// <summary>A canvas of its own, the size of the screen, drawn and hit in <paramref name="sortOrder"/>.</summary>
+    public static SceneObject RootCanvas(Scene scene, string name, int sortOrder)
+    {
+        var canvas = scene.CreateObject(name);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Size = new Vector2(Canvas.Width, Canvas.Height);
+        canvas.Transform.LocalPosition = new Vector3(Canvas.Width / 2, Canvas.Height / 2, 0);
+        return canvas;
     }
 
     private static SceneObject Layer(Scene scene, SceneObject canvas, string name)

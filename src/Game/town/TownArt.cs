@@ -78,7 +78,9 @@ public static class TownArt
         obj.AddComponent<MeshRenderer>().Model = obj.Scene.Assets.Load<Model>("Models/Man/Man" + model);
         // A touch larger than life beside the house, so a tenant reads as a figure from the camera's height.
         obj.Transform.LocalScale = new Vector3(TenantScale);
-        obj.AddComponent<Animator>().SetBool(NPC.StayParameter, true);
+        var animator = obj.AddComponent<Animator>();
+        animator.StandSwitch = NPC.StayParameter;
+        animator.SetBool(NPC.StayParameter, true);
         var agent = obj.AddComponent<NavAgent>();
         // A little spread of pace, so a group strings out along the street instead of marching in step.
         agent.Speed = 1.25f + model % 5 * 0.07f;
