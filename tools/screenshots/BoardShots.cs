@@ -22,14 +22,21 @@ public static class BoardShots
     // Two houses of the highest level (7) side by side make a new one; the rest is a board in play.
     private static readonly int[] Board = [7, 7, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1];
 
-    public static bool Take(string root, string dataFolder, string output)
+    /// <summary>A later game's save with <paramref name="board"/> on the board, the gold, the highest level and the tenants given.</summary>
+    private static MemorySettingsStore Saved(int[] board, string gold, int level, int tenants)
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
-        store.SetString(SaveKeys.AllGold, "5230");
-        store.SetInt(SaveKeys.NowMaxType, 7);
-        store.SetInt(SaveKeys.CheckedInPeople, 6);
-        for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
+        store.SetString(SaveKeys.AllGold, gold);
+        store.SetInt(SaveKeys.NowMaxType, level);
+        store.SetInt(SaveKeys.CheckedInPeople, tenants);
+        for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
+        return store;
+    }
+
+    public static bool Take(string root, string dataFolder, string output)
+    {
+        var store = Saved(Board, "5230", 7, 6);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
@@ -82,13 +89,7 @@ public static class BoardShots
     /// <summary>A full board with no two houses alike: the lowest house and the sell button glow, and the hint says what to do.</summary>
     public static bool TakeHint(string root, string dataFolder, string output)
     {
-        int[] board = [7, 3, 9, 4, 10, 5, 8, 6, 2, 11, 12, 1];
-        var store = new MemorySettingsStore();
-        store.SetInt(GuideManager.FirstGameKey, 1);
-        store.SetString(SaveKeys.AllGold, "81230");
-        store.SetInt(SaveKeys.NowMaxType, 12);
-        store.SetInt(SaveKeys.CheckedInPeople, 30);
-        for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
+        var store = Saved([7, 3, 9, 4, 10, 5, 8, 6, 2, 11, 12, 1], "81230", 12, 30);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
