@@ -28,68 +28,68 @@ public sealed class Raster(int width, int height)
         {
             case ShapeKind.Rect:
             case ShapeKind.RoundedRect:
-            {
-                var a = P(new Vector2(s.Min.X, s.Max.Y));
-                var b = P(new Vector2(s.Max.X, s.Min.Y));
-                lo = a;
-                hi = b;
-                // As the window draws it: the corner radius is the roundness times half the short side.
-                var r = s.Kind == ShapeKind.Rect ? 0 : s.Roundness * MathF.Min(b.X - a.X, b.Y - a.Y) / 2;
-                inside = p =>
                 {
-                    if (p.X < a.X || p.X > b.X || p.Y < a.Y || p.Y > b.Y) return false;
-                    if (r <= 0) return true;
-                    var cx = Math.Clamp(p.X, a.X + r, b.X - r);
-                    var cy = Math.Clamp(p.Y, a.Y + r, b.Y - r);
-                    return Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= r * r;
-                };
-                break;
-            }
+                    var a = P(new Vector2(s.Min.X, s.Max.Y));
+                    var b = P(new Vector2(s.Max.X, s.Min.Y));
+                    lo = a;
+                    hi = b;
+                    // As the window draws it: the corner radius is the roundness times half the short side.
+                    var r = s.Kind == ShapeKind.Rect ? 0 : s.Roundness * MathF.Min(b.X - a.X, b.Y - a.Y) / 2;
+                    inside = p =>
+                    {
+                        if (p.X < a.X || p.X > b.X || p.Y < a.Y || p.Y > b.Y) return false;
+                        if (r <= 0) return true;
+                        var cx = Math.Clamp(p.X, a.X + r, b.X - r);
+                        var cy = Math.Clamp(p.Y, a.Y + r, b.Y - r);
+                        return Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= r * r;
+                    };
+                    break;
+                }
             case ShapeKind.Circle:
             case ShapeKind.Ring:
-            {
-                var c = P(s.Min);
-                var outer = s.Max.X * unit;
-                var inner = s.Kind == ShapeKind.Ring ? s.Max.Y * unit : -1;
-                lo = c - new Vector2(outer);
-                hi = c + new Vector2(outer);
-                inside = p =>
                 {
-                    var d = Vector2.DistanceSquared(p, c);
-                    return d <= outer * outer && (inner < 0 || d >= inner * inner);
-                };
-                break;
-            }
+                    var c = P(s.Min);
+                    var outer = s.Max.X * unit;
+                    var inner = s.Kind == ShapeKind.Ring ? s.Max.Y * unit : -1;
+                    lo = c - new Vector2(outer);
+                    hi = c + new Vector2(outer);
+                    inside = p =>
+                    {
+                        var d = Vector2.DistanceSquared(p, c);
+                        return d <= outer * outer && (inner < 0 || d >= inner * inner);
+                    };
+                    break;
+                }
             case ShapeKind.Triangle:
-            {
-                Vector2 a = P(s.Min), b = P(s.Max), c = P(s.Third);
-                lo = Vector2.Min(a, Vector2.Min(b, c));
-                hi = Vector2.Max(a, Vector2.Max(b, c));
-                inside = p =>
                 {
-                    float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-                    return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
-                };
-                break;
-            }
+                    Vector2 a = P(s.Min), b = P(s.Max), c = P(s.Third);
+                    lo = Vector2.Min(a, Vector2.Min(b, c));
+                    hi = Vector2.Max(a, Vector2.Max(b, c));
+                    inside = p =>
+                    {
+                        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+                    };
+                    break;
+                }
             default:
-            {
-                // A stroke with flat ends; Third.X is its width in sprite units, a fine one without.
-                Vector2 a = P(s.Min), b = P(s.Max);
-                var half = (s.Third.X > 0 ? s.Third.X : 0.03f) * unit / 2;
-                lo = Vector2.Min(a, b) - new Vector2(half);
-                hi = Vector2.Max(a, b) + new Vector2(half);
-                var along = b - a;
-                var length = along.Length();
-                var dir = length > 0 ? along / length : Vector2.UnitX;
-                inside = p =>
                 {
-                    var t = Vector2.Dot(p - a, dir);
-                    var off = MathF.Abs(dir.X * (p.Y - a.Y) - dir.Y * (p.X - a.X));
-                    return t >= 0 && t <= length && off <= half;
-                };
-                break;
-            }
+                    // A stroke with flat ends; Third.X is its width in sprite units, a fine one without.
+                    Vector2 a = P(s.Min), b = P(s.Max);
+                    var half = (s.Third.X > 0 ? s.Third.X : 0.03f) * unit / 2;
+                    lo = Vector2.Min(a, b) - new Vector2(half);
+                    hi = Vector2.Max(a, b) + new Vector2(half);
+                    var along = b - a;
+                    var length = along.Length();
+                    var dir = length > 0 ? along / length : Vector2.UnitX;
+                    inside = p =>
+                    {
+                        var t = Vector2.Dot(p - a, dir);
+                        var off = MathF.Abs(dir.X * (p.Y - a.Y) - dir.Y * (p.X - a.X));
+                        return t >= 0 && t <= length && off <= half;
+                    };
+                    break;
+                }
         }
         Cover(lo, hi, inside, s.Color.R, s.Color.G, s.Color.B, s.Color.A);
     }
@@ -101,20 +101,20 @@ public sealed class Raster(int width, int height)
         int x0 = Math.Max(0, (int)MathF.Floor(lo.X)), x1 = Math.Min(width - 1, (int)MathF.Ceiling(hi.X));
         int y0 = Math.Max(0, (int)MathF.Floor(lo.Y)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(hi.Y));
         for (var py = y0; py <= y1; py++)
-        for (var px = x0; px <= x1; px++)
-        {
-            var hits = 0;
-            for (var sy = 0; sy < Samples; sy++)
-            for (var sx = 0; sx < Samples; sx++)
-                if (inside(new Vector2(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples))) hits++;
-            if (hits == 0) continue;
-            var a = alpha * hits / (Samples * Samples);
-            var i = (py * width + px) * 4;
-            _rgba[i] = r * a + _rgba[i] * (1 - a);
-            _rgba[i + 1] = g * a + _rgba[i + 1] * (1 - a);
-            _rgba[i + 2] = b * a + _rgba[i + 2] * (1 - a);
-            _rgba[i + 3] = a + _rgba[i + 3] * (1 - a);
-        }
+            for (var px = x0; px <= x1; px++)
+            {
+                var hits = 0;
+                for (var sy = 0; sy < Samples; sy++)
+                    for (var sx = 0; sx < Samples; sx++)
+                        if (inside(new Vector2(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples))) hits++;
+                if (hits == 0) continue;
+                var a = alpha * hits / (Samples * Samples);
+                var i = (py * width + px) * 4;
+                _rgba[i] = r * a + _rgba[i] * (1 - a);
+                _rgba[i + 1] = g * a + _rgba[i + 1] * (1 - a);
+                _rgba[i + 2] = b * a + _rgba[i + 2] * (1 - a);
+                _rgba[i + 3] = a + _rgba[i + 3] * (1 - a);
+            }
     }
 
     /// <summary>Straight (not premultiplied) RGBA bytes, rows from the top.</summary>
