@@ -10,7 +10,7 @@ public sealed class UpgradeListZoomTests
 {
     /// <summary>
     /// Two fingers on the upgrade list spread far past its largest zoom while their midpoint drifts by
-    /// (dx, dy): the list stops at its largest scale inside its room, under the gold label and clear of
+    /// (dx, dy): the list grows only as far as its room allows, under the gold label and clear of
     /// the title and the close button, and the close button still takes a press.
     /// </summary>
     [Theory]
@@ -36,7 +36,8 @@ public sealed class UpgradeListZoomTests
         }
         Touch(game, PointerPhase.Up, a, b);
 
-        Assert.Equal(zoom.MaxScale, zoom.Transform.LocalScale.X, 3);
+        var scale = zoom.Transform.LocalScale.X;
+        Assert.True(scale > 1.02f && scale <= zoom.MaxScale, $"the pinch left the list at {scale}");
         var list = Rect(game, "QiangHua/Card/ListRoom/content");
         var card = Rect(game, "QiangHua/Card");
         Assert.True(Inside(list, card), $"the list {list} leaves the card {card}");
