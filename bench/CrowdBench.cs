@@ -59,16 +59,18 @@ public static class CrowdBench
             var draws = new Dictionary<int, (int Draws, int Triangles)>();
             long drawnBytes = 0, drawnFrames = 0;
             var bench = new Interleaved("wall ms", "cpu ms").Add("bare window", () => Interleaved.TimeFrames(frames, TypicalBench.BareFrame, out _));
-            foreach (var n in Crowds)
+            foreach (var (n, oneByOne) in Crowds.Select(n => (n, false)).Concat([(200, true), (800, true)]))
             {
                 var shown = Math.Min(n, crowd.Length);
-                bench.Add($"town, {shown} tenants", () =>
+                bench.Add(oneByOne ? $"  {shown}, copies one by one" : $"town, {shown} tenants", () =>
                 {
                     Show(shown);
+                    host.Renderer.LeaveOut = oneByOne ? Desktop.Rendering.FrameParts.Instancing : Desktop.Rendering.FrameParts.None;
                     var figures = Interleaved.TimeFrames(frames, () => host.Present(session), out var bytes);
                     drawnBytes += bytes;
                     drawnFrames += frames;
-                    draws[shown] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
+                    if (!oneByOne) draws[shown] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
+                    host.Renderer.LeaveOut = Desktop.Rendering.FrameParts.None;
                     return figures;
                 });
             }

@@ -65,12 +65,12 @@ public sealed class Interleaved(params string[] units)
 
     /// <summary>
     /// Wall and processor milliseconds a frame (every thread of the process, the software rasteriser's
-    /// included) over <paramref name="frames"/> frames after a few to warm up, and the bytes the frames
-    /// allocated on this thread.
+    /// included) over <paramref name="frames"/> frames after enough to warm up (the kept UI settles in 20
+    /// after a variant changes what it holds), and the bytes the frames allocated on this thread.
     /// </summary>
     public static double[] TimeFrames(int frames, Action frame, out long allocated)
     {
-        for (var i = 0; i < 5; i++) frame();
+        for (var i = 0; i < 30; i++) frame();
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu = process.TotalProcessorTime;

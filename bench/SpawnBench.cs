@@ -8,15 +8,16 @@ namespace Pomewright.Bench;
 /// Start-up as a player waits for it: fresh processes, from spawn to the first frame drawn in a window, the
 /// game (its shipped program, a script asking for one frame and a state line) beside a bare Raylib window
 /// run by this bench's own program (one frame, then a line), in turns. After 120 more frames each reports
-/// its resident memory. Usage: spawn [runs=5]
+/// its resident memory. Usage: spawn [runs=5] [game program]: the game program is the Pomewright.dll
+/// beside the bench unless given, as a .dll (run with dotnet) or a published executable (run as it is).
 /// </summary>
 public static class SpawnBench
 {
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
-        var dll = StartupBench.GameDll();
-        if (dll is null)
+        var dll = args.Length > 1 ? Path.GetFullPath(args[1]) : StartupBench.GameDll();
+        if (dll is null || !File.Exists(dll))
         {
             Console.Error.WriteLine("spawn bench: Pomewright.dll not found (build src/Desktop first)");
             return 2;
@@ -35,7 +36,10 @@ public static class SpawnBench
             var data = Directory.CreateTempSubdirectory("pomewright-bench-").FullName;
             try
             {
-                var (ms, mb) = TimeFirstFrame(dotnet, [.. arguments.Select(a => a == "DATA" ? data : a)]);
+                // "EXE" first: the program runs as it is, not through dotnet.
+                var program = arguments[0] == "EXE" ? arguments[1] : dotnet;
+                var rest = arguments[0] == "EXE" ? arguments[2..] : arguments;
+                var (ms, mb) = TimeFirstFrame(program, [.. rest.Select(a => a == "DATA" ? data : a)]);
                 if (ms < 0) failed = true;
                 memory[name].Add(mb);
                 return ms;
@@ -47,10 +51,12 @@ public static class SpawnBench
         }
         var timing = new Interleaved("ms")
             .Add("bare window", () => Spawn("bare window", bench, "bare-window"))
-            .Add("game", () => Spawn("game", dll, "--data-dir", "DATA", "--script", "-"));
+            .Add("game", () => dll.EndsWith(".dll", StringComparison.Ordinal)
+                ? Spawn("game", dll, "--data-dir", "DATA", "--script", "-")
+                : Spawn("game", "EXE", dll, "--data-dir", "DATA", "--script", "-"));
         timing.Run(runs);
         if (failed) return 1;
-        Console.Out.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes, {runs} runs each"));
+        Console.Out.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes of {Path.GetFileName(dll)}, {runs} runs each"));
         timing.Print(Console.Out);
         double bareMb = Interleaved.Median(memory["bare window"]), gameMb = Interleaved.Median(memory["game"]);
         Console.Out.WriteLine(Interleaved.F($"  resident after 120 more frames, median: bare window {bareMb:F0} MB, game {gameMb:F0} MB ({gameMb / bareMb:F2}x)"));
@@ -58,12 +64,12 @@ public static class SpawnBench
     }
 
     /// <summary>Milliseconds from spawn to the first line on standard output, and resident megabytes at the second.</summary>
-    private static (double Ms, double Mb) TimeFirstFrame(string dotnet, string[] arguments)
+    private static (double Ms, double Mb) TimeFirstFrame(string program, string[] arguments)
     {
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments) info.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + dotnet);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
         var stderr = process.StandardError.ReadToEndAsync();
         process.StandardInput.WriteLine("{\"frames\": 1}");
         process.StandardInput.WriteLine("{\"state\": true}");

@@ -54,12 +54,12 @@ public static class TypicalBench
             PeopleManager.Instance!.SpawnGroup();
             for (var i = 0; i < 300; i++) Frame();
 
-            long bytes = 0, counted = 0;
-            double[] Game(Action<FrameRenderer> set, bool countBytes = false)
+            var bytes = new Dictionary<string, long>();
+            double[] Game(string name, Action<FrameRenderer> set)
             {
                 set(renderer);
                 var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
-                if (countBytes) { bytes += allocated; counted += frames; }
+                bytes[name] = bytes.GetValueOrDefault(name) + allocated;
                 renderer.LeaveOut = FrameParts.None;
                 renderer.SmoothWorldEdges = WindowSettings.DefaultSmoothing == Antialias.EdgePass;
                 renderer.UseCache = true;
@@ -67,13 +67,13 @@ public static class TypicalBench
             }
             var bench = new Interleaved("wall ms", "cpu ms")
                 .Add("bare window", () => Interleaved.TimeFrames(frames, BareFrame, out _))
-                .Add("game as shipped", () => Game(_ => { }, countBytes: true))
-                .Add("  without edge smoothing", () => Game(x => x.SmoothWorldEdges = false))
-                .Add("  town laid back without smoothing", () => Game(x => x.LeaveOut = FrameParts.EdgeShader))
-                .Add("  without the 3D town", () => Game(x => x.LeaveOut = FrameParts.World))
-                .Add("  without the UI", () => Game(x => x.LeaveOut = FrameParts.Ui))
-                .Add("  UI drawn whole, not kept", () => Game(x => x.UseCache = false))
-                .Add("  neither town nor UI", () => Game(x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
+                .Add("game as shipped", () => Game("game as shipped", _ => { }))
+                .Add("  without edge smoothing", () => Game("without edge smoothing", x => x.SmoothWorldEdges = false))
+                .Add("  town laid back without smoothing", () => Game("town laid back without smoothing", x => x.LeaveOut = FrameParts.EdgeShader))
+                .Add("  without the 3D town", () => Game("without the 3D town", x => x.LeaveOut = FrameParts.World))
+                .Add("  without the UI", () => Game("without the UI", x => x.LeaveOut = FrameParts.Ui))
+                .Add("  UI drawn whole, not kept", () => Game("UI drawn whole, not kept", x => x.UseCache = false))
+                .Add("  neither town nor UI", () => Game("neither town nor UI", x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
                 .Add("  game stepped, bare frame", () => Interleaved.TimeFrames(frames, () =>
                 {
                     host.PollInput(session);
@@ -83,7 +83,7 @@ public static class TypicalBench
             bench.Run(rounds);
             Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
-            Console.Out.WriteLine(Interleaved.F($"  game as shipped allocates {bytes / (double)Math.Max(1, counted):F1} bytes a frame (poll + step + draw)"));
+            Console.Out.WriteLine("  bytes allocated a frame (poll + step + draw): " + string.Join("; ", bytes.Select(b => Interleaved.F($"{b.Key} {b.Value / (double)(frames * rounds):F1}"))));
             return 0;
         }
         finally

@@ -101,6 +101,28 @@ public sealed class PinchZoomTests
     }
 
     [Fact]
+    public void A_bounded_panel_stops_at_the_edge_of_its_bounds_and_grows_no_larger_than_they_are()
+    {
+        var f = new Fixture();
+        var bounds = f.Scene.FindByName("Canvas")!.GetComponent<RectTransform>()!;
+        f.Zoom.Bounds = bounds;
+        f.Frame(P(360, 640));
+        f.Frame(P(1360, 640));
+        // 400 wide in a 720 wide canvas: 160 to the right is as far as it goes.
+        Assert.Equal(P(160, 0), f.Position);
+        f.LiftAll();
+        f.Frame(P(300, 640), P(400, 640));
+        f.Frame(P(-140, 640), P(840, 640));
+        Assert.Equal(720f / 400f, f.Scale, 4);
+        var rect = f.Zoom.GetComponent<RectTransform>()!.WorldRect;
+        var area = bounds.WorldRect;
+        Assert.InRange(rect.X, area.X - 0.01f, area.Right);
+        Assert.InRange(rect.Right, area.X, area.Right + 0.01f);
+        Assert.InRange(rect.Y, area.Y - 0.01f, area.Top);
+        Assert.InRange(rect.Top, area.Y, area.Top + 0.01f);
+    }
+
+    [Fact]
     public void A_pinch_keeps_the_content_under_the_fingers_midpoint_where_it_was()
     {
         var f = new Fixture();

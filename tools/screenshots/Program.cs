@@ -7,7 +7,7 @@ namespace Pomewright.Screenshots;
 /// Takes the game's pictures in the real game window: a sunny town with tenants on their way to the
 /// house, heavy rain, snow with the fire lit, and the board (main screen, a drag over the sell button,
 /// the merge panel at its end, the sell panel's offer), the windows (task and sign-in, settings,
-/// gift, upgrade), the desktop's stand-in ads, the reward popups and cash-out panel, the first game's three tutorial
+/// gift, upgrade, the upgrade list pinched), the desktop's stand-in ads, the reward popups and cash-out panel, the first game's three tutorial
 /// steps, a landing and a red packet that waited their turn, and the frame-rate labels. Needs a display (run under xvfb-run).
 /// Usage: screenshots [out folder = docs/screenshots] [--extra folder] — the extra folder also gets
 /// night, light rain, a walk sequence and every level's house, for looking at rather than for the docs.

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Pomewright.Desktop.Window;
 using Pomewright.Engine;
 using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
@@ -12,11 +14,19 @@ namespace Pomewright.Screenshots;
 /// The windows: the task window on the fourth day of a sign-in run (the first day claimed in an earlier
 /// run, the second claimed now) in the middle of a day's tasks (one paid, two to claim, the rest under
 /// way), the settings window with the sound switched off, the gift window of the first offer after
-/// three minutes of play, and the upgrade window with the rent bought twice and the room out of reach.
+/// three minutes of play, and the upgrade window with the rent bought twice and the room out of reach,
+/// then with its list pinched to its largest.
 /// </summary>
 public static class WindowShots
 {
     private const float Step = 1f / 60f;
+
+    private static void Fingers(Scene scene, PointerPhase phase, Vector2 a, Vector2 b, ShotWindow shots)
+    {
+        scene.Input.Queue(new PointerInput(0, phase, a));
+        scene.Input.Queue(new PointerInput(1, phase, b));
+        shots.Frames(1);
+    }
 
     public static bool Take(string root, string dataFolder, string output)
     {
@@ -86,6 +96,22 @@ public static class WindowShots
         BoardShots.Click(scene, "QiangHua/Button0", shots);
         shots.Seconds(0.3f);
         shots.Save(Path.Combine(output, "window-upgrade.png"));
+
+        // Two fingers spread the list to its largest while drifting up and right, towards the title and
+        // the close button: the list stops at its room's edges.
+        shots.Seconds(2f);
+        var list = scene.FindComponent<Qianghua>()!.content!.Owner.GetComponent<RectTransform>()!.WorldRect.Center;
+        Vector2 a = default, b = default;
+        for (var i = 0; i <= 20; i++)
+        {
+            var mid = list + i / 20f * new Vector2(200, 300);
+            var half = new Vector2(20 + i * 10, 0);
+            (a, b) = (mid - half, mid + half);
+            Fingers(scene, i == 0 ? PointerPhase.Down : PointerPhase.Move, a, b, shots);
+        }
+        Fingers(scene, PointerPhase.Up, a, b, shots);
+        shots.Seconds(0.3f);
+        shots.Save(Path.Combine(output, "window-upgrade-pinched.png"));
         return shots.Failures == 0;
     }
 }

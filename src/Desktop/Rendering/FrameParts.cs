@@ -11,4 +11,6 @@ public enum FrameParts
     Ui = 2,
     /// <summary>The edge smoother's shader: the town's picture is still drawn apart and laid back, plainly.</summary>
     EdgeShader = 4,
+    /// <summary>Instanced drawing: the copies of a model are drawn one by one.</summary>
+    Instancing = 8,
 }

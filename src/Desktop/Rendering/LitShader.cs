@@ -39,7 +39,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     // The same lighting for many copies of one model in one draw: each copy's placement comes in as a
-    // per-instance attribute, and raylib hands the view and projection alone as mvp.
+    // per-instance attribute, and raylib hands the view and projection alone as mvp. Only placements that
+    // scale alike on every axis are batched (see WorldPainter), so the placement turns normals too.
     private const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -55,7 +56,8 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Batched copies scale alike on every axis, so turning the normal by the placement is enough.
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
             float sun = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
             vec4 baseColor = vertexColor * colDiffuse;

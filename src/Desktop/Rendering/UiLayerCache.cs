@@ -84,7 +84,8 @@ internal sealed class UiLayerCache : IDisposable
         for (var i = items.Count; i < _parts.Length; i++) _parts[i] = null;
         MarkLive(items);
 
-        var redraw = width != _width || height != _height || _countInPicture != items.Count || !Same(view, _view) || !backdrop.Equals(_backdrop);
+        var redraw = width != _width || height != _height || _countInPicture != items.Count || !Same(view, _view) ||
+            backdrop.R != _backdrop.R || backdrop.G != _backdrop.G || backdrop.B != _backdrop.B || backdrop.A != _backdrop.A;
         _view = view;
         _backdrop = backdrop;
         _canvas = box.CanvasArea;

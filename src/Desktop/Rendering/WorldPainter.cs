@@ -24,7 +24,10 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     private Material _material = LoadMaterialDefault();
     private Material _instanced = LoadMaterialDefault();
     private bool _materialReady, _instancedReady;
-    private readonly Dictionary<(Pomewright.Engine.Graphics.Model Model, Color4 Tint), Batch> _batches = new(new BatchKeys());
+    /// <summary>One batch a model (they are few and kept), holding this frame's copies in the tint of its first.</summary>
+    private readonly Dictionary<Pomewright.Engine.Graphics.Model, Batch> _batches = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Marks an opaque model drawn on its own before the sky.</summary>
+    private static readonly Batch Alone = new();
     private readonly List<Batch> _used = [];
     /// <summary>This frame's models in view, by index into the frame's list, and the batch of each opaque one before the first translucent.</summary>
     private readonly List<int> _shown = [];
@@ -100,7 +103,13 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         for (var k = 0; k < _shown.Count; k++)
         {
             if (_batchOf[k] is not { } batch) continue;
-            if (batch.Count >= 2 && shader.CanInstance)
+            if (batch == Alone)
+            {
+                var alone = frame.Meshes[_shown[k]];
+                DrawModel(meshes.Get(alone.Renderer.Model!), alone.Renderer.Tint, alone.World);
+                continue;
+            }
+            if (batch.Count >= 2 && shader.CanInstance && Instancing)
             {
                 if (batch.Drawn) continue;
                 batch.Drawn = true;
@@ -149,6 +158,9 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         EndClip();
     }
 
+    /// <summary>Draw the copies of one model in one draw; off draws them one by one (to measure what it saves).</summary>
+    public bool Instancing { get; set; } = true;
+
     /// <summary>Mesh draws (one per model, or one per instanced batch) in the last frame; for the bench.</summary>
     public int Draws { get; private set; }
 
@@ -187,17 +199,27 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
                 _batchOf.Add(null);
                 continue;
             }
-            var key = (item.Renderer.Model!, item.Renderer.Tint);
-            if (!_batches.TryGetValue(key, out var batch))
+            if (!UniformScale(item.World))
+            {
+                // A stretch the instanced lighting does not undo: drawn on its own.
+                _batchOf.Add(Alone);
+                continue;
+            }
+            if (!_batches.TryGetValue(item.Renderer.Model!, out var batch))
             {
                 batch = new Batch();
-                _batches[key] = batch;
+                _batches[item.Renderer.Model!] = batch;
             }
             if (batch.Count == 0)
             {
                 batch.Mesh = model;
                 batch.Tint = item.Renderer.Tint;
                 _used.Add(batch);
+            }
+            else if (batch.Tint != item.Renderer.Tint)
+            {
+                _batchOf.Add(Alone);
+                continue;
             }
             batch.Add(Matrix4x4.Transpose(item.World));
             _batchOf.Add(batch);
@@ -235,14 +257,16 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
     }
 
-    /// <summary>A model by reference (as the meshes are kept) and a tint by value.</summary>
-    private sealed class BatchKeys : IEqualityComparer<(Pomewright.Engine.Graphics.Model Model, Color4 Tint)>
+    /// <summary>
+    /// Whether a placement scales alike on every axis: the instanced lighting turns normals by the placement
+    /// itself, which is right only then.
+    /// </summary>
+    private static bool UniformScale(in Matrix4x4 m)
     {
-        public bool Equals((Pomewright.Engine.Graphics.Model Model, Color4 Tint) a, (Pomewright.Engine.Graphics.Model Model, Color4 Tint) b) =>
-            ReferenceEquals(a.Model, b.Model) && a.Tint == b.Tint;
-
-        public int GetHashCode((Pomewright.Engine.Graphics.Model Model, Color4 Tint) key) =>
-            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Model), key.Tint);
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Abs(x - y) <= 1e-4f * x && MathF.Abs(x - z) <= 1e-4f * x;
     }
 
     /// <summary>The copies of one model in one tint this frame, placed as raylib wants them (transposed).</summary>

@@ -18,6 +18,13 @@ public sealed class PichZoom : Component
     public float MaxScale = 6f;
     public float MinScale = 0.6f;
 
+    /// <summary>
+    /// When set, the panel never leaves this rectangle (the UI draws past its parents, it does not clip):
+    /// a pinch stops growing where the panel would no longer fit, and a drag or pinch that would carry it
+    /// past an edge holds it at that edge.
+    /// </summary>
+    public RectTransform? Bounds;
+
     private RectTransform? _t;
     private int _priorInputCount;
     private float _x;
@@ -77,6 +84,7 @@ public sealed class PichZoom : Component
         var count = input.TouchCount;
         if (count == 1) Drag(input.GetTouch(0).Position);
         else if (count == 2) Pinch(input.GetTouch(0).Position, input.GetTouch(1).Position);
+        if (count is 1 or 2) KeepInside();
         _priorInputCount = count;
     }
 
@@ -108,7 +116,7 @@ public sealed class PichZoom : Component
             _touchLength = length;
             _pinching = true;
         }
-        var scale = Math.Clamp(length * _touchScale.X / _touchLength, MinScale, MaxScale);
+        var scale = MathF.Min(Math.Clamp(length * _touchScale.X / _touchLength, MinScale, MaxScale), FittingScale());
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         var q0 = ScreenToAnchorPosition(s0, _t!);
         var q1 = ScreenToAnchorPosition(s1, _t!);
@@ -118,6 +126,38 @@ public sealed class PichZoom : Component
         if (continuing) Position += Mid(a0, a1) - Mid(pp3, pp4);
         pp3 = a0;
         pp4 = a1;
+    }
+
+    /// <summary>The largest scale at which the panel still fits inside <see cref="Bounds"/>; no limit without bounds.</summary>
+    private float FittingScale()
+    {
+        if (Bounds is null) return float.MaxValue;
+        var area = Bounds.WorldRect;
+        var rect = _t!.WorldRect;
+        // Under a card that is still popping open from nothing there is nothing to measure yet.
+        if (rect.Width <= 0f || rect.Height <= 0f) return float.MaxValue;
+        return Transform.LocalScale.X * MathF.Min(area.Width / rect.Width, area.Height / rect.Height);
+    }
+
+    /// <summary>Moves the panel back inside <see cref="Bounds"/> by the least amount, centred on an axis where it cannot fit.</summary>
+    private void KeepInside()
+    {
+        if (Bounds is null) return;
+        var area = Bounds.WorldRect;
+        var rect = _t!.WorldRect;
+        var dx = Shift(rect.X, rect.Width, area.X, area.Width);
+        var dy = Shift(rect.Y, rect.Height, area.Y, area.Height);
+        if (dx == 0f && dy == 0f) return;
+        var parent = Transform.Parent?.LossyScale ?? Vector3.One;
+        Position += new Vector2(Divide(dx, parent.X), Divide(dy, parent.Y));
+    }
+
+    private static float Shift(float start, float length, float areaStart, float areaLength)
+    {
+        if (length > areaLength) return areaStart + (areaLength - length) / 2f - start;
+        if (start < areaStart) return areaStart - start;
+        var over = start + length - (areaStart + areaLength);
+        return over > 0f ? -over : 0f;
     }
 
     private Vector2 Position

@@ -15,7 +15,7 @@ public static class TownArt
     public static readonly Color4 Asphalt = Color4.Hex(0x8E8F99);
     public static readonly Color4 LotPad = Color4.Hex(0xD9CBA6);
     public static readonly Color4 Gold = Color4.Hex(0xFFC93C);
-    public const float TenantScale = 1.7f;
+    public const float TenantScale = 2f;
     public static readonly Color4 FireOrange = Color4.Hex(0xFF8A3D);
 
     public static readonly SkyMaterial SunnyDaySky = new("SunnyDay", Color4.Hex(0x6FB7F0), Color4.Hex(0xD4ECFB), new Color4(0.52f, 0.54f, 0.6f));
@@ -88,28 +88,43 @@ public static class TownArt
         obj.AddComponent<TriggerBody>().Radius = 0.25f;
     }
 
-    /// <summary>A small rounded figure facing +Z; model number picks the colourway.</summary>
+    /// <summary>
+    /// A small figure facing +Z, built to read as a person from the camera's steep angle: shoes and
+    /// legs, a shirt with shoulders, arms hanging free of the body with hands, a neck and a round head
+    /// with hair and eyes. The model number picks the colourway.
+    /// </summary>
     private static Model Tenant(int m)
     {
         var shirt = Hsv((m - 1) * 360f / PeopleManager.ModelCount, 0.5f, 0.93f);
+        var sleeve = shirt.Scale(0.88f);
         var skin = Skins[m % Skins.Length];
         var hair = Hairs[m * 7 % Hairs.Length];
         var trousers = Trousers[m * 3 % Trousers.Length];
+        var shoe = Color4.Hex(0x3A3230);
         var eye = Color4.Hex(0x2A2020);
+        var armOut = Transform.Euler(0, 0, 9);
+        var armOutLeft = Transform.Euler(0, 0, -9);
         var parts = new List<ModelPart>
         {
-            new(Solid.Cylinder, new(-0.09f, 0.17f, 0), new(0.15f, 0.34f, 0.15f), trousers),
-            new(Solid.Cylinder, new(0.09f, 0.17f, 0), new(0.15f, 0.34f, 0.15f), trousers),
-            new(Solid.Sphere, new(0, 0.58f, 0), new(0.46f, 0.56f, 0.36f), shirt),
-            new(Solid.Sphere, new(-0.25f, 0.56f, 0), new(0.13f, 0.34f, 0.13f), shirt.Scale(0.9f)),
-            new(Solid.Sphere, new(0.25f, 0.56f, 0), new(0.13f, 0.34f, 0.13f), shirt.Scale(0.9f)),
-            new(Solid.Sphere, new(0, 1.0f, 0), new(0.38f, 0.38f, 0.38f), skin),
-            new(Solid.Sphere, new(0, 1.09f, -0.03f), new(0.4f, 0.24f, 0.38f), hair),
-            new(Solid.Sphere, new(-0.07f, 1.01f, 0.17f), new(0.05f, 0.06f, 0.03f), eye),
-            new(Solid.Sphere, new(0.07f, 1.01f, 0.17f), new(0.05f, 0.06f, 0.03f), eye),
+            new(Solid.Box, new(-0.085f, 0.035f, 0.03f), new(0.13f, 0.07f, 0.21f), shoe),
+            new(Solid.Box, new(0.085f, 0.035f, 0.03f), new(0.13f, 0.07f, 0.21f), shoe),
+            new(Solid.Cylinder, new(-0.085f, 0.21f, 0), new(0.13f, 0.3f, 0.13f), trousers),
+            new(Solid.Cylinder, new(0.085f, 0.21f, 0), new(0.13f, 0.3f, 0.13f), trousers),
+            new(Solid.Cylinder, new(0, 0.39f, 0), new(0.32f, 0.1f, 0.22f), trousers),
+            new(Solid.Cylinder, new(0, 0.57f, 0), new(0.34f, 0.34f, 0.24f), shirt),
+            new(Solid.Sphere, new(0, 0.73f, 0), new(0.44f, 0.18f, 0.27f), shirt),
+            new(Solid.Cylinder, new(-0.245f, 0.585f, 0), new(0.1f, 0.3f, 0.1f), sleeve, armOutLeft),
+            new(Solid.Cylinder, new(0.245f, 0.585f, 0), new(0.1f, 0.3f, 0.1f), sleeve, armOut),
+            new(Solid.Sphere, new(-0.27f, 0.42f, 0), new(0.1f, 0.1f, 0.1f), skin),
+            new(Solid.Sphere, new(0.27f, 0.42f, 0), new(0.1f, 0.1f, 0.1f), skin),
+            new(Solid.Cylinder, new(0, 0.8f, 0), new(0.11f, 0.08f, 0.11f), skin),
+            new(Solid.Sphere, new(0, 0.99f, 0), new(0.36f, 0.36f, 0.36f), skin),
+            new(Solid.Sphere, new(0, 1.07f, -0.03f), new(0.39f, 0.24f, 0.38f), hair),
+            new(Solid.Sphere, new(-0.065f, 1.0f, 0.165f), new(0.05f, 0.06f, 0.03f), eye),
+            new(Solid.Sphere, new(0.065f, 1.0f, 0.165f), new(0.05f, 0.06f, 0.03f), eye),
         };
         // Every third colourway wears a little hat in its shirt colour.
-        if (m % 3 == 0) parts.Add(new(Solid.Cone, new(0, 1.17f, 0), new(0.3f, 0.24f, 0.3f), shirt.Scale(0.8f)));
+        if (m % 3 == 0) parts.Add(new(Solid.Cone, new(0, 1.15f, 0), new(0.3f, 0.24f, 0.3f), shirt.Scale(0.8f)));
         return new Model("Man" + m, parts);
     }
 

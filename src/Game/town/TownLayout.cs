@@ -31,6 +31,8 @@ public static class TownLayout
     /// <summary>Centre height of the rent card: level with the 强化 and 任务 buttons, right under the gold display.</summary>
     public const float RentPanelY = 1130f;
     public const float CameraDistance = 15f;
+    /// <summary>Where along the ground the camera aims: in front of the lot's centre, towards the main street.</summary>
+    public const float LookZ = -1.2f;
 
     private static readonly Vector3 BornPoint = new(-10.5f, 0, StreetZ);
     private static readonly Vector3 CheckInPoint = new(0, 0, -3.9f);
@@ -267,13 +269,16 @@ public static class TownLayout
 
     /// <summary>
     /// The orbit pivot at the town centre; the camera looks down 58° from in front of the door, at a
-    /// point between the house and the main street, close enough that a tenant reads as a figure.
+    /// point on the lot in front of the house, close enough that a tenant reads as a figure. Aimed
+    /// there rather than at the house itself, the main street and the door lie well above the board's
+    /// top edge, so the tenants walking in and waiting at the door are seen whole through the orbit's
+    /// swings, while the tallest house and the far road still show under the buttons at the top.
     /// </summary>
     private static void BuildCamera(Scene scene, WorldStage stage)
     {
         var camera = stage.Camera.Owner;
         var pitch = Transform.Euler(58, 0, 0);
-        var look = new Vector3(0, 1.8f, 0.5f);
+        var look = new Vector3(0, 1.8f, LookZ);
         camera.Transform.Rotation = pitch;
         camera.Transform.Position = look - Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
         camera.AddComponent<ScreenShake>().cam = stage.Camera;

@@ -166,29 +166,36 @@ public static class WindowsLayout
 
     private static SceneObject BuildUpgradeWindow(Scene scene, Transform ui)
     {
-        const float height = 760;
+        // The list's room fills the card below the gold label, clear of the title and the close button.
+        // The UI draws outside a card as readily as inside it, so a pinch grows the list only as far as
+        // the room allows (a little past its resting size), and a finger moves it only within the room;
+        // at rest the rows keep the size they are easy to read at.
+        const float height = 880, roomY = 590, roomWidth = CardWidth - 24, roomHeight = 716;
+        const float rowWidth = 540, rowHeight = 160, gap = 20;
         var window = Window(scene, ui, "QiangHua", "强化", height, out var card);
         var upgrade = window.AddComponent<Qianghua>();
-        upgrade.tiptext = Text(scene, card, "tiptext", At(CardX, 930, 520, 50), "", 32, GoldInk, report: true);
-        var content = Box(scene, card, "content", At(CardX, 640, 540, 520));
+        upgrade.tiptext = Text(scene, card, "tiptext", At(CardX, 981, 420, 50), "", 32, GoldInk, report: true);
+        var room = Box(scene, card, "ListRoom", At(CardX, roomY, roomWidth, roomHeight));
+        var n = UpgradeTable.Items.Length;
+        var listHeight = n * rowHeight + (n - 1) * gap;
+        var content = Box(scene, room.Transform, "content", At(CardX, roomY, rowWidth, listHeight));
         upgrade.content = content.Transform;
-        // The list can be moved with a finger and pinched a little larger or smaller.
         var zoom = content.AddComponent<PichZoom>();
         zoom.MinScale = 0.8f;
         zoom.MaxScale = 1.6f;
+        zoom.Bounds = room.GetComponent<RectTransform>();
         // The items of the upgrade table; the window writes their levels, effects and prices.
-        var n = UpgradeTable.Items.Length;
         upgrade.itembtn = new Button[n];
         upgrade.title = new Label[n];
         upgrade.cangood = new Label[n];
         upgrade.needgold = new Label[n];
-        // Texts start right of the icon: a left-aligned box of width w starts at its centre − w / 2.
+        // Texts start right of the icon: a left-aligned box of width w has its centre at its start + w / 2.
         const float textLeft = CardX - 120;
         for (var i = 0; i < n; i++)
         {
-            var y = 820 - i * 180f;
+            var y = roomY + (listHeight - rowHeight) / 2 - i * (rowHeight + gap);
             var title = UpgradeTable.Items[i].Title;
-            var row = Panel(scene, content.Transform, "Item" + i, At(CardX, y, 540, 160), WindowArt.Row, 0.2f, shadow: false).Transform;
+            var row = Panel(scene, content.Transform, "Item" + i, At(CardX, y, rowWidth, rowHeight), WindowArt.Row, 0.2f, shadow: false).Transform;
             Picture(scene, row, "Icon", At(CardX - 195, y, 96, 96), scene.Assets.Load<Sprite>("UI/qh_" + i));
             upgrade.title[i] = Text(scene, row, "title", At(textLeft + 130, y + 40, 260, 44), title, 32, CommonArt.Ink, TextAlign.Left);
             upgrade.cangood[i] = Text(scene, row, "cangood", At(textLeft + 130, y, 260, 36), "", 24, CommonArt.Ink.WithAlpha(0.7f), TextAlign.Left);
@@ -197,7 +204,7 @@ public static class WindowsLayout
             upgrade.itembtn[i] = TextButton(scene, row, "Button" + i, At(CardX + 185, y, 130, 70), Qianghua.BuyColor, Qianghua.BuyText, size: 30);
             Reported.Mark(upgrade.itembtn[i].Owner, "QiangHua/Button" + i);
         }
-        // Over the list, which a finger can move anywhere: the way out stays on top.
+        // Built last, so the way out is drawn over everything in the card and takes its presses first.
         upgrade.closebtn = CloseButton(scene, window, card, height);
         return window;
     }
