@@ -141,4 +141,38 @@ public sealed class IncomeTests
         Assert.Equal(gold, game.Gold);
         Assert.False(game.Main.MakeGold.ActiveSelf);
     }
+
+    // Behind a window's dimming the bright coins still read as flying over it: the rent lands, the coins
+    // stay down, whether the window came first or opened while they rose.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RentUnderAnOpenWindowIsCreditedWithoutItsCoins(bool opensWhileRising)
+    {
+        using var game = TownGame.Start(TownGame.Group(0));
+        var gold = game.Gold;
+        var coins = game.Main.GoldenParticles.Select(p => p.GetComponent<Pomewright.Engine.World.ParticleEmitter>()!).ToArray();
+        if (!opensWhileRising) game.Click("TaskBtn");
+        game.Main.PayRent(50);
+        if (opensWhileRising)
+        {
+            game.Step(10);
+            Assert.True(game.Main.MakeGold!.ActiveSelf);
+            game.Click("TaskBtn");
+        }
+        Assert.True(game.Visible("TaskWin"));
+        Assert.False(game.Main.MakeGold!.ActiveInHierarchy);
+        Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
+        game.Seconds(1.1);
+        Assert.Equal(gold + 50, game.Gold);
+        Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
+
+        // Once the window is shut, the next rent flies as before.
+        game.Click("TaskWin/closebtn");
+        game.Seconds(0.5);
+        game.Main.PayRent(50);
+        game.Step(2);
+        Assert.True(game.Main.MakeGold.ActiveSelf);
+        Assert.Contains(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
+    }
 }

@@ -9,7 +9,8 @@ using Pomewright.Game.Core;
 namespace Pomewright.Game.Board;
 
 // Town income never lands silently: gold bursts, the amount rises, and the balance is credited
-// one second into the effect.
+// one second into the effect. Behind a window, a popup or an ad the balance is credited the same,
+// but the coins stay down: bright gold moving behind the dimming reads as flying over it.
 public sealed partial class Gamemain
 {
     private static readonly Vector3 GoldRise = new(0, 80, 0);
@@ -46,8 +47,11 @@ public sealed partial class Gamemain
 
     public void ShowGold(int money, SceneObject[] particles)
     {
-        MakeGold?.SetActive(true);
-        StartParticles(particles);
+        if (!ModalOpen)
+        {
+            MakeGold?.SetActive(true);
+            StartParticles(particles);
+        }
         ShowAmount(money);
         StartRoutine(Makegold(money));
     }
@@ -57,8 +61,11 @@ public sealed partial class Gamemain
     public void ShowGold_Fire(int money, SceneObject[] particles)
     {
         if (FireBurning?.Invoke() != true) return;
-        MakeGold_Fire?.SetActive(true);
-        StartParticles(particles);
+        if (!ModalOpen)
+        {
+            MakeGold_Fire?.SetActive(true);
+            StartParticles(particles);
+        }
         ShowAmount(money);
         StartRoutine(Makegold_Fire(money));
     }
@@ -103,6 +110,34 @@ public sealed partial class Gamemain
         var text = "+" + money.ToString("N0");
         if (MakeGoldText is not null) MakeGoldText.Text = text;
         if (MakeGoldText_Fire is not null) MakeGoldText_Fire.Text = text;
+    }
+
+    private bool ModalOpen => (_modals ??= ModalQueue.Of(Scene)) is { AnyOpen: true };
+
+    /// <summary>A window, popup or ad that opens while income is rising puts its coins away at once; the credit still lands.</summary>
+    private void HideIncomeUnderModal()
+    {
+        if (!ModalOpen) return;
+        Hide(MakeGold, GoldenParticles);
+        Hide(MakeGold_Fire, GoldenParticles_Fire);
+    }
+
+    private static void Hide(SceneObject? group, SceneObject[] particles)
+    {
+        group?.SetActive(false);
+        foreach (var obj in particles)
+        {
+            if (!obj.ActiveSelf) continue;
+            Clear(obj.GetComponent<ParticleEmitter>());
+            for (var i = 0; i < obj.Transform.ChildCount; i++) Clear(obj.Transform.GetChild(i).Owner.GetComponent<ParticleEmitter>());
+            obj.SetActive(false);
+        }
+    }
+
+    private static void Clear(ParticleEmitter? emitter)
+    {
+        emitter?.Stop();
+        emitter?.Clear();
     }
 
     private static void StartParticles(SceneObject[] particles)

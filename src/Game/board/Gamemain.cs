@@ -144,8 +144,8 @@ public sealed partial class Gamemain : Component
             AllGoldText.Text = NetManager.GetNumToStr(net.AllGold);
         }
         // An offer's minute runs only while the player can see its button: not behind a window, a popup or an ad.
-        _modals ??= ModalQueue.Of(Scene);
-        var dt = _modals is { AnyOpen: true } ? 0f : Scene.Clock.DeltaTime;
+        var dt = ModalOpen ? 0f : Scene.Clock.DeltaTime;
+        HideIncomeUnderModal();
         if (net.gifttime1 > 0) net.gifttime1 -= dt;
         else GiftObjs[0].Owner.SetActive(false);
         if (net.gifttime2 > 0) net.gifttime2 -= dt;
