@@ -138,6 +138,38 @@ public sealed class BoardDragTests
         Assert.Equal(26, game.Data.NowMaxType);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(60f)]
+    [InlineData(150f)]
+    public void A_carried_house_stays_where_the_finger_took_it_however_far_the_first_move_goes(float firstMove)
+    {
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
+        var tile = game.Find("Slot0").Transform;
+        var home = tile.Position;
+        // Taken off its centre, then flicked away at once, as a quick hand does with the mouse.
+        var from = game.CenterOf("Slot0") + new Vector2(20, -15);
+        var to = game.CenterOf("Slot6") + new Vector2(20, -15);
+        var input = game.Scene.Input;
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Down, from));
+        game.Step();
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Move, from + Vector2.Normalize(to - from) * firstMove));
+        game.Step();
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Move, to));
+        game.Step();
+        var moved = tile.Position - home;
+        Assert.Equal(to - from, new Vector2(moved.X, moved.Y), new Vector2Comparer(0.01f));
+        input.Queue(new Engine.PointerInput(0, Engine.PointerPhase.Up, to));
+        game.Step();
+        Assert.Equal([0, 0, 0, 0, 0, 0, 2], game.Slots[..7]);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     [Fact]
     public void A_tile_stops_at_the_edge_of_the_drag_area()
     {

@@ -16,6 +16,7 @@ public sealed class RedPacketTests
         var store = RewardGame.Store(firstGame: true, firstAwardTaken: false);
         using (var game = TestGame.Start(store))
         {
+            RewardGame.TutorialMerged(game);
             RewardGame.UntilRedPacket(game);
             var calls = RewardGame.JavaCalls(game);
             Assert.Contains("TopOnHelper.uploadDataEvent(showredpacket)", calls);

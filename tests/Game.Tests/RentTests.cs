@@ -1,4 +1,5 @@
 using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
@@ -87,11 +88,14 @@ public sealed class RentTests
     }
 
     [Theory]
-    [InlineData(true, new[] { 1, 3, 6, 9 })]
-    [InlineData(false, new[] { 3, 6, 9 })]
-    public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGame(bool firstGame, int[] bars)
+    [InlineData(true, true, new[] { 1, 3, 6, 9 })]
+    [InlineData(true, false, new int[0])]
+    [InlineData(false, false, new[] { 3, 6, 9 })]
+    public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGameAfterItsTutorialMerge(bool firstGame, bool merged, int[] bars)
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 2), firstGame: firstGame);
+        // Before its merge the tutorial is still teaching under its mask, and no red packet comes.
+        if (merged) game.Scene.FindComponent<GuideManager>()!.HideGuide2();
         game.Award.CheckedInPeople = 1;
         var bar = 0;
         var popped = new List<int>();

@@ -29,6 +29,19 @@ internal static class RewardGame
     }
 
     /// <summary>
+    /// Plays a fresh install's tutorial up to its red packet as it asks: produce, merge, and the merge
+    /// panel's button; the first full bar after that brings the tutorial's red packet.
+    /// </summary>
+    public static void TutorialMerged(TestGame game)
+    {
+        game.Click("MakeHouseBtn");
+        game.Drag("Slot1", "Slot0");
+        game.Wait(3f);
+        game.Click("HeCheng/startbtn");
+        JavaCalls(game);
+    }
+
+    /// <summary>
     /// Runs the rent bar until the red packet pops (the first bar of a first game, else the third); the
     /// player lifts a finger now and then, so the idle lock stays away.
     /// </summary>

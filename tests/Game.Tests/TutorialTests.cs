@@ -80,10 +80,9 @@ public sealed class TutorialTests
     public void The_first_full_rent_bar_points_at_the_red_packet_with_only_its_hand_showing()
     {
         using var game = TestGame.Start();
-        // The bar fills before the player produced anything: step 3 comes straight from step 1. The
-        // idle lock would pause an untouched game first.
+        // The idle lock would pause an untouched game first.
         game.Scene.FindComponent<StarLock>()!.isOn = false;
-        WaitFor(game, GuideStep.RedPacket);
+        ReachStep(game, GuideStep.RedPacket);
         var guide = Guide(game);
         Assert.True(Shown(guide.guideMask));
         Assert.Same(guide.rect3, guide.guideMask!.GetComponent<GuideMask>()!.Target);
@@ -176,8 +175,9 @@ public sealed class TutorialTests
                     game.Click("redPacketGo/exitGo");
                     break;
                 case "wait a minute":
-                    // Before the bar's first fill, which in the produce step rightly moves on to the red packet.
-                    game.Wait(at == GuideStep.Produce ? 20f : 60f);
+                    // Long enough for the rent bar to fill several times: a player still reading step 1
+                    // is not taken past producing and merging to the red packet.
+                    game.Wait(60f);
                     break;
                 case "restart":
                     game.Session.Quit();

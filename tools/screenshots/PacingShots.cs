@@ -1,9 +1,6 @@
 using Pomewright.Desktop.JavaSide;
-using Pomewright.Desktop.Window;
-using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
-using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Screenshots;
 
@@ -16,19 +13,9 @@ public static class PacingShots
 {
     public static bool Take(string root, string dataFolder, string output)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(GuideManager.FirstGameKey, 1);
-        store.SetInt(SaveKeys.IsFirstAward, 0);
-        store.SetString(SaveKeys.AllGold, "5230");
-        store.SetInt(SaveKeys.NowMaxType, 3);
-        int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
-        for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
-        var java = new DesktopJavaSide(new JavaSideOptions { AdSeconds = 1, Answer = AdAnswer.Close }, DeviceIdentity.LoadOrCreate(dataFolder));
-        using var session = ShotWindow.StartGame(root, store, seed: 4, java);
-        using var host = new WindowHost(dataFolder, vsync: false);
-        var shots = new ShotWindow(session, host, 1f / 60f);
-        var scene = session.Scene;
-        WeatherManager.Instance!.CountDown = 1000;
+        using var board = new AdBoard(root, dataFolder, new JavaSideOptions { AdSeconds = 1, Answer = AdAnswer.Close });
+        var shots = board.Shots;
+        var scene = board.Scene;
         shots.Seconds(3f);
 
         BoardShots.Drag(scene, "Slot1", "Slot0", shots);

@@ -55,7 +55,10 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(1.2f);
         type = Started;
-        m_offset = m_isPrecision && thisRactTransform.ScreenToWorldPoint(e.Position, out var p) ? Transform.Position - p : Vector3.Zero;
+        // The house keeps the place the finger took it by: the offset is from the press, not from where the
+        // pointer is by the time it has moved far enough to count as a drag (a quick flick's first move
+        // would leave the house that far off the finger, and drop it on another slot than the one aimed at).
+        m_offset = m_isPrecision && thisRactTransform.ScreenToWorldPoint(e.PressPosition, out var p) ? Transform.Position - p : Vector3.Zero;
         Place(e.Position);
         Transform.ScaleTo(1.3f, 0.1f).SetEase(Ease.OutElastic);
     }

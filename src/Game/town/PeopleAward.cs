@@ -126,17 +126,25 @@ public sealed class PeopleAward : Component
         audio.PlaySound(BarFullSound, false);
         timer = 0;
         var ads = AdvertisingManager.Instance;
-        if (GuideManager.Instance is { isFirstGame: true } guide)
+        var guide = GuideManager.Instance;
+        // While the tutorial still teaches producing and merging, no red packet comes: it would end the
+        // tutorial untaught (a player still reading step 1 when the bar first fills), or open under the
+        // mask that takes every press outside its hole. The first full bar after the merge brings the
+        // tutorial's own.
+        if (guide is not { isFirstGame: true, Step: GuideStep.Produce or GuideStep.Merge })
         {
-            if (ads.IsShowRed) OfferRedPacket(guide.ShowGuide3);
-            else guide.ShowGuide3();
-            guide.isFirstGame = false;
-        }
-        time_progress += 1;
-        if (time_progress % 3 == 0 && ads.IsShowRed)
-        {
-            OfferRedPacket(null);
-            time_progress = 0;
+            if (guide is { isFirstGame: true })
+            {
+                if (ads.IsShowRed) OfferRedPacket(guide.ShowGuide3);
+                else guide.ShowGuide3();
+                guide.isFirstGame = false;
+            }
+            time_progress += 1;
+            if (time_progress % 3 == 0 && ads.IsShowRed)
+            {
+                OfferRedPacket(null);
+                time_progress = 0;
+            }
         }
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
