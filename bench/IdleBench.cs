@@ -65,6 +65,7 @@ public static class IdleBench
             Console.Out.WriteLine(Interleaved.F($"idle: the typical moment in the game's play window, {GetScreenWidth()} x {GetScreenHeight()}, {(IsWindowFocused() ? "focused" : "not focused")}, real clock, {rounds} rounds of {seconds:F0} s a variant"));
             bench.Print(Console.Out);
             foreach (var (name, rate) in fps) Console.Out.WriteLine(Interleaved.F($"  {name}: {rate:F1} fps in its last turn"));
+            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {host.Renderer.CacheCounts.Redraws}"));
             return 0;
         }
         finally

@@ -83,6 +83,7 @@ public static class TypicalBench
             bench.Run(rounds);
             Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
             bench.Print(Console.Out);
+            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {renderer.CacheCounts.Redraws}"));
             Console.Out.WriteLine("  bytes allocated a frame (poll + step + draw): " + string.Join("; ", bytes.Select(b => Interleaved.F($"{b.Key} {b.Value / (double)(frames * rounds):F1}"))));
             return 0;
         }

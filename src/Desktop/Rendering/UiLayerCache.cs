@@ -21,9 +21,10 @@ namespace Pomewright.Desktop.Rendering;
 /// one of their fingerprints changes, which after a window opens happens once, when the pop settles.
 /// </para>
 /// The picture holds premultiplied colour (alpha blended separately into a transparent target), so it
-/// lays over the live 3D town exactly as the items would have drawn themselves. It is laid only where it
-/// holds any pixel: each time it is drawn, it is read back once and the runs of <see cref="Tile"/>-pixel
-/// tiles with something in them are kept; about half the window's tiles are empty on the main screen.
+/// lays over the live 3D town exactly as the items would have drawn themselves. Over the town it is laid
+/// by the edge pass, or else only where it holds any pixel: then, after each time it is drawn, it is read
+/// back once and the runs of <see cref="Tile"/>-pixel tiles with something in them are kept; about half
+/// the window's tiles are empty on the main screen.
 /// </summary>
 internal sealed class UiLayerCache : IDisposable
 {
@@ -49,6 +50,8 @@ internal sealed class UiLayerCache : IDisposable
     private int _width, _height;
     /// <summary>Runs of tiles holding pixels, in window pixels (y down).</summary>
     private readonly List<Rectangle> _runs = [];
+    /// <summary>The picture changed since its runs were found; they are found again only when needed.</summary>
+    private bool _runsStale;
     private Rectangle _view, _canvas;
     private Color _backdrop;
 
@@ -100,7 +103,7 @@ internal sealed class UiLayerCache : IDisposable
             _height = height;
         }
         DrawPicture(items, box, painter);
-        FindRuns();
+        _runsStale = true;
         Array.Copy(_live, _liveInPicture, items.Count);
         Array.Copy(_prints, _printsInPicture, items.Count);
         _countInPicture = items.Count;
@@ -130,6 +133,11 @@ internal sealed class UiLayerCache : IDisposable
     public void DrawOverView()
     {
         if (_picture.Id == 0) return;
+        if (_runsStale)
+        {
+            FindRuns();
+            _runsStale = false;
+        }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < _runs.Count; i++)
         {

@@ -51,112 +51,112 @@ public sealed record HouseDesign(int Level, IReadOnlyList<HouseBlock> Blocks, fl
         switch (level)
         {
             case <= 3:
-            {
-                var w = 2.3f + 0.2f * level;
-                if (level == 3) b.Add(Box(w / 2 + 0.55f, 0.35f, 1.3f, 1.8f, 1, 1, RoofKind.Gable, 0.7f, wall.Scale(0.94f), roof.Scale(0.9f)));
-                b.Add(Box(0, 0, w, 2.4f, 1, 2, RoofKind.Gable, 0.9f + 0.1f * level, wall, roof, door: true));
-                if (level >= 2) chimney = w * 0.22f;
-                porch = level == 3;
-                break;
-            }
+                {
+                    var w = 2.3f + 0.2f * level;
+                    if (level == 3) b.Add(Box(w / 2 + 0.55f, 0.35f, 1.3f, 1.8f, 1, 1, RoofKind.Gable, 0.7f, wall.Scale(0.94f), roof.Scale(0.9f)));
+                    b.Add(Box(0, 0, w, 2.4f, 1, 2, RoofKind.Gable, 0.9f + 0.1f * level, wall, roof, door: true));
+                    if (level >= 2) chimney = w * 0.22f;
+                    porch = level == 3;
+                    break;
+                }
             case <= 6:
-            {
-                var step = level - 4;
-                if (step == 2) b.Add(Box(-1.35f, 0.3f, 2.1f, 2.4f, 2, 2, RoofKind.Gable, 1.1f, Walls[(level + 2) % Walls.Length], Roofs[(level + 1) % Roofs.Length]));
-                var w = 2.3f + 0.15f * step;
-                var x = step == 2 ? 0.95f : 0;
-                b.Add(Box(x, 0, w, 2.6f, 2, 2, RoofKind.Gable, 1.3f, wall, roof, door: true, balcony: step >= 1));
-                chimney = x + w * 0.24f;
-                porch = step >= 1;
-                break;
-            }
+                {
+                    var step = level - 4;
+                    if (step == 2) b.Add(Box(-1.35f, 0.3f, 2.1f, 2.4f, 2, 2, RoofKind.Gable, 1.1f, Walls[(level + 2) % Walls.Length], Roofs[(level + 1) % Roofs.Length]));
+                    var w = 2.3f + 0.15f * step;
+                    var x = step == 2 ? 0.95f : 0;
+                    b.Add(Box(x, 0, w, 2.6f, 2, 2, RoofKind.Gable, 1.3f, wall, roof, door: true, balcony: step >= 1));
+                    chimney = x + w * 0.24f;
+                    porch = step >= 1;
+                    break;
+                }
             case <= 9:
-            {
-                var step = level - 7;
-                var w = 3.4f;
-                if (step >= 1) b.Add(Box(w / 2 + 0.7f, 0.3f, 1.6f, 2.2f, 1, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
-                if (step >= 2) b.Add(Box(-w / 2 - 0.7f, 0.3f, 1.6f, 2.2f, 1, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
-                b.Add(Box(0, 0, w, 3f, 2, 3, RoofKind.Hip, 1.3f, wall, roof, door: true, balcony: step >= 2));
-                chimney = w * 0.28f;
-                porch = true;
-                break;
-            }
+                {
+                    var step = level - 7;
+                    var w = 3.4f;
+                    if (step >= 1) b.Add(Box(w / 2 + 0.7f, 0.3f, 1.6f, 2.2f, 1, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
+                    if (step >= 2) b.Add(Box(-w / 2 - 0.7f, 0.3f, 1.6f, 2.2f, 1, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
+                    b.Add(Box(0, 0, w, 3f, 2, 3, RoofKind.Hip, 1.3f, wall, roof, door: true, balcony: step >= 2));
+                    chimney = w * 0.28f;
+                    porch = true;
+                    break;
+                }
             case <= 12:
-            {
-                var step = level - 10;
-                var w = 3.6f;
-                if (step >= 1)
                 {
-                    b.Add(Box(-w / 2 - 0.8f, 0.35f, 1.8f, 2.6f, 2, 1, RoofKind.Gable, 1f, wall.Scale(0.95f), roof));
-                    b.Add(Box(w / 2 + 0.8f, 0.35f, 1.8f, 2.6f, 2, 1, RoofKind.Gable, 1f, wall.Scale(0.95f), roof));
+                    var step = level - 10;
+                    var w = 3.6f;
+                    if (step >= 1)
+                    {
+                        b.Add(Box(-w / 2 - 0.8f, 0.35f, 1.8f, 2.6f, 2, 1, RoofKind.Gable, 1f, wall.Scale(0.95f), roof));
+                        b.Add(Box(w / 2 + 0.8f, 0.35f, 1.8f, 2.6f, 2, 1, RoofKind.Gable, 1f, wall.Scale(0.95f), roof));
+                    }
+                    b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Hip, 1.4f, wall, roof, door: step < 2, balcony: true));
+                    // A front gable over the door, the manor's face.
+                    if (step == 2) b.Add(Box(0, -1.4f, 1.5f, 0.6f, 3, 1, RoofKind.Gable, 0.9f, wall.Scale(1.03f), roof, door: true));
+                    chimney = w * 0.3f;
+                    break;
                 }
-                b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Hip, 1.4f, wall, roof, door: step < 2, balcony: true));
-                // A front gable over the door, the manor's face.
-                if (step == 2) b.Add(Box(0, -1.4f, 1.5f, 0.6f, 3, 1, RoofKind.Gable, 0.9f, wall.Scale(1.03f), roof, door: true));
-                chimney = w * 0.3f;
-                break;
-            }
             case <= 15:
-            {
-                var step = level - 13;
-                var w = 3.6f;
-                if (step == 2)
                 {
-                    b.Add(Box(-w / 2 - 1.1f, 0.4f, 1.4f, 2.4f, 2, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
-                    b.Add(Box(w / 2 + 1.1f, 0.4f, 1.4f, 2.4f, 2, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
+                    var step = level - 13;
+                    var w = 3.6f;
+                    if (step == 2)
+                    {
+                        b.Add(Box(-w / 2 - 1.1f, 0.4f, 1.4f, 2.4f, 2, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
+                        b.Add(Box(w / 2 + 1.1f, 0.4f, 1.4f, 2.4f, 2, 1, RoofKind.Hip, 0.8f, wall.Scale(0.95f), roof));
+                    }
+                    b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Hip, 1.3f, wall, roof, door: true, balcony: true));
+                    b.Add(Tower(w / 2, -1.3f, 1.2f, 4, Stone, roof));
+                    if (step >= 1) b.Add(Tower(-w / 2, -1.3f, 1.2f, 4, Stone, roof));
+                    chimney = -w * 0.15f;
+                    flag = step == 2 ? b.Count - 2 : -1;
+                    break;
                 }
-                b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Hip, 1.3f, wall, roof, door: true, balcony: true));
-                b.Add(Tower(w / 2, -1.3f, 1.2f, 4, Stone, roof));
-                if (step >= 1) b.Add(Tower(-w / 2, -1.3f, 1.2f, 4, Stone, roof));
-                chimney = -w * 0.15f;
-                flag = step == 2 ? b.Count - 2 : -1;
-                break;
-            }
             case <= 18:
-            {
-                var step = level - 16;
-                var w = 4f;
-                b.Add(Tower(-w / 2, 1.3f, 1.2f, 5, Stone, roof));
-                b.Add(Tower(w / 2, 1.3f, 1.2f, 5, Stone, roof));
-                b.Add(Box(0, 0, w, 3.4f, 4, 3, RoofKind.Battlement, 0.3f, wall, roof, door: step < 1, balcony: true));
-                if (step >= 1) b.Add(Box(0, -1.55f, 1.6f, 0.6f, 3, 1, RoofKind.Gable, 1f, wall.Scale(1.03f), roof, door: true));
-                b.Add(Tower(-w / 2, -1.4f, 1.2f, 5, Stone, roof));
-                b.Add(Tower(w / 2, -1.4f, 1.2f, 5, Stone, roof));
-                flag = step == 2 ? b.Count - 1 : -1;
-                break;
-            }
+                {
+                    var step = level - 16;
+                    var w = 4f;
+                    b.Add(Tower(-w / 2, 1.3f, 1.2f, 5, Stone, roof));
+                    b.Add(Tower(w / 2, 1.3f, 1.2f, 5, Stone, roof));
+                    b.Add(Box(0, 0, w, 3.4f, 4, 3, RoofKind.Battlement, 0.3f, wall, roof, door: step < 1, balcony: true));
+                    if (step >= 1) b.Add(Box(0, -1.55f, 1.6f, 0.6f, 3, 1, RoofKind.Gable, 1f, wall.Scale(1.03f), roof, door: true));
+                    b.Add(Tower(-w / 2, -1.4f, 1.2f, 5, Stone, roof));
+                    b.Add(Tower(w / 2, -1.4f, 1.2f, 5, Stone, roof));
+                    flag = step == 2 ? b.Count - 1 : -1;
+                    break;
+                }
             default:
-            {
-                // Palaces: cream walls, the dome in the middle, gold creeping over the roofs.
-                var step = level - 19;
-                // The very top is gilded all over.
-                var palaceWall = level == ConfigTables.RowCount ? Color4.Hex(0xFFE7A0) : level >= 25 ? Color4.Hex(0xFFF8EC) : Walls[(level - 1) % 2 == 0 ? 0 : 5];
-                var palaceRoof = level >= 25 ? Gold : roof;
-                var domeColor = level >= 21 ? Gold : Color4.Hex(0x7FB6D9);
-                var w = 3.8f;
-                var wingFloors = step >= 3 ? 3 : 2;
-                b.Add(Box(-w / 2 - 0.7f, 0.4f, 1.4f, 2.6f, wingFloors, 1, RoofKind.Hip, 0.9f, palaceWall.Scale(0.96f), palaceRoof));
-                b.Add(Box(w / 2 + 0.7f, 0.4f, 1.4f, 2.6f, wingFloors, 1, RoofKind.Hip, 0.9f, palaceWall.Scale(0.96f), palaceRoof));
-                if (step >= 1)
                 {
-                    b.Add(Tower(-w / 2 - 1.5f, -0.6f, 0.9f, wingFloors + 1, Stone, palaceRoof));
-                    b.Add(Tower(w / 2 + 1.5f, -0.6f, 0.9f, wingFloors + 1, Stone, palaceRoof));
+                    // Palaces: cream walls, the dome in the middle, gold creeping over the roofs.
+                    var step = level - 19;
+                    // The very top is gilded all over.
+                    var palaceWall = level == ConfigTables.RowCount ? Color4.Hex(0xFFE7A0) : level >= 25 ? Color4.Hex(0xFFF8EC) : Walls[(level - 1) % 2 == 0 ? 0 : 5];
+                    var palaceRoof = level >= 25 ? Gold : roof;
+                    var domeColor = level >= 21 ? Gold : Color4.Hex(0x7FB6D9);
+                    var w = 3.8f;
+                    var wingFloors = step >= 3 ? 3 : 2;
+                    b.Add(Box(-w / 2 - 0.7f, 0.4f, 1.4f, 2.6f, wingFloors, 1, RoofKind.Hip, 0.9f, palaceWall.Scale(0.96f), palaceRoof));
+                    b.Add(Box(w / 2 + 0.7f, 0.4f, 1.4f, 2.6f, wingFloors, 1, RoofKind.Hip, 0.9f, palaceWall.Scale(0.96f), palaceRoof));
+                    if (step >= 1)
+                    {
+                        b.Add(Tower(-w / 2 - 1.5f, -0.6f, 0.9f, wingFloors + 1, Stone, palaceRoof));
+                        b.Add(Tower(w / 2 + 1.5f, -0.6f, 0.9f, wingFloors + 1, Stone, palaceRoof));
+                    }
+                    if (step >= 4)
+                    {
+                        b.Add(Tower(-w / 2 + 0.3f, -1.6f, 0.9f, 4, Stone, palaceRoof));
+                        b.Add(Tower(w / 2 - 0.3f, -1.6f, 0.9f, 4, Stone, palaceRoof));
+                    }
+                    b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Battlement, 0.25f, palaceWall, palaceRoof, door: true, balcony: true));
+                    // The drum under the dome rises with the level, so the skyline keeps climbing.
+                    var drumBase = 3 * FloorHeight + 0.25f;
+                    var drum = 0.5f + 0.25f * Math.Min(step, 5);
+                    b.Add(new HouseBlock(0, 0.2f, 2f, 2f, drumBase, drum, 1, 2, RoofKind.Dome, 1.1f, palaceWall.Scale(0.97f), domeColor, Round: true));
+                    if (level >= 22) b.Add(new HouseBlock(0, 0.2f, 0.3f, 0.3f, drumBase + drum + 1f, 0.3f, 0, 0, RoofKind.Cone, 1.1f + 0.2f * (level - 22), Gold, Gold, Round: true));
+                    flag = level >= 21 ? (step >= 1 ? 2 : -1) : -1;
+                    porch = true;
+                    break;
                 }
-                if (step >= 4)
-                {
-                    b.Add(Tower(-w / 2 + 0.3f, -1.6f, 0.9f, 4, Stone, palaceRoof));
-                    b.Add(Tower(w / 2 - 0.3f, -1.6f, 0.9f, 4, Stone, palaceRoof));
-                }
-                b.Add(Box(0, 0, w, 3.2f, 3, 3, RoofKind.Battlement, 0.25f, palaceWall, palaceRoof, door: true, balcony: true));
-                // The drum under the dome rises with the level, so the skyline keeps climbing.
-                var drumBase = 3 * FloorHeight + 0.25f;
-                var drum = 0.5f + 0.25f * Math.Min(step, 5);
-                b.Add(new HouseBlock(0, 0.2f, 2f, 2f, drumBase, drum, 1, 2, RoofKind.Dome, 1.1f, palaceWall.Scale(0.97f), domeColor, Round: true));
-                if (level >= 22) b.Add(new HouseBlock(0, 0.2f, 0.3f, 0.3f, drumBase + drum + 1f, 0.3f, 0, 0, RoofKind.Cone, 1.1f + 0.2f * (level - 22), Gold, Gold, Round: true));
-                flag = level >= 21 ? (step >= 1 ? 2 : -1) : -1;
-                porch = true;
-                break;
-            }
         }
         return new HouseDesign(level, b, chimney, porch, flag);
     }

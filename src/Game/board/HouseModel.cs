@@ -79,19 +79,19 @@ public static class HouseModel
                 parts.Add(new(Solid.Roof, V(b.X, top + h / 2, b.Z), V(b.Depth + 0.3f, h, b.Width + 0.35f), b.RoofColor, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)));
                 break;
             case RoofKind.Hip:
-            {
-                // Two pyramids at the ends of a ridge that runs along the front: slopes on all four sides.
-                float w = b.Width + 0.35f, d = b.Depth + 0.35f, ridge = HipRidge(b);
-                if (ridge <= 0)
                 {
-                    parts.Add(new(Solid.Pyramid, V(b.X, top + h / 2, b.Z), V(w, h, d), b.RoofColor));
+                    // Two pyramids at the ends of a ridge that runs along the front: slopes on all four sides.
+                    float w = b.Width + 0.35f, d = b.Depth + 0.35f, ridge = HipRidge(b);
+                    if (ridge <= 0)
+                    {
+                        parts.Add(new(Solid.Pyramid, V(b.X, top + h / 2, b.Z), V(w, h, d), b.RoofColor));
+                        break;
+                    }
+                    parts.Add(new(Solid.Pyramid, V(b.X - ridge / 2, top + h / 2, b.Z), V(d, h, d), b.RoofColor));
+                    parts.Add(new(Solid.Pyramid, V(b.X + ridge / 2, top + h / 2, b.Z), V(d, h, d), b.RoofColor));
+                    parts.Add(new(Solid.Roof, V(b.X, top + h / 2, b.Z), V(ridge, h, d), b.RoofColor));
                     break;
                 }
-                parts.Add(new(Solid.Pyramid, V(b.X - ridge / 2, top + h / 2, b.Z), V(d, h, d), b.RoofColor));
-                parts.Add(new(Solid.Pyramid, V(b.X + ridge / 2, top + h / 2, b.Z), V(d, h, d), b.RoofColor));
-                parts.Add(new(Solid.Roof, V(b.X, top + h / 2, b.Z), V(ridge, h, d), b.RoofColor));
-                break;
-            }
             case RoofKind.Battlement:
                 parts.Add(new(Solid.Box, V(b.X, top + 0.06f, b.Z), V(b.Width + 0.16f, 0.12f, b.Depth + 0.16f), b.Wall.Scale(0.86f)));
                 var count = Math.Max(3, (int)MathF.Round(b.Width / 0.55f));
