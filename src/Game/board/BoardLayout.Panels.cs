@@ -53,11 +53,12 @@ public static partial class BoardLayout
         var hub = new Vector2(dialX, dialY) + (DialArt.Hub - new Vector2(0.5f)) * dialSize;
         foreach (var (from, to, _, text) in DialArt.Zones)
         {
-            var p = DialArt.PointAt((from + to) / 2, DialArt.Radius * 0.7f);
+            var p = DialArt.PointAt((from + to) / 2, DialArt.Radius * DialArt.LabelRing);
             var at = new Vector2(dialX, dialY) + (p - new Vector2(0.5f)) * dialSize;
             Text(scene, dial.Transform, "Zone" + text, At(at.X, at.Y, 110, 40), text, 30, CommonArt.Ink);
         }
-        var needle = Picture(scene, card, "image1", At(hub.X, hub.Y, 26, dialSize * DialArt.Radius * 0.95f), scene.Assets.Load<Sprite>("UI/needle"));
+        // The needle's foot (its pivot) is 6 % up its picture, so the picture is that much longer than its reach.
+        var needle = Picture(scene, card, "image1", At(hub.X, hub.Y, 26, dialSize * DialArt.Radius * DialArt.NeedleReach / 0.94f), scene.Assets.Load<Sprite>("UI/needle"));
         needle.Rect!.Pivot = new Vector2(0.5f, 0.06f);
         needle.Transform.Position = new Vector3(hub, 0);
         shouhui.image1 = needle;

@@ -14,6 +14,11 @@ public static class DialArt
     /// <summary>Where the needle's foot sits on the dial, in the dial's unit square.</summary>
     public static readonly Vector2 Hub = new(0.5f, 0.22f);
     public const float Radius = 0.46f;
+    /// <summary>Where the zones' labels sit, as a share of <see cref="Radius"/>: out towards the rim, clear of the needle.</summary>
+    public const float LabelRing = 0.8f;
+    /// <summary>How far the needle's tip reaches, as a share of <see cref="Radius"/>: short of the labels' inner edge
+    /// (the widest, "0.5倍", lies nearly level), so that wherever it stops it never lies across one.</summary>
+    public const float NeedleReach = 0.58f;
     private const float Sweep = 98f;
 
     public static readonly Color4 Triple = Color4.Hex(0xF5C542);
