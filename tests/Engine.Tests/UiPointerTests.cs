@@ -171,17 +171,53 @@ public sealed class UiPointerTests
     [InlineData(80f, 80f, false)]
     public void A_round_guide_hole_passes_presses_inside_its_circle_only(float dx, float dy, bool passes)
     {
-        GuideMask mask = null!;
-        using var scene = NewScene((s, canvas) =>
+        var (scene, mask) = MaskOver(new Vector2(360, 640), new Vector2(170, 170));
+        using (scene)
         {
-            var hole = s.CreateObject("seal", canvas.Transform);
-            hole.AddComponent<RectTransform>().Size = new Vector2(170, 170);
-            hole.Transform.Position = new Vector3(360, 640, 0);
+            mask.Round = true;
+            Assert.Equal(passes, mask.LetsThrough(new Vector2(360 + dx, 640 + dy)));
+        }
+    }
+
+    /// <summary>A scene whose guide mask leaves a hole over a target of <paramref name="size"/> at <paramref name="at"/>.</summary>
+    private static (Scene Scene, GuideMask Mask) MaskOver(Vector2 at, Vector2 size)
+    {
+        GuideMask mask = null!;
+        var scene = NewScene((s, canvas) =>
+        {
+            var hole = s.CreateObject("target", canvas.Transform);
+            hole.AddComponent<RectTransform>().Size = size;
+            hole.Transform.Position = new Vector3(at, 0);
             mask = s.CreateObject("GuideMask", canvas.Transform).AddComponent<GuideMask>();
             mask.Target = hole.GetComponent<RectTransform>();
-            mask.Round = true;
         });
-        Assert.Equal(passes, mask.LetsThrough(new Vector2(360 + dx, 640 + dy)));
+        return (scene, mask);
+    }
+
+    /// <summary>
+    /// A rounded hole over a rounded button (420 × 110, corners of 25, so the hole's are 33 with its
+    /// margin of 8): a press in a corner of its rectangle, where the dimming shows, is caught.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(-216f, 0f, 25f, true)]
+    [InlineData(0f, 61f, 25f, true)]
+    [InlineData(-216f, 61f, 25f, false)]
+    [InlineData(216f, -61f, 25f, false)]
+    [InlineData(-212f, 57f, 25f, false)]
+    [InlineData(-195f, 42f, 25f, true)]
+    [InlineData(-216f, 61f, 0f, true)]
+    // A radius past half the hole's height makes its ends half circles, no more.
+    [InlineData(-216f, 0f, 500f, true)]
+    [InlineData(-216f, 30f, 500f, false)]
+    public void A_rounded_guide_hole_catches_presses_in_its_corners(float dx, float dy, float corner, bool passes)
+    {
+        var (scene, mask) = MaskOver(new Vector2(360, 104), new Vector2(420, 110));
+        using (scene)
+        {
+            mask.CornerRadius = corner;
+            Assert.Equal(passes, mask.LetsThrough(new Vector2(360 + dx, 104 + dy)));
+        }
     }
 
     [Fact]

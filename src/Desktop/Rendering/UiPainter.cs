@@ -155,19 +155,25 @@ internal sealed class UiPainter(SpriteTextures sprites)
         DrawRectangleRec(new Rectangle(canvas.X, bottom, canvas.Width, canvas.Y + canvas.Height - bottom), dim);
         DrawRectangleRec(new Rectangle(canvas.X, top, left - canvas.X, bottom - top), dim);
         DrawRectangleRec(new Rectangle(right, top, canvas.X + canvas.Width - right, bottom - top), dim);
-        if (mask.Round) DimCorners(h, dim);
+        if (mask.Round) DimCorners(h, new Vector2(h.Width / 2, h.Height / 2), dim);
+        else if (mask.HoleCornerRadius * box.Scale is var r and > 0) DimCorners(h, new Vector2(r, r), dim);
     }
 
     private const int ArcSegments = 12;
 
-    /// <summary>Dims the four corners of <paramref name="h"/> that lie outside the ellipse it holds, leaving a round hole.</summary>
-    private static void DimCorners(Rectangle h, Color dim)
+    /// <summary>
+    /// Dims the four corners of <paramref name="h"/> outside arcs of <paramref name="radius"/> drawn from just
+    /// inside each corner, leaving a rounded hole; at half the hole's size on both axes the arcs make an ellipse.
+    /// </summary>
+    private static void DimCorners(Rectangle h, Vector2 radius, Color dim)
     {
-        var centre = new Vector2(h.X + h.Width / 2, h.Y + h.Height / 2);
-        var radius = new Vector2(h.Width / 2, h.Height / 2);
+        var half = new Vector2(h.Width / 2, h.Height / 2);
+        var middle = new Vector2(h.X, h.Y) + half;
         for (var q = 0; q < 4; q++)
         {
-            var corner = centre + new Vector2(q is 0 or 3 ? radius.X : -radius.X, q < 2 ? radius.Y : -radius.Y);
+            var side = new Vector2(q is 0 or 3 ? 1 : -1, q < 2 ? 1 : -1);
+            var corner = middle + side * half;
+            var centre = corner - side * radius;
             for (var i = 0; i < ArcSegments; i++)
             {
                 var a = Arc(centre, radius, q, i);

@@ -78,10 +78,18 @@ public static class BoardArt
         return new Model("LevelUpRing", parts);
     }
 
+    private const float ButtonRoundness = 0.5f, ButtonFaceHeight = 0.92f;
+
+    /// <summary>
+    /// The radius of a board button's corners as a share of its height: a rounded rectangle's corners
+    /// are its roundness times half its shorter side, here the face's height.
+    /// </summary>
+    public const float ButtonCorner = ButtonRoundness * ButtonFaceHeight / 2;
+
     private static Sprite ButtonSprite(string name, Color4 face) => new(name,
     [
-        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.0f), new(0.99f, 0.92f), face.Scale(0.78f), 0.5f),
-        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.08f), new(0.99f, 1f), face, 0.5f),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.0f), new(0.99f, ButtonFaceHeight), face.Scale(0.78f), ButtonRoundness),
+        new SpriteShape(ShapeKind.RoundedRect, new(0.01f, 0.08f), new(0.99f, 1f), face, ButtonRoundness),
         new SpriteShape(ShapeKind.RoundedRect, new(0.06f, 0.62f), new(0.94f, 0.9f), Color4.White.WithAlpha(0.18f), 0.6f),
     ], 420f / 110f);
 

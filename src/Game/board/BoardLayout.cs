@@ -23,6 +23,11 @@ public static partial class BoardLayout
     public const float TopRowY = 500f;
     /// <summary>The produce button, which the tutorial's first step also points at.</summary>
     public static readonly UiPlace ProduceButtonPlace = At(360, 104, 420, 110);
+    /// <summary>The radius of the produce button's rounded corners, in canvas units.</summary>
+    public static float ProduceButtonCorner => ProduceButtonPlace.Size.Y * BoardArt.ButtonCorner;
+    private const float CellHeight = 112f, CellRoundness = 0.3f;
+    /// <summary>The radius of a board cell's rounded corners, in canvas units (roundness times half the shorter side).</summary>
+    public const float CellCorner = CellRoundness * CellHeight / 2;
 
     public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main)
     {
@@ -155,7 +160,7 @@ public static partial class BoardLayout
         for (var i = 0; i < Gamemain.BoardSlots; i++)
         {
             var c = SlotCenter(i);
-            var cell = Panel(scene, board, "Cell" + i, At(c.X, c.Y, 150, 112), BoardArt.Well, 0.3f);
+            var cell = Panel(scene, board, "Cell" + i, At(c.X, c.Y, 150, CellHeight), BoardArt.Well, CellRoundness);
             var tile = Picture(scene, cell.Transform, "Slot" + i, At(c.X, c.Y, 140, 108), tileSprite, catches: true);
             // Scripts drag between the slots by these names; the state line lists them.
             Reported.Mark(tile.Owner);

@@ -35,8 +35,8 @@ public static class MainScene
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
         var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel);
         TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
-        TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace,
-            BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight),
+        TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace, BoardLayout.ProduceButtonCorner,
+            BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight), BoardLayout.CellCorner,
             RewardsLayout.OpenButtonPlace));
         AudioLayout.Build(scene, controllers.Holder, controllers.Game, controllers.Music);
         if (options is { ShowFrameRate: true }) DiagnosticsLayout.Build(scene, layers, options.VSyncCount);

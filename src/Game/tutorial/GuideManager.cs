@@ -31,6 +31,9 @@ public sealed class GuideManager : Component
     public RectTransform? rect1;
     public RectTransform? rect2;
     public RectTransform? rect3;
+    /// <summary>Steps 1 and 2 round their holes' corners as the produce button's and the board cells' are, so no light corner shows round them.</summary>
+    public float rect1Corner;
+    public float rect2Corner;
     /// <summary>Step 3's hole is round, as the red packet's seal is, so no corner of the packet shows round it.</summary>
     public bool rect3Round;
     public bool isFirstGame = true;
@@ -89,7 +92,7 @@ public sealed class GuideManager : Component
     /// <summary>Step 1: the hole over the produce button, the hand gliding onto it.</summary>
     public void ShowGuide1()
     {
-        FadeInMask(rect1);
+        FadeInMask(rect1, corner: rect1Corner);
         tips2?.SetActive(false);
         tips1?.SetActive(true);
         Enter(GuideStep.Produce);
@@ -107,6 +110,7 @@ public sealed class GuideManager : Component
         {
             mask.Target = rect2;
             mask.Round = false;
+            mask.CornerRadius = rect2Corner;
         }
         tips1?.SetActive(false);
         tips2?.SetActive(true);
@@ -147,12 +151,13 @@ public sealed class GuideManager : Component
         Enter(GuideStep.Done);
     }
 
-    private void FadeInMask(RectTransform? hole, bool round = false)
+    private void FadeInMask(RectTransform? hole, bool round = false, float corner = 0)
     {
         if (guideMask is null || guideMask.IsDestroyed || mask is null) return;
         guideMask.SetActive(true);
         mask.Target = hole;
         mask.Round = round;
+        mask.CornerRadius = corner;
         mask.Color = DimColor.WithAlpha(0f);
         // Real time: step 3 comes with the red packet, which pauses the world; a game-time fade would
         // leave the mask invisible while it still catches every touch outside the hole.

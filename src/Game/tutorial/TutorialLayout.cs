@@ -15,10 +15,11 @@ namespace Pomewright.Game.Tutorial;
 /// who reads no Chinese: it glides onto the button, drags one house onto the other, taps the packet.
 /// </summary>
 /// <summary>
-/// Where the tutorial points: the produce button, the first two board places with a place's size, and
-/// the red packet's open button. The scene hands them over from the layouts that put those there.
+/// Where the tutorial points: the produce button and the radius of its rounded corners, the first two
+/// board places with a place's size and the radius of a cell's corners, and the red packet's open button.
+/// The scene hands them over from the layouts that put those there.
 /// </summary>
-public sealed record HintTargets(UiPlace ProduceButton, Vector2 FirstSlot, Vector2 SecondSlot, Vector2 SlotSize, UiPlace OpenButton);
+public sealed record HintTargets(UiPlace ProduceButton, float ProduceCorner, Vector2 FirstSlot, Vector2 SecondSlot, Vector2 SlotSize, float SlotCorner, UiPlace OpenButton);
 
 public static class TutorialLayout
 {
@@ -39,9 +40,11 @@ public static class TutorialLayout
         // The holes mark places other layouts fill; they are never drawn.
         var produce = targets.ProduceButton;
         guide.rect1 = Hole(scene, layers.Guide, "GuideRect1", produce);
+        guide.rect1Corner = targets.ProduceCorner;
         var (first, second) = (targets.FirstSlot, targets.SecondSlot);
         guide.rect2 = Hole(scene, layers.Guide, "GuideRect2",
             At((first.X + second.X) / 2, first.Y, second.X - first.X + targets.SlotSize.X - 8, targets.SlotSize.Y - 8));
+        guide.rect2Corner = targets.SlotCorner;
         guide.rect3 = Hole(scene, layers.Guide, "GuideRect3", targets.OpenButton);
         guide.rect3Round = true;
 
