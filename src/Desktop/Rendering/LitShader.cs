@@ -12,56 +12,56 @@ namespace Pomewright.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The lighting both vertex shaders share: one sun plus an ambient fill from ground to sky, lighting
+    // the part's vertex colour under the renderer's tint. It follows the shader's inputs.
+    private const string Lighting = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 groundAmbient;
+        uniform vec3 skyAmbient;
+        out vec4 fragColor;
+        vec4 lit(vec3 n)
+        {
+            float sun = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec4 baseColor = vertexColor * colDiffuse;
+            return vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
+        }
+        """;
+
     // Every face carries its own normal, so lighting each vertex gives the same flat shading as lighting
     // each pixel, at a fraction of the cost on a software rasteriser.
-    private const string Vertex = """
+    private const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 groundAmbient;
-        uniform vec3 skyAmbient;
-        out vec4 fragColor;
+        {{Lighting}}
         void main()
         {
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            float sun = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            vec4 baseColor = vertexColor * colDiffuse;
-            fragColor = vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
+            fragColor = lit(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // The same lighting for many copies of one model in one draw: each copy's placement comes in as a
     // per-instance attribute, and raylib hands the view and projection alone as mvp. Only placements that
-    // scale alike on every axis are batched (see WorldPainter), so the placement turns normals too.
-    private const string InstancedVertex = """
+    // scale alike on every axis are batched (see WorldPainter), so turning the normal by the placement is
+    // enough.
+    private const string InstancedVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 groundAmbient;
-        uniform vec3 skyAmbient;
-        out vec4 fragColor;
+        {{Lighting}}
         void main()
         {
-            // Batched copies scale alike on every axis, so turning the normal by the placement is enough.
-            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            float sun = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            vec4 baseColor = vertexColor * colDiffuse;
-            fragColor = vec4(baseColor.rgb * (ambient + lightColor * sun), baseColor.a);
+            fragColor = lit(normalize(mat3(instanceTransform) * vertexNormal));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
