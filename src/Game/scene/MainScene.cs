@@ -33,8 +33,8 @@ public static class MainScene
         BoardLayout.Build(scene, stage, layers, controllers.Main);
         WindowsLayout.Build(scene, layers, controllers.Holder, controllers.Main);
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
-        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel);
-        TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
+        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel, out var away);
+        TownLayout.Build(scene, stage, layers, controllers.Main, redPacket, away);
         TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace, BoardLayout.ProduceButtonCorner,
             BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight), BoardLayout.CellCorner,
             RewardsLayout.OpenButtonPlace));

@@ -61,13 +61,15 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main, RedPacket redPacket)
+    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main, RedPacket redPacket, AwayClock away)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
         var world = stage.Root;
         var town = scene.CreateObject("Town", world.Transform);
         var award = town.AddComponent<PeopleAward>();
+        // The welcome-back panel pays a share of the rent the town pays in play.
+        away.RentPerSecond = award.RentPerSecond;
         var weather = town.AddComponent<WeatherManager>();
         var canvas = layers.Hud;
 

@@ -77,7 +77,7 @@ public static class WindowsLayout
             var gold = Panel(scene, day.Transform, "goldimg", At(x, daysY + 2, 52, 52), WindowArt.Day, 0.5f, shadow: false);
             Picture(scene, gold.Transform, "Coin", At(x, daysY + 2, 46, 46), coin);
             task.goldimg[i] = gold.Owner;
-            task.goldnum[i] = Text(scene, day.Transform, "goldnum", At(x, daysY - 36, 76, 30), "", 24, GoldInk);
+            task.goldnum[i] = Text(scene, day.Transform, "goldnum", At(x, daysY - 36, 80, 30), "", 18, GoldInk);
         }
         var track = Panel(scene, card, "SignTrack", At(CardX, 882, 560, 18), WindowArt.Track, 1f, shadow: false);
         var fill = Panel(scene, track.Transform, "signfillimg", At(CardX, 882, 560, 18), WindowArt.Bar, 1f, shadow: false);
