@@ -18,8 +18,8 @@ public static partial class RewardsLayout
         var welcome = window.AddComponent<WelcomeBack>();
         welcome.house = Picture(scene, card, "house", At(360, WelcomeY + 150, 150, 150), null);
         welcome.away = Text(scene, card, "away", At(360, WelcomeY + 40, 540, 44), "", 28, CommonArt.Ink);
-        Picture(scene, card, "Coin", At(250, WelcomeY - 40, 60, 60), scene.Assets.Load<Engine.Graphics.Sprite>("UI/coin"));
-        welcome.amount = Text(scene, card, "amount", At(390, WelcomeY - 40, 280, 76), "", 56, Color4.Hex(0xE08A12), TextAlign.Left, report: true);
+        Picture(scene, card, "Coin", At(232, WelcomeY - 40, 60, 60), scene.Assets.Load<Engine.Graphics.Sprite>("UI/coin"));
+        welcome.amount = Text(scene, card, "amount", At(420, WelcomeY - 40, 300, 76), "", 56, Color4.Hex(0xE08A12), TextAlign.Left, report: true);
         welcome.amount.Outline = Color4.White;
         welcome.amount.Bold = true;
         welcome.collectbtn = TextButton(scene, card, "collectbtn", At(215, WelcomeY - 200, 230, 90), Color4.Hex(0x4FA3D9), WelcomeBack.CollectText, size: 34);

@@ -29,6 +29,31 @@ public static class WindowsLayout
         main.GiftWin = BuildGiftWindow(scene, ui);
         main.QiangHua = BuildUpgradeWindow(scene, ui);
         controllers.AddComponent<GiftOffer>();
+        CollectionLayout.Build(scene, layers.Hud.Transform, ui, (card, window, height) => CloseButton(scene, window, card, height));
+        // The main screen's buttons say when something waits behind them.
+        CueMark.On(main.TaskBtn.Owner, TaskClaimable);
+        CueMark.On(main.QiangHuaBtn.Owner, UpgradeAffordable);
+    }
+
+    /// <summary>A daily task is done and not yet claimed.</summary>
+    private static bool TaskClaimable()
+    {
+        if (DailyTasks.Instance is not { } tasks) return false;
+        for (var i = 0; i < TaskTable.Tasks.Length; i++)
+            if (tasks.IsDone(i) && !tasks.IsClaimed(i)) return true;
+        return false;
+    }
+
+    /// <summary>The shown balance covers the next level of an upgrade.</summary>
+    private static bool UpgradeAffordable()
+    {
+        if (Upgrades.Instance is not { } upgrades || NetManager.Instance is not { } net) return false;
+        for (var i = 0; i < UpgradeTable.Items.Length; i++)
+        {
+            var price = upgrades.NextPrice(i);
+            if (price >= 0 && price <= net.AllGold) return true;
+        }
+        return false;
     }
 
     /// <summary>The window's close button, in the card's top right corner.</summary>
