@@ -6,6 +6,7 @@ using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Screenshots;

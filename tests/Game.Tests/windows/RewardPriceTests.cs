@@ -1,4 +1,5 @@
 using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Windows;
 using Pomewright.Tests.Support;
 
