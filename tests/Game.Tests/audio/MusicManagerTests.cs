@@ -41,14 +41,12 @@ public sealed class MusicManagerTests
         Assert.True(other.IsPlaying);
     }
 
-    private static readonly string[] PlayerNames = ["A", "B", "C"];
-
     [Fact]
     public void The_clean_up_pass_lets_go_of_the_silent_extra_players_and_keeps_the_order_of_the_rest()
     {
         using var game = TestGame.Start();
         var music = MusicManager.instance;
-        var players = PlayerNames.Select(n => game.Scene.CreateObject(n).AddComponent<SoundPlayer>()).ToArray();
+        var players = new[] { "A", "B", "C" }.Select(n => game.Scene.CreateObject(n).AddComponent<SoundPlayer>()).ToArray();
         var clip = AudioSystem.Of(game.Scene).LoadClip("sound/bgm")!;
         players[0].PlayOneShot(clip);
         players[2].PlayOneShot(clip);
