@@ -1,0 +1,143 @@
+using System.Globalization;
+using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
+
+namespace Pomewright.Game.Tasks;
+
+/// <summary>
+/// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
+/// it belongs to; the first look on a new local day starts every count and claim afresh. A finished
+/// task pays once, then stays done until the next day.
+/// </summary>
+public sealed class DailyTasks : Component
+{
+    /// <summary>The running game's one, from its creation step on.</summary>
+    public static DailyTasks? Instance => Scene.Current?.Locals.Get<DailyTasks>();
+
+    private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
+    private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
+
+    private readonly int[] _counts = new int[TaskTable.Tasks.Length];
+    private readonly bool[] _claimed = new bool[TaskTable.Tasks.Length];
+    private int _day;
+
+    private int _version;
+
+    /// <summary>Moves on every count, claim and new day (looked for at each read), so the rows redraw only when something changed.</summary>
+    public int Version
+    {
+        get
+        {
+            Today();
+            return _version;
+        }
+    }
+
+    /// <summary>
+    /// The saved values the tasks keep, checked before the game reads its save: a task day that is no
+    /// date starts the day's tasks afresh; a count past its goal is the goal.
+    /// </summary>
+    public static IEnumerable<SavedValues.Rule> SavedRules()
+    {
+        yield return new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh");
+        for (var t = 0; t < TaskTable.Tasks.Length; t++)
+        {
+            yield return new(CountKeys[t], 0, TaskTable.Tasks[t].Goal, 0, Clamp: true);
+            yield return new(ClaimKeys[t], 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed");
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Scene.Locals.Set(this);
+        _day = Scene.Store.GetInt(SaveKeys.TaskDay, 0);
+        for (var i = 0; i < _counts.Length; i++)
+        {
+            _counts[i] = Scene.Store.GetInt(CountKeys[i], 0);
+            _claimed[i] = Scene.Store.GetInt(ClaimKeys[i], 0) == 1;
+        }
+        Today();
+    }
+
+    /// <summary>Counts what the board, the town and the red packet say happened, each its task's kind.</summary>
+    public void Listen(Gamemain board, PeopleAward town, RedPacket redPacket)
+    {
+        board.Produced += () => Count(TaskKind.Produce);
+        board.Merged += () => Count(TaskKind.Merge);
+        board.NewLevel += () => Count(TaskKind.NewLevel);
+        board.Sold += () => Count(TaskKind.Sale);
+        town.PayRent += _ => Count(TaskKind.Rent);
+        redPacket.PacketOpened += () => Count(TaskKind.RedPacket);
+    }
+
+    /// <summary>Today as yyyymmdd.</summary>
+    public static int DayNumber(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
+
+    /// <summary>Starts the day afresh when the local date moved on since the counts were kept.</summary>
+    private void Today()
+    {
+        var today = DayNumber(WallClock.Today);
+        if (today == _day) return;
+        _day = today;
+        Array.Clear(_counts);
+        Array.Clear(_claimed);
+        var store = Scene.Store;
+        store.SetInt(SaveKeys.TaskDay, today);
+        for (var i = 0; i < _counts.Length; i++)
+        {
+            store.SetInt(CountKeys[i], 0);
+            store.SetInt(ClaimKeys[i], 0);
+        }
+        _version++;
+    }
+
+    /// <summary>One event of <paramref name="kind"/> happened: every task of that kind counts it, up to its goal.</summary>
+    public void Count(TaskKind kind)
+    {
+        Today();
+        var tasks = TaskTable.Tasks;
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            if (tasks[i].Kind != kind || _counts[i] >= tasks[i].Goal) continue;
+            _counts[i]++;
+            Scene.Store.SetInt(CountKeys[i], _counts[i]);
+            _version++;
+        }
+    }
+
+    public int CountOf(int task)
+    {
+        Today();
+        return _counts[task];
+    }
+
+    public bool IsDone(int task) => CountOf(task) >= TaskTable.Tasks[task].Goal;
+
+    public bool IsClaimed(int task)
+    {
+        Today();
+        return _claimed[task];
+    }
+
+    /// <summary>Pays a finished, unclaimed task and marks it claimed; the gold paid, or 0 when it cannot be claimed.</summary>
+    public int Claim(int task)
+    {
+        if (!IsDone(task) || _claimed[task] || NetManager.Instance is not { } net) return 0;
+        _claimed[task] = true;
+        Scene.Store.SetInt(ClaimKeys[task], 1);
+        var gold = TaskTable.Reward(TaskTable.Tasks[task]);
+        net.Changegold(gold);
+        _version++;
+        return gold;
+    }
+
+    private static string[] Keys(string prefix)
+    {
+        var keys = new string[TaskTable.Tasks.Length];
+        for (var i = 0; i < keys.Length; i++) keys[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+}

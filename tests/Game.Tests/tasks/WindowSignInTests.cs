@@ -1,0 +1,171 @@
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
+using Pomewright.Game.Windows;
+using Pomewright.Tests.Support;
+
+namespace Pomewright.Game.Tests;
+
+public sealed class WindowSignInTests
+{
+    private static readonly DateOnly Today = new(2025, 3, 10);
+
+    [Theory]
+    // Level 1, where a production costs at most 120: the days pay 1, 1, 2, 2, 3, 3 and 4 of them.
+    [InlineData(0, 0, true, 120)]
+    [InlineData(0, 1, false, 0)]
+    [InlineData(3, 0, true, 120)]
+    [InlineData(3, 3, true, 240)]
+    [InlineData(3, 4, false, 0)]
+    [InlineData(6, 6, true, 480)]
+    [InlineData(9, 6, true, 480)]
+    public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims, int paid)
+    {
+        var store = RunCountedToday(run);
+        using var game = TestGame.With(store).Today(Today).Start();
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+
+        game.Click("TaskWin/" + Taskwin.SignButtonName(day));
+        game.Click("TaskWin/" + Taskwin.SignButtonName(day));
+        game.Wait(0.5f);
+        Assert.Equal(!claims, task.goldimg[day].ActiveSelf);
+        Assert.Equal(claims ? 1 : 0, store.GetInt(Taskwin.ClaimKey(day)));
+        Assert.Equal((2000 + paid).ToString(), store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal(2000 + paid, game.Net.AllGold);
+        // No other day moved, and the bar keeps its value.
+        for (var other = 0; other < Taskwin.Days; other++)
+            if (other != day) Assert.True(task.goldimg[other].ActiveSelf);
+        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+    }
+
+    [Fact]
+    public void Every_day_shows_its_gold_and_the_task_rows_pay_nothing_before_their_tasks_are_done()
+    {
+        var store = RunCountedToday(2);
+        using var game = TestGame.With(store).Today(Today).Start();
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        Assert.Equal(["120", "120", "240", "240", "360", "360", "480"], task.goldnum.Select(label => label.Text));
+        Assert.All(task.gouimg, tick => Assert.True(tick.ActiveSelf));
+
+        for (var i = 0; i < Taskwin.TaskRows; i++) game.Click($"TaskWin/Image{i}/getbtn");
+        game.Click("TaskWin/closebtn");
+        Assert.False(game.Visible("TaskWin"));
+        Open(game, "TaskBtn");
+        Assert.Equal("2000", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal(2000, game.Net.AllGold);
+        Assert.All(Enumerable.Range(0, Taskwin.Days), d => Assert.False(store.HasKey(Taskwin.ClaimKey(d))));
+
+        // Reopening reuses the rows it built the first time.
+        var rows = task.tancentran;
+        Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).Owner.GetComponent<TaskItem>()!;
+            Assert.Equal("Image" + i, row.Owner.Name);
+            Assert.Equal(0f, row.jinduimg.FillAmount);
+            Assert.Equal("task_jindu1", row.jinduimg.Sprite?.Name);
+            Assert.Equal("task_btn2", row.getbtn.GetComponent<Image>()!.Sprite?.Name);
+        }
+        // Stacked top to bottom, none over another.
+        for (var i = 1; i < rows.ChildCount; i++)
+            Assert.True(rows.GetChild(i).Position.Y < rows.GetChild(i - 1).Position.Y - 90);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_row_shows_the_day_to_claim_today_and_the_days_claimed_and_claiming_shows_the_gold_rise(int run)
+    {
+        var store = RunCountedToday(run);
+        if (run > 0) store.SetInt(Taskwin.ClaimKey(0), 1);
+        using var game = TestGame.With(store).Today(Today).Start();
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        for (var day = 0; day < Taskwin.Days; day++)
+        {
+            var expected = run > 0 && day == 0 ? Taskwin.ClaimedText : day <= run ? Taskwin.ClaimableText : Taskwin.DayName(day);
+            Assert.Equal(expected, task.daytext[day]!.Text);
+        }
+        game.Click("TaskWin/" + Taskwin.SignButtonName(run));
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
+        Assert.False(task.goldimg[run].ActiveSelf);
+        Assert.True(task.gouimg[run].ActiveInHierarchy);
+        // The paid gold rises from the day: the window's own effect, with the amount.
+        Assert.True(task.payEffect!.Owner.ActiveSelf);
+        Assert.Equal(run == 0 ? "+120" : "+240", task.payEffect.amount.Text);
+        game.Click("TaskWin/closebtn");
+        Open(game, "TaskBtn");
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
+    }
+
+    [Fact]
+    public void A_claimed_day_stays_claimed_across_launches_and_a_broken_run_does_not_reopen_it()
+    {
+        var store = TestGame.StoreWith();
+        using (var game = TestGame.With(store).Today(Today).Start())
+        {
+            Assert.Equal(0, game.Net.signdays);
+            Open(game, "TaskBtn");
+            game.Click("TaskWin/Image1");
+        }
+        using (var game = TestGame.With(store).Today(Today.AddDays(1)).Start())
+        {
+            Assert.Equal(1, game.Net.signdays);
+            Open(game, "TaskBtn");
+            var task = Task(game);
+            Assert.False(task.goldimg[0].ActiveSelf);
+            game.Click("TaskWin/Image1");
+            game.Click("TaskWin/Image2");
+            Assert.False(task.goldimg[1].ActiveSelf);
+        }
+        Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        using (var game = TestGame.With(store).Today(Today.AddDays(5)).Start())
+        {
+            Assert.Equal(0, game.Net.signdays);
+            Open(game, "TaskBtn");
+            var task = Task(game);
+            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+            game.Click("TaskWin/Image1");
+            game.Click("TaskWin/Image3");
+            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+        }
+        Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+    }
+
+    [Fact]
+    public void The_settings_button_swaps_the_task_window_for_the_settings_and_closing_them_comes_back()
+    {
+        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
+        Open(game, "TaskBtn");
+        Open(game, "TaskWin/settingbtn");
+        Assert.False(game.Visible("TaskWin"));
+        Assert.True(game.Visible("SettingWin"));
+        Open(game, "SettingWin/closebtn");
+        Assert.True(game.Visible("TaskWin"));
+        Assert.False(game.Visible("SettingWin"));
+    }
+
+    /// <summary>Presses a button that opens a window and waits for the window to finish growing.</summary>
+    internal static void Open(TestGame game, string button)
+    {
+        game.Click(button);
+        game.Wait(WindowPop.Seconds);
+    }
+
+    private static Taskwin Task(TestGame game) => game.Find("TaskWin").GetComponent<Taskwin>()!;
+
+    /// <summary>A run of <paramref name="run"/> days already counted today, so the launch keeps it as it is.</summary>
+    private static MemorySettingsStore RunCountedToday(int run)
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.SignMonth, Today.Month);
+        store.SetInt(SaveKeys.SignDay, Today.Day);
+        store.SetInt(SaveKeys.SignYear, Today.Year);
+        store.SetInt(SaveKeys.SignDays, run);
+        return store;
+    }
+}

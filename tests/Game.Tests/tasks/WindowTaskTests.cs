@@ -1,0 +1,199 @@
+using Pomewright.Engine.Storage;
+using Pomewright.Engine.Ui;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
+using Pomewright.Game.Windows;
+using Pomewright.Game.Town;
+using Pomewright.Game.Board;
+using Pomewright.Tests.Support;
+
+namespace Pomewright.Game.Tests;
+
+public sealed class WindowTaskTests
+{
+    private static readonly DateOnly Today = new(2025, 3, 10);
+
+    /// <summary>Each task kind, a board to play it on, and the play that makes its event happen once.</summary>
+    public static TheoryData<TaskKind> Kinds => new(Enum.GetValues<TaskKind>());
+
+    private static MemorySettingsStore Board(TaskKind kind) => kind switch
+    {
+        TaskKind.Merge => BoardProductionTests.WithLevel(3, 1, 1),
+        TaskKind.NewLevel => BoardProductionTests.WithLevel(1, 1, 1),
+        TaskKind.Rent or TaskKind.RedPacket => RewardGame.Store(),
+        _ => TestGame.StoreWith(2),
+    };
+
+    private static void Play(TestGame game, TaskKind kind)
+    {
+        switch (kind)
+        {
+            case TaskKind.Merge:
+            case TaskKind.NewLevel:
+                game.Drag("Slot0", "Slot1");
+                break;
+            case TaskKind.Produce:
+                game.Click("MakeHouseBtn");
+                break;
+            case TaskKind.Rent:
+                game.Wait(PeopleAward.Instance!.MoneyCountDown / 2f + 0.2f);
+                break;
+            case TaskKind.RedPacket:
+                RewardGame.PacketUp(game);
+                RewardGame.Rewarded(game);
+                game.Wait(0.5f);
+                foreach (var panel in new[] { "awardGo/FirstAward/getbtn", "awardGo/LaterAward/getbtn" })
+                    if (game.Visible(panel)) game.Click(panel);
+                break;
+            case TaskKind.Sale:
+                game.Drag("Slot0", "SellTarget");
+                break;
+        }
+        game.Wait(3f);
+        // The panels a merge or a sale may open are closed as a player would.
+        if (game.Visible("HeCheng/startbtn")) game.Click("HeCheng/startbtn");
+        if (game.Visible("ZhongJie"))
+        {
+            game.Click("ZhongJie/startbtn");
+            game.Click("ZhongJie/startbtn");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_task_counts_its_event_pays_once_when_done_stays_done_across_a_restart_and_starts_afresh_the_next_day(TaskKind kind)
+    {
+        var index = Array.FindIndex(TaskTable.Tasks, t => t.Kind == kind);
+        var task = TaskTable.Tasks[index];
+        var store = Board(kind);
+        // One event short of the goal, counted earlier today.
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + index, task.Goal - 1);
+        int reward;
+        using (var game = TestGame.With(store).Today(Today).Start())
+        {
+            var row = Row(game, index);
+            Assert.Equal(task.Goal - 1 + "/" + task.Goal, row.jindutext.Text);
+            Assert.Equal(TaskItem.WaitText, row.btntext!.Text);
+            Assert.Equal("task_btn2", Face(row));
+            // A press before the goal pays nothing.
+            var before = game.Net.TotalGold;
+            game.Click($"TaskWin/Image{index}/getbtn");
+            Assert.Equal(before, game.Net.TotalGold);
+            game.Click("TaskWin/closebtn");
+
+            Play(game, kind);
+            Assert.Equal(task.Goal, DailyTasks.Instance!.CountOf(index));
+            WindowSignInTests.Open(game, "TaskBtn");
+            Assert.True(game.Visible("TaskWin"));
+            Assert.Equal(task.Goal + "/" + task.Goal, row.jindutext.Text);
+            Assert.Equal(1f, row.jinduimg.FillAmount);
+            Assert.Equal(TaskItem.ClaimText, row.btntext.Text);
+            Assert.Equal("task_btn1", Face(row));
+            // No other task moved, except the merge a new level also is.
+            for (var other = 0; other < TaskTable.Tasks.Length; other++)
+                if (other != index && !(kind == TaskKind.NewLevel && TaskTable.Tasks[other].Kind == TaskKind.Merge))
+                    Assert.Equal(0, game.Store.GetInt(SaveKeys.TaskCountPrefix + other));
+
+            reward = TaskTable.Reward(task);
+            Assert.Equal(NetManager.GetNumToStr(reward), row.goldtext.Text);
+            before = game.Net.TotalGold;
+            game.Click($"TaskWin/Image{index}/getbtn");
+            game.Click($"TaskWin/Image{index}/getbtn");
+            Assert.Equal(before + reward, game.Net.TotalGold);
+            Assert.Equal(TaskItem.DoneText, row.btntext.Text);
+            Assert.Equal("task_btn3", Face(row));
+            // A further event today counts no further and pays nothing more.
+            if (kind != TaskKind.NewLevel) Play(game, kind);
+            Assert.Equal(task.Goal, game.Store.GetInt(SaveKeys.TaskCountPrefix + index));
+            game.Session.Quit();
+        }
+        var paidGold = store.GetString(SaveKeys.AllGold, "");
+        using (var game = TestGame.With(store).Today(Today).Start())
+        {
+            var row = Row(game, index);
+            Assert.Equal(TaskItem.DoneText, row.btntext!.Text);
+            var before = game.Net.TotalGold;
+            game.Click($"TaskWin/Image{index}/getbtn");
+            Assert.Equal(before, game.Net.TotalGold);
+            Assert.Equal(paidGold, store.GetString(SaveKeys.AllGold, ""));
+        }
+        using (var game = TestGame.With(store).Today(Today.AddDays(1)).Start())
+        {
+            var row = Row(game, index);
+            Assert.Equal("0/" + task.Goal, row.jindutext.Text);
+            Assert.Equal(0f, row.jinduimg.FillAmount);
+            Assert.Equal(TaskItem.WaitText, row.btntext!.Text);
+            Assert.Equal(0, store.GetInt(SaveKeys.TaskClaimedPrefix + index));
+            Assert.Equal(DailyTasks.DayNumber(Today.AddDays(1)), store.GetInt(SaveKeys.TaskDay));
+        }
+    }
+
+    [Fact]
+    public void Midnight_with_the_window_open_starts_the_days_tasks_afresh_on_screen()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        using var game = TestGame.With(store).Today(Today).Start();
+        var row = Row(game, 0);
+        Assert.Equal(TaskItem.DoneText, row.btntext!.Text);
+        game.Scene.Today = Today.AddDays(1);
+        game.Step();
+        Assert.Equal("0/" + TaskTable.Tasks[0].Goal, row.jindutext.Text);
+        Assert.Equal(TaskItem.WaitText, row.btntext.Text);
+        Assert.Equal(0, store.GetInt(SaveKeys.TaskClaimedPrefix + 0));
+    }
+
+    [Fact]
+    public void The_six_rows_are_the_six_tasks_in_order_stacked_and_built_once()
+    {
+        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
+        WindowSignInTests.Open(game, "TaskBtn");
+        var rows = game.Find("TaskWin").GetComponent<Taskwin>()!.tancentran;
+        Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).Owner.GetComponent<TaskItem>()!;
+            Assert.Equal("Image" + i, row.Owner.Name);
+            Assert.Equal(i, row.itemtype);
+            Assert.StartsWith(TaskTable.Tasks[i].Title, row.showtext.Text);
+            Assert.Equal("task_jindu1", row.jinduimg.Sprite?.Name);
+        }
+        Assert.Equal(Taskwin.TaskRows, TaskTable.Tasks.Select(t => t.Kind).Distinct().Count());
+        for (var i = 1; i < rows.ChildCount; i++)
+            Assert.True(rows.GetChild(i).Position.Y < rows.GetChild(i - 1).Position.Y - 90);
+        game.Click("TaskWin/closebtn");
+        WindowSignInTests.Open(game, "TaskBtn");
+        Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
+    }
+
+    [Fact]
+    public void Counts_and_claims_that_no_game_writes_are_mended_once_and_said()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, 9999);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 1, 7);
+        store.SetFloat(SaveKeys.TaskCountPrefix + 2, float.NaN);
+        using var game = TestGame.With(store).Today(Today).Start();
+        var errors = game.DrainErrors();
+        Assert.Contains(errors, e => e.Contains("\"taskcount0\"") && e.Contains("it is now " + TaskTable.Tasks[0].Goal));
+        Assert.Contains(errors, e => e.Contains("\"taskgot1\"") && e.Contains("that task is unclaimed"));
+        Assert.Contains(errors, e => e.Contains("\"taskcount2\"") && e.Contains("not a whole number"));
+        var tasks = DailyTasks.Instance!;
+        Assert.True(tasks.IsDone(0));
+        Assert.False(tasks.IsClaimed(1));
+        Assert.Equal(0, tasks.CountOf(2));
+    }
+
+    private static TaskItem Row(TestGame game, int index)
+    {
+        if (!game.Visible("TaskWin")) WindowSignInTests.Open(game, "TaskBtn");
+        // "TaskWin/Image1" is also a sign-in day; the rows are found in their list.
+        return game.Find("TaskWin").GetComponent<Taskwin>()!.tancentran.GetChild(index).Owner.GetComponent<TaskItem>()!;
+    }
+
+    private static string? Face(TaskItem row) => row.getbtn.GetComponent<Image>()!.Sprite?.Name;
+}
