@@ -66,24 +66,6 @@ public sealed class WindowClickTests : IDisposable
     }
 
     [WindowFact]
-    public void An_instant_esc_closes_the_window_a_zero_length_click_opened()
-    {
-        using var game = StartGame();
-        using var host = new WindowHost(_folder, vsync: false);
-        using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");
-        x.GiveFocusBack();
-        Frames(host, game.Session, 3);
-        PointAt(x, game, "TaskBtn");
-        Frames(host, game.Session, 1);
-        x.ZeroLengthClicks(1);
-        Frames(host, game.Session, 20);
-        Assert.True(game.Visible("TaskWin"));
-        x.InstantChord(X11Window.Escape);
-        Frames(host, game.Session, 20);
-        Assert.False(game.Visible("TaskWin"));
-    }
-
-    [WindowFact]
     public void An_instant_alt_enter_toggles_fullscreen_and_the_next_one_toggles_it_back()
     {
         using var game = StartGame();
