@@ -55,7 +55,7 @@ public sealed class WindowClickTests : IDisposable
     {
         using var game = StartGame();
         using var host = new WindowHost(_folder, vsync: false);
-        Assert.True(ButtonEvents.Hooked, ButtonEvents.WhyNot);
+        Assert.True(InputEvents.Hooked, InputEvents.WhyNot);
         using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");
         Frames(host, game.Session, 3);
         PointAt(x, game, "Hud/MakeHouseBtn");
@@ -63,6 +63,27 @@ public sealed class WindowClickTests : IDisposable
         x.ZeroLengthClicks(clicks);
         Frames(host, game.Session, 3);
         Assert.Equal(clicks, game.Slots.Count(level => level > 0));
+    }
+
+    /// <summary>Two notches down in one frame: the upgrade list shrinks by both (1.15 a notch), down to its least scale, 0.8.</summary>
+    [WindowFact]
+    public void Every_notch_of_the_wheel_in_a_frame_zooms_the_upgrade_list()
+    {
+        using var game = StartGame();
+        using var host = new WindowHost(_folder, vsync: false);
+        using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");
+        Frames(host, game.Session, 3);
+        PointAt(x, game, "QiangHuaBtn");
+        Frames(host, game.Session, 1);
+        x.ZeroLengthClicks(1);
+        Frames(host, game.Session, 20);
+        var list = game.Find("QiangHua/Card/ListRoom/content");
+        Assert.True(list.ActiveInHierarchy);
+        PointAt(x, game, "QiangHua/Card/ListRoom/content");
+        Frames(host, game.Session, 1);
+        x.Wheel(-2);
+        Frames(host, game.Session, 2);
+        Assert.Equal(0.8f, list.Transform.LocalScale.X, 3);
     }
 
     [WindowFact]
