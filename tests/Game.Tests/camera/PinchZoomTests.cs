@@ -122,7 +122,7 @@ public sealed class PinchZoomTests
     [MemberData(nameof(Notches))]
     public void The_wheel_scales_by_a_step_a_notch_within_the_limits(float notches, float expected)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Wheel(notches, P(360, 640));
         Assert.Equal(expected, f.Scale, 4);
     }
@@ -130,7 +130,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void The_wheel_zooms_about_the_pointer_and_a_turn_back_undoes_it()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         // The pointer over the panel's content point (100, 100) from its centre.
         f.Wheel(2f, P(460, 740));
         Assert.Equal(1.3225f, f.Scale, 4);
