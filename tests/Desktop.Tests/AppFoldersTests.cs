@@ -17,7 +17,7 @@ public sealed class AppFoldersTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
         var folders = AppFolders.Resolve(null, os, k => env.GetValueOrDefault(k), Home);
-        Assert.Equal(new AppFolders(data, log), folders);
+        Assert.Equal((data, log), (folders.DataFolder, folders.LogFolder));
     }
 
     [Fact]
