@@ -141,7 +141,7 @@ public sealed partial class SecondStartTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
         using (listening)
         {
