@@ -60,7 +60,7 @@ public sealed class WindowHost : IFrameHost
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
-        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+        SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
