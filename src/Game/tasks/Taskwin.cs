@@ -4,8 +4,9 @@ using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// The task window: seven sign-in days along the top, the task rows below, and the way to the settings.
