@@ -34,6 +34,7 @@ public static class IdleBench
         try
         {
             using var session = TypicalBench.StartTypical(fixedStep: null);
+            using var entered = session.Enter();
             using var host = new WindowHost(data, WindowSettings.Play);
             var fps = new Dictionary<string, double>();
             void Frame()

@@ -41,6 +41,7 @@ public static class TypicalBench
         try
         {
             using var session = StartTypical();
+            using var entered = session.Enter();
             using var host = new WindowHost(data, WindowSettings.Scripted);
             var renderer = host.Renderer;
             void Frame()
@@ -105,7 +106,7 @@ public static class TypicalBench
         for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
         var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = fixedStep });
         session.Scene.FindComponent<StarLock>()!.isOn = false;
-        WeatherManager.Instance!.CountDown = 100_000;
+        using (session.Enter()) WeatherManager.Instance!.CountDown = 100_000;
         return session;
     }
 

@@ -50,6 +50,7 @@ public static class WindowShots
         store.SetInt(UpgradeLevels.Key(UpgradeTable.Rent), 2);
         store.SetInt(UpgradeLevels.Key(UpgradeTable.Room), 1);
         using var session = ShotWindow.StartGame(root, store, seed: 2);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;

@@ -7,8 +7,8 @@ namespace Pomewright.Engine;
 /// </summary>
 public static class WallClock
 {
-    /// <summary>The running game's date; the local date outside any game.</summary>
-    public static DateOnly Today => Scene.Current?.Today ?? LocalToday;
+    /// <summary>The entered game's date (<see cref="Scene.Today"/>); outside any entered game, an exception.</summary>
+    public static DateOnly Today => Scene.Running.Today;
 
     public static DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
 

@@ -20,7 +20,7 @@ public static class StateReport
 {
     public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
     {
-        // The parts read the game's managers through their accessors: this game's, whichever ran last.
+        // Some parts read the game's managers through their accessors: entered, they read this game's.
         using var entered = scene.Enter();
         w.WriteStartObject();
         w.WriteNumber("frame", scene.Clock.FrameCount);
