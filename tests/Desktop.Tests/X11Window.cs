@@ -6,7 +6,8 @@ namespace Pomewright.Desktop.Tests;
 /// <summary>
 /// What the X server knows of this process's game window, read on a connection of the test's own, as a
 /// window manager or a task bar reads it: its title, its class, its icon; and a way to take the focus
-/// away from it, as a click on another program would.
+/// away from it, as a click on another program would; and clicks and keys through XTest, as the X
+/// server gets them from a real mouse and keyboard.
 /// </summary>
 internal sealed partial class X11Window : IDisposable
 {
@@ -30,6 +31,11 @@ internal sealed partial class X11Window : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XFree(nint data);
     [LibraryImport("libX11.so.6")] private static partial int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
     [LibraryImport("libX11.so.6")] private static partial int XFlush(nint display);
+    [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+    [LibraryImport("libX11.so.6")] private static partial int XWarpPointer(nint display, nuint from, nuint to, int fromX, int fromY, uint fromWidth, uint fromHeight, int toX, int toY);
+    [LibraryImport("libX11.so.6")] private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
     [LibraryImport("libX11.so.6")]
     private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
         [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type, out nuint actualType, out int format, out nuint count, out nuint after, out nint data);
@@ -88,6 +94,39 @@ internal sealed partial class X11Window : IDisposable
     {
         XSetInputFocus(_display, Window, RevertToNone, 0);
         XFlush(_display);
+    }
+
+    /// <summary>Puts the pointer at a point of the window (pixels from its top left corner).</summary>
+    public void MovePointer(int x, int y)
+    {
+        XWarpPointer(_display, 0, Window, 0, 0, 0, 0, x, y);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// Left clicks of no length at all where the pointer is, as XTest gives them: each press and its
+    /// release reach the server together, so the game sees them within one frame.
+    /// </summary>
+    public void ZeroLengthClicks(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            XTestFakeButtonEvent(_display, 1, true, 0);
+            XTestFakeButtonEvent(_display, 1, false, 0);
+        }
+        XSync(_display, false);
+    }
+
+    public const uint Escape = 0xFF1B;
+    public const uint Return = 0xFF0D;
+    public const uint AltLeft = 0xFFE9;
+
+    /// <summary>Presses the keys (X keysyms) in order and lets them go in reverse, all at once, as a chord typed in no time.</summary>
+    public void InstantChord(params uint[] keysyms)
+    {
+        foreach (var k in keysyms) XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, k), true, 0);
+        for (var i = keysyms.Length - 1; i >= 0; i--) XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysyms[i]), false, 0);
+        XSync(_display, false);
     }
 
     private string Text(string atom)

@@ -41,6 +41,8 @@ public static class SavedValues
             new(SaveKeys.SignYear, 0, 9999, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignMonth, 0, 12, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignDay, 0, 31, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
+            new(SaveKeys.LastSeen, 0, long.MaxValue, 0, Clamp: false, AsText: true, OutOfRange: "is before 1970", Consequence: "the time away is not counted at this start"),
+            new(SaveKeys.HousesSeen, 0, ConfigTables.RowCount, 0, Clamp: true),
         };
         // The settings window's switches: on unless saved off.
         foreach (var key in new[] { SaveKeys.IsOpenMusic, SaveKeys.IsOpenSound, SaveKeys.IsOpenShake })

@@ -38,8 +38,10 @@ public static class MainScene
         WindowsLayout.Build(scene, layers, controllers.Holder, controllers.Main);
         UpgradesLayout.Build(scene, layers, controllers.Main);
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
-        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel);
+        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel, out var away);
         var rent = TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
+        // The welcome-back panel pays a share of the rent the town pays in play.
+        away.RentPerSecond = rent.RentPerSecond;
         // The board, the town and the red packet say what happened; the daily tasks count it. The
         // upgrades change production's price, rent and room, which the board and the town ask them.
         controllers.Tasks.Listen(controllers.Main, rent, redPacket);

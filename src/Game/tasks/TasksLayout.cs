@@ -18,6 +18,17 @@ public static class TasksLayout
     {
         scene.Assets.Register(Taskwin.RowTemplate, new Template("Image1", BuildTaskRow));
         main.TaskWin = BuildTaskWindow(scene, layers.Windows.Transform);
+        // The main screen's task button is marked while a task waits to be claimed.
+        CueMark.On(main.TaskBtn.Owner, TaskClaimable);
+    }
+
+    /// <summary>A daily task is done and not yet claimed.</summary>
+    private static bool TaskClaimable()
+    {
+        if (DailyTasks.Instance is not { } tasks) return false;
+        for (var i = 0; i < TaskTable.Tasks.Length; i++)
+            if (tasks.IsDone(i) && !tasks.IsClaimed(i)) return true;
+        return false;
     }
 
     private static SceneObject BuildTaskWindow(Scene scene, Transform ui)
@@ -45,7 +56,7 @@ public static class TasksLayout
             var gold = Panel(scene, day.Transform, "goldimg", At(x, daysY + 2, 52, 52), WindowArt.Day, 0.5f, shadow: false);
             Picture(scene, gold.Transform, "Coin", At(x, daysY + 2, 46, 46), coin);
             task.goldimg[i] = gold.Owner;
-            task.goldnum[i] = Text(scene, day.Transform, "goldnum", At(x, daysY - 36, 76, 30), "", 24, GoldInk);
+            task.goldnum[i] = Text(scene, day.Transform, "goldnum", At(x, daysY - 36, 80, 30), "", 18, GoldInk);
         }
         var track = Panel(scene, card, "SignTrack", At(CardX, 882, 560, 18), WindowArt.Track, 1f, shadow: false);
         var fill = Panel(scene, track.Transform, "signfillimg", At(CardX, 882, 560, 18), WindowArt.Bar, 1f, shadow: false);

@@ -124,6 +124,19 @@ public sealed class PeopleAward : Component
         BarFull();
     }
 
+    /// <summary>
+    /// The rent the town pays per second of play at the current level and tenants: the mean draw per
+    /// tenant, with the rent upgrade, once a bar (a bar of length L fills in L/2 seconds). 0 without a row.
+    /// </summary>
+    public double RentPerSecond()
+    {
+        if (!LevelRows.TryPeople(out var row) || row.money_countdown <= 0) return 0;
+        var perTenant = (row.money_person_a + (double)row.money_person_b) / 2;
+        var perBar = GoldMath.ToAmount((long)Math.Round(perTenant * CheckedInPeople));
+        if (RentUpgrade is { } upgrade) perBar = upgrade(perBar);
+        return perBar / (row.money_countdown / 2.0);
+    }
+
     private void BarFull()
     {
         var audio = AudioManager.Instance;

@@ -17,6 +17,19 @@ public static class UpgradesLayout
     public static void Build(Scene scene, CanvasLayers layers, Gamemain main)
     {
         main.QiangHua = BuildUpgradeWindow(scene, layers.Windows.Transform);
+        // The main screen's upgrade button is marked while the gold covers an upgrade's next level.
+        CueMark.On(main.QiangHuaBtn.Owner, UpgradeAffordable);
+    }
+
+    private static bool UpgradeAffordable()
+    {
+        if (UpgradeLevels.Instance is not { } upgrades || NetManager.Instance is not { } net) return false;
+        for (var i = 0; i < UpgradeTable.Items.Length; i++)
+        {
+            var price = upgrades.NextPrice(i);
+            if (price >= 0 && price <= net.AllGold) return true;
+        }
+        return false;
     }
 
     private static SceneObject BuildUpgradeWindow(Scene scene, Transform ui)

@@ -27,6 +27,7 @@ public static class WindowsLayout
         main.SettingWin = BuildSettingWindow(scene, ui);
         main.GiftWin = BuildGiftWindow(scene, ui);
         controllers.AddComponent<GiftOffer>();
+        CollectionLayout.Build(scene, layers.Hud.Transform, ui, (card, window, height) => CloseButton(scene, window, card, height));
     }
 
     /// <summary>The window's close button, in the card's top right corner.</summary>
