@@ -13,6 +13,7 @@ public static class WallClock
     public static DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
 
 #pragma warning disable RS0030 // the one place the game reads the wall clock's date
-    internal static DateOnly LocalToday => DateOnly.FromDateTime(DateTime.Now);
+    /// <summary>This machine's local date, for a host that prepares a save before its game runs; a game reads its own <see cref="Scene.Today"/>.</summary>
+    public static DateOnly LocalToday => DateOnly.FromDateTime(DateTime.Now);
 #pragma warning restore RS0030
 }
