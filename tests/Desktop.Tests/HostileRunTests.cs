@@ -197,7 +197,7 @@ public sealed class HostileRunTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
         foreach (var folder in new[] { Path.Combine(_dir, "made"), Path.Combine(_dir, "made", "by"), data })
             Assert.True(File.GetUnixFileMode(folder) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), $"{folder} is {File.GetUnixFileMode(folder)}");
@@ -315,7 +315,7 @@ public sealed class HostileRunTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
         // 0700 and 0600, written out: the code's own constants would follow it if it loosened them.
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));

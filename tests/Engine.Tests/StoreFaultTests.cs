@@ -179,7 +179,7 @@ public sealed class StoreFaultTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
 
         Assert.Equal(UserOnlyFolder, File.GetUnixFileMode(folder));

@@ -17,6 +17,9 @@ internal sealed class DisplayProbe : IDisposable
     private readonly IntPtr _close;
     private IntPtr _connection;
 
+    /// <summary>Whether a display was reached and asked (X only); the questions below answer nothing otherwise.</summary>
+    public bool Connected => _connection != IntPtr.Zero;
+
     private DisplayProbe(IntPtr x11, IntPtr close, IntPtr connection)
     {
         _x11 = x11;
@@ -48,6 +51,26 @@ internal sealed class DisplayProbe : IDisposable
     {
         using var probe = Connect(out display);
         return probe is not null;
+    }
+
+    /// <summary>Whether the X server offers the extension <paramref name="name"/> (false when nothing was asked).</summary>
+    public unsafe bool HasExtension(string name)
+    {
+        if (_connection == IntPtr.Zero || !NativeLibrary.TryGetExport(_x11, "XQueryExtension", out var query)) return false;
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        int opcode, firstEvent, firstError;
+        fixed (byte* text = bytes)
+            return ((delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)query)(_connection, text, &opcode, &firstEvent, &firstError) != 0;
+    }
+
+    /// <summary>The size in pixels of the display's default screen, or (0, 0) when nothing was asked.</summary>
+    public unsafe (int Width, int Height) ScreenSize()
+    {
+        if (_connection == IntPtr.Zero || !NativeLibrary.TryGetExport(_x11, "XDefaultScreen", out var screenOf) ||
+            !NativeLibrary.TryGetExport(_x11, "XDisplayWidth", out var widthOf) || !NativeLibrary.TryGetExport(_x11, "XDisplayHeight", out var heightOf))
+            return (0, 0);
+        var screen = ((delegate* unmanaged<IntPtr, int>)screenOf)(_connection);
+        return (((delegate* unmanaged<IntPtr, int, int>)widthOf)(_connection, screen), ((delegate* unmanaged<IntPtr, int, int>)heightOf)(_connection, screen));
     }
 
     public void Dispose()

@@ -51,9 +51,11 @@ public sealed class WindowHost : IFrameHost
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-            if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             saved = WindowPlacement.Load(dataFolder, out remembered);
+            // The monitor is known only once the window is open; the X screen stands in for it here.
+            var opening = !remembered && settings.FillScreen && probe.ScreenSize() is { Width: > 0 } screen ? WindowPlacement.FillingHeight(screen.Width, screen.Height) : saved;
+            RasteriserThreadCount = RasteriserThreads.Choose(probe, opening.Width, opening.Height);
             // Opened under the bare name, which X takes as the window's class for good (a desktop entry
             // finds its window by it, whatever the version); the title then gains the version.
             InitWindow(saved.Width, saved.Height, ProgramInfo.Name);
@@ -113,6 +115,9 @@ public sealed class WindowHost : IFrameHost
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Threads of the software rasteriser drawing this window (see <see cref="RasteriserThreads"/>); 0 where a GPU draws.</summary>
+    public int RasteriserThreadCount { get; }
 
     /// <summary>The frame rate as it steps down while the window is left alone or in the background.</summary>
     public FramePacing Pacing { get; }
