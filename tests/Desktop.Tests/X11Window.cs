@@ -118,6 +118,18 @@ internal sealed partial class X11Window : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Notches of the wheel all at once (X's buttons 4 and 5): positive away from the player.</summary>
+    public void Wheel(int notches)
+    {
+        var button = notches > 0 ? 4u : 5u;
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
+        }
+        XSync(_display, false);
+    }
+
     public const uint Escape = 0xFF1B;
     public const uint Return = 0xFF0D;
     public const uint AltLeft = 0xFFE9;

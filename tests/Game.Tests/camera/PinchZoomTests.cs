@@ -59,6 +59,13 @@ public sealed class PinchZoomTests
             Scene.Step(0);
         }
 
+        /// <summary>One frame in which the mouse wheel turns <paramref name="notches"/> with the pointer at <paramref name="at"/>.</summary>
+        public void Wheel(float notches, Vector2 at)
+        {
+            Scene.Input.QueueScroll(notches, at);
+            Scene.Step(0);
+        }
+
         public void LiftAll()
         {
             Frame();
@@ -100,6 +107,39 @@ public sealed class PinchZoomTests
         f.Frame(centre - P(50, 0), centre + P(50, 0));
         f.Frame(centre - P(50 * spread, 0), centre + P(50 * spread, 0));
         Assert.Equal(expected, f.Scale, 4);
+    }
+
+    public static TheoryData<float, float> Notches => new()
+    {
+        { 1f, 1.15f },
+        { 2f, 1.3225f },
+        { -1f, 0.869565f },
+        { 30f, 6f },
+        { -30f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notches))]
+    public void The_wheel_scales_by_a_step_a_notch_within_the_limits(float notches, float expected)
+    {
+        using var f = new Fixture();
+        f.Wheel(notches, P(360, 640));
+        Assert.Equal(expected, f.Scale, 4);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_about_the_pointer_and_a_turn_back_undoes_it()
+    {
+        using var f = new Fixture();
+        // The pointer over the panel's content point (100, 100) from its centre.
+        f.Wheel(2f, P(460, 740));
+        Assert.Equal(1.3225f, f.Scale, 4);
+        Assert.Equal(-32.25f, f.Position.X, 3);
+        Assert.Equal(-32.25f, f.Position.Y, 3);
+        f.Wheel(-2f, P(460, 740));
+        Assert.Equal(1f, f.Scale, 4);
+        Assert.Equal(0f, f.Position.X, 3);
+        Assert.Equal(0f, f.Position.Y, 3);
     }
 
     [Fact]
