@@ -146,7 +146,7 @@ public sealed class TestGame : IDisposable
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (Enter())
-        using (var w = new Utf8JsonWriter(buffer)) StateReport.Write(w, Scene, []);
+        using (var w = new Utf8JsonWriter(buffer)) StateReport.Write(w, Scene, [], Scene.Store.AwaitPersisted());
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
