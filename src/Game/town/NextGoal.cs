@@ -9,13 +9,13 @@ namespace Pomewright.Game.Town;
 /// <summary>
 /// The next goal, always in sight on the main screen: the house of the level after the highest one
 /// reached, as a dark silhouette, with what it brings the town (room for more tenants, more rent
-/// each). When a merge makes it, it shows in its colours under "已建成" until a few seconds after the
+/// each). When a merge makes it, it shows in its colours under "已合成" until a few seconds after the
 /// merge panel has gone, then the card moves on to the level after it. At the top level it goes.
 /// </summary>
 public sealed class NextGoal : Component
 {
     public const string NextTitle = "下一级";
-    public const string MadeTitle = "已建成";
+    public const string MadeTitle = "已合成";
     /// <summary>How long the house just made stays in its colours once the merge panel is gone (real seconds).</summary>
     public const float MadeSeconds = 3f;
 

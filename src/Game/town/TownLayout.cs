@@ -346,8 +346,8 @@ public static class TownLayout
         goal.Icon = Picture(scene, card.Transform, "Icon", At(x + 6, top - 98, 104, 104), null);
         var badge = Panel(scene, card.Transform, "Badge", At(x - 44, top - 66, 36, 36), TownArt.NextGoalBadge, 1f);
         goal.Level = Text(scene, badge.Transform, "Level", At(x - 44, top - 66, 36, 36), "", 22, Color4.White);
-        goal.Room = Text(scene, card.Transform, "Room", At(x, top - 164, width - 8, 30), "", 22, CommonArt.Ink);
-        goal.Rent = Text(scene, card.Transform, "Rent", At(x, top - 190, width - 8, 28), "", 20, TownArt.RentText);
+        goal.Room = Text(scene, card.Transform, "Room", At(x, top - 162, width - 8, 32), "", 24, CommonArt.Ink);
+        goal.Rent = Text(scene, card.Transform, "Rent", At(x, top - 189, width - 8, 28), "", 22, TownArt.RentText);
         Reported.Mark(card);
         Reported.Mark(goal.Title.Owner, visible: false, text: true);
         Reported.Mark(goal.Room.Owner, visible: false, text: true);
