@@ -23,6 +23,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Windows: a windowed program has no console; one it was started from gets its lines.
+        ParentConsole.Attach();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) ReportCrash(ex, args, Console.Error);
@@ -123,7 +125,7 @@ public static class Program
         using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsFolder = AssetsLocation.Folder,
             Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,

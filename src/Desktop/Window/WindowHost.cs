@@ -65,7 +65,7 @@ public sealed class WindowHost : IFrameHost
         SetExitKey(KeyboardKey.Null);
         InputEvents.Hook();
         if (!InputEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + InputEvents.WhyNot + "): a click shorter than a frame may go unseen.");
-        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+        SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
