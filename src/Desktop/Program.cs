@@ -61,11 +61,14 @@ public static class Program
         using var folderLock = DataFolderLock.TryTake(folders.DataFolder, out var lockError);
         if (folderLock is null)
         {
-            // The running copy, if it has a window, comes to the front; the line says why this one stops.
-            RaiseRequests.Ask(folders.DataFolder);
+            // The line first, whatever the running copy does with the knock; then that copy, if it has
+            // a window, comes to the front.
             Say(stderr, lockError);
+            RaiseRequests.Ask(folders.DataFolder);
             return ExitUsage;
         }
+        // Only the copy holding the lock may listen: a socket here is what a killed or crashed copy left.
+        RaiseRequests.RemoveLeftover(folders.DataFolder);
         _crashFolder = folders.LogFolder;
         LogFile log;
         try { log = LogFile.Open(folders.LogPath, stderr); }
