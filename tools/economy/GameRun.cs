@@ -40,6 +40,8 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
 
     private readonly MemorySettingsStore _store = new();
     private GameSession _session = null!;
+    /// <summary>The player reads the game's managers between frames, on this thread, until the session ends.</summary>
+    private Scene.Entered _entered;
     private PlayerInput _input = null!;
     private readonly double?[] _levelAt = new double?[Gamemain.TopLevel + 1];
     private readonly int?[] _dayAt = new int?[Gamemain.TopLevel + 1];
@@ -93,6 +95,7 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
             _productions, _merges, _sales, _upgrades, _tasks, NetManager.Instance!.TotalGold,
             _longestWithoutNew, _longestWithoutNewAt, _taskDoneAt, _rewards);
         _session.Dispose();
+        _entered.Dispose();
         return result;
     }
 
@@ -109,6 +112,7 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
             FixedStep = Fine,
             Log = Log.Flags with { Console = false, Debug = false },
         });
+        _entered = _session.Enter();
         SetClock();
         // Nobody here is idle in the lock's sense: each player comes back when it means to.
         Scene.FindComponent<StarLock>()!.isOn = false;
@@ -123,6 +127,7 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
         _playedBefore += Scene.Clock.RealTime;
         _waitStart = -1;
         _session.Dispose();
+        _entered.Dispose();
         var day = (quitAt - FirstMidnight) / 86400;
         long next = -1;
         for (var d = day; next < 0; d++)

@@ -23,7 +23,7 @@ public sealed class WindowHost : IFrameHost
     private readonly string _dataFolder;
     private readonly FrameRenderer _renderer;
     private readonly MouseTouch _mouse = new();
-    private readonly ButtonEvent[] _events = new ButtonEvent[ButtonEvents.Capacity];
+    private readonly ButtonEvent[] _events = new ButtonEvent[InputEvents.Capacity];
     private WindowPlacement _placement;
     /// <summary>Made at the first screenshot: play never needs one.</summary>
     private RenderTexture2D _target;
@@ -51,9 +51,11 @@ public sealed class WindowHost : IFrameHost
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-            if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             saved = WindowPlacement.Load(dataFolder, out remembered);
+            // The monitor is known only once the window is open; the X screen stands in for it here.
+            var opening = !remembered && settings.FillScreen && probe.ScreenSize() is { Width: > 0 } screen ? WindowPlacement.FillingHeight(screen.Width, screen.Height) : saved;
+            RasteriserThreadCount = RasteriserThreads.Choose(probe, opening.Width, opening.Height);
             // Opened under the bare name, which X takes as the window's class for good (a desktop entry
             // finds its window by it, whatever the version); the title then gains the version.
             InitWindow(saved.Width, saved.Height, ProgramInfo.Name);
@@ -61,9 +63,9 @@ public sealed class WindowHost : IFrameHost
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
-        ButtonEvents.Hook();
-        if (!ButtonEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + ButtonEvents.WhyNot + "): a click shorter than a frame may go unseen.");
-        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+        InputEvents.Hook();
+        if (!InputEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + InputEvents.WhyNot + "): a click shorter than a frame may go unseen.");
+        SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
@@ -114,6 +116,9 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Threads of the software rasteriser drawing this window (see <see cref="RasteriserThreads"/>); 0 where a GPU draws.</summary>
+    public int RasteriserThreadCount { get; }
+
     /// <summary>The frame rate as it steps down while the window is left alone or in the background.</summary>
     public FramePacing Pacing { get; }
 
@@ -141,8 +146,11 @@ public sealed class WindowHost : IFrameHost
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         var events = 0;
-        if (ButtonEvents.Hooked) events = ReadEvents(session, box, canvasPoint);
+        if (InputEvents.Hooked) events = ReadEvents(session, box, canvasPoint);
         else ReadState(session, canvasPoint);
+        // The wheel zooms where two fingers pinch.
+        var scroll = InputEvents.Hooked ? InputEvents.TakeScroll() : GetMouseWheelMove();
+        if (scroll != 0f) session.Scene.Input.QueueScroll(scroll, canvasPoint);
         Pace(events);
     }
 
@@ -150,7 +158,7 @@ public sealed class WindowHost : IFrameHost
     private int ReadEvents(GameSession session, Letterbox box, System.Numerics.Vector2 canvasPoint)
     {
         var input = session.Scene.Input;
-        var count = ButtonEvents.Drain(_events);
+        var count = InputEvents.Drain(_events);
         for (var i = 0; i < count; i++)
         {
             var e = _events[i];

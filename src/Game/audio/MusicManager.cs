@@ -1,3 +1,4 @@
+using System.Text;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Game.Core;
@@ -12,6 +13,7 @@ namespace Pomewright.Game.Audio;
 public sealed class MusicManager : Singleton<MusicManager>
 {
     public const string ClipPath = "Sounds/{0}.mp3";
+    private static readonly CompositeFormat ClipFormat = CompositeFormat.Parse(ClipPath);
 
     private Component? m_Mono;
     private SoundPlayer? bgMusic;
@@ -52,10 +54,11 @@ public sealed class MusicManager : Singleton<MusicManager>
 
     public void StopBgMusic() => bgMusic?.Stop();
 
-    /// <summary>Plays <paramref name="name"/> once on the first sound player, cutting off what it played; <paramref name="callback"/> is kept for callers and never called.</summary>
-    public void PlaySound(string name, Action<SoundPlayer>? callback) => PlayOn(ref soundObj, "Sound", name);
+    /// <summary>Plays <paramref name="name"/> once on the first sound player, cutting off what it played.</summary>
+    public void PlaySound(string name) => PlayOn(ref soundObj, "Sound", name);
 
-    public void PlaySound1(string name, Action<SoundPlayer>? callback) => PlayOn(ref soundObj1, "Sound1", name);
+    /// <summary>Plays <paramref name="name"/> once on the second sound player, cutting off what it played.</summary>
+    public void PlaySound1(string name) => PlayOn(ref soundObj1, "Sound1", name);
 
     private void PlayOn(ref SoundPlayer? slot, string objectName, string name)
     {
@@ -97,12 +100,12 @@ public sealed class MusicManager : Singleton<MusicManager>
 
     private static SoundPlayer? NewPlayer(string objectName)
     {
-        if (Scene.Current is not { } scene) return null;
+        var scene = Scene.Running;
         var obj = scene.CreateObject(objectName);
         obj.KeepOnLoad = true;
         return obj.AddComponent<SoundPlayer>();
     }
 
     private static AudioClip? LoadClip(string name) =>
-        Scene.Current is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(ClipPath, name)) : null;
+        AudioSystem.Of(Scene.Running).LoadClip(string.Format(null, ClipFormat, name));
 }

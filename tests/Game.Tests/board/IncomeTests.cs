@@ -11,7 +11,7 @@ public sealed class IncomeTests
     {
         var game = TownGame.Start(TownGame.Group(4, rateIn: 0.5));
         game.People.SpawnGroup();
-        game.Seconds(2);
+        game.Wait(2);
         game.Weather.SetWeatherTable(SnowTable);
         game.Weather.CountDown = 0;
         game.Step(1);
@@ -20,20 +20,20 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void SnowShowsTheFireButtonButNothingHappensUntilItIsClicked()
+    public void Snow_shows_the_fire_button_but_nothing_happens_until_it_is_clicked()
     {
         using var game = SnowingTown();
         Assert.True(game.Main.FireBtnObj!.ActiveSelf);
         Assert.False(game.Weather.FireObj!.ActiveSelf);
         Assert.Equal(120f, game.Weather.CountDown, 0.1f);
         var gold = game.Gold;
-        game.Seconds(5);
+        game.Wait(5);
         Assert.Equal(gold, game.Gold);
         Assert.DoesNotContain(game.Tenants, n => n.NPCDestination == NPCDestination.FirePos);
     }
 
     [Fact]
-    public void ClickingTheFireGathersEverybodyAndPaysEveryTwoSecondsUntilTheWeatherChanges()
+    public void Clicking_the_fire_gathers_everybody_and_pays_every_two_seconds_until_the_weather_changes()
     {
         using var game = SnowingTown();
         var gold = game.Gold;
@@ -80,28 +80,28 @@ public sealed class IncomeTests
         Assert.False(game.People.IsFiring);
         Assert.All(game.Tenants, n => Assert.Equal(n.ShouldCheckIn ? NPCDestination.CheckIn : NPCDestination.EndPos, n.NPCDestination));
         var after = game.Gold;
-        game.Seconds(6);
+        game.Wait(6);
         Assert.InRange(game.Gold - after, 0, 100);
     }
 
     [Fact]
-    public void APaymentUnderWayWhenTheWeatherChangesStillArrives()
+    public void A_payment_under_way_when_the_weather_changes_still_arrives()
     {
         using var game = SnowingTown();
         game.Click(game.Main.FireBtnObj!);
         var gold = game.Gold;
-        game.Seconds(0.5);
+        game.Wait(0.5);
         game.Weather.CountDown = 0;
         game.Step(1);
         Assert.Equal(gold, game.Gold);
-        game.Seconds(0.6);
+        game.Wait(0.6);
         Assert.Equal(gold + 100, game.Gold);
-        game.Seconds(4);
+        game.Wait(4);
         Assert.Equal(gold + 100, game.Gold);
     }
 
     [Fact]
-    public void GroupsArrivingWhileTheFireBurnsGoStraightToIt()
+    public void Groups_arriving_while_the_fire_burns_go_straight_to_it()
     {
         using var game = SnowingTown();
         game.Click(game.Main.FireBtnObj!);
@@ -114,7 +114,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void FireIncomeOutsideSnowOrWithTheFireOutPaysNothing()
+    public void Fire_income_outside_snow_or_with_the_fire_out_pays_nothing()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
@@ -123,13 +123,13 @@ public sealed class IncomeTests
         game.Weather.Weather = Weather.Snowy;
         game.Weather.FireObj.SetActive(false);
         game.Main.ShowGold_Fire(100, game.Main.GoldenParticles_Fire);
-        game.Seconds(2);
+        game.Wait(2);
         Assert.Equal(gold, game.Gold);
         Assert.False(game.Main.MakeGold_Fire!.ActiveSelf);
     }
 
     [Fact]
-    public void ARentOfNothingStillPlaysTheEffect()
+    public void A_rent_of_nothing_still_plays_the_effect()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
@@ -137,7 +137,7 @@ public sealed class IncomeTests
         Assert.True(game.Main.MakeGold!.ActiveSelf);
         Assert.Equal("+0", game.Main.MakeGoldText!.Text);
         Assert.Contains(game.Main.GoldenParticles, p => p.GetComponent<Pomewright.Engine.World.ParticleEmitter>()!.IsPlaying);
-        game.Seconds(1.1);
+        game.Wait(1.1);
         Assert.Equal(gold, game.Gold);
         Assert.False(game.Main.MakeGold.ActiveSelf);
     }
@@ -147,7 +147,7 @@ public sealed class IncomeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RentUnderAnOpenWindowIsCreditedWithoutItsCoins(bool opensWhileRising)
+    public void Rent_under_an_open_window_is_credited_without_its_coins(bool opensWhileRising)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
@@ -163,13 +163,13 @@ public sealed class IncomeTests
         Assert.True(game.Visible("TaskWin"));
         Assert.False(game.Main.MakeGold!.ActiveInHierarchy);
         Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
-        game.Seconds(1.1);
+        game.Wait(1.1);
         Assert.Equal(gold + 50, game.Gold);
         Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
 
         // Once the window is shut, the next rent flies as before.
         game.Click("TaskWin/closebtn");
-        game.Seconds(0.5);
+        game.Wait(0.5);
         game.Main.PayRent(50);
         game.Step(2);
         Assert.True(game.Main.MakeGold.ActiveSelf);

@@ -7,13 +7,13 @@ namespace Pomewright.Game.Tests;
 public sealed class RentTests
 {
     [Fact]
-    public void WithNobodyCheckedInTheBarNeverMoves()
+    public void With_nobody_checked_in_the_bar_never_moves()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 4));
         var paid = 0;
         game.Award.PayRent += _ => paid++;
         var gold = game.Gold;
-        game.Seconds(45);
+        game.Wait(45);
         game.Award.Getprogress(out var timer, out _);
         Assert.Equal(0f, timer);
         Assert.Equal(0f, game.Award.ProgressBar!.FillAmount);
@@ -22,7 +22,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void FullBarPaysPerTenantRentShownWithPlusAndCreditedASecondIntoTheFlyingGold()
+    public void Full_bar_pays_per_tenant_rent_shown_with_plus_and_credited_a_second_into_the_flying_gold()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 30, rent: 5));
         game.Award.CheckedInPeople = 10;
@@ -38,20 +38,20 @@ public sealed class RentTests
         Assert.Equal("+50", game.Main.MakeGoldText!.Text);
         Assert.True(game.Main.MakeGold!.ActiveSelf);
 
-        game.Seconds(0.95);
+        game.Wait(0.95);
         Assert.Equal(gold, game.Gold);
-        game.Seconds(0.1);
+        game.Wait(0.1);
         Assert.Equal(gold + 50, game.Gold);
         Assert.False(game.Main.MakeGold.ActiveSelf);
         // The announcement blinks for 1.5 s, then hides; the bar waits for it.
-        game.Seconds(0.5);
+        game.Wait(0.5);
         Assert.False(game.Award.GoldLabel.Owner.ActiveSelf);
         Assert.Equal(0f, game.Award.GoldLabel.Alpha);
         Assert.Single(paidAt);
     }
 
     [Fact]
-    public void RentOfAHugeTownSaturatesInsteadOfWrapping()
+    public void Rent_of_a_huge_town_saturates_instead_of_wrapping()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 2, rent: 5));
         game.Award.CheckedInPeople = int.MaxValue / 2;
@@ -62,26 +62,26 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void ABarOfNoLengthStaysStillWithOneErrorInsteadOfPayingEveryFrame()
+    public void A_bar_of_no_length_stays_still_with_one_error_instead_of_paying_every_frame()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
         var paid = 0;
         game.Award.PayRent += _ => paid++;
-        game.Seconds(2);
+        game.Wait(2);
         Assert.Equal(0, paid);
         Assert.Single(game.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void AMissingRowReportedEarlierDoesNotHideALaterBarOfNoLength()
+    public void A_missing_row_reported_earlier_does_not_hide_a_later_bar_of_no_length()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
         DataManager.Instance!.NowMaxType = 2;
-        game.Seconds(1);
+        game.Wait(1);
         DataManager.Instance!.NowMaxType = 1;
-        game.Seconds(1);
+        game.Wait(1);
         var errors = game.DrainErrors();
         Assert.Single(errors, e => e.Contains("the rent bar stays still", StringComparison.Ordinal) && !e.Contains("Rent bar length", StringComparison.Ordinal));
         Assert.Single(errors, e => e.Contains("Rent bar length", StringComparison.Ordinal));
@@ -91,7 +91,7 @@ public sealed class RentTests
     [InlineData(true, true, new[] { 1, 3, 6, 9 })]
     [InlineData(true, false, new int[0])]
     [InlineData(false, false, new[] { 3, 6, 9 })]
-    public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGameAfterItsTutorialMerge(bool firstGame, bool merged, int[] bars)
+    public void Red_packet_comes_on_the_third_bars_and_the_first_bar_of_a_first_game_after_its_tutorial_merge(bool firstGame, bool merged, int[] bars)
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 2), firstGame: firstGame);
         // Before its merge the tutorial is still teaching under its mask, and no red packet comes.
@@ -110,7 +110,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void RestoredProgressKeepsItsTimerAndTakesTheBarLengthFromTheRow()
+    public void Restored_progress_keeps_its_timer_and_takes_the_bar_length_from_the_row()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 20));
         game.Award.SetProgress(12);
