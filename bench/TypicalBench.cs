@@ -52,12 +52,15 @@ public static class TypicalBench
                 host.Present(session);
             }
             var bytes = new Dictionary<string, long>();
+            var redrawn = new Dictionary<string, long>();
             double[] Game(string name, Action<FrameRenderer> set)
             {
                 var renderer = host!.Renderer;
                 set(renderer);
+                var before = renderer.CacheCounts.Redraws;
                 var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
                 bytes[name] = bytes.GetValueOrDefault(name) + allocated;
+                redrawn[name] = redrawn.GetValueOrDefault(name) + renderer.CacheCounts.Redraws - before;
                 renderer.LeaveOut = FrameParts.None;
                 renderer.SmoothWorldEdges = WindowSettings.DefaultSmoothing == Antialias.EdgePass;
                 renderer.UseCache = true;
@@ -107,7 +110,8 @@ public static class TypicalBench
             Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance!.PeopleInScene.Count} tenants in town, {size}, vsync off, {rounds} rounds of {frames} frames a variant"));
             Console.Out.WriteLine(Interleaved.F($"  rasteriser threads: {threads.Mesa} (Mesa's own) in the first two rows' window, {threads.Game} (the game's choice) in the rest's"));
             bench.Print(Console.Out);
-            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}"));
+            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}; in the timed frames (warm-up included), by variant: ") +
+                string.Join("; ", redrawn.Select(r => Interleaved.F($"{r.Key} {r.Value}"))));
             Console.Out.WriteLine("  bytes allocated a frame (poll + step + draw): " + string.Join("; ", bytes.Select(b => Interleaved.F($"{b.Key} {b.Value / (double)(frames * rounds):F1}"))));
             return 0;
         }
