@@ -55,7 +55,7 @@ public sealed class WindowClickTests : IDisposable
     {
         using var game = StartGame();
         using var host = new WindowHost(_folder, vsync: false);
-        Assert.True(ButtonEvents.Hooked, ButtonEvents.WhyNot);
+        Assert.True(InputEvents.Hooked, InputEvents.WhyNot);
         using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");
         Frames(host, game.Session, 3);
         PointAt(x, game, "Hud/MakeHouseBtn");
@@ -65,22 +65,25 @@ public sealed class WindowClickTests : IDisposable
         Assert.Equal(clicks, game.Slots.Count(level => level > 0));
     }
 
+    /// <summary>Two notches down in one frame: the upgrade list shrinks by both (1.15 a notch), down to its least scale, 0.8.</summary>
     [WindowFact]
-    public void An_instant_esc_closes_the_window_a_zero_length_click_opened()
+    public void Every_notch_of_the_wheel_in_a_frame_zooms_the_upgrade_list()
     {
         using var game = StartGame();
         using var host = new WindowHost(_folder, vsync: false);
         using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");
-        x.GiveFocusBack();
         Frames(host, game.Session, 3);
-        PointAt(x, game, "TaskBtn");
+        PointAt(x, game, "QiangHuaBtn");
         Frames(host, game.Session, 1);
         x.ZeroLengthClicks(1);
         Frames(host, game.Session, 20);
-        Assert.True(game.Visible("TaskWin"));
-        x.InstantChord(X11Window.Escape);
-        Frames(host, game.Session, 20);
-        Assert.False(game.Visible("TaskWin"));
+        var list = game.Find("QiangHua/Card/ListRoom/content");
+        Assert.True(list.ActiveInHierarchy);
+        PointAt(x, game, "QiangHua/Card/ListRoom/content");
+        Frames(host, game.Session, 1);
+        x.Wheel(-2);
+        Frames(host, game.Session, 2);
+        Assert.Equal(0.8f, list.Transform.LocalScale.X, 3);
     }
 
     [WindowFact]

@@ -7,7 +7,8 @@ namespace Pomewright.Desktop.Tests;
 /// What the X server knows of this process's game window, read on a connection of the test's own, as a
 /// window manager or a task bar reads it: its title, its class, its icon; and a way to take the focus
 /// away from it, as a click on another program would; and clicks and keys through XTest, as the X
-/// server gets them from a real mouse and keyboard.
+/// server gets them from a real mouse and keyboard. Xlib reports a request's errors to its error
+/// handler, later; what its calls return says nothing here, so it is discarded.
 /// </summary>
 internal sealed partial class X11Window : IDisposable
 {
@@ -58,9 +59,9 @@ internal sealed partial class X11Window : IDisposable
         }
         finally
         {
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
         }
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         return null;
     }
 
@@ -86,20 +87,20 @@ internal sealed partial class X11Window : IDisposable
     /// <summary>Takes the focus from the game's window to none at all, as another program taking it would.</summary>
     public void TakeFocusAway()
     {
-        XSetInputFocus(_display, 0, RevertToNone, 0);
-        XFlush(_display);
+        _ = XSetInputFocus(_display, 0, RevertToNone, 0);
+        _ = XFlush(_display);
     }
 
     public void GiveFocusBack()
     {
-        XSetInputFocus(_display, Window, RevertToNone, 0);
-        XFlush(_display);
+        _ = XSetInputFocus(_display, Window, RevertToNone, 0);
+        _ = XFlush(_display);
     }
 
     /// <summary>Puts the pointer at a point of the window (pixels from its top left corner).</summary>
     public void MovePointer(int x, int y)
     {
-        XWarpPointer(_display, 0, Window, 0, 0, 0, 0, x, y);
+        _ = XWarpPointer(_display, 0, Window, 0, 0, 0, 0, x, y);
         XSync(_display, false);
     }
 
@@ -113,6 +114,18 @@ internal sealed partial class X11Window : IDisposable
         {
             XTestFakeButtonEvent(_display, 1, true, 0);
             XTestFakeButtonEvent(_display, 1, false, 0);
+        }
+        XSync(_display, false);
+    }
+
+    /// <summary>Notches of the wheel all at once (X's buttons 4 and 5): positive away from the player.</summary>
+    public void Wheel(int notches)
+    {
+        var button = notches > 0 ? 4u : 5u;
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
         }
         XSync(_display, false);
     }
@@ -140,7 +153,7 @@ internal sealed partial class X11Window : IDisposable
             Marshal.Copy(data, bytes, 0, bytes.Length);
             return Encoding.UTF8.GetString(bytes);
         }
-        finally { XFree(data); }
+        finally { _ = XFree(data); }
     }
 
     /// <summary>A property of 32-bit items; Xlib hands each as a C long.</summary>
@@ -155,8 +168,8 @@ internal sealed partial class X11Window : IDisposable
             for (var i = 0; i < values.Length; i++) values[i] = (ulong)Marshal.ReadIntPtr(data, i * nint.Size) & 0xFFFFFFFF;
             return values;
         }
-        finally { XFree(data); }
+        finally { _ = XFree(data); }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 }

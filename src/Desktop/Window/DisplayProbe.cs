@@ -7,7 +7,7 @@ namespace Pomewright.Desktop.Window;
 /// survive a display it cannot reach (the process dies inside window creation), and a clear line
 /// beats a segfault. The connection made to ask is held until the window is open: an X server with
 /// no other client (a fresh Xvfb) resets when its last client leaves, and a window opened during
-/// that reset dies the same way. Only X is probed; elsewhere (Wayland, Windows, macOS) the answer is yes.
+/// that reset dies the same way. Only X is probed (on Wayland too, where the window goes through XWayland); on Windows and macOS the answer is yes.
 /// </summary>
 internal sealed class DisplayProbe : IDisposable
 {
@@ -32,7 +32,8 @@ internal sealed class DisplayProbe : IDisposable
     {
         display = System.Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return Nothing;
-        if (display.Length == 0 || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return Nothing;
+        // Under Wayland too: raylib's window is an X11 one, so it is XWayland that must answer.
+        if (display.Length == 0) return Nothing;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return Nothing;
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {

@@ -15,18 +15,20 @@ internal static class GlfwSymbols
     private const string Anchor = "InitWindow";
     private const string SetMouseButton = "glfwSetMouseButtonCallback";
     private const string SetKey = "glfwSetKeyCallback";
+    private const string SetScroll = "glfwSetScrollCallback";
     private const int SymbolTableSection = 2;
     private const int FunctionSymbol = 2;
 
-    public static bool TryFind(out nint setMouseButton, out nint setKey, out string whyNot)
+    public static bool TryFind(out nint setMouseButton, out nint setKey, out nint setScroll, out string whyNot)
     {
         setMouseButton = 0;
         setKey = 0;
+        setScroll = 0;
         try
         {
             if (!TryLibraryOf(Anchor, out var path, out var anchor, out whyNot)) return false;
-            var symbols = FunctionSymbols(File.ReadAllBytes(path), [Anchor, SetMouseButton, SetKey]);
-            if (symbols.Count < 3)
+            var symbols = FunctionSymbols(File.ReadAllBytes(path), [Anchor, SetMouseButton, SetKey, SetScroll]);
+            if (symbols.Count < 4)
             {
                 whyNot = $"{Path.GetFileName(path)} has no symbol table with GLFW's callback setters";
                 return false;
@@ -34,7 +36,8 @@ internal static class GlfwSymbols
             var base_ = anchor - (nint)symbols[Anchor];
             setMouseButton = base_ + (nint)symbols[SetMouseButton];
             setKey = base_ + (nint)symbols[SetKey];
-            if (!InExecutableMapping(path, setMouseButton) || !InExecutableMapping(path, setKey))
+            setScroll = base_ + (nint)symbols[SetScroll];
+            if (!InExecutableMapping(path, setMouseButton) || !InExecutableMapping(path, setKey) || !InExecutableMapping(path, setScroll))
             {
                 whyNot = $"GLFW's callback setters do not lie in {Path.GetFileName(path)}'s code as loaded";
                 return false;

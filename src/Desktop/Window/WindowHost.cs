@@ -23,7 +23,7 @@ public sealed class WindowHost : IFrameHost
     private readonly string _dataFolder;
     private readonly FrameRenderer _renderer;
     private readonly MouseTouch _mouse = new();
-    private readonly ButtonEvent[] _events = new ButtonEvent[ButtonEvents.Capacity];
+    private readonly ButtonEvent[] _events = new ButtonEvent[InputEvents.Capacity];
     private WindowPlacement _placement;
     /// <summary>Made at the first screenshot: play never needs one.</summary>
     private RenderTexture2D _target;
@@ -64,8 +64,8 @@ public sealed class WindowHost : IFrameHost
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
-        ButtonEvents.Hook();
-        if (!ButtonEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + ButtonEvents.WhyNot + "): a click shorter than a frame may go unseen.");
+        InputEvents.Hook();
+        if (!InputEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + InputEvents.WhyNot + "): a click shorter than a frame may go unseen.");
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
@@ -146,8 +146,11 @@ public sealed class WindowHost : IFrameHost
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
         var events = 0;
-        if (ButtonEvents.Hooked) events = ReadEvents(session, box, canvasPoint);
+        if (InputEvents.Hooked) events = ReadEvents(session, box, canvasPoint);
         else ReadState(session, canvasPoint);
+        // The wheel zooms where two fingers pinch.
+        var scroll = InputEvents.Hooked ? InputEvents.TakeScroll() : GetMouseWheelMove();
+        if (scroll != 0f) session.Scene.Input.QueueScroll(scroll, canvasPoint);
         Pace(events);
     }
 
@@ -155,7 +158,7 @@ public sealed class WindowHost : IFrameHost
     private int ReadEvents(GameSession session, Letterbox box, System.Numerics.Vector2 canvasPoint)
     {
         var input = session.Scene.Input;
-        var count = ButtonEvents.Drain(_events);
+        var count = InputEvents.Drain(_events);
         for (var i = 0; i < count; i++)
         {
             var e = _events[i];
@@ -222,7 +225,7 @@ public sealed class WindowHost : IFrameHost
             return;
         }
         // The icon's pictures take a few hundredths of a second to read and hand over: after the first frame, not before it.
-        if (_framesShown++ == 1) SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+        if (_framesShown++ == 1) SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         _renderer.Render(session.Scene);
         _shown = session.Scene;
     }

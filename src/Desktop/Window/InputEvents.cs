@@ -23,7 +23,7 @@ public enum ButtonEventKind
 }
 
 /// <summary>
-/// Every mouse-button and key press and release of the window, in order, read as the window system
+/// Every mouse-button and key press and release of the window, in order, and every notch of the wheel, read as the window system
 /// hands them over rather than as the state left at the end of a frame: raylib keeps only "down or up
 /// now", so a click that goes down and up between two frames (a touchpad tap, a zero-length click, an
 /// instant Alt+Enter) would leave no trace. raylib does not pass GLFW's callbacks on, but its library
@@ -32,7 +32,7 @@ public enum ButtonEventKind
 /// cannot be found (another system's library, a stripped build) <see cref="Hooked"/> is false and the
 /// window reads the state once a frame as before.
 /// </summary>
-public static unsafe class ButtonEvents
+public static unsafe class InputEvents
 {
     /// <summary>More than any player presses within one frame; past it the oldest waiting events are kept and the rest dropped.</summary>
     public const int Capacity = 64;
@@ -41,6 +41,8 @@ public static unsafe class ButtonEvents
     private static int s_count;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibMouse;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> s_raylibKey;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_raylibScroll;
+    private static float s_scroll;
 
     /// <summary>Whether the window's presses and releases come through here.</summary>
     public static bool Hooked { get; private set; }
@@ -52,13 +54,14 @@ public static unsafe class ButtonEvents
     public static void Hook()
     {
         s_count = 0;
+        s_scroll = 0;
         Hooked = false;
         if (!OperatingSystem.IsLinux())
         {
             WhyNot = "the window library's event setters are found only on Linux";
             return;
         }
-        if (!GlfwSymbols.TryFind(out var setMouse, out var setKey, out var why))
+        if (!GlfwSymbols.TryFind(out var setMouse, out var setKey, out var setScroll, out var why))
         {
             WhyNot = why;
             return;
@@ -71,11 +74,14 @@ public static unsafe class ButtonEvents
         }
         var mouse = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setMouse;
         var key = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)setKey;
+        var scroll = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)setScroll;
         var previousMouse = mouse(window, &OnMouseButton);
         var previousKey = key(window, &OnKey);
+        var previousScroll = scroll(window, &OnScroll);
         // Hooked twice on one window, the callback before ours is ours: chaining it would loop.
         if ((nint)previousMouse != (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton) s_raylibMouse = previousMouse;
         if ((nint)previousKey != (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey) s_raylibKey = previousKey;
+        if ((nint)previousScroll != (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll) s_raylibScroll = previousScroll;
         Hooked = true;
         WhyNot = "";
     }
@@ -87,6 +93,14 @@ public static unsafe class ButtonEvents
         s_queue.AsSpan(0, n).CopyTo(into);
         s_count = 0;
         return n;
+    }
+
+    /// <summary>The wheel's turn since the last call, in notches (positive away from the player), every notch counted; then forgets it.</summary>
+    public static float TakeScroll()
+    {
+        var turned = s_scroll;
+        s_scroll = 0;
+        return turned;
     }
 
     private static void Record(in ButtonEvent e)
@@ -101,6 +115,14 @@ public static unsafe class ButtonEvents
     {
         if (s_raylibMouse is not null) s_raylibMouse(window, button, action, mods);
         if (action is 0 or 1) Record(new ButtonEvent(ButtonEventKind.Mouse, button, action == 1, mods, GetMousePosition()));
+    }
+
+    // raylib keeps only the last notch of a poll; several in one frame are summed here.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        if (s_raylibScroll is not null) s_raylibScroll(window, x, y);
+        s_scroll += (float)y;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
