@@ -23,7 +23,7 @@ public static class BoardShots
     private static readonly int[] Board = [7, 7, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1];
 
     /// <summary>A later game's save with <paramref name="board"/> on the board, the gold, the highest level and the tenants given.</summary>
-    private static MemorySettingsStore Saved(int[] board, string gold, int level, int tenants)
+    internal static MemorySettingsStore Saved(int[] board, string gold, int level, int tenants)
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
@@ -38,6 +38,7 @@ public static class BoardShots
     {
         var store = Saved(Board, "5230", 7, 6);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;
@@ -91,6 +92,7 @@ public static class BoardShots
     {
         var store = Saved([7, 3, 9, 4, 10, 5, 8, 6, 2, 11, 12, 1], "81230", 12, 30);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         WeatherManager.Instance!.CountDown = 1000;

@@ -12,8 +12,8 @@ public static class GamePause
     /// <summary>One game's holds.</summary>
     private static readonly SceneLocal<PauseHolder> Held = new();
 
-    /// <summary>The running game's holds; none outside any game.</summary>
-    public static PauseHolder Holds => Scene.Current?.Locals.Get(Held) ?? PauseHolder.None;
+    /// <summary>The entered game's holds.</summary>
+    public static PauseHolder Holds => Scene.Running.Locals.Get(Held);
 
     /// <summary>Pauses <paramref name="scene"/>'s game world on behalf of <paramref name="who"/>.</summary>
     public static void Hold(Scene scene, PauseHolder who)

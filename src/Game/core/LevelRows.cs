@@ -28,8 +28,8 @@ internal static class LevelRows
     /// <summary>The (table, level) pairs already said, so a step that runs again and again says it once.</summary>
     private static readonly SceneLocal<HashSet<(string Table, int Level)>> SaidRows = new(static () => []);
 
-    /// <summary>The running game's pairs said; outside any game, none are kept.</summary>
-    private static HashSet<(string Table, int Level)> Said => Scene.Current is { } scene ? scene.Locals.Of(SaidRows) : [];
+    /// <summary>The entered game's pairs said.</summary>
+    private static HashSet<(string Table, int Level)> Said => Scene.Running.Locals.Of(SaidRows);
 
     /// <summary>
     /// Says once that <paramref name="table"/> has no row for the current level and what the game does

@@ -9,8 +9,8 @@ namespace Pomewright.Game.Upgrades;
 /// <summary>The levels bought of each upgrade, kept between launches, and what they do to rent, cost and room.</summary>
 public sealed class UpgradeLevels : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static UpgradeLevels? Instance => Scene.Current?.Locals.Get<UpgradeLevels>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static UpgradeLevels? Instance => Scene.Running.Locals.Get<UpgradeLevels>();
 
     private readonly int[] _levels = new int[UpgradeTable.Items.Length];
 
@@ -47,7 +47,19 @@ public sealed class UpgradeLevels : Component
         net.Changegold(-price);
         _levels[item]++;
         Scene.Store.SetInt(Key(item), _levels[item]);
+        Bought?.Invoke();
         return Result.Bought;
+    }
+
+    /// <summary>An upgrade's next level was bought; the daily tasks count it.</summary>
+    public event Action? Bought;
+
+    /// <summary>Whether any upgrade has a level left to buy.</summary>
+    public bool AnyLeft()
+    {
+        for (var i = 0; i < _levels.Length; i++)
+            if (!IsMax(i)) return true;
+        return false;
     }
 
     /// <summary>Hands the board and the town what the levels bought do to production's price, rent and room.</summary>

@@ -11,7 +11,7 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
     /// <summary>The running game's view of this kind and the object made for it.</summary>
     private static readonly SceneLocal<(T? View, SceneObject? Made)> Opened = new();
 
-    private static (T? View, SceneObject? Made) Kept => Scene.Current?.Locals.Get(Opened) ?? default;
+    private static (T? View, SceneObject? Made) Kept => Scene.Running.Locals.Get(Opened);
 
     public static bool Exists => Kept.View is not null;
 
@@ -40,9 +40,9 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
         var view = Instance;
         if (view is null)
         {
-            var scene = Scene.Current;
-            var template = scene?.Assets.Load<Template>(path);
-            if (scene is null || template is null) return;
+            var scene = Scene.Running;
+            var template = scene.Assets.Load<Template>(path);
+            if (template is null) return;
             var made = scene.Instantiate(template, scene.Find(MainScene.CanvasName)?.Transform);
             scene.Locals.Of(Opened).Made = made;
             made.AddComponent<T>();
