@@ -36,14 +36,6 @@ public sealed class ModalQueue : Component
     /// <summary>Popups offered and still waiting their turn.</summary>
     public int Waiting => _waiting.Count;
 
-    /// <summary>Whether <paramref name="popup"/> is offered and not shown yet.</summary>
-    public bool IsWaiting(SceneObject popup)
-    {
-        foreach (var (p, _) in _waiting)
-            if (p == popup) return true;
-        return false;
-    }
-
     /// <summary>
     /// Brings up <paramref name="popup"/> now if nothing is in its way, else when nothing is; then runs
     /// <paramref name="shown"/>. Nothing offered is dropped: each shows in turn.
