@@ -15,8 +15,8 @@ namespace Pomewright.Game.Tasks;
 /// </summary>
 public sealed class DailyTasks : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static DailyTasks? Instance => Scene.Current?.Locals.Get<DailyTasks>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static DailyTasks? Instance => Scene.Running.Locals.Get<DailyTasks>();
 
     private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
     private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
@@ -82,7 +82,7 @@ public sealed class DailyTasks : Component
     /// <summary>Turns to the local date when it is another than the one the counts belong to.</summary>
     private void Today()
     {
-        var today = DayNumber(WallClock.Today);
+        var today = DayNumber(Scene.Today);
         if (today == _day) return;
         var n = _counts.Length;
         var record = new int[2 * n];
