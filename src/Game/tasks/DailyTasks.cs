@@ -47,7 +47,7 @@ public sealed class DailyTasks : Component
         yield return new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh");
         for (var t = 0; t < TaskTable.Tasks.Length; t++)
         {
-            yield return new(CountKeys[t], 0, TaskTable.Tasks[t].Goal, 0, Clamp: true);
+            yield return new(CountKeys[t], 0, TaskTable.MostGoal(t), 0, Clamp: true);
             yield return new(ClaimKeys[t], 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed");
         }
     }
@@ -65,13 +65,22 @@ public sealed class DailyTasks : Component
         Today();
     }
 
+    /// <summary>Whether an upgrade can still be bought; the upgrades fill it in (none left: that row asks for production instead).</summary>
+    public Func<bool>? UpgradeLeft;
+
+    /// <summary>Today's task in row <paramref name="row"/> at the current level.</summary>
+    public DailyTask Task(int row) => TodaysTasks(UpgradeLeft)[row];
+
+    /// <summary>The six tasks as they stand at the current level.</summary>
+    private static DailyTask[] TodaysTasks(Func<bool>? upgradeLeft) =>
+        TaskTable.For(DataManager.Instance?.NowMaxType ?? 1, upgradeLeft?.Invoke() ?? true);
+
     /// <summary>Counts what the board, the town and the red packet say happened, each its task's kind.</summary>
     public void Listen(Gamemain board, PeopleAward town, RedPacket redPacket)
     {
         board.Produced += () => Count(TaskKind.Produce);
         board.Merged += () => Count(TaskKind.Merge);
         board.NewLevel += () => Count(TaskKind.NewLevel);
-        board.Sold += () => Count(TaskKind.Sale);
         town.PayRent += _ => Count(TaskKind.Rent);
         redPacket.PacketOpened += () => Count(TaskKind.RedPacket);
     }
@@ -113,7 +122,7 @@ public sealed class DailyTasks : Component
     public void Count(TaskKind kind)
     {
         Today();
-        var tasks = TaskTable.Tasks;
+        var tasks = TodaysTasks(UpgradeLeft);
         for (var i = 0; i < tasks.Length; i++)
         {
             if (tasks[i].Kind != kind || _counts[i] >= tasks[i].Goal) continue;
@@ -129,7 +138,7 @@ public sealed class DailyTasks : Component
         return _counts[task];
     }
 
-    public bool IsDone(int task) => CountOf(task) >= TaskTable.Tasks[task].Goal;
+    public bool IsDone(int task) => CountOf(task) >= Task(task).Goal;
 
     public bool IsClaimed(int task)
     {
@@ -143,7 +152,7 @@ public sealed class DailyTasks : Component
         if (!IsDone(task) || _claimed[task] || NetManager.Instance is not { } net) return 0;
         _claimed[task] = true;
         Scene.Store.SetInt(ClaimKeys[task], 1);
-        var gold = TaskTable.Reward(TaskTable.Tasks[task]);
+        var gold = TaskTable.Reward(Task(task));
         net.Changegold(gold);
         _version++;
         return gold;

@@ -21,8 +21,16 @@ public sealed class WindowTaskTests
         TaskKind.Merge => BoardProductionTests.WithLevel(3, 1, 1),
         TaskKind.NewLevel => BoardProductionTests.WithLevel(1, 1, 1),
         TaskKind.Rent or TaskKind.RedPacket => RewardGame.Store(),
+        TaskKind.Upgrade => Rich(TestGame.StoreWith(2)),
         _ => TestGame.StoreWith(2),
     };
+
+    /// <summary>Gold enough for the rent upgrade's first two levels (3,000 and 12,000).</summary>
+    private static MemorySettingsStore Rich(MemorySettingsStore store)
+    {
+        store.SetString(SaveKeys.AllGold, "50000");
+        return store;
+    }
 
     private static void Play(TestGame game, TaskKind kind)
     {
@@ -45,8 +53,10 @@ public sealed class WindowTaskTests
                 foreach (var panel in new[] { "awardGo/FirstAward/getbtn", "awardGo/LaterAward/getbtn" })
                     if (game.Visible(panel)) game.Click(panel);
                 break;
-            case TaskKind.Sale:
-                game.Drag("Slot0", "SellTarget");
+            case TaskKind.Upgrade:
+                WindowSignInTests.Open(game, "QiangHuaBtn");
+                game.Click("QiangHua/Button0");
+                game.Click("QiangHua/closebtn");
                 break;
         }
         game.Wait(3f);
