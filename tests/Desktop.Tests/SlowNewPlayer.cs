@@ -192,13 +192,13 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     /// A press decided on now lands a reaction later; when a popup opened in between and the press
     /// worked one of its controls, the popup took it.
     /// </summary>
-    private void Press(string what, Action press)
+    private void Press(string what, Action<JsonElement> press)
     {
         var decided = new HashSet<string>(_modals);
         Wait(ReactionSeconds);
         var opened = _modals.Where(m => !decided.Contains(m)).ToArray();
         var before = pipe.State();
-        press();
+        press(before);
         if (opened.Length == 0) return;
         var after = pipe.State();
         var worked = Ad(before) != Ad(after) || opened.Any(m => Under(before, m) != Under(after, m));
@@ -217,14 +217,16 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
         State();
     }
 
-    private void Click(string path) => Press(path, () =>
+    private void Click(string path) => Press(path, before =>
     {
+        // Gone in the meantime (a popup over it closed by itself): the hand stops short.
+        if (!Visible(before).Contains(path)) return;
         pipe.Send($"{{\"click\": \"{path}\"}}");
         State();
     });
 
     /// <summary>Carries a house from one canvas point to another over a second, looking at the screen as it goes.</summary>
-    private void SlowDrag(Vector2 from, Vector2 to) => Press("a drag", () => Drag(from, to));
+    private void SlowDrag(Vector2 from, Vector2 to) => Press("a drag", _ => Drag(from, to));
 
     private void Drag(Vector2 from, Vector2 to)
     {
