@@ -102,7 +102,7 @@ public static class Program
         if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
         var device = DeviceIdentity.LoadOrCreate(folders.DataFolder, out var freshInstall);
-        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall) };
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall, folders.DataFolder) };
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)

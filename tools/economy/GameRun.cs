@@ -24,6 +24,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     private const float Fine = 1f / 60f;
     /// <summary>Play without a single production, merge or sale for this long is a stall.</summary>
     private const double StallSeconds = 1800;
+    /// <summary>A window, popup or ad on top for this long with nothing in it to press is a stall: the game has stopped moving.</summary>
+    private const double NoWayOutSeconds = 60;
     private static readonly DateOnly FirstDay = new(2025, 3, 10);
     /// <summary>The shortest wait the early list keeps, in seconds.</summary>
     private const double ShortestWait = 0.5;
@@ -36,6 +38,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
     private readonly List<Wait> _early = [];
     private double _waiting, _waitStart = -1, _lastAction;
     private double? _stalledAt;
+    private string? _stalledOn;
+    private double _noWayOutSince = -1;
     private int _productions, _merges, _sales, _upgrades, _tasks, _day;
 
     private Scene Scene => _session.Scene;
@@ -67,20 +71,36 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
         _levelAt[1] = 0;
         var end = hours * 3600;
         var nextLook = 0.0;
+        var queue = ModalQueue.Of(Scene)!;
         while (Time < end && Level < Gamemain.TopLevel && _stalledAt is null)
         {
+            // Looked at after every step, whatever the player does: one facing a panel acts every frame.
+            if (Time - _lastAction > StallSeconds) _stalledAt = _lastAction + StallSeconds;
+            if (NoWayOut(queue) is { } stuck) (_stalledAt, _stalledOn) = (_noWayOutSince, stuck);
+            if (_stalledAt is not null) break;
             if (Time >= nextLook)
             {
                 if (Act()) continue;
                 if (player.Every > 0) nextLook = Time + player.Every;
             }
             Step(Coarse);
-            if (Time - _lastAction > StallSeconds) _stalledAt = _lastAction + StallSeconds;
         }
-        var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _early, _waiting, _stalledAt,
+        var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _early, _waiting, _stalledAt, _stalledOn,
             _productions, _merges, _sales, _upgrades, _tasks, NetManager.Instance!.TotalGold);
         _session.Dispose();
         return result;
+    }
+
+    /// <summary>The name of the modal on top once it has had nothing to press for <see cref="NoWayOutSeconds"/>, else null.</summary>
+    private string? NoWayOut(ModalQueue queue)
+    {
+        if (queue.Topmost is not { } top || WayOut.Control(top) is not null)
+        {
+            _noWayOutSince = -1;
+            return null;
+        }
+        if (_noWayOutSince < 0) _noWayOutSince = Time;
+        return Time - _noWayOutSince >= NoWayOutSeconds ? top.Owner.Name : null;
     }
 
     private void Step(float dt)
