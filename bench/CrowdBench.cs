@@ -10,7 +10,7 @@ namespace Pomewright.Bench;
 /// <summary>
 /// What a crowd costs to draw: the town in one window (450 × 800, vsync off) with 800 tenants spread along
 /// their walk, then held still while the frame is drawn with 0, 50, 200 and all 800 of them shown (the rest
-/// hidden), beside the bare window, in turns in a rotating order. The targets compare each crowd with the
+/// hidden), and 200 and 800 with copies drawn one by one and with the far ones in full detail, beside the bare window, in turns in a rotating order. The targets compare each crowd with the
 /// empty town. It also prints the bytes a drawn frame allocates with the whole crowd walking.
 /// Usage: crowd [frames per turn=60] [rounds=5]
 /// </summary>
@@ -56,20 +56,28 @@ public static class CrowdBench
             {
                 for (var i = 0; i < crowd.Length; i++) crowd[i].SetActive(i < n);
             }
-            var draws = new Dictionary<int, (int Draws, int Triangles)>();
+            var draws = new Dictionary<string, (int Draws, int Triangles)>();
             long drawnBytes = 0, drawnFrames = 0;
             var bench = new Interleaved("wall ms", "cpu ms").Add("bare window", () => Interleaved.TimeFrames(frames, TypicalBench.BareFrame, out _));
-            foreach (var (n, oneByOne) in Crowds.Select(n => (n, false)).Concat([(200, true), (800, true)]))
+            var variants = Crowds.Select(n => (n, Desktop.Rendering.FrameParts.None))
+                .Concat([(200, Desktop.Rendering.FrameParts.Instancing), (800, Desktop.Rendering.FrameParts.Instancing), (200, Desktop.Rendering.FrameParts.FarDetail), (800, Desktop.Rendering.FrameParts.FarDetail)]);
+            foreach (var (n, leaveOut) in variants)
             {
                 var shown = Math.Min(n, crowd.Length);
-                bench.Add(oneByOne ? $"  {shown}, copies one by one" : $"town, {shown} tenants", () =>
+                var name = leaveOut switch
+                {
+                    Desktop.Rendering.FrameParts.Instancing => $"  {shown}, copies one by one",
+                    Desktop.Rendering.FrameParts.FarDetail => $"  {shown}, far ones in full detail",
+                    _ => $"town, {shown} tenants",
+                };
+                bench.Add(name, () =>
                 {
                     Show(shown);
-                    host.Renderer.LeaveOut = oneByOne ? Desktop.Rendering.FrameParts.Instancing : Desktop.Rendering.FrameParts.None;
+                    host.Renderer.LeaveOut = leaveOut;
                     var figures = Interleaved.TimeFrames(frames, () => host.Present(session), out var bytes);
                     drawnBytes += bytes;
                     drawnFrames += frames;
-                    if (!oneByOne) draws[shown] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
+                    draws[name.Trim()] = (host.Renderer.MeshDraws, host.Renderer.MeshTriangles);
                     host.Renderer.LeaveOut = Desktop.Rendering.FrameParts.None;
                     return figures;
                 });
@@ -81,9 +89,16 @@ public static class CrowdBench
             var walkingFrames = frames * 4;
             var walking = Interleaved.TimeFrames(walkingFrames, Walk, out var walkingBytes)[0];
             var stillWalking = people.PeopleInScene.Count;
-            Console.Out.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            Console.Out.WriteLine(Interleaved.F($"crowd: the town held still with N of {crowd.Length} tenants shown, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant, {Rasteriser.Running()} rasteriser threads"));
             bench.Print(Console.Out);
-            Console.Out.WriteLine("  mesh draws and triangles a frame: " + string.Join(", ", draws.OrderBy(d => d.Key).Select(d => $"{d.Key} tenants {d.Value.Draws} ({d.Value.Triangles})")));
+            var empty = draws["town, 0 tenants"].Triangles;
+            Console.Out.WriteLine("  mesh draws (triangles) a frame, and triangles a tenant over the empty town's:");
+            foreach (var (name, (meshDraws, triangles)) in draws)
+            {
+                var tenants = int.Parse(name.Replace("town, ", "").Split(' ', ',')[0]);
+                var each = tenants > 0 ? Interleaved.F($", {(triangles - empty) / (double)tenants:F0} a tenant") : "";
+                Console.Out.WriteLine(Interleaved.F($"    {name}: {meshDraws} ({triangles}){each}"));
+            }
             Console.Out.WriteLine("  against the empty town:");
             bench.Print(Console.Out, against: 1);
             Console.Out.WriteLine(Interleaved.F($"  drawing the held crowds allocated {drawnBytes / (double)Math.Max(1, drawnFrames):F1} bytes a frame"));

@@ -34,6 +34,21 @@ public sealed class Interleaved(params string[] units)
             }
     }
 
+    /// <summary>
+    /// Round <paramref name="round"/> over the variants <paramref name="first"/> to first + count − 1 only, in the order
+    /// that round rotates them to: for benches whose variants need different windows, measured a window at a time.
+    /// </summary>
+    public void RunRound(int round, int first, int count)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var v = first + (round + k) % count;
+            _figures[v].Add(_variants[v].Measure());
+        }
+    }
+
+    public int Count => _variants.Count;
+
     public double Min(int variant, int figure = 0) => _figures[variant].Min(f => f[figure]);
     public double Median(int variant, int figure = 0) => Median(_figures[variant].Select(f => f[figure]).ToArray());
 

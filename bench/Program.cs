@@ -1,6 +1,6 @@
 namespace Pomewright.Bench;
 
-/// <summary>Runs one benchmark by name: engine, typical, idle, crowd, spawn, town, startup or fastforward.</summary>
+/// <summary>Runs one benchmark by name: engine, typical, idle, threads, crowd, spawn, town, startup or fastforward.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,9 +15,10 @@ public static class Program
             case "town": return TownBench.Run(args[1..]);
             case "startup": return StartupBench.Run(args[1..]);
             case "idle": return IdleBench.Run(args[1..]);
+            case "threads": return ThreadsBench.Run(args[1..]);
             case "fastforward": return FastForwardBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Bench engine|typical|idle|crowd|spawn|town|startup|fastforward [arguments]");
+                Console.Error.WriteLine("usage: Bench engine|typical|idle|threads|crowd|spawn|town|startup|fastforward [arguments]");
                 return 2;
         }
     }

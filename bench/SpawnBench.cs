@@ -8,16 +8,17 @@ namespace Pomewright.Bench;
 /// Start-up as a player waits for it: fresh processes, from spawn to the first frame drawn in a window, the
 /// game (its shipped program, a script asking for one frame and a state line) beside a bare Raylib window
 /// run by this bench's own program (one frame, then a line), in turns. After 120 more frames each reports
-/// its resident memory. Usage: spawn [runs=5] [game program]: the game program is the Pomewright.dll
-/// beside the bench unless given, as a .dll (run with dotnet) or a published executable (run as it is).
+/// its resident memory. Usage: spawn [runs=5] [game program ...]: the game program is the Pomewright.dll
+/// beside the bench unless given, as a .dll (run with dotnet) or a published executable (run as it is);
+/// several are measured side by side (another build, to compare with).
 /// </summary>
 public static class SpawnBench
 {
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
-        var dll = args.Length > 1 ? Path.GetFullPath(args[1]) : StartupBench.GameDll();
-        if (dll is null || !File.Exists(dll))
+        var programs = args.Length > 1 ? args[1..].Select(Path.GetFullPath).ToArray() : StartupBench.GameDll() is { } beside ? [beside] : [];
+        if (programs.Length == 0 || programs.Any(p => !File.Exists(p)))
         {
             Console.Error.WriteLine("spawn bench: Pomewright.dll not found (build src/Desktop first)");
             return 2;
@@ -29,7 +30,9 @@ public static class SpawnBench
         }
         var dotnet = StartupBench.DotnetHost();
         var bench = typeof(SpawnBench).Assembly.Location;
-        var memory = new Dictionary<string, List<double>> { ["bare window"] = [], ["game"] = [] };
+        var names = programs.Select((p, i) => programs.Length == 1 ? "game" : $"game {i + 1}").ToArray();
+        var memory = new Dictionary<string, List<double>> { ["bare window"] = [] };
+        foreach (var name in names) memory[name] = [];
         var failed = false;
         double Spawn(string name, params string[] arguments)
         {
@@ -49,17 +52,22 @@ public static class SpawnBench
                 Directory.Delete(data, recursive: true);
             }
         }
-        var timing = new Interleaved("ms")
-            .Add("bare window", () => Spawn("bare window", bench, "bare-window"))
-            .Add("game", () => dll.EndsWith(".dll", StringComparison.Ordinal)
-                ? Spawn("game", dll, "--data-dir", "DATA", "--script", "-")
-                : Spawn("game", "EXE", dll, "--data-dir", "DATA", "--script", "-"));
+        var timing = new Interleaved("ms").Add("bare window", () => Spawn("bare window", bench, "bare-window"));
+        for (var i = 0; i < programs.Length; i++)
+        {
+            var (name, dll) = (names[i], programs[i]);
+            timing.Add(name, () => dll.EndsWith(".dll", StringComparison.Ordinal)
+                ? Spawn(name, dll, "--data-dir", "DATA", "--script", "-")
+                : Spawn(name, "EXE", dll, "--data-dir", "DATA", "--script", "-"));
+        }
         timing.Run(runs);
         if (failed) return 1;
-        Console.Out.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes of {Path.GetFileName(dll)}, {runs} runs each"));
+        Console.Out.WriteLine(Interleaved.F($"spawn to first frame in a window: fresh processes, {runs} runs each"));
+        for (var i = 0; i < programs.Length; i++) Console.Out.WriteLine($"  {names[i]}: {programs[i]}");
         timing.Print(Console.Out);
-        double bareMb = Interleaved.Median(memory["bare window"]), gameMb = Interleaved.Median(memory["game"]);
-        Console.Out.WriteLine(Interleaved.F($"  resident after 120 more frames, median: bare window {bareMb:F0} MB, game {gameMb:F0} MB ({gameMb / bareMb:F2}x)"));
+        var bareMb = Interleaved.Median(memory["bare window"]);
+        Console.Out.WriteLine(Interleaved.F($"  resident after 120 more frames, median: bare window {bareMb:F0} MB") +
+            string.Concat(names.Select(n => Interleaved.F($", {n} {Interleaved.Median(memory[n]):F0} MB ({Interleaved.Median(memory[n]) / bareMb:F2}x)"))));
         return 0;
     }
 

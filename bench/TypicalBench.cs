@@ -16,7 +16,10 @@ namespace Pomewright.Bench;
 /// The frame at a typical moment, in one window (450 × 800, vsync off, uncapped): a saved game with eleven
 /// houses on the board and a group of tenants in the town, stepped on the fixed 1/60 s clock. Beside it, in
 /// the same window, the bare frame (clear and present, nothing else), and the game's frame with one part
-/// left out at a time, which costs each part by its absence. Variants take turns in a rotating order.
+/// left out at a time, which costs each part by its absence. The rasteriser's threads are fixed when a window
+/// opens, so each round opens two in turn: one with Mesa's own count (a thread a core), holding the bare frame
+/// every ratio is to and the game's frame with those threads, and one with the count the game chooses,
+/// holding the rest. Variants take turns in a rotating order within each window.
 /// Usage: typical [frames per turn=120] [rounds=7]
 /// </summary>
 public static class TypicalBench
@@ -41,22 +44,17 @@ public static class TypicalBench
         try
         {
             using var session = StartTypical();
-            using var host = new WindowHost(data, WindowSettings.Scripted);
-            var renderer = host.Renderer;
+            WindowHost? host = null;
             void Frame()
             {
-                host.PollInput(session);
+                host!.PollInput(session);
                 session.Step(Step);
                 host.Present(session);
             }
-            // The group walks in from the bus; the board's pop-ins settle.
-            for (var i = 0; i < 240; i++) Frame();
-            PeopleManager.Instance!.SpawnGroup();
-            for (var i = 0; i < 300; i++) Frame();
-
             var bytes = new Dictionary<string, long>();
             double[] Game(string name, Action<FrameRenderer> set)
             {
+                var renderer = host!.Renderer;
                 set(renderer);
                 var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
                 bytes[name] = bytes.GetValueOrDefault(name) + allocated;
@@ -65,8 +63,15 @@ public static class TypicalBench
                 renderer.UseCache = true;
                 return ms;
             }
+            double[] Bare() => Interleaved.TimeFrames(frames, BareFrame, out _);
+            // Two windows, since the rasteriser's threads are fixed when one opens: Mesa's own count (a
+            // thread a core, what a bare window gets), and the count the game chooses for itself.
             var bench = new Interleaved("wall ms", "cpu ms")
-                .Add("bare window", () => Interleaved.TimeFrames(frames, BareFrame, out _))
+                .Add("bare window", Bare)
+                .Add("game, Mesa's threads", () => Game("game, Mesa's threads", _ => { }));
+            var mesaVariants = bench.Count;
+            bench
+                .Add("bare window, game's threads", Bare)
                 .Add("game as shipped", () => Game("game as shipped", _ => { }))
                 .Add("  without edge smoothing", () => Game("without edge smoothing", x => x.SmoothWorldEdges = false))
                 .Add("  town laid back without smoothing", () => Game("town laid back without smoothing", x => x.LeaveOut = FrameParts.EdgeShader))
@@ -74,16 +79,35 @@ public static class TypicalBench
                 .Add("  without the UI", () => Game("without the UI", x => x.LeaveOut = FrameParts.Ui))
                 .Add("  UI drawn whole, not kept", () => Game("UI drawn whole, not kept", x => x.UseCache = false))
                 .Add("  neither town nor UI", () => Game("neither town nor UI", x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
+                .Add("  tenants in full detail", () => Game("tenants in full detail", x => x.LeaveOut = FrameParts.FarDetail))
                 .Add("  game stepped, bare frame", () => Interleaved.TimeFrames(frames, () =>
                 {
-                    host.PollInput(session);
+                    host!.PollInput(session);
                     session.Step(Step);
                     BareFrame();
                 }, out _));
-            bench.Run(rounds);
-            Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance.PeopleInScene.Count} tenants in town, {GetScreenWidth()} x {GetScreenHeight()}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            var size = "";
+            long redraws = 0;
+            var threads = Rasteriser.RunInTwoWindows(bench, rounds, mesaVariants, first =>
+            {
+                host = new WindowHost(data, WindowSettings.Scripted);
+                // The first time, the group walks in from the bus and the board's pop-ins settle.
+                for (var i = 0; i < (first ? 240 : 60); i++) Frame();
+                if (first)
+                {
+                    PeopleManager.Instance!.SpawnGroup();
+                    for (var i = 0; i < 300; i++) Frame();
+                }
+                return host;
+            }, shown =>
+            {
+                size = Interleaved.F($"{GetScreenWidth()} x {GetScreenHeight()}");
+                redraws += shown.Renderer.CacheCounts.Redraws;
+            });
+            Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance!.PeopleInScene.Count} tenants in town, {size}, vsync off, {rounds} rounds of {frames} frames a variant"));
+            Console.Out.WriteLine(Interleaved.F($"  rasteriser threads: {threads.Mesa} (Mesa's own) in the first two rows' window, {threads.Game} (the game's choice) in the rest's"));
             bench.Print(Console.Out);
-            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {renderer.CacheCounts.Redraws}"));
+            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}"));
             Console.Out.WriteLine("  bytes allocated a frame (poll + step + draw): " + string.Join("; ", bytes.Select(b => Interleaved.F($"{b.Key} {b.Value / (double)(frames * rounds):F1}"))));
             return 0;
         }

@@ -23,6 +23,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Windows: a windowed program has no console; one it was started from gets its lines.
+        ParentConsole.Attach();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) ReportCrash(ex, args, Console.Error);
@@ -59,11 +61,14 @@ public static class Program
         using var folderLock = DataFolderLock.TryTake(folders.DataFolder, out var lockError);
         if (folderLock is null)
         {
-            // The running copy, if it has a window, comes to the front; the line says why this one stops.
-            RaiseRequests.Ask(folders.DataFolder);
+            // The line first, whatever the running copy does with the knock; then that copy, if it has
+            // a window, comes to the front.
             Say(stderr, lockError);
+            RaiseRequests.Ask(folders.DataFolder);
             return ExitUsage;
         }
+        // Only the copy holding the lock may listen: a socket here is what a killed or crashed copy left.
+        RaiseRequests.RemoveLeftover(folders.DataFolder);
         _crashFolder = folders.LogFolder;
         LogFile log;
         try { log = LogFile.Open(folders.LogPath, stderr); }
@@ -123,7 +128,7 @@ public static class Program
         using var audioLifetime = audio as IDisposable;
         using var session = GameSession.Start(new GameOptions
         {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsFolder = AssetsLocation.Folder,
             Services = services with { Audio = audio },
             Seed = options.Seed,
             Today = options.Today,

@@ -1,5 +1,7 @@
 using Pomewright.Engine;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
+using Pomewright.Game.Upgrades;
 
 namespace Pomewright.Game;
 
@@ -25,7 +27,7 @@ public sealed class GameSession : IDisposable
             using (scene.Enter())
             {
                 // Before anything reads the save: every value read back is sound, or mended and said once.
-                SavedValues.Mend(options.Services.Store);
+                SavedValues.Mend(options.Services.Store, DailyTasks.SavedRules(), UpgradeLevels.SavedRules());
             }
             JavaMessageTable.Apply(scene.Messages);
             scene.Clock.FixedStep = options.FixedStep;

@@ -17,7 +17,7 @@ public sealed class AppFoldersTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
         var folders = AppFolders.Resolve(null, os, k => env.GetValueOrDefault(k), Home);
-        Assert.Equal(new AppFolders(data, log), folders);
+        Assert.Equal((data, log), (folders.DataFolder, folders.LogFolder));
     }
 
     [Fact]
@@ -44,6 +44,29 @@ public sealed class AppFoldersTests
         Assert.False(folders.TryCreate(out var error));
         Assert.Contains("--data-dir", error);
         Assert.False(Directory.Exists(".local"), "a relative folder was created");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_home_that_names_a_missing_folder_is_said_as_such_and_nothing_is_made(bool xdgElsewhere)
+    {
+        var top = Directory.CreateTempSubdirectory("pomewright-home-").FullName;
+        try
+        {
+            var home = Path.Combine(top, "gone");
+            var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(top, "data"), ["XDG_STATE_HOME"] = Path.Combine(top, "state") };
+            var folders = AppFolders.Resolve(null, HostOs.Linux, k => xdgElsewhere ? env.GetValueOrDefault(k) : null, home);
+
+            // With both folders named elsewhere the home is not needed at all.
+            Assert.Equal(xdgElsewhere, folders.TryCreate(out var error));
+            if (!xdgElsewhere) Assert.Equal($"the home folder {home} (HOME) does not exist; make it, or pass --data-dir DIR", error);
+            Assert.False(Directory.Exists(home));
+        }
+        finally
+        {
+            Directory.Delete(top, recursive: true);
+        }
     }
 
     [Theory]

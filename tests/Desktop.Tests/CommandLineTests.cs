@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--help" }, CommandLineAction.Help)]
     [InlineData(new[] { "--seed", "x", "--help" }, CommandLineAction.Fail)]
     [InlineData(new[] { "--version" }, CommandLineAction.Version)]
-    public void Actions(string[] args, CommandLineAction action) => Assert.Equal(action, CommandLine.Parse(args).Action);
+    public void The_command_line_runs_the_game_or_answers_help_or_version_and_a_bad_option_before_help_fails(string[] args, CommandLineAction action) => Assert.Equal(action, CommandLine.Parse(args).Action);
 
     [Theory]
     [InlineData(new[] { "--frobnicate" }, "unknown option '--frobnicate'")]

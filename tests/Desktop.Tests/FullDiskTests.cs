@@ -22,11 +22,13 @@ public sealed class FullDiskTests
             {
                 game.Send("{\"click\": \"MakeHouseBtn\"}");
                 saved = game.State()!.Value;
+                Assert.True(saved.GetProperty("saved").GetBoolean());
                 Fill(filler);
                 // The merge a new player is shown next: it changes the save, which now has no room.
                 game.Send("{\"drag\": [\"Slot1\", \"Slot0\"]}");
                 var unsaved = game.State()!.Value;
                 Assert.NotEqual(Slots(saved), Slots(unsaved));
+                Assert.False(unsaved.GetProperty("saved").GetBoolean(), "a state line confirms only what is on the disk");
                 // The frame's save is written behind the frame, so its line may come a state line later.
                 var said = new List<string>();
                 for (var i = 0; i < 20 && said.Count == 0; i++)
@@ -51,6 +53,41 @@ public sealed class FullDiskTests
             var found = next.State()!.Value;
             Assert.Equal(Slots(saved), Slots(found));
             Assert.Equal(0, found.GetProperty("errors").GetArrayLength());
+        }
+        finally
+        {
+            File.Delete(filler);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [FullDiskFact]
+    public void Play_the_full_disk_refused_is_saved_once_there_is_room_and_a_kill_after_that_line_keeps_it()
+    {
+        var dir = Path.Combine(FullDiskFactAttribute.Folder!, "data-" + Guid.NewGuid().ToString("N"));
+        var filler = Path.Combine(FullDiskFactAttribute.Folder!, "filler-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            JsonElement played;
+            using (var game = new GameProcess(dir, seed: 1))
+            {
+                game.Send("{\"click\": \"MakeHouseBtn\"}");
+                Assert.True(game.State()!.Value.GetProperty("saved").GetBoolean());
+                Fill(filler);
+                game.Send("{\"drag\": [\"Slot1\", \"Slot0\"]}");
+                var refused = game.State()!.Value;
+                Assert.False(refused.GetProperty("saved").GetBoolean());
+                Assert.False(game.State()!.Value.GetProperty("saved").GetBoolean(), "still no room: still not saved");
+
+                // Room again, and nothing new played: the next line writes what was refused, then says so.
+                File.Delete(filler);
+                played = game.State()!.Value;
+                Assert.True(played.GetProperty("saved").GetBoolean());
+                Assert.Equal(Slots(refused), Slots(played));
+                game.Kill();
+            }
+            using var next = new GameProcess(dir, seed: 2);
+            Assert.Equal(Slots(played), Slots(next.State()!.Value));
         }
         finally
         {

@@ -197,7 +197,7 @@ public sealed class HostileRunTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
         foreach (var folder in new[] { Path.Combine(_dir, "made"), Path.Combine(_dir, "made", "by"), data })
             Assert.True(File.GetUnixFileMode(folder) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), $"{folder} is {File.GetUnixFileMode(folder)}");
@@ -246,7 +246,7 @@ public sealed class HostileRunTests : IDisposable
                 File.SetUnixFileMode(Path.Combine(data, DataFolderLock.FileName), UnixFileMode.UserRead);
                 Chown(data, Nobody);
             }
-            var exe = Path.Combine(AppContext.BaseDirectory, "Pomewright");
+            var exe = Path.Combine(CopyOfTheGame(Path.Combine(shared, "game")), "Pomewright");
             var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", "--", exe, "--headless", "--data-dir", data, "--script", "-"]) info.ArgumentList.Add(a);
             info.Environment["HOME"] = shared;
@@ -265,6 +265,29 @@ public sealed class HostileRunTests : IDisposable
         {
             Directory.Delete(shared, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The built game copied where another user can run it: the checkout may sit in a folder only its
+    /// owner may enter (a clone in root's home), and the other user could not even start the game there.
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    private static string CopyOfTheGame(string folder)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(folder, Path.GetRelativePath(AppContext.BaseDirectory, dir)));
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(folder, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        const UnixFileMode readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode enterable = readable | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        foreach (var dir in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Append(folder)) File.SetUnixFileMode(dir, enterable);
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)) File.SetUnixFileMode(file, readable);
+        File.SetUnixFileMode(Path.Combine(folder, "Pomewright"), enterable);
+        return folder;
     }
 
     [DllImport("libc", EntryPoint = "chown", SetLastError = true)]
@@ -300,6 +323,25 @@ public sealed class HostileRunTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
+    [Fact]
+    public void A_home_that_names_a_missing_folder_is_one_line_that_says_so()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var home = Path.Combine(_dir, "gone");
+        var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Pomewright")) { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])["--headless", "--script", "-"]) info.ArgumentList.Add(a);
+        foreach (var name in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME" }) info.Environment.Remove(name);
+        info.Environment["HOME"] = home;
+        using var game = System.Diagnostics.Process.Start(info)!;
+        game.StandardInput.Close();
+        var stderr = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+
+        Assert.Equal(Program.ExitUsage, game.ExitCode);
+        Assert.Equal($"pomewright: the home folder {home} (HOME) does not exist; make it, or pass --data-dir DIR", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(home));
+    }
+
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint SetUmask(uint mask);
 
@@ -315,7 +357,7 @@ public sealed class HostileRunTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
         // 0700 and 0600, written out: the code's own constants would follow it if it loosened them.
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));

@@ -45,4 +45,17 @@ public sealed class PlatformFilesTests : IDisposable
         Assert.Contains(nameof(A_crash_report_names_the_exception_and_its_stack), text);
         Assert.Contains("--seed 3", text);
     }
+
+    [Theory]
+    [InlineData("MacOS/assets", "MacOS/assets")]
+    [InlineData("Resources/assets", "Resources/assets")]
+    [InlineData("MacOS/assets Resources/assets", "MacOS/assets")]
+    [InlineData("", "MacOS/assets")]
+    public void The_assets_are_found_beside_the_executable_or_in_the_bundles_resources(string present, string expected)
+    {
+        foreach (var folder in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Directory.CreateDirectory(Path.Combine(_dir, folder));
+        var executable = Directory.CreateDirectory(Path.Combine(_dir, "MacOS")).FullName;
+
+        Assert.Equal(Path.GetFullPath(Path.Combine(_dir, expected)), Path.GetFullPath(AssetsLocation.Find(executable)));
+    }
 }

@@ -38,11 +38,15 @@ public sealed class ProcessRunTests : IDisposable
         return "{\"wait\": 10}";
     }
 
-    /// <summary>How many kills the loop makes: 100 by default, POMEWRIGHT_KILLS for a longer soak.</summary>
-    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("POMEWRIGHT_KILLS"), out var n) && n > 0 ? n : 100;
+    /// <summary>
+    /// How many kills the loop makes: POMEWRIGHT_KILLS (.ci/run asks for the whole soak of 100), else 20,
+    /// which keeps the everyday run short and still kills inside every kind of step.
+    /// </summary>
+    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("POMEWRIGHT_KILLS"), out var n) && n > 0 ? n : 20;
 
     [UnsupportedOSPlatform("windows")]
     [UnixFact("the kills are SIGKILL: the loop is written for Unix processes")]
+    [Trait("Category", "Soak")]
     public void Killed_at_random_moments_of_play_the_game_always_starts_where_it_was_less_at_most_one_step()
     {
         var random = new Random(15);
@@ -75,7 +79,7 @@ public sealed class ProcessRunTests : IDisposable
         {
             var state = last.State()!.Value;
             Assert.True(HousesMade(state) >= HousesMade(before!.Value) - 1);
-            Assert.True(HousesMade(state) > firstMade + 10, $"the play made only {HousesMade(state) - firstMade} houses in {Kills} runs: {state}");
+            Assert.True(HousesMade(state) > firstMade + Kills / 10, $"the play made only {HousesMade(state) - firstMade} houses in {Kills} runs: {state}");
             last.Send("{\"quit\": true}");
             Assert.Equal(Program.ExitOk, last.Finish());
             Assert.Empty(last.Errors());

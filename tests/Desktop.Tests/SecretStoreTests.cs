@@ -78,13 +78,19 @@ public sealed class SecretStoreTests : IDisposable
     [InlineData("a plain value from an earlier version", "{\"tokenstr\":\"plain-old\"}", "plain-old")]
     [InlineData("a value sealed under another name", null, null)]
     [InlineData("damaged sealed bytes", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA\"}", null)]
+    [InlineData("no sealed bytes", "{\"tokenstr\":\"pw1:\"}", null)]
+    [InlineData("a nonce and nothing more (12 bytes)", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAA\"}", null)]
+    [InlineData("shorter than a nonce and its tag (20 bytes)", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAAAAAAAAAAAAA=\"}", null)]
+    [InlineData("one byte short of a nonce and its tag (27 bytes)", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA\"}", null)]
+    [InlineData("a nonce and a tag around nothing (28 bytes)", "{\"tokenstr\":\"pw1:AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA==\"}", null)]
     [InlineData("a damaged file", "{not json", null)]
     public void The_sealed_file_reads_what_it_can_and_counts_the_rest_as_absent(string name, string? contents, string? read)
     {
         var store = EncryptedFileSecretStore.Open(_folder);
+        // A secret stored first, so the install has its key and every sealed value meets the decryption.
+        store.Write("other", "moved");
         if (contents is null)
         {
-            store.Write("other", "moved");
             var sealedOther = File.ReadAllText(store.SecretsPath).Replace("\"other\"", "\"tokenstr\"", StringComparison.Ordinal);
             File.WriteAllText(store.SecretsPath, sealedOther);
         }

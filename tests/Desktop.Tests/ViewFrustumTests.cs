@@ -36,4 +36,13 @@ public class ViewFrustumTests
         var offCentre = UnitBall with { Center = new Vector3(0, 0, -20) };
         Assert.False(Frustum.MayShow(offCentre, Matrix4x4.CreateTranslation(0, 0, -85)));
     }
+
+    [Theory]
+    [InlineData(-10, 103.92f)]                   // 2 · 1/10 · 300 px / tan 30°
+    [InlineData(-20, 51.96f)]                    // twice as far, half as big
+    [InlineData(-1.2f, float.PositiveInfinity)]  // reaches the near plane: never small
+    public void Measures_a_models_size_on_screen_in_pixels(float z, float pixels)
+    {
+        Assert.Equal(pixels, Frustum.ScreenDiameter(UnitBall, Matrix4x4.CreateTranslation(0, 0, z), 600), 0.01f);
+    }
 }

@@ -6,7 +6,9 @@ namespace Pomewright.Desktop.Tests;
 /// <summary>
 /// What the X server knows of this process's game window, read on a connection of the test's own, as a
 /// window manager or a task bar reads it: its title, its class, its icon; and a way to take the focus
-/// away from it, as a click on another program would.
+/// away from it, as a click on another program would; and clicks and keys through XTest, as the X
+/// server gets them from a real mouse and keyboard. Xlib reports a request's errors to its error
+/// handler, later; what its calls return says nothing here, so it is discarded.
 /// </summary>
 internal sealed partial class X11Window : IDisposable
 {
@@ -30,6 +32,11 @@ internal sealed partial class X11Window : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XFree(nint data);
     [LibraryImport("libX11.so.6")] private static partial int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
     [LibraryImport("libX11.so.6")] private static partial int XFlush(nint display);
+    [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+    [LibraryImport("libX11.so.6")] private static partial int XWarpPointer(nint display, nuint from, nuint to, int fromX, int fromY, uint fromWidth, uint fromHeight, int toX, int toY);
+    [LibraryImport("libX11.so.6")] private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
     [LibraryImport("libX11.so.6")]
     private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
         [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type, out nuint actualType, out int format, out nuint count, out nuint after, out nint data);
@@ -52,9 +59,9 @@ internal sealed partial class X11Window : IDisposable
         }
         finally
         {
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
         }
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         return null;
     }
 
@@ -80,14 +87,59 @@ internal sealed partial class X11Window : IDisposable
     /// <summary>Takes the focus from the game's window to none at all, as another program taking it would.</summary>
     public void TakeFocusAway()
     {
-        XSetInputFocus(_display, 0, RevertToNone, 0);
-        XFlush(_display);
+        _ = XSetInputFocus(_display, 0, RevertToNone, 0);
+        _ = XFlush(_display);
     }
 
     public void GiveFocusBack()
     {
-        XSetInputFocus(_display, Window, RevertToNone, 0);
-        XFlush(_display);
+        _ = XSetInputFocus(_display, Window, RevertToNone, 0);
+        _ = XFlush(_display);
+    }
+
+    /// <summary>Puts the pointer at a point of the window (pixels from its top left corner).</summary>
+    public void MovePointer(int x, int y)
+    {
+        _ = XWarpPointer(_display, 0, Window, 0, 0, 0, 0, x, y);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// Left clicks of no length at all where the pointer is, as XTest gives them: each press and its
+    /// release reach the server together, so the game sees them within one frame.
+    /// </summary>
+    public void ZeroLengthClicks(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            XTestFakeButtonEvent(_display, 1, true, 0);
+            XTestFakeButtonEvent(_display, 1, false, 0);
+        }
+        XSync(_display, false);
+    }
+
+    /// <summary>Notches of the wheel all at once (X's buttons 4 and 5): positive away from the player.</summary>
+    public void Wheel(int notches)
+    {
+        var button = notches > 0 ? 4u : 5u;
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
+        }
+        XSync(_display, false);
+    }
+
+    public const uint Escape = 0xFF1B;
+    public const uint Return = 0xFF0D;
+    public const uint AltLeft = 0xFFE9;
+
+    /// <summary>Presses the keys (X keysyms) in order and lets them go in reverse, all at once, as a chord typed in no time.</summary>
+    public void InstantChord(params uint[] keysyms)
+    {
+        foreach (var k in keysyms) XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, k), true, 0);
+        for (var i = keysyms.Length - 1; i >= 0; i--) XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysyms[i]), false, 0);
+        XSync(_display, false);
     }
 
     private string Text(string atom)
@@ -101,7 +153,7 @@ internal sealed partial class X11Window : IDisposable
             Marshal.Copy(data, bytes, 0, bytes.Length);
             return Encoding.UTF8.GetString(bytes);
         }
-        finally { XFree(data); }
+        finally { _ = XFree(data); }
     }
 
     /// <summary>A property of 32-bit items; Xlib hands each as a C long.</summary>
@@ -116,8 +168,8 @@ internal sealed partial class X11Window : IDisposable
             for (var i = 0; i < values.Length; i++) values[i] = (ulong)Marshal.ReadIntPtr(data, i * nint.Size) & 0xFFFFFFFF;
             return values;
         }
-        finally { XFree(data); }
+        finally { _ = XFree(data); }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 }

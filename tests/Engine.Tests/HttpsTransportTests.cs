@@ -73,6 +73,27 @@ public sealed class HttpsTransportTests : IAsyncLifetime
         Assert.Equal((0, "cancelled"), ((await Finish(call)).StatusCode, call.Failure));
     }
 
+    [Fact]
+    public async Task A_call_given_up_ends_cancelled_whether_its_transfer_had_begun_or_not_and_one_that_ended_stays_as_it_ended()
+    {
+        _server.Answer = _ => ServerReply.Never;
+        using var transport = new HttpsTransport(_server.Address, _server.TrustedRoot);
+        var waiting = transport.Post("/app/v2/echo", Headers, Body);
+        await WaitFor(() => _server.Received.Count == 1 || waiting.IsDone);
+        // Given up at once: its transfer may not have started yet.
+        var early = transport.Post("/app/v2/echo", Headers, Body);
+        early.Cancel();
+        waiting.Cancel();
+
+        Assert.Equal((0, "cancelled"), ((await Finish(waiting)).StatusCode, waiting.Failure));
+        Assert.Equal((0, "cancelled"), ((await Finish(early)).StatusCode, early.Failure));
+
+        _server.Answer = _ => ServerReply.Json(200, "{}");
+        var answered = await Finish(transport.Post("/app/v2/echo", Headers, Body));
+        answered.Cancel();
+        Assert.Equal((200, null), (answered.StatusCode, answered.Failure));
+    }
+
     [Theory]
     [InlineData("https://example.org", "https://example.org")]
     [InlineData("https://example.org/api/", "https://example.org/api")]

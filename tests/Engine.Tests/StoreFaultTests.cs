@@ -179,7 +179,7 @@ public sealed class StoreFaultTests : IDisposable
         }
         finally
         {
-            SetUmask(old);
+            _ = SetUmask(old);
         }
 
         Assert.Equal(UserOnlyFolder, File.GetUnixFileMode(folder));
@@ -258,6 +258,43 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(7, FileSettingsStore.Open(SavePath).GetInt("level"));
         Assert.Empty(Errors);
         if (backup) Assert.NotEqual(older, File.ReadAllBytes(SavePath + ".bak"));
+    }
+
+    /// <summary>A sound file of the given save format holding <paramref name="values"/> (raw JSON).</summary>
+    private static byte[] WholeFile(int version, string values) => Encoding.UTF8.GetBytes(
+        $"{{\"version\":{version},\"checksum\":\"{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(values)))}\",\"values\":{values}}}");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_from_a_newer_version_is_kept_whole_for_it_in_one_line_and_the_backup_or_defaults_played(bool newerBackup)
+    {
+        SaveTwoGenerations();
+        var newer = WholeFile(2, "{\"level\":{\"int\":9},\"quests\":{\"text\":\"a newer game's\"}}");
+        File.WriteAllBytes(SavePath, newer);
+        if (newerBackup) File.WriteAllBytes(SavePath + ".bak", newer);
+
+        var store = FileSettingsStore.Open(SavePath);
+
+        // Nothing of it is read: not its level, not the value this version does not know.
+        Assert.Equal(newerBackup ? 0 : 1, store.GetInt("level"));
+        Assert.False(store.HasKey("quests"));
+        var line = Assert.Single(Errors);
+        Assert.Contains("written by a newer version of the game (save format 2; this one reads format 1)", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("damaged", line, StringComparison.Ordinal);
+        var kept = Directory.GetFiles(Folder, "settings.json*.newer-*");
+        Assert.Equal(newerBackup ? 2 : 1, kept.Length);
+        Assert.All(kept, k => Assert.Equal(newer, File.ReadAllBytes(k)));
+        Assert.All(kept, k => Assert.Contains(k, line, StringComparison.Ordinal));
+        // Playing on saves beside it, never over it, and the next start is quiet.
+        store.SetInt("level", 3);
+        store.Flush();
+        store.SetInt("level", 4);
+        store.Flush();
+        Assert.All(kept, k => Assert.Equal(newer, File.ReadAllBytes(k)));
+        Errors.Clear();
+        Assert.Equal(4, FileSettingsStore.Open(SavePath).GetInt("level"));
+        Assert.Empty(Errors);
     }
 
     [Fact]

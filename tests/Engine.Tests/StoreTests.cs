@@ -125,6 +125,84 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Play_counts_as_saved_only_once_a_write_of_it_reached_the_disk()
+    {
+        var store = SaveTwoGenerations();
+        var full = true;
+        store.StepStarting = step => { if (full && step == DurableStep.Write) throw new IOException("No space left on device"); };
+        store.SetInt("gold", 3);
+        store.PersistAtFrameEnd();
+
+        // A write that failed has ended, but what it held is not on the disk: a kill now would take it back.
+        Assert.False(store.AwaitPersisted());
+        Assert.False(store.AwaitPersisted());
+        Assert.Equal(2, FileSettingsStore.Open(SavePath).GetInt("gold"));
+
+        // Room again: the next wait writes it without any further change to the save.
+        full = false;
+        Assert.True(store.AwaitPersisted());
+        Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void Play_held_by_a_hanging_disk_is_not_saved_until_the_disk_answers()
+    {
+        var store = SaveTwoGenerations();
+        store.PreviousSaveWait = TimeSpan.FromMilliseconds(300);
+        using var disk = new ManualResetEventSlim(initialState: false);
+        store.WriteStarting = disk.Wait;
+        store.SetInt("gold", 3);
+        store.PersistAtFrameEnd();
+
+        Assert.False(store.AwaitPersisted());
+        Assert.Contains("has taken over", Assert.Single(Errors), StringComparison.Ordinal);
+        // Still held: no second wait and no second line.
+        Assert.False(store.AwaitPersisted());
+        Assert.Single(Errors);
+
+        // Once the disk answers, the write ends and a later wait finds it on the disk.
+        disk.Set();
+        Assert.True(SpinWait.SpinUntil(store.AwaitPersisted, TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, FileSettingsStore.Open(SavePath).GetInt("gold"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void An_older_snapshot_the_worker_still_holds_never_replaces_a_newer_save()
+    {
+        var store = SaveTwoGenerations();
+        using var taken = new ManualResetEventSlim(initialState: false);
+        using var release = new ManualResetEventSlim(initialState: false);
+        var first = true;
+        store.SnapshotTaken = () =>
+        {
+            if (!first) return;
+            first = false;
+            taken.Set();
+            release.Wait();
+        };
+
+        // The worker takes the frame's snapshot (gold 3) and is held before it writes.
+        store.SetInt("gold", 3);
+        store.PersistAtFrameEnd();
+        Assert.True(taken.Wait(TimeSpan.FromSeconds(10)));
+        // Meanwhile a flush writes the newer state.
+        store.SetInt("gold", 4);
+        store.Flush();
+        release.Set();
+        // One more frame, so the held snapshot has met the disk (or not) before anything is read.
+        store.SetInt("gold", 5);
+        store.PersistAtFrameEnd();
+        Assert.True(store.AwaitPersisted());
+
+        // Had the held 3 been written after the 4, the backup under the 5 would be 3.
+        Assert.Equal(5, FileSettingsStore.Open(SavePath).GetInt("gold"));
+        Assert.Equal(4, FileSettingsStore.Open(SavePath + ".bak").GetInt("gold"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_stale_temp_file_from_a_killed_write_is_ignored()
     {
         SaveTwoGenerations();

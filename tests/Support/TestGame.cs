@@ -136,7 +136,7 @@ public sealed class TestGame : IDisposable
     public string State()
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer)) StateReport.Write(w, Scene, []);
+        using (var w = new Utf8JsonWriter(buffer)) StateReport.Write(w, Scene, [], Scene.Store.AwaitPersisted());
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 

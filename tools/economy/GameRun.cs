@@ -6,6 +6,8 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game;
 using Pomewright.Game.Core;
 using Pomewright.Game.Board;
+using Pomewright.Game.Tasks;
+using Pomewright.Game.Upgrades;
 using Pomewright.Game.Windows;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Bridge;
@@ -226,7 +228,7 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
             _tasks++;
             return true;
         }
-        var upgrades = Upgrades.Instance!;
+        var upgrades = UpgradeLevels.Instance!;
         var best = -1;
         for (var i = 0; i < UpgradeTable.Items.Length; i++)
         {

@@ -6,6 +6,8 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
+using Pomewright.Game.Tasks;
+using Pomewright.Game.Upgrades;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Screenshots;
@@ -45,8 +47,8 @@ public static class WindowShots
         int[] counts = [30, 40, 12, 0, 1, 1];
         for (var i = 0; i < counts.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, counts[i]);
         store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
-        store.SetInt(Upgrades.Key(UpgradeTable.Rent), 2);
-        store.SetInt(Upgrades.Key(UpgradeTable.Room), 1);
+        store.SetInt(UpgradeLevels.Key(UpgradeTable.Rent), 2);
+        store.SetInt(UpgradeLevels.Key(UpgradeTable.Room), 1);
         using var session = ShotWindow.StartGame(root, store, seed: 2);
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);

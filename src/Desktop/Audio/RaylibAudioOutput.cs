@@ -50,7 +50,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         // raylib reports a missing device as a warning on standard output, where a script's state lines go.
         SetTraceLogLevel(TraceLogLevel.Error);
-        QuietErrorStream.Run(InitAudioDevice);
+        if (!QuietErrorStream.Run(InitAudioDevice))
+            Log.Error("standard error could not be pointed back after opening the audio device; error lines go to the log file only");
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Debug("No audio device opened (is a sound server running?); the game plays silently.");

@@ -17,13 +17,15 @@ public static class HostFactory
 
     /// <summary>
     /// Whether the run can have its window, asked before anything is made: a run that cannot open one
-    /// ends with one line and leaves no folder, file or log behind. Headless runs always can.
+    /// (no display, no X server, a library the window needs missing) ends with one line and leaves no
+    /// folder, file or log behind. Headless runs always can.
     /// </summary>
     public static bool CanOpen(bool headless, out string error)
     {
         error = "";
         if (headless) return true;
         if (!WindowHost.HasDisplay) error = WindowHost.NoDisplay;
+        else if (!DisplayStack.IsComplete(out var missing)) error = missing;
         else if (!DisplayProbe.CanReach(out var display)) error = WindowHost.DisplayDoesNotAnswer(display);
         return error.Length == 0;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Pomewright.Engine;
@@ -55,5 +56,6 @@ public sealed class DesktopJavaSide : RecordingJavaHost
     private static string Text(object?[] args, int at) => at < args.Length && args[at] is string s ? s : "";
 
     /// <summary>The digest a phone's Java side answers: lower-case hex of the text's UTF-8 bytes.</summary>
+    [SuppressMessage("Security", "CA5351", Justification = "The game's answer is MD5 by its protocol; it guards nothing.")]
     public static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 }

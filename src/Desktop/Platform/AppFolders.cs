@@ -18,13 +18,17 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
     /// </summary>
     public bool Chosen { get; init; }
 
+    /// <summary>The home folder the default folders were found under; null when the player named the folder.</summary>
+    public string? Home { get; init; }
+
     public string SavePath => Path.Combine(DataFolder, SaveFileName);
     public string LogPath => Path.Combine(LogFolder, LogFileName);
 
     /// <summary>The folders for this machine and user.</summary>
     public static AppFolders ForCurrentUser(string? dataDir) =>
         Resolve(dataDir, CurrentOs(), Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            // As HOME says, even where it names no folder: otherwise that reads as no home at all.
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>The folders for <paramref name="os"/>, reading the environment through <paramref name="env"/>.</summary>
     public static AppFolders Resolve(string? dataDir, HostOs os, Func<string, string?> env, string home)
@@ -34,6 +38,11 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
             var full = Path.GetFullPath(dataDir);
             return new AppFolders(full, full) { Chosen = true };
         }
+        return Defaults(os, env, home) with { Home = home };
+    }
+
+    private static AppFolders Defaults(HostOs os, Func<string, string?> env, string home)
+    {
         switch (os)
         {
             case HostOs.Windows:
@@ -67,8 +76,18 @@ public sealed record AppFolders(string DataFolder, string LogFolder)
             error = "there is no home folder to keep the save in (HOME is unset); pass --data-dir DIR";
             return false;
         }
+        // A home that is not there is the account's to make, not the game's (it would be made 0700, in
+        // whatever place HOME happens to name).
+        if (Home is { Length: > 0 } home && !Directory.Exists(home) && (IsUnder(DataFolder, home) || IsUnder(LogFolder, home)))
+        {
+            error = $"the home folder {home} (HOME) does not exist; make it, or pass --data-dir DIR";
+            return false;
+        }
         return TryCreate(DataFolder, out error) && TryCreate(LogFolder, out error);
     }
+
+    private static bool IsUnder(string folder, string parent) =>
+        folder.StartsWith(Path.TrimEndingDirectorySeparator(parent) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private bool TryCreate(string folder, out string error)
     {

@@ -9,6 +9,4 @@ public enum Antialias
     EdgePass,
     /// <summary>The 3D view alone drawn at twice the size each way and filtered down: four samples a pixel where the town is, none spent on the UI.</summary>
     Supersample,
-    /// <summary>The driver's 4× multisampling of the whole window, UI included.</summary>
-    Multisample,
 }

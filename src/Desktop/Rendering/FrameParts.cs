@@ -13,4 +13,6 @@ public enum FrameParts
     EdgeShader = 4,
     /// <summary>Instanced drawing: the copies of a model are drawn one by one.</summary>
     Instancing = 8,
+    /// <summary>The few-sided meshes of models drawn small: every model is drawn in full.</summary>
+    FarDetail = 16,
 }

@@ -84,6 +84,7 @@ public sealed class FrameRenderer : IDisposable
         _supersample.EdgePass = SupersampleWorld || (LeaveOut & FrameParts.EdgeShader) != 0 ? null : _edgePass;
         var drawWorld = (LeaveOut & FrameParts.World) == 0;
         _world.Instancing = (LeaveOut & FrameParts.Instancing) == 0;
+        _world.FarBelowPixels = (LeaveOut & FrameParts.FarDetail) == 0 ? WorldPainter.DefaultFarBelowPixels : 0;
         var view = drawWorld && _frame.Camera is { } camera ? WorldPainter.ViewArea(camera, box) : default;
         if (cached) _cache.Prepare(_frame.Ui, box, width, height, _ui, view, CanvasBackground);
         var supersampled = drawWorld && (SupersampleWorld || SmoothWorldEdges) && _supersample.Prepare(_world, _frame, box, nudge, CanvasBackground);

@@ -9,11 +9,13 @@ namespace Pomewright.Desktop.Rendering;
 /// <summary>
 /// One GPU mesh per model, built the first time the model is drawn: every part's triangles placed in
 /// model space with its own face normal and the part's colour baked into the vertices, with a
-/// bounding sphere so models out of view can be skipped.
+/// bounding sphere so models out of view can be skipped. A model drawn small on screen (a tenant far off)
+/// gets a second, few-sided mesh the first time it is drawn so; where that saves nothing it is the same mesh.
 /// </summary>
 internal sealed unsafe class ModelMeshes : IDisposable
 {
     private readonly Dictionary<Model, ModelMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Model, ModelMesh> _far = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
@@ -26,19 +28,59 @@ internal sealed unsafe class ModelMeshes : IDisposable
         return built;
     }
 
-    private ModelMesh Build(Model model)
+    /// <summary>
+    /// In the few-sided mesh, round parts thinner than this share of the model's largest side (a tenant's
+    /// limbs, hands, neck and eyes, a few pixels across where the mesh is used) take about half their sides;
+    /// the parts that give the model its outline (a head, a body) keep all of theirs.
+    /// </summary>
+    private const float SlenderBelow = 0.12f;
+
+    /// <summary>The model's largest side, from its parts' boxes (turns left out: a guide, not a bound).</summary>
+    private static float Span(Model model)
+    {
+        if (model.Parts.Count == 0) return 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in model.Parts)
+        {
+            min = Vector3.Min(min, part.Center - part.Size / 2);
+            max = Vector3.Max(max, part.Center + part.Size / 2);
+        }
+        var size = max - min;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
+
+    /// <summary>The model's mesh for a few pixels on screen: its slender round parts with about half their sides (see <see cref="SolidGeometry.FarSidesFor"/>).</summary>
+    public ModelMesh GetFar(Model model)
+    {
+        if (_far.TryGetValue(model, out var built)) return built;
+        var full = Get(model);
+        built = Build(model, far: true);
+        if (built.Mesh.TriangleCount >= full.Mesh.TriangleCount)
+        {
+            Free(built.Mesh);
+            built = full;
+        }
+        _far[model] = built;
+        return built;
+    }
+
+    private ModelMesh Build(Model model, bool far = false)
     {
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
         var translucent = false;
+        var slender = far ? SlenderBelow * Span(model) : 0;
         foreach (var part in model.Parts)
         {
             translucent |= part.Color.A < 1;
             var place = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Center);
             var color = part.Color.ToRay();
             var extent = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z));
-            SolidGeometry.Emit(part.Solid, extent, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color));
+            // Across its round: a cylinder's or cone's width, a sphere's largest side.
+            var round = part.Solid is Solid.Sphere ? extent : MathF.Max(part.Size.X, part.Size.Z);
+            SolidGeometry.Emit(part.Solid, extent, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color), round < slender);
         }
         var mesh = new Mesh(_positions.Count, _positions.Count / 3)
         {
@@ -92,11 +134,18 @@ internal sealed unsafe class ModelMeshes : IDisposable
         _colors.Add(color); _colors.Add(color); _colors.Add(color);
     }
 
+    private static void Free(Mesh mesh)
+    {
+        if (mesh.VertexCount > 0) UnloadMesh(mesh);
+        else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
+    }
+
     public void Dispose()
     {
-        foreach (var (mesh, _, _, _) in _meshes.Values)
-            if (mesh.VertexCount > 0) UnloadMesh(mesh);
-            else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
+        foreach (var (model, far) in _far)
+            if (far.Mesh.TriangleCount != _meshes[model].Mesh.TriangleCount) Free(far.Mesh);
+        foreach (var (mesh, _, _, _) in _meshes.Values) Free(mesh);
+        _far.Clear();
         _meshes.Clear();
     }
 }

@@ -14,18 +14,25 @@ internal static class SolidGeometry
     private const int MinSides = 5;
     private const int MaxSides = 14;
 
+    /// <summary>The fewest sides of a round part drawn far away: a square prism, a pyramid, an octahedron.</summary>
+    private const int FarMinSides = 4;
+
     /// <summary>Sides of a round part whose largest dimension is <paramref name="extent"/> model units.</summary>
     public static int SidesFor(float extent) => Math.Clamp((int)MathF.Round(4 + extent * 8), MinSides, MaxSides);
 
-    public static void Emit(Solid solid, float extent, Action<Vector3, Vector3, Vector3> triangle)
+    /// <summary>Sides of the same part in a model drawn small on screen (see <see cref="ModelMeshes"/>): about half.</summary>
+    public static int FarSidesFor(float extent) => Math.Max(FarMinSides, (SidesFor(extent) + 2) / 2);
+
+    /// <param name="far">The few-sided form for a model drawn small, where a round part spans a few pixels.</param>
+    public static void Emit(Solid solid, float extent, Action<Vector3, Vector3, Vector3> triangle, bool far = false)
     {
-        var sides = SidesFor(extent);
+        var sides = far ? FarSidesFor(extent) : SidesFor(extent);
         switch (solid)
         {
             case Solid.Box: Box(triangle); break;
             case Solid.Cylinder: Cylinder(triangle, sides); break;
             case Solid.Cone: Cone(triangle, sides); break;
-            case Solid.Sphere: Sphere(triangle, sides, Math.Max(3, sides / 2)); break;
+            case Solid.Sphere: Sphere(triangle, sides, Math.Max(far ? 2 : 3, sides / 2)); break;
             case Solid.Roof: Roof(triangle); break;
             case Solid.Pyramid: Pyramid(triangle); break;
         }
@@ -57,8 +64,6 @@ internal static class SolidGeometry
 
     private static void Cylinder(Action<Vector3, Vector3, Vector3> t, int sides)
     {
-        var top = new Vector3(0, 0.5f, 0);
-        var bottom = new Vector3(0, -0.5f, 0);
         for (var i = 0; i < sides; i++)
         {
             var a0 = Rim(i, sides, -0.5f);
@@ -66,22 +71,33 @@ internal static class SolidGeometry
             var b0 = Rim(i, sides, 0.5f);
             var b1 = Rim(i + 1, sides, 0.5f);
             Quad(t, a0, a1, b1, b0);
-            t(top, b1, b0);
-            t(bottom, a0, a1);
         }
+        Cap(t, sides, 0.5f, top: true);
+        Cap(t, sides, -0.5f, top: false);
+    }
+
+    /// <summary>
+    /// A flat end of <paramref name="sides"/> corners, laid from its first corner: two triangles fewer than
+    /// a fan from the centre, the same flat face to the pixel.
+    /// </summary>
+    private static void Cap(Action<Vector3, Vector3, Vector3> t, int sides, float y, bool top)
+    {
+        var first = Rim(0, sides, y);
+        for (var i = 1; i < sides - 1; i++)
+            if (top) t(first, Rim(i + 1, sides, y), Rim(i, sides, y));
+            else t(first, Rim(i, sides, y), Rim(i + 1, sides, y));
     }
 
     private static void Cone(Action<Vector3, Vector3, Vector3> t, int sides)
     {
         var apex = new Vector3(0, 0.5f, 0);
-        var bottom = new Vector3(0, -0.5f, 0);
         for (var i = 0; i < sides; i++)
         {
             var a0 = Rim(i, sides, -0.5f);
             var a1 = Rim(i + 1, sides, -0.5f);
             t(apex, a1, a0);
-            t(bottom, a0, a1);
         }
+        Cap(t, sides, -0.5f, top: false);
     }
 
     private static void Pyramid(Action<Vector3, Vector3, Vector3> t)

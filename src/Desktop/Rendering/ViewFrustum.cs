@@ -48,6 +48,18 @@ internal readonly struct ViewFrustum
             MathF.Max((c.X + r) / near, (c.X + r) / far), MathF.Max((c.Y + r) / near, (c.Y + r) / far));
     }
 
+    /// <summary>
+    /// The model's bounding sphere's diameter on screen, in pixels of a view <paramref name="viewHeight"/>
+    /// pixels tall; infinite when the sphere reaches the near plane.
+    /// </summary>
+    public float ScreenDiameter(in ModelMesh model, in Matrix4x4 world, float viewHeight)
+    {
+        var (c, r) = InView(model, world);
+        var depth = -c.Z;
+        if (depth - r <= _near) return float.PositiveInfinity;
+        return 2 * r / depth * (viewHeight / 2) * _cosUp / _sinUp;
+    }
+
     private (Vector3 Center, float Radius) InView(in ModelMesh model, in Matrix4x4 world)
     {
         var scale = MathF.Sqrt(MathF.Max(

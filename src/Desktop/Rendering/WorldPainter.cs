@@ -26,11 +26,15 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     private bool _materialReady, _instancedReady;
     /// <summary>One batch a model (they are few and kept), holding this frame's copies in the tint of its first.</summary>
     private readonly Dictionary<Pomewright.Engine.Graphics.Model, Batch> _batches = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The same for the copies drawn small enough to take the model's few-sided mesh.</summary>
+    private readonly Dictionary<Pomewright.Engine.Graphics.Model, Batch> _farBatches = new(ReferenceEqualityComparer.Instance);
     /// <summary>Marks an opaque model drawn on its own before the sky.</summary>
     private static readonly Batch Alone = new();
     private readonly List<Batch> _used = [];
     /// <summary>This frame's models in view, by index into the frame's list, and the batch of each opaque one before the first translucent.</summary>
     private readonly List<int> _shown = [];
+    /// <summary>The mesh each of them is drawn with: its own, or its few-sided one where it is small on screen.</summary>
+    private readonly List<ModelMesh> _meshOf = [];
     private readonly List<Batch?> _batchOf = [];
     /// <summary>Where this frame's translucent models so far lie on the view plane.</summary>
     private readonly List<(float X0, float Y0, float X1, float Y1)> _translucentBounds = [];
@@ -96,7 +100,7 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         // comes later behind it); every other one goes in the first group, where the copies of one model
         // in one tint go in one instanced draw, at the first of them. So the picture is the one drawing
         // everything in scene order over the sky would give.
-        GatherOpaque(frame, frustum);
+        GatherOpaque(frame, frustum, view.Height);
         Rlgl.DisableColorBlend();
         Draws = 0;
         Triangles = 0;
@@ -106,7 +110,7 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             if (batch == Alone)
             {
                 var alone = frame.Meshes[_shown[k]];
-                DrawModel(meshes.Get(alone.Renderer.Model!), alone.Renderer.Tint, alone.World);
+                DrawModel(_meshOf[k], alone.Renderer.Tint, alone.World);
                 continue;
             }
             if (batch.Count >= 2 && shader.CanInstance && Instancing)
@@ -126,7 +130,7 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
         {
             if (_batchOf[k] is not null) continue;
             var item = frame.Meshes[_shown[k]];
-            var model = meshes.Get(item.Renderer.Model!);
+            var model = _meshOf[k];
             var translucent = model.Translucent || item.Renderer.Tint.A < 1;
             if (translucent != blending)
             {
@@ -161,6 +165,16 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     /// <summary>Draw the copies of one model in one draw; off draws them one by one (to measure what it saves).</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>
+    /// Opaque models whose bounding sphere spans fewer pixels than this on screen take their few-sided mesh;
+    /// 0 draws every model in full (to measure what it saves). A tenant's sphere spans 70–95 pixels in the
+    /// reference window (its limbs and hands 5–7 across, where the few-sided ones look the same) and about
+    /// 180 in a 1080 × 1920 one.
+    /// </summary>
+    public float FarBelowPixels { get; set; } = DefaultFarBelowPixels;
+
+    public const float DefaultFarBelowPixels = 110;
+
     /// <summary>Mesh draws (one per model, or one per instanced batch) in the last frame; for the bench.</summary>
     public int Draws { get; private set; }
 
@@ -171,9 +185,10 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
     /// Lists the models in view in scene order and sorts the opaque ones that may go before the sky into
     /// batches by model and tint (see <see cref="Draw"/>); the others get no batch.
     /// </summary>
-    private void GatherOpaque(FrameContents frame, in ViewFrustum frustum)
+    private void GatherOpaque(FrameContents frame, in ViewFrustum frustum, float viewHeight)
     {
         _shown.Clear();
+        _meshOf.Clear();
         _batchOf.Clear();
         _translucentBounds.Clear();
         for (var b = 0; b < _used.Count; b++)
@@ -187,7 +202,10 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
             var item = frame.Meshes[i];
             var model = meshes.Get(item.Renderer.Model!);
             if (model.Mesh.VertexCount == 0 || !frustum.MayShow(model, item.World)) continue;
+            var fullTriangles = model.Mesh.TriangleCount;
+            if (!model.Translucent && frustum.ScreenDiameter(model, item.World, viewHeight) < FarBelowPixels) model = meshes.GetFar(item.Renderer.Model!);
             _shown.Add(i);
+            _meshOf.Add(model);
             if (model.Translucent || item.Renderer.Tint.A < 1)
             {
                 _translucentBounds.Add(frustum.ScreenBounds(model, item.World));
@@ -205,10 +223,12 @@ internal sealed class WorldPainter(ModelMeshes meshes, LitShader shader) : IDisp
                 _batchOf.Add(Alone);
                 continue;
             }
-            if (!_batches.TryGetValue(item.Renderer.Model!, out var batch))
+            // The few-sided mesh is another mesh exactly where it has fewer triangles (see ModelMeshes.GetFar).
+            var batches = model.Mesh.TriangleCount == fullTriangles ? _batches : _farBatches;
+            if (!batches.TryGetValue(item.Renderer.Model!, out var batch))
             {
                 batch = new Batch();
-                _batches[item.Renderer.Model!] = batch;
+                batches[item.Renderer.Model!] = batch;
             }
             if (batch.Count == 0)
             {

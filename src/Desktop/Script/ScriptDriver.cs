@@ -98,12 +98,13 @@ public sealed class ScriptDriver(GameSession session, IFrameHost host, TextWrite
 
     private void WriteState()
     {
-        // A state line acknowledges the play it shows: only once that is on the disk, so a kill after it takes nothing back.
-        Scene.Store.AwaitPersisted();
+        // A state line acknowledges the play it shows only once that is on the disk, so a kill after it
+        // takes nothing back; while the disk refuses it, the line says the play is not saved.
+        var saved = Scene.Store.AwaitPersisted();
         _stateBuffer.Clear();
         _javaCalls.Clear();
         (Scene.Services.Java as RecordingJavaHost)?.DrainCalls(_javaCalls);
-        using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, _javaCalls);
+        using (var w = new Utf8JsonWriter(_stateBuffer, StateJson)) StateReport.Write(w, Scene, _javaCalls, saved);
         _stdout.WriteLine(Encoding.UTF8.GetString(_stateBuffer.WrittenSpan));
         _stdout.Flush();
     }

@@ -23,6 +23,7 @@ public sealed class WindowHost : IFrameHost
     private readonly string _dataFolder;
     private readonly FrameRenderer _renderer;
     private readonly MouseTouch _mouse = new();
+    private readonly ButtonEvent[] _events = new ButtonEvent[InputEvents.Capacity];
     private WindowPlacement _placement;
     /// <summary>Made at the first screenshot: play never needs one.</summary>
     private RenderTexture2D _target;
@@ -50,9 +51,11 @@ public sealed class WindowHost : IFrameHost
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-            if (settings.Smoothing == Antialias.Multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             saved = WindowPlacement.Load(dataFolder, out remembered);
+            // The monitor is known only once the window is open; the X screen stands in for it here.
+            var opening = !remembered && settings.FillScreen && probe.ScreenSize() is { Width: > 0 } screen ? WindowPlacement.FillingHeight(screen.Width, screen.Height) : saved;
+            RasteriserThreadCount = RasteriserThreads.Choose(probe, opening.Width, opening.Height);
             // Opened under the bare name, which X takes as the window's class for good (a desktop entry
             // finds its window by it, whatever the version); the title then gains the version.
             InitWindow(saved.Width, saved.Height, ProgramInfo.Name);
@@ -60,7 +63,9 @@ public sealed class WindowHost : IFrameHost
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         SetWindowTitle(Title);
         SetExitKey(KeyboardKey.Null);
-        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon"));
+        InputEvents.Hook();
+        if (!InputEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + InputEvents.WhyNot + "): a click shorter than a frame may go unseen.");
+        SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
@@ -111,6 +116,9 @@ public sealed class WindowHost : IFrameHost
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Threads of the software rasteriser drawing this window (see <see cref="RasteriserThreads"/>); 0 where a GPU draws.</summary>
+    public int RasteriserThreadCount { get; }
+
     /// <summary>The frame rate as it steps down while the window is left alone or in the background.</summary>
     public FramePacing Pacing { get; }
 
@@ -131,27 +139,70 @@ public sealed class WindowHost : IFrameHost
     public void PollInput(GameSession session)
     {
         if (WindowShouldClose()) _closeRequested = true;
-        var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (altDown && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        // Which window is on top and how it closes is the game's to say; here Esc is only the key.
-        if (IsKeyPressed(KeyboardKey.Escape)) session.PressEscape();
         if (RaiseRequests?.TakePending() == true) BringToFront();
         // Silence in the background only when the player asked for it in the settings window.
         MutedInBackground = !IsWindowFocused() && Settingwin.MutesInBackground(session.Scene.Store);
         if (session.Scene.Services.Audio is RaylibAudioOutput audio) audio.Muted = MutedInBackground;
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var canvasPoint = box.ScreenToCanvas(GetMousePosition());
+        var events = 0;
+        if (InputEvents.Hooked) events = ReadEvents(session, box, canvasPoint);
+        else ReadState(session, canvasPoint);
+        // The wheel zooms where two fingers pinch.
+        var scroll = InputEvents.Hooked ? InputEvents.TakeScroll() : GetMouseWheelMove();
+        if (scroll != 0f) session.Scene.Input.QueueScroll(scroll, canvasPoint);
+        Pace(events);
+    }
+
+    /// <summary>Every press and release since the last frame, in order, each where the pointer was at it.</summary>
+    private int ReadEvents(GameSession session, Letterbox box, System.Numerics.Vector2 canvasPoint)
+    {
+        var input = session.Scene.Input;
+        var count = InputEvents.Drain(_events);
+        for (var i = 0; i < count; i++)
+        {
+            var e = _events[i];
+            if (e.Kind == ButtonEventKind.Mouse)
+            {
+                if (e.Code != (int)MouseButton.Left) continue;
+                var at = box.ScreenToCanvas(e.Position);
+                if (e.Pressed) _mouse.Press(input, at, e.WithControl);
+                else
+                {
+                    _mouse.MoveTo(input, at);
+                    _mouse.Release(input, at);
+                }
+            }
+            else if (e.Pressed) PressKey((KeyboardKey)e.Code, e.WithAlt, session);
+        }
+        _mouse.MoveTo(input, canvasPoint);
+        return count;
+    }
+
+    /// <summary>The buttons as they are at the end of the frame, where the window's events cannot be had.</summary>
+    private void ReadState(GameSession session, System.Numerics.Vector2 canvasPoint)
+    {
+        var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11)) PressKey(KeyboardKey.F11, altDown, session);
+        if (IsKeyPressed(KeyboardKey.Enter)) PressKey(KeyboardKey.Enter, altDown, session);
+        if (IsKeyPressed(KeyboardKey.Escape)) PressKey(KeyboardKey.Escape, altDown, session);
         _mouse.Update(session.Scene.Input, canvasPoint,
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
             IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
-        Pace();
+    }
+
+    private void PressKey(KeyboardKey key, bool withAlt, GameSession session)
+    {
+        if (key == KeyboardKey.F11 || (withAlt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)) ToggleFullscreen();
+        // Which window is on top and how it closes is the game's to say; here Esc is only the key.
+        else if (key == KeyboardKey.Escape) session.PressEscape();
     }
 
     /// <summary>Steps the frame rate down or back up for the next frame (see <see cref="FramePacing"/>).</summary>
-    private void Pace()
+    private void Pace(int events)
     {
         var delta = GetMouseDelta();
-        var input = delta.X != 0 || delta.Y != 0 || GetMouseWheelMove() != 0 || IsWindowResized() ||
+        var input = events > 0 || delta.X != 0 || delta.Y != 0 || GetMouseWheelMove() != 0 || IsWindowResized() ||
             IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle) ||
             IsMouseButtonReleased(MouseButton.Left) || GetKeyPressed() != 0;
         var cap = Pacing.Update(IsWindowFocused(), input, GetFrameTime());

@@ -13,16 +13,16 @@ namespace Pomewright.Desktop.Window;
 /// screen's height; off, open at the fixed reference size (450 × 800), so scripted pictures do not depend on
 /// the monitor.</param>
 /// <param name="CacheUi">Keep the UI that has not changed in a picture between frames; off only to measure what it saves.</param>
-/// <param name="Smoothing">How the 3D town's edges are smoothed (bench/ window compares the costs).</param>
+/// <param name="Smoothing">How the 3D town's edges are smoothed (bench typical costs the edge pass by its absence).</param>
 public sealed record WindowSettings(bool VSync, int FrameCap, bool FillScreen, bool CacheUi = true, Antialias Smoothing = WindowSettings.DefaultSmoothing)
 {
     /// <summary>The cap when the monitor does not tell its refresh rate.</summary>
     public const int FallbackRefresh = 60;
 
     /// <summary>
-    /// The edge pass over the 3D view: under the software rasteriser it measured about as dear as 4×
-    /// multisampling and cheaper than supersampling (bench window), and unlike multisampling it shows in
-    /// screenshots, which are drawn off screen.
+    /// The edge pass over the 3D view: under the software rasteriser it measured the cheapest smoothing
+    /// (the driver's 4× multisampling cost 1.7–1.85 × as much and 2× supersampling 1.1–1.25 ×), and it shows
+    /// in screenshots, which are drawn off screen where the window's multisampling never reached.
     /// </summary>
     public const Antialias DefaultSmoothing = Antialias.EdgePass;
 

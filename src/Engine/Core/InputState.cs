@@ -13,7 +13,23 @@ public sealed class InputState
     private readonly List<TouchPoint> _touches = [];
     private readonly Dictionary<int, Vector2> _down = [];
 
+    private float _queuedScroll;
+    private Vector2 _queuedScrollAt;
+
     public void Queue(PointerInput input) => _queued.Add(input);
+
+    /// <summary>Turns of the mouse wheel, in notches (positive away from the player), with the pointer at <paramref name="at"/>.</summary>
+    public void QueueScroll(float notches, Vector2 at)
+    {
+        _queuedScroll += notches;
+        _queuedScrollAt = at;
+    }
+
+    /// <summary>This frame's turn of the mouse wheel, in notches; 0 when it did not turn (a touch screen has none).</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>Where the pointer was as the wheel turned this frame.</summary>
+    public Vector2 ScrollPosition { get; private set; }
 
     /// <summary>This frame's raw pointer events, in the order they happened.</summary>
     public IReadOnlyList<PointerInput> FrameEvents => _frameEvents;
@@ -30,6 +46,9 @@ public sealed class InputState
         _frameEvents.Clear();
         _frameEvents.AddRange(_queued);
         _queued.Clear();
+        Scroll = _queuedScroll;
+        ScrollPosition = _queuedScrollAt;
+        _queuedScroll = 0;
         _touches.Clear();
         foreach (var e in _frameEvents)
         {

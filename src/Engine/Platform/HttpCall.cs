@@ -6,7 +6,11 @@ namespace Pomewright.Engine.Platform;
 /// </summary>
 public sealed class HttpCall
 {
-    private readonly CancellationTokenSource _cancel = new();
+    private readonly Lock _gate = new();
+    // The transfer's own token source while it runs: the transfer owns and disposes it, after detaching it
+    // here, so a late Cancel never reaches a disposed source.
+    private CancellationTokenSource? _transfer;
+    private bool _cancelled;
     private volatile bool _done;
 
     public HttpCall(string path) => Path = path;
@@ -28,10 +32,33 @@ public sealed class HttpCall
     /// </summary>
     public string? Failure { get; private set; }
 
-    internal CancellationToken CancelToken => _cancel.Token;
+    internal bool IsCancelled
+    {
+        get { lock (_gate) return _cancelled; }
+    }
 
     /// <summary>Gives the call up; it ends as a transport failure unless it had already ended.</summary>
-    public void Cancel() => _cancel.Cancel();
+    public void Cancel()
+    {
+        lock (_gate)
+        {
+            _cancelled = true;
+            _transfer?.Cancel();
+        }
+    }
+
+    /// <summary>
+    /// Hands the call the transfer's token source for <see cref="Cancel"/> to cancel (null takes it back,
+    /// before the transfer disposes it); a call given up before its transfer began is cancelled at once.
+    /// </summary>
+    internal void Attach(CancellationTokenSource? transfer)
+    {
+        lock (_gate)
+        {
+            _transfer = transfer;
+            if (_cancelled) transfer?.Cancel();
+        }
+    }
 
     internal void Complete(int statusCode, ReadOnlyMemory<byte> reply)
     {

@@ -86,7 +86,8 @@ public sealed class HttpsTransport : IHttpTransport, IDisposable
     private async Task Transfer(HttpCall call, HttpRequestMessage request)
     {
         using var _ = request;
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_quit.Token, call.CancelToken);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_quit.Token);
+        call.Attach(limit);
         limit.CancelAfter(_timeout);
         try
         {
@@ -104,7 +105,7 @@ public sealed class HttpsTransport : IHttpTransport, IDisposable
         }
         catch (OperationCanceledException)
         {
-            call.Fail(_quit.IsCancellationRequested || call.CancelToken.IsCancellationRequested
+            call.Fail(_quit.IsCancellationRequested || call.IsCancelled
                 ? "cancelled"
                 : $"no reply within {_timeout.TotalSeconds:0.#} s");
         }
@@ -119,6 +120,10 @@ public sealed class HttpsTransport : IHttpTransport, IDisposable
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             call.Fail($"transport failure ({e.GetType().Name})");
+        }
+        finally
+        {
+            call.Attach(null);
         }
     }
 

@@ -80,14 +80,15 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// Renames a damaged file out of the way (NAME.corrupt-TIMESTAMP), never over another one, so it
-    /// can be looked at later and the next save cannot overwrite it. Returns where it went, or null.
+    /// Renames a damaged file out of the way (NAME.corrupt-TIMESTAMP, or another <paramref name="label"/>),
+    /// never over another one, so it can be looked at later and the next save cannot overwrite it.
+    /// Returns where it went, or null.
     /// </summary>
-    public static string? MoveAside(string path)
+    public static string? MoveAside(string path, string label = "corrupt")
     {
         try
         {
-            return PrivateFiles.MoveAside(path, "corrupt");
+            return PrivateFiles.MoveAside(path, label);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

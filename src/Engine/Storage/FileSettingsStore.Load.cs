@@ -22,8 +22,8 @@ public sealed partial class FileSettingsStore
             return;
         }
         var bak = Read(backup, out var bakValues, out var bakProblem, out var bakDropped);
-        var mainAside = main == FileState.Damaged ? DurableFile.MoveAside(FilePath) : null;
-        var mainNote = main == FileState.Damaged ? $"{FilePath} is damaged ({mainProblem}) and was {Kept(mainAside)}" : $"{FilePath} is missing";
+        var mainAside = main == FileState.Damaged ? DurableFile.MoveAside(FilePath, AsideLabel(mainProblem)) : null;
+        var mainNote = main == FileState.Damaged ? $"{FilePath} {Why(mainProblem)} and was {Kept(mainAside)}" : $"{FilePath} is missing";
         if (bak == FileState.Good)
         {
             Adopt(bakValues);
@@ -34,7 +34,7 @@ public sealed partial class FileSettingsStore
             return;
         }
         if (main == FileState.Missing && bak == FileState.Missing) return;
-        var bakNote = bak == FileState.Damaged ? $"; its backup {backup} is damaged too ({bakProblem}) and was {Kept(DurableFile.MoveAside(backup))}" : "";
+        var bakNote = bak == FileState.Damaged ? $"; its backup {backup} {Why(bakProblem, again: true)} and was {Kept(DurableFile.MoveAside(backup, AsideLabel(bakProblem)))}" : "";
         Log.Error($"Settings: {mainNote}{bakNote}; starting from defaults.");
     }
 
@@ -58,6 +58,17 @@ public sealed partial class FileSettingsStore
         Log.Error($"Settings: {path} holds {(dropped.Count == 1 ? "a value" : $"{dropped.Count} values")} the game cannot read: {names}; "
             + $"{(dropped.Count == 1 ? "it was" : "they were")} left out, the rest is kept" + (copy is null ? "." : $", and the file as it was is copied to {copy}."));
     }
+
+    private static bool IsNewer(string problem) => problem.StartsWith(SettingsFileFormat.NewerFormat, StringComparison.Ordinal);
+
+    /// <summary>
+    /// A save from a newer version is not damage: it is kept whole under a name that says so, for that
+    /// version to read again, and this one goes on as from a damaged save (the backup, else defaults).
+    /// </summary>
+    private static string Why(string problem, bool again = false) =>
+        IsNewer(problem) ? $"cannot be read here{(again ? " either" : "")} ({problem})" : $"is damaged{(again ? " too" : "")} ({problem})";
+
+    private static string AsideLabel(string problem) => IsNewer(problem) ? "newer" : "corrupt";
 
     private static string Kept(string? aside) => aside is null ? "left in place (it could not be moved)" : $"moved to {aside}";
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pomewright.Engine.Storage;
 
 /// <summary>
@@ -8,8 +10,8 @@ namespace Pomewright.Engine.Storage;
 /// frame's save first lets the previous one reach the disk, so a crash loses at most the last frame
 /// even when frames come faster than the disk (a script running flat out); at play speed the previous
 /// write has long finished. A state line first waits for the write still in flight
-/// (<see cref="AwaitPersisted"/>), so it never shows play a kill could take back. Flush, the
-/// frame-end persist and that wait are called from the main thread only.
+/// (<see cref="AwaitPersisted"/>) and says whether it reached the disk, so it never confirms play a
+/// kill could take back. Flush, the frame-end persist and that wait are called from the main thread only.
 /// </summary>
 public sealed partial class FileSettingsStore : MemorySettingsStore
 {
@@ -21,6 +23,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     private Pending? _latest;
     private int _workerRunning;
     private long _sequence;
+    /// <summary>The newest snapshot on the disk; written under <see cref="_writeGate"/>, read without it (a hung write holds the gate).</summary>
     private long _written;
     /// <summary>The newest snapshot whose write has ended, on disk or failed; guarded by <see cref="_settledSignal"/>.</summary>
     private long _settled;
@@ -32,6 +35,16 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
 
     /// <summary>How long a frame waits for the previous save before going on without it (a disk that hangs).</summary>
     internal TimeSpan PreviousSaveWait { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long a slice of that wait may overrun before it counts as a stop of the whole process
+    /// (SIGSTOP, a suspended laptop) rather than time the disk took.
+    /// </summary>
+    private static readonly TimeSpan StopTolerance = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan WaitSlice = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Runs on the worker between taking a snapshot and writing it; tests hold an old snapshot there.</summary>
+    internal Action? SnapshotTaken { get; set; }
 
     /// <summary>Runs just before each write reaches for the disk; tests hang the disk here.</summary>
     internal Action? WriteStarting { get; set; }
@@ -64,10 +77,19 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
     }
 
-    public override void AwaitPersisted()
+    public override bool AwaitPersisted()
     {
-        if (_latest is { } latest) AwaitPrevious(latest.Sequence);
+        if (_latest is not { } latest) return true;
+        AwaitPrevious(latest.Sequence);
+        if (IsWritten(latest.Sequence)) return true;
+        // A write that failed is tried once more before the play is called unsaved: the disk may have room
+        // again, and with no further change no frame would try it. A write still hanging is not waited for.
+        if (!IsSettled(latest.Sequence)) return false;
+        Write(latest, explicitFlush: false);
+        return IsWritten(latest.Sequence);
     }
+
+    private bool IsWritten(long sequence) => Interlocked.Read(ref _written) >= sequence;
 
     /// <summary>
     /// Writes everything now and returns once it is on disk (or the failure is logged). The newest
@@ -108,12 +130,17 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     {
         lock (_settledSignal)
         {
-            if (_settled >= sequence) return true;
-            var deadline = DateTime.UtcNow + PreviousSaveWait;
+            // Waited in slices so that a stop of the whole process, the writer with it, is not taken for
+            // a disk that hangs: a slice that overran by far was a stop and counts only as long as asked.
+            var waited = TimeSpan.Zero;
             while (_settled < sequence)
             {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(_settledSignal, left)) return _settled >= sequence;
+                if (waited >= PreviousSaveWait) return false;
+                var slice = WaitSlice < PreviousSaveWait - waited ? WaitSlice : PreviousSaveWait - waited;
+                var started = Stopwatch.GetTimestamp();
+                Monitor.Wait(_settledSignal, slice);
+                var took = Stopwatch.GetElapsedTime(started);
+                waited += took > slice + StopTolerance ? slice : took;
             }
             return true;
         }
@@ -133,7 +160,11 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     {
         while (true)
         {
-            while (Interlocked.Exchange(ref _pending, null) is { } next) Write(next, explicitFlush: false);
+            while (Interlocked.Exchange(ref _pending, null) is { } next)
+            {
+                SnapshotTaken?.Invoke();
+                Write(next, explicitFlush: false);
+            }
             Volatile.Write(ref _workerRunning, 0);
             // A snapshot may have come in after the last look and found the worker still marked busy.
             if (Volatile.Read(ref _pending) is null || Interlocked.CompareExchange(ref _workerRunning, 1, 0) != 0) return;
@@ -145,7 +176,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         lock (_writeGate)
         {
             // A newer snapshot already reached the disk; this one would only step back.
-            if (snapshot.Sequence <= _written) return;
+            if (snapshot.Sequence <= Interlocked.Read(ref _written)) return;
             try
             {
                 WriteStarting?.Invoke();
@@ -154,7 +185,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
                 if (bytes.Length > SettingsFileFormat.MaxBytes)
                     throw new IOException($"the save would be {bytes.Length} bytes, over the {SettingsFileFormat.MaxBytes} a save may hold");
                 DurableFile.Replace(FilePath, bytes, stepStarting: StepStarting);
-                _written = snapshot.Sequence;
+                Interlocked.Exchange(ref _written, snapshot.Sequence);
                 if (_lastSaveFailed) Log.Debug($"Settings saved to {FilePath} again.");
                 _lastSaveFailed = false;
             }

@@ -24,11 +24,12 @@ public interface ISettingsStore
     /// </summary>
     void PersistAtFrameEnd();
     /// <summary>
-    /// Waits until everything persisted so far has reached the disk (or failed, which is reported), so
-    /// whatever acknowledges the play (a state line) acknowledges only what a kill cannot take back. A
-    /// disk that hangs is waited for once, for a bounded time. Stores that write at once return at once.
+    /// Waits until everything persisted so far has reached the disk, so whatever acknowledges the play
+    /// (a state line) acknowledges only what a kill cannot take back. True when it has; false when the
+    /// disk refused it (a save that failed is tried once more first) or hangs past its bounded wait, so
+    /// the acknowledgement can say the play is not saved. Stores that write at once return true at once.
     /// </summary>
-    void AwaitPersisted();
+    bool AwaitPersisted();
     /// <summary>True when something was set since the last persist.</summary>
     bool IsDirty { get; }
     /// <summary>Every key with its value as stored (ints and floats as numbers, texts as strings).</summary>

@@ -52,7 +52,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void PersistAtFrameEnd() => Flush();
 
-    public virtual void AwaitPersisted() { }
+    public virtual bool AwaitPersisted() => true;
 
     public IReadOnlyDictionary<string, object> Snapshot() => Copy(clearDirty: false);
 

@@ -15,6 +15,8 @@ namespace Pomewright.Engine.Storage;
 internal static class SettingsFileFormat
 {
     public const int Version = 1;
+    /// <summary>How a problem begins when the file is sound but newer than this version of the game reads.</summary>
+    public const string NewerFormat = "it was written by a newer version of the game";
     /// <summary>Far above any real save; a bigger file is damage, and reading it whole would waste memory.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
     /// <summary>
@@ -79,8 +81,11 @@ internal static class SettingsFileFormat
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
                 return Fail("its version is missing or unknown", out problem);
+            // Not read at all: this version would misread what a newer one means, and then save over it.
+            if (v > Version) return Fail($"{NewerFormat} (save format {v}; this one reads format {Version})", out problem);
+            if (v != Version) return Fail("its version is missing or unknown", out problem);
             if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String)
                 return Fail("it has no checksum", out problem);
             if (!root.TryGetProperty("values", out var payload) || payload.ValueKind != JsonValueKind.Object)

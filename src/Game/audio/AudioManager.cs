@@ -1,3 +1,4 @@
+using System.Text;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Engine.Platform;
@@ -15,6 +16,7 @@ namespace Pomewright.Game.Audio;
 public sealed class AudioManager
 {
     public const string ClipPath = "sound/{0}";
+    private static readonly CompositeFormat ClipFormat = CompositeFormat.Parse(ClipPath);
     public const string MusicClip = "bgm";
     /// <summary>The soft click every button of the game makes.</summary>
     public const string ClickClip = "click";
@@ -85,7 +87,7 @@ public sealed class AudioManager
         if (!isOpenOtherSound || !isOpenSound) return null;
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip) || clip is null)
         {
-            var path = string.Format(ClipPath, name);
+            var path = string.Format(null, ClipFormat, name);
             clip = Scene is { } scene ? AudioSystem.Of(scene).LoadClip(path) : null;
             if (clip is null)
             {
@@ -114,7 +116,7 @@ public sealed class AudioManager
         if (!isOpenOtherSound || !isOpenMusic || MusicPlayer is null) return;
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip))
         {
-            clip = Scene is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(ClipPath, name)) : null;
+            clip = Scene is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(null, ClipFormat, name)) : null;
             AudioSoundClipDictionary[name] = clip;
         }
         MusicPlayer.Clip = clip;

@@ -1,3 +1,4 @@
+using System.Text;
 using Pomewright.Engine;
 using Pomewright.Engine.Audio;
 using Pomewright.Game.Core;
@@ -12,6 +13,7 @@ namespace Pomewright.Game.Audio;
 public sealed class MusicManager : Singleton<MusicManager>
 {
     public const string ClipPath = "Sounds/{0}.mp3";
+    private static readonly CompositeFormat ClipFormat = CompositeFormat.Parse(ClipPath);
 
     private Component? m_Mono;
     private SoundPlayer? bgMusic;
@@ -104,5 +106,5 @@ public sealed class MusicManager : Singleton<MusicManager>
     }
 
     private static AudioClip? LoadClip(string name) =>
-        Scene.Current is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(ClipPath, name)) : null;
+        Scene.Current is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(null, ClipFormat, name)) : null;
 }

@@ -105,7 +105,7 @@ public sealed partial class Gamemain
         }
         PlaceNewHouse(i, ProducedLevel());
         net.Changegold(-ProduceCost);
-        DailyTasks.Instance?.Count(TaskKind.Produce);
+        Produced?.Invoke();
         if (GuideManager.Instance is { isFirstGame: true } guide) guide.ShowGuide2();
     }
 }

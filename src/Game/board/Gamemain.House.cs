@@ -32,15 +32,18 @@ public sealed partial class Gamemain
         }
         House.SetActive(true);
         House.Transform.LocalPosition = househigpos;
-        House.Transform.LocalMoveTo(houseendpos, 2f);
+        // In real time: the tutorial's merge step holds the world still, and a game started again in that
+        // step would otherwise keep its house up in the sky until the merge.
+        House.Transform.LocalMoveTo(houseendpos, 2f).SetUnscaled();
         StartRoutine(Maketexiao());
     }
 
     private IEnumerator<Wait> Maketexiao()
     {
-        yield return Wait.GameSeconds(1.8f);
+        // With the drop, in real time.
+        yield return Wait.RealSeconds(1.8f);
         TeXiaoHouse.SetActive(true);
-        yield return Wait.GameSeconds(3.5f);
+        yield return Wait.RealSeconds(3.5f);
         TeXiaoHouse.SetActive(false);
     }
 

@@ -61,7 +61,7 @@ public sealed partial class Gamemain : Component
     /// </summary>
     public int ProduceCost
     {
-        get => Upgrades.Cost(produceCost);
+        get => CostUpgrade is { } upgrade ? upgrade(produceCost) : produceCost;
         set
         {
             produceCost = value;

@@ -98,8 +98,7 @@ public sealed partial class UIDrag
         Transform.LocalScale = Vector3.One;
         Store(t);
         Store(posindex);
-        var tasks = DailyTasks.Instance;
-        tasks?.Count(TaskKind.Merge);
+        main.SayMerged();
         var data = DataManager.Instance!;
         if (data.NowMaxType >= m)
         {
@@ -110,7 +109,7 @@ public sealed partial class UIDrag
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);
-        tasks?.Count(TaskKind.NewLevel);
+        main.SayNewLevel();
         var net = NetManager.Instance!;
         net.StartHeCheng = true;
         net.iscanflay = false;
@@ -123,7 +122,7 @@ public sealed partial class UIDrag
         var sold = main.showpos[posindex].type;
         main.showpos[posindex].type = 0;
         Store(posindex);
-        DailyTasks.Instance?.Count(TaskKind.Sale);
+        main.SaySold();
         var net = NetManager.Instance!;
         if (random.Next(1, 100) % 2 == 1)
         {

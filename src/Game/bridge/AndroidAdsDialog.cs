@@ -26,8 +26,11 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
     public JavaObject? activity;
     public bool isBroadcast;
 
-    /// <summary>Rewarded videos asked for and not yet answered; each answer of the Java side takes one.</summary>
-    private int _rewardVideosAwaiting;
+    /// <summary>The red packet's rewarded video, the tag the Java side answers it with.</summary>
+    public const string RedPacketVideoTag = "2";
+
+    /// <summary>Rewarded videos asked for and not yet answered, by tag; each answer of the Java side takes one of its tag.</summary>
+    private readonly Dictionary<string, int> _rewardVideosAwaiting = new(StringComparer.Ordinal);
 
     protected override void OnCreate()
     {
@@ -91,12 +94,15 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
         if (isBroadcast) topOnJob?.Call("showFullVideo", activity, "0");
     }
 
-    /// <summary>The rewarded video; the Java side answers once, by a message to the object named <c>JavaCallTessel</c>.</summary>
-    public void ShowRewardVideo()
+    /// <summary>
+    /// The rewarded video for the moment <paramref name="tag"/> names; the Java side answers once, with the
+    /// same tag, by a message to the object named <c>JavaCallTessel</c>.
+    /// </summary>
+    public void ShowRewardVideo(string tag = RedPacketVideoTag)
     {
         if (!isBroadcast || topOnJob is null) return;
-        topOnJob.Call("showRewardVideo", activity, "2");
-        _rewardVideosAwaiting++;
+        topOnJob.Call("showRewardVideo", activity, tag);
+        _rewardVideosAwaiting[tag] = _rewardVideosAwaiting.GetValueOrDefault(tag) + 1;
     }
 
     public void ShowSplash()
@@ -110,16 +116,17 @@ public sealed class AndroidAdsDialog : SceneSingleton<AndroidAdsDialog>
     public void CloseSplash() { }
 
     /// <summary>
-    /// Takes one answer of the Java side to a rewarded video asked for; false when none is awaited, so a
-    /// stray or repeated answer pays nothing.
+    /// Takes one answer of the Java side to a rewarded video of <paramref name="tag"/> asked for; false when
+    /// none is awaited, so a stray or repeated answer pays nothing.
     /// </summary>
-    public bool TakeRewardVideoAnswer()
+    public bool TakeRewardVideoAnswer(string tag = RedPacketVideoTag)
     {
-        if (_rewardVideosAwaiting == 0) return false;
-        _rewardVideosAwaiting--;
+        var awaiting = _rewardVideosAwaiting.GetValueOrDefault(tag);
+        if (awaiting == 0) return false;
+        _rewardVideosAwaiting[tag] = awaiting - 1;
         return true;
     }
 
-    /// <summary>The red packet that asked went away: an answer still to come is for nothing on screen.</summary>
-    public void ForgetRewardVideos() => _rewardVideosAwaiting = 0;
+    /// <summary>What asked for videos of <paramref name="tag"/> went away: an answer still to come is for nothing on screen.</summary>
+    public void ForgetRewardVideos(string tag = RedPacketVideoTag) => _rewardVideosAwaiting.Remove(tag);
 }

@@ -7,13 +7,17 @@ namespace Pomewright.Game.Camera;
 /// <summary>
 /// Lets the player move a UI panel with one finger and pinch it larger or smaller with two, about the
 /// point between the fingers, between <see cref="MinScale"/> and <see cref="MaxScale"/>. A change in
-/// the number of fingers starts a fresh drag or pinch from where the panel is, so it never jumps.
+/// the number of fingers starts a fresh drag or pinch from where the panel is, so it never jumps. A
+/// mouse wheel zooms it as a pinch does, about the pointer, a notch at a time.
 /// Positions are the panel's local position in its parent; the canvas and the screen share coordinates.
 /// </summary>
 public sealed class PichZoom : Component
 {
     /// <summary>Fingers closer than this (canvas units) give no distance to scale from yet.</summary>
     private const float MinPinchLength = 1f;
+
+    /// <summary>How much one notch of the wheel scales the panel.</summary>
+    public const float WheelStep = 1.15f;
 
     public float MaxScale = 6f;
     public float MinScale = 0.6f;
@@ -84,7 +88,8 @@ public sealed class PichZoom : Component
         var count = input.TouchCount;
         if (count == 1) Drag(input.GetTouch(0).Position);
         else if (count == 2) Pinch(input.GetTouch(0).Position, input.GetTouch(1).Position);
-        if (count is 1 or 2) KeepInside();
+        var wheeled = count == 0 && input.Scroll != 0f && Wheel(input.ScrollPosition, input.Scroll);
+        if (count is 1 or 2 || wheeled) KeepInside();
         _priorInputCount = count;
     }
 
@@ -126,6 +131,21 @@ public sealed class PichZoom : Component
         if (continuing) Position += Mid(a0, a1) - Mid(pp3, pp4);
         pp3 = a0;
         pp4 = a1;
+    }
+
+    /// <summary>Scales the panel by the wheel's notches, keeping the content point under the pointer where it is; false when the scale is at its limit.</summary>
+    private bool Wheel(Vector2 screen, float notches)
+    {
+        var old = Transform.LocalScale.X;
+        if (old <= 0f) return false;
+        var scale = Math.Clamp(old * MathF.Pow(WheelStep, notches), MinScale, MaxScale);
+        // Growing stops where the panel would no longer fit its bounds, as a pinch does.
+        scale = notches > 0f ? MathF.Max(old, MathF.Min(scale, FittingScale())) : MathF.Min(old, scale);
+        if (scale == old) return false;
+        var p = InParent(screen);
+        Position = p - (p - Position) * (scale / old);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return true;
     }
 
     /// <summary>The largest scale at which the panel still fits inside <see cref="Bounds"/>; no limit without bounds.</summary>

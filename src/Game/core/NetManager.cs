@@ -64,8 +64,10 @@ public sealed partial class NetManager : Component
 
     public int Gethuishounum() => 100;
     public int Getmakenum() => 100;
-    public int Getsignnum(int day) => 100;
-    public int Getgiftnum() => 100;
+    /// <summary>What sign-in day <paramref name="day"/> pays now, priced at the current level.</summary>
+    public int Getsignnum(int day) => ProductionPrice.Gold(RewardTable.SignIn(day));
+    /// <summary>What the gift pays now, priced at the current level.</summary>
+    public int Getgiftnum() => ProductionPrice.Gold(RewardTable.GiftProductions);
     public int Gethuafeinum() => 100;
     public int Getsuodinum() => 100;
 }

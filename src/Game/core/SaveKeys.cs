@@ -50,6 +50,12 @@ public static class SaveKeys
     /// <summary>"upgrade" + item index (0..2): the levels bought of that upgrade.</summary>
     public const string UpgradePrefix = "upgrade";
 
+    /// <summary>When the game was last seen running, in whole seconds since 1970 UTC, as text: written at
+    /// start, every minute of play and at quit; the next start counts the time away from it.</summary>
+    public const string LastSeen = "lastquit";
+    /// <summary>The highest house level the collection window has shown, so that newer entries are marked until seen.</summary>
+    public const string HousesSeen = "housesseen";
+
     public const string DefaultGold = "2000";
 
     private static readonly string[] SlotKeys = BuildSlotKeys();

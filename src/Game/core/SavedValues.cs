@@ -9,7 +9,7 @@ namespace Pomewright.Game.Core;
 /// checksum can still hold what the game never writes (edited by hand, or by an older version): a
 /// number where a text belongs, NaN, a level past the top, a negative balance. Each such value is
 /// mended once, said in one error line that shows what was found, and written back, so the next start
-/// finds it sound and says nothing.
+/// finds it sound and says nothing. The subsystems above hand in the rules of the values they keep.
 /// </summary>
 public static class SavedValues
 {
@@ -21,7 +21,7 @@ public static class SavedValues
     /// <param name="AsText">Kept as text (the balance outgrows an int).</param>
     /// <param name="OutOfRange">What a value out of range is, when plain "outside MIN..MAX" says it badly.</param>
     /// <param name="Consequence">What the game does instead, when more than "it is now N" is to be said; {0} is the new value.</param>
-    private sealed record Rule(string Key, long Min, long Max, long Fallback, bool Clamp, bool AsText = false, string? OutOfRange = null, string? Consequence = null);
+    public sealed record Rule(string Key, long Min, long Max, long Fallback, bool Clamp, bool AsText = false, string? OutOfRange = null, string? Consequence = null);
 
     private static readonly Rule[] Rules = BuildRules();
 
@@ -41,6 +41,8 @@ public static class SavedValues
             new(SaveKeys.SignYear, 0, 9999, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignMonth, 0, 12, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignDay, 0, 31, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
+            new(SaveKeys.LastSeen, 0, long.MaxValue, 0, Clamp: false, AsText: true, OutOfRange: "is before 1970", Consequence: "the time away is not counted at this start"),
+            new(SaveKeys.HousesSeen, 0, ConfigTables.RowCount, 0, Clamp: true),
         };
         // The settings window's switches: on unless saved off.
         foreach (var key in new[] { SaveKeys.IsOpenMusic, SaveKeys.IsOpenSound, SaveKeys.IsOpenShake })
@@ -49,28 +51,18 @@ public static class SavedValues
         // A sign-in day is claimed (1) or not; anything else gives the day back unclaimed.
         for (var day = 0; day < 7; day++)
             rules.Add(new(SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture), 0, 1, 0, Clamp: false, Consequence: "that day is unclaimed"));
-        // A task day that is no date starts the day's tasks afresh; a count past its goal is the goal.
-        rules.Add(new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh"));
-        for (var t = 0; t < TaskTable.Tasks.Length; t++)
-        {
-            var n = t.ToString(CultureInfo.InvariantCulture);
-            rules.Add(new(SaveKeys.TaskCountPrefix + n, 0, TaskTable.Tasks[t].Goal, 0, Clamp: true));
-            rules.Add(new(SaveKeys.TaskClaimedPrefix + n, 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed"));
-        }
-        for (var u = 0; u < UpgradeTable.Items.Length; u++)
-            rules.Add(new(Upgrades.Key(u), 0, UpgradeTable.Items[u].MaxLevel, 0, Clamp: true, Consequence: "that upgrade is at level {0}"));
         // A place holding a level that does not exist is emptied, not given the nearest level for free.
         for (var i = 0; i < SaveKeys.ShowItemPlaces; i++)
             rules.Add(new(SaveKeys.ShowItem(i), 0, ConfigTables.RowCount, 0, Clamp: false, OutOfRange: "is no house level", Consequence: "that place starts empty"));
         return [.. rules];
     }
 
-    /// <summary>Mends every unsound value in <paramref name="store"/>; returns how many were mended.</summary>
-    public static int Mend(ISettingsStore store)
+    /// <summary>Mends every unsound value in <paramref name="store"/>, by the core's rules and then <paramref name="more"/>; returns how many were mended.</summary>
+    public static int Mend(ISettingsStore store, params IEnumerable<Rule>[] more)
     {
         var snapshot = store.Snapshot();
         var mended = 0;
-        foreach (var rule in Rules)
+        foreach (var rule in Rules.Concat(more.SelectMany(static m => m)))
         {
             if (!snapshot.TryGetValue(rule.Key, out var value)) continue;
             if (Check(rule, value) is not { } fix) continue;

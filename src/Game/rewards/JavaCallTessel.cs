@@ -5,7 +5,9 @@ namespace Pomewright.Game.Rewards;
 
 /// <summary>
 /// Takes the Java side's answer to a rewarded video: the reward opens the red packet's award, a close
-/// without it puts the red packet away. One answer per video asked for; any other is refused.
+/// without it puts the red packet away; the welcome-back panel's video (its own tag) doubles what the
+/// town earned while away, and closed early leaves the panel as it was. One answer per video asked
+/// for; any other is refused.
 /// </summary>
 public sealed class JavaCallTessel : Component
 {
@@ -13,10 +15,22 @@ public sealed class JavaCallTessel : Component
 
     /// <summary>The red packet's component, set in the scene.</summary>
     public RedPacket? Red;
+    /// <summary>The welcome-back panel, set in the scene.</summary>
+    public WelcomeBack? Welcome;
 
     /// <summary>The rewarded video was watched to its end: the award is shown.</summary>
     public void ReceiveCallBack(string tag)
     {
+        if (tag == WelcomeBack.VideoTag)
+        {
+            if (AndroidAdsDialog.Instance?.TakeRewardVideoAnswer(tag) != true)
+            {
+                Log.Error("ReceiveCallBack for the welcome-back video with none awaiting its answer: ignored.");
+                return;
+            }
+            Welcome?.VideoWatched();
+            return;
+        }
         if (AndroidAdsDialog.Instance?.TakeRewardVideoAnswer() != true)
         {
             Log.Error("ReceiveCallBack with no rewarded video awaiting its answer: ignored.");
@@ -40,6 +54,12 @@ public sealed class JavaCallTessel : Component
     /// </summary>
     public void ExitCallBack(string tag)
     {
+        // Closed before its end, the welcome-back video pays nothing more; the panel stays to be collected.
+        if (tag == WelcomeBack.VideoTag)
+        {
+            AndroidAdsDialog.Instance?.TakeRewardVideoAnswer(tag);
+            return;
+        }
         AndroidAdsDialog.Instance?.TakeRewardVideoAnswer();
         Log.Debug("Tessel++执行关闭红包回调");
         Red?.Owner.SetActive(false);

@@ -24,6 +24,9 @@ public sealed class RedPacket : Component
     public int playRewardVideoCount;
     public SceneObject? showGo;
 
+    /// <summary>A red packet was opened (its award is on the way), said to whoever counts it.</summary>
+    public event Action? PacketOpened;
+
     protected override void OnShown()
     {
         StartRoutine(OfferExit());
@@ -79,7 +82,7 @@ public sealed class RedPacket : Component
     public void OpenAward(string tag)
     {
         GamePause.Release(Scene, PauseHolder.RedPacket);
-        DailyTasks.Instance?.Count(TaskKind.RedPacket);
+        PacketOpened?.Invoke();
         var first = AdvertisingManager.Instance.isFirst;
         ShowAward(first);
         if (first)

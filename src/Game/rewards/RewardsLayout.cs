@@ -8,9 +8,9 @@ using static Pomewright.Game.Core.UiPlace;
 namespace Pomewright.Game.Rewards;
 
 /// <summary>
-/// The reward layer: the red packet and the award popup on the popups layer, the cash-out entry on the
-/// main screen under the 强化 button, the cash-out panel, and the idle lock the Java side addresses
-/// as "StarLock".
+/// The reward layer: the red packet, the award popup and the welcome-back panel on the popups layer,
+/// the cash-out entry on the main screen under the 强化 button, the cash-out panel, and the idle lock
+/// the Java side addresses as "StarLock".
 /// </summary>
 public static partial class RewardsLayout
 {
@@ -26,8 +26,11 @@ public static partial class RewardsLayout
     public static readonly string CashOutCondition = string.Format(CultureInfo.InvariantCulture, "满{0}元、登录{1}天、合成{2}级房子即可提现",
         RedPacketAmounts[0].Yuan, RedPacketAmounts[0].Days, TiXianManager.NeededLevel);
 
-    /// <summary>Builds the reward layer and gives back the red packet, which the rent clock brings up.</summary>
-    public static RedPacket Build(Scene scene, CanvasLayers layers, JavaCallTessel tessel)
+    /// <summary>
+    /// Builds the reward layer and gives back the red packet, which the rent clock brings up, and the
+    /// clock of the welcome-back panel, which the town tells its rent.
+    /// </summary>
+    public static RedPacket Build(Scene scene, CanvasLayers layers, JavaCallTessel tessel, out AwayClock away)
     {
         RewardArt.Register(scene.Assets);
         var popups = layers.Popups.Transform;
@@ -35,6 +38,7 @@ public static partial class RewardsLayout
         red.awardGo = BuildAwardPopup(scene, popups, out red.showGo);
         tessel.Red = red;
         AdvertisingDate.Instance!.Red = red;
+        away = BuildWelcomeBack(scene, popups, tessel);
 
         var panel = BuildCashOutPanel(scene, layers.Windows.Transform);
         BuildEntry(scene, layers.Hud.Transform, panel);

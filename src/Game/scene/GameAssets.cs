@@ -1,7 +1,9 @@
 using Pomewright.Engine;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Tutorial;
+using Pomewright.Game.Upgrades;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Game;
@@ -15,5 +17,7 @@ public static class GameAssets
         BoardArt.Register(assets);
         TutorialArt.Register(assets);
         WindowArt.Register(assets);
+        TaskArt.Register(assets);
+        UpgradeArt.Register(assets);
     }
 }

@@ -4,7 +4,9 @@ using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Tutorial;
+using Pomewright.Game.Upgrades;
 
 namespace Pomewright.Game;
 
@@ -18,6 +20,8 @@ public sealed record GameControllers(
     DataManager Data,
     GuideManager Guide,
     Gamemain Main,
+    DailyTasks Tasks,
+    UpgradeLevels Upgrades,
     Audio.Game Game,
     MusicAudio Music,
     SdkManenge Sdk,

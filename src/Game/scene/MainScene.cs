@@ -7,8 +7,10 @@ using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Town;
 using Pomewright.Game.Tutorial;
+using Pomewright.Game.Upgrades;
 using Pomewright.Game.Windows;
 
 namespace Pomewright.Game;
@@ -31,10 +33,19 @@ public static class MainScene
         var controllers = BuildControllers(scene, layers);
 
         BoardLayout.Build(scene, stage, layers, controllers.Main);
+        // The windows in the order they stack on their layer: tasks, settings, gift, upgrades.
+        TasksLayout.Build(scene, layers, controllers.Main);
         WindowsLayout.Build(scene, layers, controllers.Holder, controllers.Main);
+        UpgradesLayout.Build(scene, layers, controllers.Main);
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
-        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel);
-        TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
+        var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel, out var away);
+        var rent = TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
+        // The welcome-back panel pays a share of the rent the town pays in play.
+        away.RentPerSecond = rent.RentPerSecond;
+        // The board, the town and the red packet say what happened; the daily tasks count it. The
+        // upgrades change production's price, rent and room, which the board and the town ask them.
+        controllers.Tasks.Listen(controllers.Main, rent, redPacket);
+        controllers.Upgrades.Apply(controllers.Main, rent);
         TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace, BoardLayout.ProduceButtonCorner,
             BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight), BoardLayout.CellCorner,
             RewardsLayout.OpenButtonPlace));
@@ -104,8 +115,8 @@ public static class MainScene
         var data = holder.AddComponent<DataManager>();
         var guide = holder.AddComponent<GuideManager>();
         var main = holder.AddComponent<Gamemain>();
-        holder.AddComponent<DailyTasks>();
-        holder.AddComponent<Upgrades>();
+        var tasks = holder.AddComponent<DailyTasks>();
+        var upgrades = holder.AddComponent<UpgradeLevels>();
         var game = holder.AddComponent<Audio.Game>();
         game.cavans = layers.Canvas;
         var music = holder.AddComponent<MusicAudio>();
@@ -116,6 +127,6 @@ public static class MainScene
         sdkHolder.AddComponent<CorvaneTest>();
         // A rewarded video's answer comes by message to this object's name.
         var tessel = scene.CreateObject(JavaCallTessel.ObjectName).AddComponent<JavaCallTessel>();
-        return new GameControllers(holder, net, data, guide, main, game, music, sdk, tessel);
+        return new GameControllers(holder, net, data, guide, main, tasks, upgrades, game, music, sdk, tessel);
     }
 }

@@ -18,7 +18,8 @@ namespace Pomewright.Game;
 /// </summary>
 public static class StateReport
 {
-    public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls)
+    /// <param name="saved">Whether the play the line shows is on the disk, where a kill cannot take it back.</param>
+    public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls, bool saved)
     {
         // The parts read the game's managers through their accessors: this game's, whichever ran last.
         using var entered = scene.Enter();
@@ -33,6 +34,7 @@ public static class StateReport
         WriteVisible(w, scene);
         WriteTexts(w, scene);
         WriteStore(w, scene);
+        w.WriteBoolean("saved", saved);
         LoginReport.Write(w, scene);
         AudioReport.Write(w, scene);
         w.WriteStartArray("javaCalls");

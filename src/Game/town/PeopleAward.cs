@@ -29,7 +29,12 @@ public sealed class PeopleAward : Component
     public Label? GoldLabel;
     public int CheckedInPeople;
     public float MoneyCountDown;
+    /// <summary>Rent was collected: the amount, after the rent upgrade.</summary>
     public event Action<int>? PayRent;
+    /// <summary>What the rent upgrade makes of a collection; filled in by the upgrades, the rent as it is until then.</summary>
+    public Func<int, int>? RentUpgrade;
+    /// <summary>What the room upgrade makes of the town's room for tenants; filled in by the upgrades, the room as it is until then.</summary>
+    public Func<int, int>? RoomUpgrade;
     private bool isFirst = true;
     private float timer;
     private bool isGolding;
@@ -119,6 +124,19 @@ public sealed class PeopleAward : Component
         BarFull();
     }
 
+    /// <summary>
+    /// The rent the town pays per second of play at the current level and tenants: the mean draw per
+    /// tenant, with the rent upgrade, once a bar (a bar of length L fills in L/2 seconds). 0 without a row.
+    /// </summary>
+    public double RentPerSecond()
+    {
+        if (!LevelRows.TryPeople(out var row) || row.money_countdown <= 0) return 0;
+        var perTenant = (row.money_person_a + (double)row.money_person_b) / 2;
+        var perBar = GoldMath.ToAmount((long)Math.Round(perTenant * CheckedInPeople));
+        if (RentUpgrade is { } upgrade) perBar = upgrade(perBar);
+        return perBar / (row.money_countdown / 2.0);
+    }
+
     private void BarFull()
     {
         var audio = AudioManager.Instance;
@@ -149,8 +167,8 @@ public sealed class PeopleAward : Component
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
         var perTenant = LevelRows.Draw(r, row.money_person_a, row.money_person_b);
         // Rent never wraps round to a negative payment, however big the town grows.
-        var rent = Upgrades.Rent(GoldMath.Rent(perTenant, CheckedInPeople));
-        DailyTasks.Instance?.Count(TaskKind.Rent);
+        var rent = GoldMath.Rent(perTenant, CheckedInPeople);
+        if (RentUpgrade is { } upgrade) rent = upgrade(rent);
         PayRent?.Invoke(rent);
         isGolding = true;
         if (GoldLabel is not null)

@@ -118,7 +118,8 @@ public sealed class PeopleManager : Component
         }
         var award = PeopleAward.Instance;
         if (award is null) return;
-        if ((long)award.CheckedInPeople + 1 > Upgrades.Room(row.p_limited))
+        var room = award.RoomUpgrade is { } upgrade ? upgrade(row.p_limited) : row.p_limited;
+        if ((long)award.CheckedInPeople + 1 > room)
         {
             award.ShowNoRoomWorn();
             npc.ShouldCheckIn = false;

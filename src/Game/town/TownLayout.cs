@@ -61,7 +61,8 @@ public static class TownLayout
         new(-10.5f, -3.5f), new(-6.5f, 3), new(6.5f, 3),
     ];
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main, RedPacket redPacket)
+    /// <summary>Builds the town; its rent counter, which says when rent is paid and takes the rent and room upgrades.</summary>
+    public static PeopleAward Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main, RedPacket redPacket)
     {
         // The town brings its own art, so the scene stays whole wherever the asset list is kept.
         TownArt.Register(scene.Assets);
@@ -89,6 +90,7 @@ public static class TownLayout
         award.redPacketGo = redPacket.Owner;
         BuildFireButton(scene, canvas, main);
         BuildFlyingGold(scene, canvas, main, panel);
+        return award;
     }
 
     private static SceneObject Place(Scene scene, SceneObject parent, string name, Vector3 at)

@@ -27,7 +27,8 @@ public sealed class Giftwin : Component
         var amount = net.Getgiftnum();
         if (amount == _shownAmount) return;
         _shownAmount = amount;
-        goldnum.Text = NetManager.Getnumtostr1(amount);
+        // The short gold text: at the top levels the gift runs to ten digits, more than the label holds.
+        goldnum.Text = NetManager.GetNumToStr(amount);
     }
 
     public void OnClickCloseButton(SceneObject go) => Owner.SetActive(false);

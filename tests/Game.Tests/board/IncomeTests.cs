@@ -20,7 +20,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void SnowShowsTheFireButtonButNothingHappensUntilItIsClicked()
+    public void Snow_shows_the_fire_button_but_nothing_happens_until_it_is_clicked()
     {
         using var game = SnowingTown();
         Assert.True(game.Main.FireBtnObj!.ActiveSelf);
@@ -33,7 +33,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void ClickingTheFireGathersEverybodyAndPaysEveryTwoSecondsUntilTheWeatherChanges()
+    public void Clicking_the_fire_gathers_everybody_and_pays_every_two_seconds_until_the_weather_changes()
     {
         using var game = SnowingTown();
         var gold = game.Gold;
@@ -85,7 +85,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void APaymentUnderWayWhenTheWeatherChangesStillArrives()
+    public void A_payment_under_way_when_the_weather_changes_still_arrives()
     {
         using var game = SnowingTown();
         game.Click(game.Main.FireBtnObj!);
@@ -101,7 +101,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void GroupsArrivingWhileTheFireBurnsGoStraightToIt()
+    public void Groups_arriving_while_the_fire_burns_go_straight_to_it()
     {
         using var game = SnowingTown();
         game.Click(game.Main.FireBtnObj!);
@@ -114,7 +114,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void FireIncomeOutsideSnowOrWithTheFireOutPaysNothing()
+    public void Fire_income_outside_snow_or_with_the_fire_out_pays_nothing()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
@@ -129,7 +129,7 @@ public sealed class IncomeTests
     }
 
     [Fact]
-    public void ARentOfNothingStillPlaysTheEffect()
+    public void A_rent_of_nothing_still_plays_the_effect()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;
@@ -147,7 +147,7 @@ public sealed class IncomeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RentUnderAnOpenWindowIsCreditedWithoutItsCoins(bool opensWhileRising)
+    public void Rent_under_an_open_window_is_credited_without_its_coins(bool opensWhileRising)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var gold = game.Gold;

@@ -12,7 +12,7 @@ public sealed class CameraTests
     private static Fpsl Orbit(TestGame game) => game.Scene.FindComponent<Fpsl>()!;
 
     [Fact]
-    public void StartsPitchedDownAndReturnsToItsStartAfterACycle()
+    public void Starts_pitched_down_and_returns_to_its_start_after_a_cycle()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
@@ -36,7 +36,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void WithNoSweepSpeedTheFirstSweepsStandStillForTheirSteps()
+    public void With_no_sweep_speed_the_first_sweeps_stand_still_for_their_steps()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
@@ -47,7 +47,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void ANewControllerResumesTheSweepWhereTheLastOneStopped()
+    public void A_new_controller_resumes_the_sweep_where_the_last_one_stopped()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         game.Seconds(1);
@@ -64,7 +64,7 @@ public sealed class CameraTests
     [Theory]
     [InlineData(true, 55f)]
     [InlineData(false, 65f)]
-    public void ChangeCameraNarrowsOrWidens(bool big, float expected)
+    public void Change_camera_narrows_or_widens(bool big, float expected)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);
@@ -77,7 +77,7 @@ public sealed class CameraTests
     [Theory]
     [InlineData(100f, true)]
     [InlineData(600f, false)]
-    public void OnlyAFingerThatBeginsOnTheLeftHalfIsTracked(float x, bool tracked)
+    public void Only_a_finger_that_begins_on_the_left_half_is_tracked(float x, bool tracked)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = Orbit(game);

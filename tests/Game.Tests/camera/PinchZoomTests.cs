@@ -10,7 +10,7 @@ namespace Pomewright.Game.Tests;
 public sealed class PinchZoomTests
 {
     /// <summary>A 400 × 400 panel centred on the canvas, under a full-canvas parent; fingers by id.</summary>
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         private readonly Dictionary<int, Vector2> _down = [];
         public readonly Scene Scene;
@@ -31,6 +31,8 @@ public sealed class PinchZoomTests
                 Zoom = panel.AddComponent<PichZoom>();
             });
         }
+
+        public void Dispose() => Scene.Dispose();
 
         public Vector2 Position => new(Zoom.Transform.LocalPosition.X, Zoom.Transform.LocalPosition.Y);
         public float Scale => Zoom.Transform.LocalScale.X;
@@ -57,6 +59,13 @@ public sealed class PinchZoomTests
             Scene.Step(0);
         }
 
+        /// <summary>One frame in which the mouse wheel turns <paramref name="notches"/> with the pointer at <paramref name="at"/>.</summary>
+        public void Wheel(float notches, Vector2 at)
+        {
+            Scene.Input.QueueScroll(notches, at);
+            Scene.Step(0);
+        }
+
         public void LiftAll()
         {
             Frame();
@@ -69,7 +78,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void One_finger_drags_the_panel_by_exactly_its_move_and_the_first_frame_does_not_move_it()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Frame(P(100, 100));
         Assert.Equal(Vector2.Zero, f.Position);
         f.Frame(P(130, 80));
@@ -93,17 +102,50 @@ public sealed class PinchZoomTests
     [MemberData(nameof(Spreads))]
     public void Two_fingers_scale_by_their_spread_within_the_limits(float spread, float expected)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var centre = P(360, 640);
         f.Frame(centre - P(50, 0), centre + P(50, 0));
         f.Frame(centre - P(50 * spread, 0), centre + P(50 * spread, 0));
         Assert.Equal(expected, f.Scale, 4);
     }
 
+    public static TheoryData<float, float> Notches => new()
+    {
+        { 1f, 1.15f },
+        { 2f, 1.3225f },
+        { -1f, 0.869565f },
+        { 30f, 6f },
+        { -30f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notches))]
+    public void The_wheel_scales_by_a_step_a_notch_within_the_limits(float notches, float expected)
+    {
+        using var f = new Fixture();
+        f.Wheel(notches, P(360, 640));
+        Assert.Equal(expected, f.Scale, 4);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_about_the_pointer_and_a_turn_back_undoes_it()
+    {
+        using var f = new Fixture();
+        // The pointer over the panel's content point (100, 100) from its centre.
+        f.Wheel(2f, P(460, 740));
+        Assert.Equal(1.3225f, f.Scale, 4);
+        Assert.Equal(-32.25f, f.Position.X, 3);
+        Assert.Equal(-32.25f, f.Position.Y, 3);
+        f.Wheel(-2f, P(460, 740));
+        Assert.Equal(1f, f.Scale, 4);
+        Assert.Equal(0f, f.Position.X, 3);
+        Assert.Equal(0f, f.Position.Y, 3);
+    }
+
     [Fact]
     public void A_bounded_panel_stops_at_the_edge_of_its_bounds_and_grows_no_larger_than_they_are()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var bounds = f.Scene.FindByName("Canvas")!.GetComponent<RectTransform>()!;
         f.Zoom.Bounds = bounds;
         f.Frame(P(360, 640));
@@ -125,7 +167,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void A_pinch_keeps_the_content_under_the_fingers_midpoint_where_it_was()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var mid = P(420, 700);
         var before = PichZoom.ScreenToAnchorPosition(mid, f.Zoom.GetComponent<RectTransform>()!);
         f.Frame(mid - P(40, 30), mid + P(40, 30));
@@ -139,7 +181,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void Fingers_moving_together_drag_the_panel_with_their_midpoint()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Frame(P(300, 600), P(400, 600));
         f.Frame(P(320, 650), P(420, 650));
         Assert.Equal(1f, f.Scale, 4);
@@ -150,7 +192,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void Fingers_at_one_point_hold_the_scale_until_they_part_and_never_give_a_number_that_is_not_one()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Frame(P(360, 640), P(360, 640));
         f.Frame(P(360, 640), P(360.5f, 640));
         Assert.Equal(1f, f.Scale);
@@ -166,7 +208,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void Adding_or_lifting_fingers_restarts_the_gesture_from_where_the_panel_is()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Frame(P(300, 640), P(400, 640));
         f.Frame(P(250, 640), P(450, 640));
         Assert.Equal(2f, f.Scale, 4);
@@ -196,7 +238,7 @@ public sealed class PinchZoomTests
     [Fact]
     public void A_panel_pushed_about_is_back_in_place_when_shown_again()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Frame(P(300, 640), P(400, 640));
         f.Frame(P(250, 660), P(450, 660));
         f.LiftAll();

@@ -64,7 +64,7 @@ public sealed class CoreSavedValueTests
             if (kept is not null) Assert.Equal(kept, store.Snapshot()[key]);
             Assert.Equal([2, 2], game.Slots.Take(2).ToArray());
             using var state = new Utf8JsonWriter(Stream.Null);
-            StateReport.Write(state, game.Scene, []);
+            StateReport.Write(state, game.Scene, [], saved: true);
         }
         using (var again = TestGame.Start(store)) Assert.Empty(again.DrainErrors());
     }

@@ -122,6 +122,24 @@ public sealed class CashOutTests
         Assert.Equal(left, IngotCount(again, 0));
     }
 
+    [Theory]
+    [InlineData(-5, "今日剩0次")]
+    [InlineData(int.MinValue, "今日剩0次")]
+    [InlineData(4, "今日剩3次")]
+    [InlineData(int.MaxValue, "今日剩3次")]
+    public void Saved_cash_outs_left_outside_the_days_allowance_are_brought_inside_it(int saved, string shown)
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        var today = new DateOnly(2025, 3, 10);
+        store.SetString(SaveKeys.IngotCountDate, "2025-03-10");
+        store.SetInt(SaveKeys.IngotCountPrefix + "0", saved);
+        using var game = TestGame.With(store).Today(today).Start();
+        OpenPanel(game);
+        Assert.Equal(shown, IngotCount(game, 0));
+    }
+
     [Fact]
     public void The_entry_shows_both_balances_is_kept_off_a_first_game_and_opens_the_panel_with_an_interstitial()
     {

@@ -29,7 +29,9 @@ public sealed partial class SubsystemDependencyTests
         ("rewards", ["core", "bridge", "tutorial", "audio", "board"]),
         ("town", ["core", "camera", "tutorial", "audio", "board", "rewards"]),
         ("windows", ["core", "camera", "audio", "board"]),
-        ("scene", ["core", "camera", "bridge", "tutorial", "audio", "board", "rewards", "town", "windows"]),
+        ("tasks", ["core", "audio", "board", "rewards", "town", "windows"]),
+        ("upgrades", ["core", "camera", "audio", "board", "town", "windows"]),
+        ("scene", ["core", "camera", "bridge", "tutorial", "audio", "board", "rewards", "town", "windows", "tasks", "upgrades"]),
     ];
 
     /// <summary>The folders of src/Game by subsystem; files at the top sit with the scene.</summary>
@@ -42,6 +44,8 @@ public sealed partial class SubsystemDependencyTests
         ["town"] = "town",
         ["rewards"] = "rewards",
         ["windows"] = "windows",
+        ["tasks"] = "tasks",
+        ["upgrades"] = "upgrades",
         ["tutorial"] = "tutorial",
         ["audio"] = "audio",
         ["camera"] = "camera",
@@ -58,6 +62,8 @@ public sealed partial class SubsystemDependencyTests
         ["Pomewright.Game.Town"] = "town",
         ["Pomewright.Game.Rewards"] = "rewards",
         ["Pomewright.Game.Windows"] = "windows",
+        ["Pomewright.Game.Tasks"] = "tasks",
+        ["Pomewright.Game.Upgrades"] = "upgrades",
         ["Pomewright.Game.Tutorial"] = "tutorial",
         ["Pomewright.Game.Audio"] = "audio",
         ["Pomewright.Game.Camera"] = "camera",
@@ -139,7 +145,7 @@ public sealed partial class SubsystemDependencyTests
     private static partial Regex NamespaceLine();
 
     /// <summary>A subsystem's namespace named anywhere: in a using line, a using static or a qualified name.</summary>
-    [GeneratedRegex(@"\bPomewright\.Game\.(Core|Board|Town|Rewards|Windows|Tutorial|Audio|Camera|Bridge)\b")]
+    [GeneratedRegex(@"\bPomewright\.Game\.(Core|Board|Town|Rewards|Windows|Tasks|Upgrades|Tutorial|Audio|Camera|Bridge)\b")]
     private static partial Regex GameNamespaceNamed();
 
     private static string RepositoryRoot()

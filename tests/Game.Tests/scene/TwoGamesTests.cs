@@ -12,7 +12,10 @@ public sealed class TwoGamesTests
     private static readonly (int Seed, int[] Board)[] Games = [(1, [1, 1, 2]), (7, [3, 3, 0, 2, 2])];
 
     private static TestGame Start(int game) =>
-        TestGame.With(TestGame.StoreWith(Games[game].Board)).Seed(Games[game].Seed).Attentive().Start();
+        TestGame.With(TestGame.StoreWith(Games[game].Board)).Seed(Games[game].Seed).Attentive()
+            // The time last seen goes into the save; one wall-clock second between two runs is no difference of theirs.
+            .Prepare(static s => s.Scene.FindComponent<Rewards.AwayClock>()!.Now = static () => 1_741_608_000)
+            .Start();
 
     private const int Moves = 12;
 

@@ -1,6 +1,7 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Windows;
 using Pomewright.Tests.Support;
 
@@ -11,14 +12,15 @@ public sealed class WindowSignInTests
     private static readonly DateOnly Today = new(2025, 3, 10);
 
     [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(0, 1, false)]
-    [InlineData(3, 0, true)]
-    [InlineData(3, 3, true)]
-    [InlineData(3, 4, false)]
-    [InlineData(6, 6, true)]
-    [InlineData(9, 6, true)]
-    public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims)
+    // Level 1, where a production costs at most 120: the days pay 1, 1, 2, 2, 3, 3 and 4 of them.
+    [InlineData(0, 0, true, 120)]
+    [InlineData(0, 1, false, 0)]
+    [InlineData(3, 0, true, 120)]
+    [InlineData(3, 3, true, 240)]
+    [InlineData(3, 4, false, 0)]
+    [InlineData(6, 6, true, 480)]
+    [InlineData(9, 6, true, 480)]
+    public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims, int paid)
     {
         var store = RunCountedToday(run);
         using var game = TestGame.With(store).Today(Today).Start();
@@ -29,7 +31,6 @@ public sealed class WindowSignInTests
         game.Click("TaskWin/" + Taskwin.SignButtonName(day));
         game.Click("TaskWin/" + Taskwin.SignButtonName(day));
         game.Wait(0.5f);
-        var paid = claims ? 100 : 0;
         Assert.Equal(!claims, task.goldimg[day].ActiveSelf);
         Assert.Equal(claims ? 1 : 0, store.GetInt(Taskwin.ClaimKey(day)));
         Assert.Equal((2000 + paid).ToString(), store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
@@ -47,7 +48,7 @@ public sealed class WindowSignInTests
         using var game = TestGame.With(store).Today(Today).Start();
         Open(game, "TaskBtn");
         var task = Task(game);
-        Assert.All(task.goldnum, label => Assert.Equal("100", label.Text));
+        Assert.Equal(["120", "120", "240", "240", "360", "360", "480"], task.goldnum.Select(label => label.Text));
         Assert.All(task.gouimg, tick => Assert.True(tick.ActiveSelf));
 
         for (var i = 0; i < Taskwin.TaskRows; i++) game.Click($"TaskWin/Image{i}/getbtn");
@@ -95,7 +96,7 @@ public sealed class WindowSignInTests
         Assert.True(task.gouimg[run].ActiveInHierarchy);
         // The paid gold rises from the day: the window's own effect, with the amount.
         Assert.True(task.payEffect!.Owner.ActiveSelf);
-        Assert.Equal("+100", task.payEffect.amount.Text);
+        Assert.Equal(run == 0 ? "+120" : "+240", task.payEffect.amount.Text);
         game.Click("TaskWin/closebtn");
         Open(game, "TaskBtn");
         Assert.Equal(Taskwin.ClaimedText, task.daytext[run]!.Text);
@@ -121,7 +122,7 @@ public sealed class WindowSignInTests
             game.Click("TaskWin/Image2");
             Assert.False(task.goldimg[1].ActiveSelf);
         }
-        Assert.Equal("2200", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
         using (var game = TestGame.With(store).Today(Today.AddDays(5)).Start())
         {
             Assert.Equal(0, game.Net.signdays);
@@ -132,7 +133,7 @@ public sealed class WindowSignInTests
             game.Click("TaskWin/Image3");
             Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
         }
-        Assert.Equal("2200", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
 using Pomewright.Game.Windows;
 using Pomewright.Game.Town;
 using Pomewright.Game.Board;

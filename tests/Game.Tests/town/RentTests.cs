@@ -7,7 +7,7 @@ namespace Pomewright.Game.Tests;
 public sealed class RentTests
 {
     [Fact]
-    public void WithNobodyCheckedInTheBarNeverMoves()
+    public void With_nobody_checked_in_the_bar_never_moves()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 4));
         var paid = 0;
@@ -22,7 +22,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void FullBarPaysPerTenantRentShownWithPlusAndCreditedASecondIntoTheFlyingGold()
+    public void Full_bar_pays_per_tenant_rent_shown_with_plus_and_credited_a_second_into_the_flying_gold()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 30, rent: 5));
         game.Award.CheckedInPeople = 10;
@@ -51,7 +51,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void RentOfAHugeTownSaturatesInsteadOfWrapping()
+    public void Rent_of_a_huge_town_saturates_instead_of_wrapping()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 2, rent: 5));
         game.Award.CheckedInPeople = int.MaxValue / 2;
@@ -62,7 +62,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void ABarOfNoLengthStaysStillWithOneErrorInsteadOfPayingEveryFrame()
+    public void A_bar_of_no_length_stays_still_with_one_error_instead_of_paying_every_frame()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
@@ -74,7 +74,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void AMissingRowReportedEarlierDoesNotHideALaterBarOfNoLength()
+    public void A_missing_row_reported_earlier_does_not_hide_a_later_bar_of_no_length()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
@@ -91,7 +91,7 @@ public sealed class RentTests
     [InlineData(true, true, new[] { 1, 3, 6, 9 })]
     [InlineData(true, false, new int[0])]
     [InlineData(false, false, new[] { 3, 6, 9 })]
-    public void RedPacketComesOnTheThirdBarsAndTheFirstBarOfAFirstGameAfterItsTutorialMerge(bool firstGame, bool merged, int[] bars)
+    public void Red_packet_comes_on_the_third_bars_and_the_first_bar_of_a_first_game_after_its_tutorial_merge(bool firstGame, bool merged, int[] bars)
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 2), firstGame: firstGame);
         // Before its merge the tutorial is still teaching under its mask, and no red packet comes.
@@ -115,7 +115,7 @@ public sealed class RentTests
     }
 
     [Fact]
-    public void RestoredProgressKeepsItsTimerAndTakesTheBarLengthFromTheRow()
+    public void Restored_progress_keeps_its_timer_and_takes_the_bar_length_from_the_row()
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 20));
         game.Award.SetProgress(12);

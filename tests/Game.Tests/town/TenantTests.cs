@@ -7,7 +7,7 @@ namespace Pomewright.Game.Tests;
 public sealed partial class TenantTests
 {
     [Fact]
-    public void GroupsArriveByBusAndCheckIn()
+    public void Groups_arrive_by_bus_and_check_in()
     {
         using var game = TownGame.Start(TownGame.Group(3, rateIn: 0.5));
         Assert.True(game.RunUntil(() => game.People.PeopleInScene.Count > 0, 10), "no group came with the first bus");
@@ -27,7 +27,7 @@ public sealed partial class TenantTests
     [InlineData(0.0, 1)]
     [InlineData(0.5, 3)]
     [InlineData(1.0, 4)]
-    public void CheckInShareOfAGroup(double rateIn, int checkingIn)
+    public void Check_in_share_of_a_group(double rateIn, int checkingIn)
     {
         using var game = TownGame.Start(TownGame.Group(4, rateIn));
         game.People.SpawnGroup();
@@ -39,7 +39,7 @@ public sealed partial class TenantTests
     }
 
     [Fact]
-    public void TwoGroupsKeepOnlyTheLatestAsTheGroup()
+    public void Two_groups_keep_only_the_latest_as_the_group()
     {
         using var game = TownGame.Start(TownGame.Group(2));
         game.People.SpawnGroup();
@@ -51,7 +51,7 @@ public sealed partial class TenantTests
     }
 
     [Fact]
-    public void TurnedAwayAtCapacityBlinksTheWarningResetsTheBarAndLeaves()
+    public void Turned_away_at_capacity_blinks_the_warning_resets_the_bar_and_leaves()
     {
         using var game = TownGame.Start(TownGame.Group(1, countdown: 600), TownGame.Capacity(2));
         game.Award.CheckedInPeople = 2;
@@ -80,7 +80,7 @@ public sealed partial class TenantTests
     }
 
     [Fact]
-    public void HouseVisitorsStandThenLeaveAndAWeatherChangeSendsThemOnAtOnce()
+    public void House_visitors_stand_then_leave_and_a_weather_change_sends_them_on_at_once()
     {
         using var game = TownGame.Start(TownGame.Group(2, rateIn: 0));
         game.People.SpawnGroup();
@@ -116,7 +116,7 @@ public sealed partial class TenantTests
     [InlineData("check-in and house, then out", 100, false)]
     [InlineData("turned away at a full house", 0, false)]
     [InlineData("gathered at the fire, then out", 100, true)]
-    public void TenantsWalkOnlyOnThePaths(string route, int capacity, bool fire)
+    public void Tenants_walk_only_on_the_paths(string route, int capacity, bool fire)
     {
         using var game = TownGame.Start(TownGame.Group(4, rateIn: 0.5), TownGame.Capacity(capacity));
         game.People.SpawnGroup();

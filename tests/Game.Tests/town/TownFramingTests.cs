@@ -27,7 +27,7 @@ public sealed class TownFramingTests
     [InlineData("at the house marker", -4f, -5f)]
     [InlineData("on the street's near kerb", 0f, TownLayout.StreetZ - 0.7f)]
     [InlineData("on the street's far kerb", 0f, TownLayout.StreetZ + 0.7f)]
-    public void ATenantStaysWholeInViewThroughTheOrbit(string where, float x, float z)
+    public void A_tenant_stays_whole_in_view_through_the_orbit(string where, float x, float z)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var fpsl = game.Scene.FindComponent<Fpsl>()!;

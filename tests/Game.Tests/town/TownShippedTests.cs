@@ -10,7 +10,7 @@ public sealed class TownShippedTests
 {
     /// <summary>The shipped tables, a later game: two minutes of town life fill the building to its capacity and pay rent.</summary>
     [Fact]
-    public void TwoMinutesOfTheShippedTownRunCleanly()
+    public void Two_minutes_of_the_shipped_town_run_cleanly()
     {
         var store = new MemorySettingsStore();
         // Two untouched minutes would trip the idle lock, which has tests of its own.

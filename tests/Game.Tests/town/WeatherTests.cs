@@ -6,7 +6,7 @@ namespace Pomewright.Game.Tests;
 public sealed class WeatherTests
 {
     [Fact]
-    public void FirstChangeComesAtSixtySecondsAndIsNotSunnyAgain()
+    public void First_change_comes_at_sixty_seconds_and_is_not_sunny_again()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         game.Seconds(59.9);
@@ -17,7 +17,7 @@ public sealed class WeatherTests
     }
 
     [Fact]
-    public void ThePickerFollowsTheWeightsWithBoundariesGoingToTheEarlierEntry()
+    public void The_picker_follows_the_weights_with_boundaries_going_to_the_earlier_entry()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         const int draws = 16000;
@@ -35,7 +35,7 @@ public sealed class WeatherTests
     }
 
     [Fact]
-    public void HundredsOfChangesNeverRepeatAndMatchTheOddsAfterTheNoRepeatRule()
+    public void Hundreds_of_changes_never_repeat_and_match_the_odds_after_the_no_repeat_rule()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var transitions = new Dictionary<(Weather, Weather), int>();
@@ -60,7 +60,7 @@ public sealed class WeatherTests
     [Theory]
     [InlineData(Weather.SunnyNight, 0, 1, Weather.SunnyNight)]
     [InlineData(Weather.SunnyDay, 1, 1, Weather.SunnyDay)]
-    public void BoundsAreInclusive(Weather first, byte firstWeight, byte secondWeight, Weather expected)
+    public void Bounds_are_inclusive(Weather first, byte firstWeight, byte secondWeight, Weather expected)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         game.Weather.SetWeatherTable([new(first, firstWeight), new(Weather.RainyLight, secondWeight)]);
@@ -72,7 +72,7 @@ public sealed class WeatherTests
     [InlineData(Weather.RainyLight, "Cloudy", true, false, false, false)]
     [InlineData(Weather.SunnyNight, "SunnyNight", false, false, false, false)]
     [InlineData(Weather.Snowy, "Cloudy", false, false, true, false)]
-    public void EachWeatherDressesTheScene(Weather weather, string sky, bool light, bool heavy, bool snow, bool clouds)
+    public void Each_weather_dresses_the_scene(Weather weather, string sky, bool light, bool heavy, bool snow, bool clouds)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var w = game.Weather;
@@ -101,7 +101,7 @@ public sealed class WeatherTests
     }
 
     [Fact]
-    public void ATableWithNothingElseToOfferKeepsTheWeatherWithAnError()
+    public void A_table_with_nothing_else_to_offer_keeps_the_weather_with_an_error()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         game.Weather.SetWeatherTable([new(Weather.SunnyDay, 5)]);
@@ -114,7 +114,7 @@ public sealed class WeatherTests
     }
 
     [Fact]
-    public void ShakeLastsTwoSecondsFirstThenOneAndRestoresTheViewport()
+    public void Shake_lasts_two_seconds_first_then_one_and_restores_the_viewport()
     {
         using var game = TownGame.Start(TownGame.Group(0));
         var shake = game.Scene.FindComponent<ScreenShake>()!;

@@ -128,6 +128,10 @@ public sealed class TutorialTests
         Assert.True(Shown(guide.guideMask));
         Assert.True(Shown(guide.tips2));
         Assert.Equal(0f, again.Scene.Clock.TimeScale);
+        // The town's house lands while the step holds the world still.
+        again.Wait(2.1f);
+        Assert.Equal(0, again.Main.House.Transform.LocalPosition.Y, 3);
+        Assert.False(again.Main.HouseLanding);
         // The board is as it was: no third house from the first game's fill.
         Assert.Equal([1, 1, 0], again.Slots[..3]);
         again.Drag("Slot1", "Slot0");

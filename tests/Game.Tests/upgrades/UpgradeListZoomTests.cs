@@ -35,9 +35,28 @@ public sealed class UpgradeListZoomTests
             Touch(game, i == 0 ? PointerPhase.Down : PointerPhase.Move, a, b);
         }
         Touch(game, PointerPhase.Up, a, b);
+        AssertGrownInsideItsCard(game, zoom);
+    }
 
+    /// <summary>The mouse wheel turned far in over the list: it grows as a pinch grows it, no further.</summary>
+    [Fact]
+    public void A_list_wheeled_to_its_largest_stays_inside_its_card_and_the_close_button_still_works()
+    {
+        using var game = TestGame.Start(TestGame.StoreWith());
+        WindowSignInTests.Open(game, "QiangHuaBtn");
+        var zoom = game.Find("QiangHua/Card/ListRoom/content").GetComponent<PichZoom>()!;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Scene.Input.QueueScroll(1f, TestGame.CenterOf(zoom.Owner) + new Vector2(120, 200));
+            game.Step();
+        }
+        AssertGrownInsideItsCard(game, zoom);
+    }
+
+    private static void AssertGrownInsideItsCard(TestGame game, PichZoom zoom)
+    {
         var scale = zoom.Transform.LocalScale.X;
-        Assert.True(scale > 1.02f && scale <= zoom.MaxScale, $"the pinch left the list at {scale}");
+        Assert.True(scale > 1.02f && scale <= zoom.MaxScale, $"the list was left at {scale}");
         var list = Rect(game, "QiangHua/Card/ListRoom/content");
         var card = Rect(game, "QiangHua/Card");
         Assert.True(Inside(list, card), $"the list {list} leaves the card {card}");

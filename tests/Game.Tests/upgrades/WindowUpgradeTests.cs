@@ -1,5 +1,6 @@
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
+using Pomewright.Game.Upgrades;
 using Pomewright.Game.Windows;
 using Pomewright.Game.Town;
 using Pomewright.Game.Board;
@@ -43,7 +44,7 @@ public sealed class WindowUpgradeTests
             game.Click("QiangHua/Button0");
             game.Step();
             Assert.Equal(10000 - UpgradeTable.Price(0, 0), game.Net.TotalGold);
-            Assert.Equal(1, store.GetInt(Upgrades.Key(0)));
+            Assert.Equal(1, store.GetInt(UpgradeLevels.Key(0)));
             Assert.Equal("租金加成 1级", window.title[0].Text);
             var step = UpgradeTable.Items[0].PercentPerLevel;
             Assert.Equal($"每次租金+{step}%（下级+{2 * step}%）", window.cangood[0].Text);
@@ -57,15 +58,15 @@ public sealed class WindowUpgradeTests
             Assert.Equal("金币不足", game.Notice);
             Assert.True(game.Visible("QiangHua"));
             Assert.Equal(gold, store.GetString(SaveKeys.AllGold));
-            Assert.False(store.HasKey(Upgrades.Key(2)));
-            Assert.Equal(0, Upgrades.Instance!.LevelOf(2));
+            Assert.False(store.HasKey(UpgradeLevels.Key(2)));
+            Assert.Equal(0, UpgradeLevels.Instance!.LevelOf(2));
             // The notice shows over the window, not under it.
             var layer = game.Find("QiangHua").Transform.Parent!;
             Assert.Same(game.Find("NoticeObj").Transform, layer.GetChild(layer.ChildCount - 1));
         }
         using (var game = TestGame.Start(store))
         {
-            Assert.Equal(1, Upgrades.Instance!.LevelOf(0));
+            Assert.Equal(1, UpgradeLevels.Instance!.LevelOf(0));
             WindowSignInTests.Open(game, "QiangHuaBtn");
             Assert.Equal("租金加成 1级", game.Find("QiangHua").GetComponent<Qianghua>()!.title[0].Text);
         }
@@ -75,7 +76,7 @@ public sealed class WindowUpgradeTests
     public void An_upgrade_at_its_top_level_says_so_and_sells_no_more()
     {
         var store = TestGame.StoreWith();
-        store.SetInt(Upgrades.Key(1), UpgradeTable.Items[1].MaxLevel);
+        store.SetInt(UpgradeLevels.Key(1), UpgradeTable.Items[1].MaxLevel);
         store.SetString(SaveKeys.AllGold, "2000000000");
         using var game = TestGame.Start(store);
         WindowSignInTests.Open(game, "QiangHuaBtn");
@@ -84,7 +85,7 @@ public sealed class WindowUpgradeTests
         var gold = game.Net.TotalGold;
         game.Click("QiangHua/Button1");
         Assert.Equal(gold, game.Net.TotalGold);
-        Assert.Equal(UpgradeTable.Items[1].MaxLevel, store.GetInt(Upgrades.Key(1)));
+        Assert.Equal(UpgradeTable.Items[1].MaxLevel, store.GetInt(UpgradeLevels.Key(1)));
     }
 
     [Theory]
@@ -146,7 +147,7 @@ public sealed class WindowUpgradeTests
             NetManager.Instance!.Changegold(UpgradeTable.Price(item, i));
             game.Step(70);
             window.OnClickitemButton(window.itembtn[item].Owner);
-            Assert.Equal(i + 1, Upgrades.Instance!.LevelOf(item));
+            Assert.Equal(i + 1, UpgradeLevels.Instance!.LevelOf(item));
         }
     }
 }

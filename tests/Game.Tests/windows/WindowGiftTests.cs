@@ -45,14 +45,15 @@ public sealed class WindowGiftTests
         WindowSignInTests.Open(game, "Image" + button);
         Assert.Equal(button, game.Net.opengift);
         Assert.True(game.Visible("GiftWin"));
-        Assert.Equal("100", game.Find("GiftWin").GetComponent<Giftwin>()!.goldnum.Text);
+        // One production at level 1's dearest price.
+        Assert.Equal("120", game.Find("GiftWin").GetComponent<Giftwin>()!.goldnum.Text);
 
         // The town's rent keeps coming; the gift is what the claim adds on top of it.
         var before = game.Net.TotalGold;
         game.Click("GiftWin/awark");
         Assert.False(game.Visible("GiftWin"));
         Assert.Equal(0f, button == 1 ? game.Net.gifttime1 : game.Net.gifttime2);
-        Assert.Equal((before + 100).ToString(), game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal((before + 120).ToString(), game.Store.GetString(SaveKeys.AllGold));
         Assert.False(game.Visible("Image" + button));
     }
 

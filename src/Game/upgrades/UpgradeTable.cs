@@ -1,4 +1,6 @@
-namespace Pomewright.Game.Core;
+using Pomewright.Game.Core;
+
+namespace Pomewright.Game.Upgrades;
 
 /// <summary>
 /// One upgrade: its name, what each level gives (in percent), how many levels it has, and the price of

@@ -4,8 +4,9 @@ using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
+using Pomewright.Game.Windows;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// The task window: seven sign-in days along the top, the task rows below, and the way to the settings.
@@ -36,6 +37,7 @@ public sealed class Taskwin : Component
     private static readonly Color4 OtherDay = WindowArt.Day;
     private static readonly Color4 ClaimedDay = WindowArt.Track;
     private bool _started;
+    private int _pricedLevel = -1;
 
     protected override void OnShown()
     {
@@ -49,11 +51,7 @@ public sealed class Taskwin : Component
         ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
         var net = NetManager.Instance;
-        for (var i = 0; i < Days; i++)
-        {
-            goldnum[i].Text = (net?.Getsignnum(i) ?? 0).ToString(CultureInfo.InvariantCulture);
-            ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
-        }
+        for (var i = 0; i < Days; i++) ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
         // Day index 6 is the end of the week's bar; a longer run keeps it full.
         signfillimg.FillAmount = Math.Clamp((net?.signdays ?? 0) / 6f, 0f, 1f);
         _started = true;
@@ -61,17 +59,27 @@ public sealed class Taskwin : Component
         ResetTask();
     }
 
+    // A new level while the window is open re-prices the days' gold.
+    protected override void OnFrame()
+    {
+        if (_started && (DataManager.Instance?.NowMaxType ?? 0) != _pricedLevel) ShowDays();
+    }
+
     /// <summary>Whether <paramref name="day"/> can be claimed now: reached by the run and not claimed yet.</summary>
     public bool IsClaimable(int day) => NetManager.Instance is { } net && day <= net.signdays && !IsClaimed(day);
 
     /// <summary>
     /// Each day as it stands: a claimed day shows its tick and reads claimed, a day that can be claimed
-    /// shines and says so, a later day shows its number and gold.
+    /// shines and says so, a later day shows its number; every day shows what it pays now.
     /// </summary>
     private void ShowDays()
     {
+        var net = NetManager.Instance;
+        _pricedLevel = DataManager.Instance?.NowMaxType ?? 0;
         for (var i = 0; i < Days; i++)
         {
+            // What the day pays at today's prices, in the short gold text that fits under the day.
+            goldnum[i].Text = NetManager.GetNumToStr(net?.Getsignnum(i) ?? 0);
             var claimed = IsClaimed(i);
             var claimable = !claimed && IsClaimable(i);
             goldimg[i].SetActive(!claimed);

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game.Core;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
@@ -32,6 +36,20 @@ public sealed class DailyTasks : Component
         }
     }
 
+    /// <summary>
+    /// The saved values the tasks keep, checked before the game reads its save: a task day that is no
+    /// date starts the day's tasks afresh; a count past its goal is the goal.
+    /// </summary>
+    public static IEnumerable<SavedValues.Rule> SavedRules()
+    {
+        yield return new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh");
+        for (var t = 0; t < TaskTable.Tasks.Length; t++)
+        {
+            yield return new(CountKeys[t], 0, TaskTable.Tasks[t].Goal, 0, Clamp: true);
+            yield return new(ClaimKeys[t], 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed");
+        }
+    }
+
     protected override void OnCreate()
     {
         Scene.Locals.Set(this);
@@ -42,6 +60,17 @@ public sealed class DailyTasks : Component
             _claimed[i] = Scene.Store.GetInt(ClaimKeys[i], 0) == 1;
         }
         Today();
+    }
+
+    /// <summary>Counts what the board, the town and the red packet say happened, each its task's kind.</summary>
+    public void Listen(Gamemain board, PeopleAward town, RedPacket redPacket)
+    {
+        board.Produced += () => Count(TaskKind.Produce);
+        board.Merged += () => Count(TaskKind.Merge);
+        board.NewLevel += () => Count(TaskKind.NewLevel);
+        board.Sold += () => Count(TaskKind.Sale);
+        town.PayRent += _ => Count(TaskKind.Rent);
+        redPacket.PacketOpened += () => Count(TaskKind.RedPacket);
     }
 
     /// <summary>Today as yyyymmdd.</summary>

@@ -4,7 +4,7 @@ using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// One row of the task list: today's task of its kind, its count against the goal, the bar, its pay,

@@ -4,7 +4,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 using Pomewright.Engine.Ui;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>The task window's income effect: a coin and "+amount" rise from the claimed day and fade.</summary>
 public sealed class SignPayEffect : Component

@@ -1,4 +1,4 @@
-namespace Pomewright.Game.Core;
+namespace Pomewright.Game.Tasks;
 
 /// <summary>What a daily task counts: one event of the game each.</summary>
 public enum TaskKind

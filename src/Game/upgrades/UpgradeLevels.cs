@@ -1,17 +1,27 @@
 using System.Globalization;
 using Pomewright.Engine;
+using Pomewright.Game.Board;
+using Pomewright.Game.Core;
+using Pomewright.Game.Town;
 
-namespace Pomewright.Game.Core;
+namespace Pomewright.Game.Upgrades;
 
 /// <summary>The levels bought of each upgrade, kept between launches, and what they do to rent, cost and room.</summary>
-public sealed class Upgrades : Component
+public sealed class UpgradeLevels : Component
 {
     /// <summary>The running game's one, from its creation step on.</summary>
-    public static Upgrades? Instance => Scene.Current?.Locals.Get<Upgrades>();
+    public static UpgradeLevels? Instance => Scene.Current?.Locals.Get<UpgradeLevels>();
 
     private readonly int[] _levels = new int[UpgradeTable.Items.Length];
 
     public static string Key(int item) => SaveKeys.UpgradePrefix + item.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The saved levels, checked before the game reads its save: a level past the top is the top.</summary>
+    public static IEnumerable<SavedValues.Rule> SavedRules()
+    {
+        for (var u = 0; u < UpgradeTable.Items.Length; u++)
+            yield return new(Key(u), 0, UpgradeTable.Items[u].MaxLevel, 0, Clamp: true, Consequence: "that upgrade is at level {0}");
+    }
 
     protected override void OnCreate()
     {
@@ -40,10 +50,18 @@ public sealed class Upgrades : Component
         return Result.Bought;
     }
 
-    /// <summary>Rent with the rent upgrade applied (outside a game: as it is).</summary>
-    public static int Rent(int rent) => Instance is { } u ? UpgradeTable.RentWith(rent, u._levels[UpgradeTable.Rent]) : rent;
+    /// <summary>Hands the board and the town what the levels bought do to production's price, rent and room.</summary>
+    public void Apply(Gamemain board, PeopleAward town)
+    {
+        board.CostUpgrade = Cost;
+        town.RentUpgrade = Rent;
+        town.RoomUpgrade = Room;
+    }
 
-    public static int Cost(int cost) => Instance is { } u ? UpgradeTable.CostWith(cost, u._levels[UpgradeTable.Cost]) : cost;
+    /// <summary>Rent with the rent upgrade applied.</summary>
+    public int Rent(int rent) => UpgradeTable.RentWith(rent, _levels[UpgradeTable.Rent]);
 
-    public static int Room(int room) => Instance is { } u ? UpgradeTable.RoomWith(room, u._levels[UpgradeTable.Room]) : room;
+    public int Cost(int cost) => UpgradeTable.CostWith(cost, _levels[UpgradeTable.Cost]);
+
+    public int Room(int room) => UpgradeTable.RoomWith(room, _levels[UpgradeTable.Room]);
 }

@@ -5,7 +5,7 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Board;
 
-namespace Pomewright.Game.Windows;
+namespace Pomewright.Game.Upgrades;
 
 /// <summary>
 /// The upgrade window: the player's gold and three upgrades, each with its level, what it gives now and
@@ -44,7 +44,7 @@ public sealed class Qianghua : Component
         if (NetManager.Instance is not { } net) return;
         // Rewritten only when the balance or a level moves, so an open window allocates nothing per frame.
         var levelsMoved = false;
-        if (Upgrades.Instance is { } upgrades)
+        if (UpgradeLevels.Instance is { } upgrades)
             for (var i = 0; i < _shownLevels.Length; i++) levelsMoved |= upgrades.LevelOf(i) != _shownLevels[i];
         if (net.AllGold == _shownGold && !levelsMoved) return;
         _shownGold = net.AllGold;
@@ -54,7 +54,7 @@ public sealed class Qianghua : Component
 
     private void ShowItems(long gold, bool texts)
     {
-        if (Upgrades.Instance is not { } upgrades) return;
+        if (UpgradeLevels.Instance is not { } upgrades) return;
         for (var i = 0; i < 3 && i < itembtn.Length; i++)
         {
             var level = upgrades.LevelOf(i);
@@ -85,14 +85,14 @@ public sealed class Qianghua : Component
     /// <summary>Buys the next level of the pressed item ("Button0" to "Button2") when the gold covers it.</summary>
     public void OnClickitemButton(SceneObject go)
     {
-        if (Upgrades.Instance is not { } upgrades) return;
+        if (UpgradeLevels.Instance is not { } upgrades) return;
         for (var i = 0; i < 3 && i < itembtn.Length; i++)
         {
             if (go != itembtn[i].Owner) continue;
             var result = upgrades.Buy(i);
-            if (result == Upgrades.Result.TooDear) Gamemain.Instance?.ShowTishi(TooDear);
+            if (result == UpgradeLevels.Result.TooDear) Gamemain.Instance?.ShowTishi(TooDear);
             // A cheaper production shows on the produce button at once.
-            if (result == Upgrades.Result.Bought && i == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
+            if (result == UpgradeLevels.Result.Bought && i == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
             _shownGold = long.MinValue;
         }
     }

@@ -1,4 +1,6 @@
-namespace Pomewright.Game.Core;
+using Pomewright.Game.Core;
+
+namespace Pomewright.Game.Tasks;
 
 /// <summary>One daily task: what it counts, how many make it done, and its pay in productions at the current level's price.</summary>
 public readonly record struct DailyTask(TaskKind Kind, string Title, int Goal, int Productions);
