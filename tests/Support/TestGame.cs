@@ -95,11 +95,11 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>Runs the frames of <paramref name="seconds"/>, rounded to the nearest frame.</summary>
-    public void Wait(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    /// <summary>Runs the frames of <paramref name="seconds"/>, rounded up to a whole frame.</summary>
-    public void Seconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
+    /// <summary>
+    /// Runs the frames of <paramref name="seconds"/> of game time, rounded up to a whole frame (a hair over
+    /// a whole number of frames, as float sums leave it, counts as that number).
+    /// </summary>
+    public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
     /// <summary>Steps until <paramref name="done"/> holds; false if it never did within <paramref name="limit"/> game seconds.</summary>
     public bool RunUntil(Func<bool> done, double limit)

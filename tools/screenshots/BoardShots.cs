@@ -23,7 +23,7 @@ public static class BoardShots
     private static readonly int[] Board = [7, 7, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1];
 
     /// <summary>A later game's save with <paramref name="board"/> on the board, the gold, the highest level and the tenants given.</summary>
-    private static MemorySettingsStore Saved(int[] board, string gold, int level, int tenants)
+    internal static MemorySettingsStore Saved(int[] board, string gold, int level, int tenants)
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);

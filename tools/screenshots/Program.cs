@@ -9,8 +9,8 @@ namespace Pomewright.Screenshots;
 /// the merge panel at its end, the sell panel's offer), the windows (task and sign-in, settings,
 /// gift, upgrade, the upgrade list pinched), the desktop's stand-in ads, the reward popups and cash-out panel, the first game's three tutorial
 /// steps, a landing and a red packet that waited their turn, the welcome-back panel, the main screen's
-/// marks and the house collection, and the frame-rate labels. Needs a display (run under xvfb-run).
-/// Usage: screenshots [out folder = docs/screenshots] [--only town|board|windows|ads|rewards|tutorial|pacing|longgame]
+/// marks and the house collection, the next goal and a full town's hint, and the frame-rate labels. Needs a display (run under xvfb-run).
+/// Usage: screenshots [out folder = docs/screenshots] [--only town|board|windows|ads|rewards|tutorial|pacing|longgame|goal]
 /// [--extra folder] — the extra folder also gets
 /// night, light rain, a walk sequence and every level's house, for looking at rather than for the docs.
 /// </summary>
@@ -50,6 +50,7 @@ public static class Program
             if (Takes("tutorial")) ok &= TutorialShots.Take(root, data, output);
             if (Takes("pacing")) ok &= PacingShots.Take(root, data, output);
             if (Takes("longgame")) ok &= LongGameShots.Take(root, data, output);
+            if (Takes("goal")) ok &= GoalShots.Take(root, data, output);
             if (extra is not null && only is null) ok &= HouseShots.Take(root, data, extra);
             return ok ? 0 : 1;
         }

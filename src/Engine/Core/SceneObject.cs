@@ -86,8 +86,6 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
-
     /// <summary>Finds a descendant by a "/"-separated path of names.</summary>
     public SceneObject? Find(string path)
     {

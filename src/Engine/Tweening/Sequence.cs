@@ -113,7 +113,7 @@ public sealed class Sequence : Tween
             if (!t.IsActive || t.DoneInRound || to < start) continue;
             var local = to - start;
             var end = t.TotalDuration;
-            t.Seek(MathF.Min(local, end));
+            t.Goto(MathF.Min(local, end));
             if (local < end) continue;
             t.DoneInRound = true;
             t.RunCompleteCallbackOnly();
@@ -130,7 +130,7 @@ public sealed class Sequence : Tween
             // target still shows its end, and one after where the timeline was still shows its start.
             if (!t.IsActive || !t.Started || start + t.TotalDuration < to || start > _position) continue;
             if (to <= start) t.ShowStart();
-            else t.Seek(MathF.Max(MathF.Min(to - start, t.TotalDuration), t.Delay));
+            else t.Goto(MathF.Max(MathF.Min(to - start, t.TotalDuration), t.Delay));
             t.DoneInRound = false;
         }
         _position = to;

@@ -16,7 +16,6 @@ public abstract class Tween
     private float _duration;
     private double _elapsed;
     private Action? _onComplete;
-    private Action? _onUpdate;
     private Action? _onKill;
 
     protected Tween(float duration) => _duration = MathF.Max(0f, duration);
@@ -67,7 +66,6 @@ public abstract class Tween
     /// <summary>Names what the tween belongs to, so that killing by that target ends it (handy for sequences).</summary>
     public Tween SetTarget(object? target) { Target = target; return this; }
     public Tween OnComplete(Action action) { _onComplete += action; return this; }
-    public Tween OnUpdate(Action action) { _onUpdate += action; return this; }
     public Tween OnKill(Action action) { _onKill += action; return this; }
 
     /// <summary>Reads the start value; called once, when the delay is over.</summary>
@@ -94,18 +92,11 @@ public abstract class Tween
         var total = TotalDuration;
         var ending = _elapsed >= total - EndSlack;
         if (ending) _elapsed = total;
-        Seek((float)_elapsed);
+        Goto((float)_elapsed);
         if (!IsActive) return false;
         if (!ending) return true;
         Finish();
         return false;
-    }
-
-    /// <summary>Shows the state at <paramref name="time"/> and tells the update callback.</summary>
-    internal void Seek(float time)
-    {
-        Goto(time);
-        if (Started) _onUpdate?.Invoke();
     }
 
     /// <summary>Shows the state at <paramref name="time"/> seconds after the tween began, delay included.</summary>
@@ -132,7 +123,6 @@ public abstract class Tween
     {
         if (!Started) return;
         Apply(Easing.Apply(Ease, 0f));
-        _onUpdate?.Invoke();
     }
 
     /// <summary>Ends the tween now. With <paramref name="complete"/> it first jumps to its end and runs its complete callback.</summary>

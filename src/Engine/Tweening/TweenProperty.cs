@@ -2,6 +2,6 @@ namespace Pomewright.Engine.Tweening;
 
 internal enum TweenProperty : byte
 {
-    LocalPosition, Position, LocalScale, LocalRotation, Rotation, PunchScale,
+    LocalPosition, Position, LocalScale, Rotation, PunchScale,
     Color, Alpha, LightIntensity, Float,
 }

@@ -39,9 +39,6 @@ public static class Tweens
 
     public static Tween ScaleTo(this Transform t, float to, float duration) => t.ScaleTo(new Vector3(to), duration);
 
-    public static Tween LocalRotateTo(this Transform t, Quaternion to, float duration) =>
-        Play(ValueTween.Rotation(TweenProperty.LocalRotation, t, to, duration), t.Owner.Scene);
-
     public static Tween RotateTo(this Transform t, Quaternion to, float duration) =>
         Play(ValueTween.Rotation(TweenProperty.Rotation, t, to, duration), t.Owner.Scene);
 

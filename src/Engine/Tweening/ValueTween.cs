@@ -53,7 +53,6 @@ internal sealed class ValueTween : Tween
             case TweenProperty.Position: _from = new Vector4(((Transform)Target!).Position, 0); break;
             case TweenProperty.LocalScale:
             case TweenProperty.PunchScale: _from = new Vector4(((Transform)Target!).LocalScale, 0); break;
-            case TweenProperty.LocalRotation: _fromRotation = ((Transform)Target!).LocalRotation; break;
             case TweenProperty.Rotation: _fromRotation = ((Transform)Target!).Rotation; break;
             case TweenProperty.Color:
                 {
@@ -75,7 +74,6 @@ internal sealed class ValueTween : Tween
             case TweenProperty.LocalPosition: ((Transform)Target!).LocalPosition = V3(v); break;
             case TweenProperty.Position: ((Transform)Target!).Position = V3(v); break;
             case TweenProperty.LocalScale: ((Transform)Target!).LocalScale = V3(v); break;
-            case TweenProperty.LocalRotation: ((Transform)Target!).LocalRotation = Quaternion.Slerp(_fromRotation, _toRotation, e); break;
             case TweenProperty.Rotation: ((Transform)Target!).Rotation = Quaternion.Slerp(_fromRotation, _toRotation, e); break;
             case TweenProperty.PunchScale:
                 {

@@ -54,10 +54,11 @@ public sealed class MusicManager : Singleton<MusicManager>
 
     public void StopBgMusic() => bgMusic?.Stop();
 
-    /// <summary>Plays <paramref name="name"/> once on the first sound player, cutting off what it played; <paramref name="callback"/> is kept for callers and never called.</summary>
-    public void PlaySound(string name, Action<SoundPlayer>? callback) => PlayOn(ref soundObj, "Sound", name);
+    /// <summary>Plays <paramref name="name"/> once on the first sound player, cutting off what it played.</summary>
+    public void PlaySound(string name) => PlayOn(ref soundObj, "Sound", name);
 
-    public void PlaySound1(string name, Action<SoundPlayer>? callback) => PlayOn(ref soundObj1, "Sound1", name);
+    /// <summary>Plays <paramref name="name"/> once on the second sound player, cutting off what it played.</summary>
+    public void PlaySound1(string name) => PlayOn(ref soundObj1, "Sound1", name);
 
     private void PlayOn(ref SoundPlayer? slot, string objectName, string name)
     {

@@ -51,9 +51,6 @@ public sealed class ModalQueue : Component
     /// <summary>Popups offered and still waiting their turn.</summary>
     public int Waiting => _waiting.Count;
 
-    /// <summary>Whether <paramref name="popup"/> is offered and not shown yet.</summary>
-    public bool IsWaiting(SceneObject popup) => WaitingEntry(popup) is not null;
-
     private Offered? WaitingEntry(SceneObject popup)
     {
         foreach (var o in _waiting)

@@ -26,6 +26,12 @@ public sealed class PeopleAward : Component
     public Image? ProgressBar;
     public Label? PeopleLabel;
     public Label? NoRoomLabel;
+    /// <summary>Under the panel with the no-room warning, and a while after it: what makes room for more tenants.</summary>
+    public SceneObject? NoRoomHint;
+    public const string NoRoomHintText = "强化「人气提升」可加入住上限";
+    /// <summary>How long the hint stays, in game seconds: longer than the warning's blink, long enough to read.</summary>
+    public const float NoRoomHintSeconds = 4f;
+    private double _noRoomHintUntil;
     public Label? GoldLabel;
     public int CheckedInPeople;
     public float MoneyCountDown;
@@ -97,6 +103,7 @@ public sealed class PeopleAward : Component
 
     protected override void OnFrame()
     {
+        if (NoRoomHint is { ActiveSelf: true } && Scene.Clock.Time >= _noRoomHintUntil) NoRoomHint.SetActive(false);
         if (isGolding || CheckedInPeople <= 0 || !isAdd) return;
         if (NoRoomLabel is not null && NoRoomLabel.Owner.ActiveSelf) return;
         if (!LevelRows.TryPeople(out var row))
@@ -235,6 +242,8 @@ public sealed class PeopleAward : Component
         timer = 0;
         // The bar shows the reset at once: the rent clock, which would redraw it, waits while the warning blinks.
         if (ProgressBar is not null) ProgressBar.FillAmount = 0;
+        NoRoomHint?.SetActive(true);
+        _noRoomHintUntil = Scene.Clock.Time + NoRoomHintSeconds;
         if (NoRoomLabel is null) return;
         NoRoomLabel.Owner.SetActive(true);
         Tweens.Kill(NoRoomLabel);

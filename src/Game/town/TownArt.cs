@@ -17,6 +17,12 @@ public static class TownArt
     public static readonly Color4 Gold = Color4.Hex(0xFFC93C);
     public const float TenantScale = 2f;
     public static readonly Color4 FireOrange = Color4.Hex(0xFF8A3D);
+    /// <summary>The next goal's card: a band in the 强化 button's violet, the board's orange level badge, rent in the rent panel's amber.</summary>
+    public static readonly Color4 NextGoalBand = Color4.Hex(0x8C7BD6);
+    public static readonly Color4 NextGoalBadge = Color4.Hex(0xF08A4B);
+    public static readonly Color4 RentText = Color4.Hex(0xE08A12);
+    /// <summary>The no-room hint's bubble, in the 强化 button's violet it points to.</summary>
+    public static readonly Color4 HintBubble = Color4.Hex(0x8C7BD6);
 
     public static readonly SkyMaterial SunnyDaySky = new("SunnyDay", Color4.Hex(0x6FB7F0), Color4.Hex(0xD4ECFB), new Color4(0.52f, 0.54f, 0.6f));
     public static readonly SkyMaterial SunnyNightSky = new("SunnyNight", Color4.Hex(0x070A1E), Color4.Hex(0x1C2548), new Color4(0.1f, 0.12f, 0.24f));

@@ -90,6 +90,7 @@ public static class TownLayout
         award.redPacketGo = redPacket.Owner;
         BuildFireButton(scene, canvas, main);
         BuildFlyingGold(scene, canvas, main, panel);
+        BuildNextGoal(scene, canvas, award);
         return award;
     }
 
@@ -305,6 +306,11 @@ public static class TownLayout
         award.NoRoomLabel = Text(scene, panel.Transform, "NoRoomLabel", Anchored(new Vector2(0.5f, 0.5f), new Vector2(20, 17), new Vector2(300, 40)), "房间已满，无法入住", 25, Color4.Hex(0xD9483B));
         award.NoRoomLabel.Alpha = 0;
         award.NoRoomLabel.Owner.SetActive(false);
+        var hint = Panel(scene, panel.Transform, "NoRoomHint", Anchored(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(372, 44)), TownArt.HintBubble, 0.5f, shadow: true);
+        Text(scene, hint.Transform, "Text", Anchored(new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(360, 36)), PeopleAward.NoRoomHintText, 24, Color4.White).Bold = true;
+        Reported.Mark(hint.Owner);
+        hint.Owner.SetActive(false);
+        award.NoRoomHint = hint.Owner;
 
         var track = Panel(scene, panel.Transform, "ProgressBack", Anchored(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(340, 20)), Color4.Hex(0xE6DCC8), 1f, shadow: false);
         var bar = Panel(scene, track.Transform, "ProgressBar", Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 20)), TownArt.Gold, 1f, shadow: false);
@@ -322,6 +328,30 @@ public static class TownLayout
         Reported.Mark(award.NoRoomLabel.Owner, text: true);
         Reported.Mark(award.GoldLabel.Owner, text: true);
         return panel;
+    }
+
+    /// <summary>
+    /// The next goal's card on the right of the 3D view, across from the cash-out entry and as wide:
+    /// a band with its title, the next level's house with its level badge, and what it brings.
+    /// </summary>
+    private static void BuildNextGoal(Scene scene, SceneObject canvas, PeopleAward award)
+    {
+        const float x = 634, top = 1074, width = 140, height = 204, y = top - height / 2;
+        var card = Panel(scene, canvas.Transform, "NextGoal", At(x, y, width, height), CommonArt.PanelCream, 0.2f).Owner;
+        var goal = card.AddComponent<NextGoal>();
+        goal.Award = award;
+        var band = Panel(scene, card.Transform, "Band", At(x, top - 22, width, 44), TownArt.NextGoalBand, 0.4f);
+        goal.Title = Text(scene, band.Transform, "Title", At(x, top - 21, width - 10, 40), NextGoal.NextTitle, 26, Color4.White);
+        goal.Title.Bold = true;
+        goal.Icon = Picture(scene, card.Transform, "Icon", At(x + 6, top - 98, 104, 104), null);
+        var badge = Panel(scene, card.Transform, "Badge", At(x - 44, top - 66, 36, 36), TownArt.NextGoalBadge, 1f);
+        goal.Level = Text(scene, badge.Transform, "Level", At(x - 44, top - 66, 36, 36), "", 22, Color4.White);
+        goal.Room = Text(scene, card.Transform, "Room", At(x, top - 162, width - 8, 32), "", 24, CommonArt.Ink);
+        goal.Rent = Text(scene, card.Transform, "Rent", At(x, top - 189, width - 8, 28), "", 22, TownArt.RentText);
+        Reported.Mark(card);
+        Reported.Mark(goal.Title.Owner, visible: false, text: true);
+        Reported.Mark(goal.Room.Owner, visible: false, text: true);
+        Reported.Mark(goal.Rent.Owner, visible: false, text: true);
     }
 
     /// <summary>The round fire button in the lower right of the 3D view, hidden until snow.</summary>

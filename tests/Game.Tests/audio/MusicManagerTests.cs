@@ -32,8 +32,8 @@ public sealed class MusicManagerTests
         var music = MusicManager.instance;
         var other = AudioManager.Instance.PlaySound(AudioManager.ClickClip, true)!;
 
-        music.PlaySound("bgm", null);
-        music.PlaySound("bgm", null);
+        music.PlaySound("bgm");
+        music.PlaySound("bgm");
         music.StopSound(other);
 
         Assert.Single(game.Scene.Roots, r => r.Name == "Sound");

@@ -11,7 +11,7 @@ public sealed class IncomeTests
     {
         var game = TownGame.Start(TownGame.Group(4, rateIn: 0.5));
         game.People.SpawnGroup();
-        game.Seconds(2);
+        game.Wait(2);
         game.Weather.SetWeatherTable(SnowTable);
         game.Weather.CountDown = 0;
         game.Step(1);
@@ -27,7 +27,7 @@ public sealed class IncomeTests
         Assert.False(game.Weather.FireObj!.ActiveSelf);
         Assert.Equal(120f, game.Weather.CountDown, 0.1f);
         var gold = game.Gold;
-        game.Seconds(5);
+        game.Wait(5);
         Assert.Equal(gold, game.Gold);
         Assert.DoesNotContain(game.Tenants, n => n.NPCDestination == NPCDestination.FirePos);
     }
@@ -80,7 +80,7 @@ public sealed class IncomeTests
         Assert.False(game.People.IsFiring);
         Assert.All(game.Tenants, n => Assert.Equal(n.ShouldCheckIn ? NPCDestination.CheckIn : NPCDestination.EndPos, n.NPCDestination));
         var after = game.Gold;
-        game.Seconds(6);
+        game.Wait(6);
         Assert.InRange(game.Gold - after, 0, 100);
     }
 
@@ -90,13 +90,13 @@ public sealed class IncomeTests
         using var game = SnowingTown();
         game.Click(game.Main.FireBtnObj!);
         var gold = game.Gold;
-        game.Seconds(0.5);
+        game.Wait(0.5);
         game.Weather.CountDown = 0;
         game.Step(1);
         Assert.Equal(gold, game.Gold);
-        game.Seconds(0.6);
+        game.Wait(0.6);
         Assert.Equal(gold + 100, game.Gold);
-        game.Seconds(4);
+        game.Wait(4);
         Assert.Equal(gold + 100, game.Gold);
     }
 
@@ -123,7 +123,7 @@ public sealed class IncomeTests
         game.Weather.Weather = Weather.Snowy;
         game.Weather.FireObj.SetActive(false);
         game.Main.ShowGold_Fire(100, game.Main.GoldenParticles_Fire);
-        game.Seconds(2);
+        game.Wait(2);
         Assert.Equal(gold, game.Gold);
         Assert.False(game.Main.MakeGold_Fire!.ActiveSelf);
     }
@@ -137,7 +137,7 @@ public sealed class IncomeTests
         Assert.True(game.Main.MakeGold!.ActiveSelf);
         Assert.Equal("+0", game.Main.MakeGoldText!.Text);
         Assert.Contains(game.Main.GoldenParticles, p => p.GetComponent<Pomewright.Engine.World.ParticleEmitter>()!.IsPlaying);
-        game.Seconds(1.1);
+        game.Wait(1.1);
         Assert.Equal(gold, game.Gold);
         Assert.False(game.Main.MakeGold.ActiveSelf);
     }
@@ -163,13 +163,13 @@ public sealed class IncomeTests
         Assert.True(game.Visible("TaskWin"));
         Assert.False(game.Main.MakeGold!.ActiveInHierarchy);
         Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
-        game.Seconds(1.1);
+        game.Wait(1.1);
         Assert.Equal(gold + 50, game.Gold);
         Assert.DoesNotContain(coins, c => c.Owner.ActiveInHierarchy && c.ParticleCount > 0);
 
         // Once the window is shut, the next rent flies as before.
         game.Click("TaskWin/closebtn");
-        game.Seconds(0.5);
+        game.Wait(0.5);
         game.Main.PayRent(50);
         game.Step(2);
         Assert.True(game.Main.MakeGold.ActiveSelf);

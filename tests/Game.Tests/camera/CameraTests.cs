@@ -42,7 +42,7 @@ public sealed class CameraTests
         var fpsl = Orbit(game);
         fpsl.RotateSpeed = 0;
         var start = fpsl.agretctCamera!.Position;
-        game.Seconds(5.2);
+        game.Wait(5.2);
         Assert.True(Vector3.Distance(fpsl.agretctCamera.Position, start) < 1e-4f);
     }
 
@@ -50,7 +50,7 @@ public sealed class CameraTests
     public void A_new_controller_resumes_the_sweep_where_the_last_one_stopped()
     {
         using var game = TownGame.Start(TownGame.Group(0));
-        game.Seconds(1);
+        game.Wait(1);
         var step = NetManager.Instance!.roundi;
         Assert.InRange(step, 10, 60);
         var camera = Orbit(game).agretctCamera!;

@@ -40,6 +40,8 @@ public sealed partial class SubsystemDependencyTests
         [""] = "scene",
         ["scene"] = "scene",
         ["core"] = "core",
+        // The view base, in the folder of the namespace its subclasses are written against.
+        ["util"] = "core",
         ["board"] = "board",
         ["town"] = "town",
         ["rewards"] = "rewards",

@@ -13,7 +13,7 @@ public sealed class RentTests
         var paid = 0;
         game.Award.PayRent += _ => paid++;
         var gold = game.Gold;
-        game.Seconds(45);
+        game.Wait(45);
         game.Award.Getprogress(out var timer, out _);
         Assert.Equal(0f, timer);
         Assert.Equal(0f, game.Award.ProgressBar!.FillAmount);
@@ -38,13 +38,13 @@ public sealed class RentTests
         Assert.Equal("+50", game.Main.MakeGoldText!.Text);
         Assert.True(game.Main.MakeGold!.ActiveSelf);
 
-        game.Seconds(0.95);
+        game.Wait(0.95);
         Assert.Equal(gold, game.Gold);
-        game.Seconds(0.1);
+        game.Wait(0.1);
         Assert.Equal(gold + 50, game.Gold);
         Assert.False(game.Main.MakeGold.ActiveSelf);
         // The announcement blinks for 1.5 s, then hides; the bar waits for it.
-        game.Seconds(0.5);
+        game.Wait(0.5);
         Assert.False(game.Award.GoldLabel.Owner.ActiveSelf);
         Assert.Equal(0f, game.Award.GoldLabel.Alpha);
         Assert.Single(paidAt);
@@ -68,7 +68,7 @@ public sealed class RentTests
         game.Award.CheckedInPeople = 3;
         var paid = 0;
         game.Award.PayRent += _ => paid++;
-        game.Seconds(2);
+        game.Wait(2);
         Assert.Equal(0, paid);
         Assert.Single(game.DrainErrors(), e => e.Contains("Rent bar length", StringComparison.Ordinal));
     }
@@ -79,9 +79,9 @@ public sealed class RentTests
         using var game = TownGame.Start(TownGame.Group(0, countdown: 0));
         game.Award.CheckedInPeople = 3;
         DataManager.Instance!.NowMaxType = 2;
-        game.Seconds(1);
+        game.Wait(1);
         DataManager.Instance!.NowMaxType = 1;
-        game.Seconds(1);
+        game.Wait(1);
         var errors = game.DrainErrors();
         Assert.Single(errors, e => e.Contains("the rent bar stays still", StringComparison.Ordinal) && !e.Contains("Rent bar length", StringComparison.Ordinal));
         Assert.Single(errors, e => e.Contains("Rent bar length", StringComparison.Ordinal));

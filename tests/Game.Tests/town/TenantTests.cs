@@ -18,7 +18,7 @@ public sealed partial class TenantTests
         Assert.Equal(game.Award.CheckedInPeople, game.Scene.Store.GetInt(SaveKeys.CheckedInPeople));
         // The next lap of the bus brings the next group about half a minute later.
         var before = game.Award.CheckedInPeople;
-        game.Seconds(35);
+        game.Wait(35);
         Assert.True(game.Award.CheckedInPeople >= before + 2);
         Assert.Equal(game.Award.CheckedInPeople + "人", game.Award.PeopleLabel!.Text);
     }
@@ -68,12 +68,12 @@ public sealed partial class TenantTests
         Assert.False(game.Award.PeopleLabel!.Owner.ActiveSelf);
         Assert.Equal(2, game.Award.CheckedInPeople);
         // It stands at the door for 3 s, then heads for the end; the warning is gone after 1.5 s.
-        game.Seconds(1.6);
+        game.Wait(1.6);
         Assert.False(game.Award.NoRoomLabel!.Owner.ActiveSelf);
         Assert.True(game.Award.PeopleLabel.Owner.ActiveSelf);
         Assert.Equal(NPCDestination.HousePos, npc.NPCDestination);
         Assert.True(npc.Agent!.IsStopped);
-        game.Seconds(1.6);
+        game.Wait(1.6);
         Assert.Equal(NPCDestination.EndPos, npc.NPCDestination);
         Assert.True(game.RunUntil(() => npc.IsDestroyed, 30), "never left town");
         Assert.Equal(2, game.Award.CheckedInPeople);

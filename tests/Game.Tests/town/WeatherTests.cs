@@ -9,9 +9,9 @@ public sealed class WeatherTests
     public void First_change_comes_at_sixty_seconds_and_is_not_sunny_again()
     {
         using var game = TownGame.Start(TownGame.Group(0));
-        game.Seconds(59.9);
+        game.Wait(59.9);
         Assert.Equal(Weather.SunnyDay, game.Weather.Weather);
-        game.Seconds(0.15);
+        game.Wait(0.15);
         Assert.NotEqual(Weather.SunnyDay, game.Weather.Weather);
         Assert.Equal((float)game.Weather.Weather, game.Weather.CountDown, 0.2f);
     }
@@ -88,7 +88,7 @@ public sealed class WeatherTests
         Assert.Equal(clouds, w.CloudsParticles.Owner.ActiveSelf);
         Assert.Equal(weather == Weather.Snowy, game.Main.FireBtnObj!.ActiveSelf);
         Assert.Equal(weather == Weather.Snowy, game.Scene.Find("World/SnowCover")!.ActiveSelf);
-        game.Seconds(3.1);
+        game.Wait(3.1);
         Assert.Equal(0.8f, w.MainLight!.Intensity, 3);
         // The sun takes the new sky's colour and fill once the fade is over.
         var lighting = weather == Weather.SunnyNight ? w.NightLighting : w.CloudyLighting;

@@ -99,7 +99,7 @@ public sealed class WindowUpgradeTests
         game.Award.CheckedInPeople = 10;
         var paid = new List<int>();
         game.Award.PayRent += paid.Add;
-        game.Seconds(10.2);
+        game.Wait(10.2);
         // 7 a tenant, 10 tenants: 70, and the table's share more a level, rounded down.
         Assert.Equal([70 * (100 + level * UpgradeTable.Items[UpgradeTable.Rent].PercentPerLevel) / 100], paid);
         if (level > 0) Assert.True(paid[0] > 70);
