@@ -44,6 +44,7 @@ public static class TypicalBench
         try
         {
             using var session = StartTypical();
+            using var entered = session.Enter();
             WindowHost? host = null;
             void Frame()
             {
@@ -129,7 +130,7 @@ public static class TypicalBench
         for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
         var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = fixedStep });
         session.Scene.FindComponent<StarLock>()!.isOn = false;
-        WeatherManager.Instance!.CountDown = 100_000;
+        using (session.Enter()) WeatherManager.Instance!.CountDown = 100_000;
         return session;
     }
 
