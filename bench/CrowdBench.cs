@@ -34,6 +34,7 @@ public static class CrowdBench
         try
         {
             using var session = TownBench.StartTown(0);
+            using var entered = session.Enter();
             using var host = new WindowHost(data, WindowSettings.Scripted);
             var people = PeopleManager.Instance!;
             void Walk()

@@ -29,6 +29,7 @@ public static class FastForwardBench
         Log.DebugEnabled = false;
 
         using var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
+        using var entered = session.Enter();
         var clock = session.Scene.Clock;
         // Left alone means nobody at the screen: neither the idle lock nor a red packet may hold the town still.
         session.Scene.FindComponent<StarLock>()!.isOn = false;

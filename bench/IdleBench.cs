@@ -36,6 +36,7 @@ public static class IdleBench
         try
         {
             using var session = TypicalBench.StartTypical(fixedStep: null);
+            using var entered = session.Enter();
             WindowHost? host = null;
             var fps = new Dictionary<string, double>();
             void Frame()

@@ -34,6 +34,7 @@ public static class TownBench
     private static void Headless(int tenants, int frames, float cycle)
     {
         using var session = StartTown(tenants);
+        using var entered = session.Enter();
         var weather = WeatherManager.Instance!;
         for (var i = 0; i < 120; i++) Frame(session, weather, cycle, tenants);
         var walking = PeopleManager.Instance!.PeopleInScene.Count;
@@ -64,6 +65,7 @@ public static class TownBench
     internal static GameSession StartTown(int tenants)
     {
         var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(new MemorySettingsStore()), Seed = 1, FixedStep = Step });
+        using var entered = session.Enter();
         var data = DataManager.Instance!;
         data.ProduceList = [new Produce(1, 100, 100, 1, 1, 1_000_000)];
         session.Scene.Find("World/Town/Bus")?.SetActive(false);

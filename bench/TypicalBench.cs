@@ -44,20 +44,29 @@ public static class TypicalBench
         try
         {
             using var session = StartTypical();
+            using var entered = session.Enter();
             WindowHost? host = null;
+            var mostLive = 0;
             void Frame()
             {
                 host!.PollInput(session);
                 session.Step(Step);
                 host.Present(session);
+                mostLive = Math.Max(mostLive, host.Renderer.CacheCounts.Live);
             }
             var bytes = new Dictionary<string, long>();
+            var redrawn = new Dictionary<string, long>();
+            var live = new Dictionary<string, int>();
             double[] Game(string name, Action<FrameRenderer> set)
             {
                 var renderer = host!.Renderer;
                 set(renderer);
+                var before = renderer.CacheCounts.Redraws;
+                mostLive = 0;
                 var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
+                live[name] = Math.Max(live.GetValueOrDefault(name), mostLive);
                 bytes[name] = bytes.GetValueOrDefault(name) + allocated;
+                redrawn[name] = redrawn.GetValueOrDefault(name) + renderer.CacheCounts.Redraws - before;
                 renderer.LeaveOut = FrameParts.None;
                 renderer.SmoothWorldEdges = WindowSettings.DefaultSmoothing == Antialias.EdgePass;
                 renderer.UseCache = true;
@@ -107,7 +116,9 @@ public static class TypicalBench
             Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance!.PeopleInScene.Count} tenants in town, {size}, vsync off, {rounds} rounds of {frames} frames a variant"));
             Console.Out.WriteLine(Interleaved.F($"  rasteriser threads: {threads.Mesa} (Mesa's own) in the first two rows' window, {threads.Game} (the game's choice) in the rest's"));
             bench.Print(Console.Out);
-            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}"));
+            Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}; in the timed frames (warm-up included), by variant: ") +
+                string.Join("; ", redrawn.Select(r => Interleaved.F($"{r.Key} {r.Value}"))));
+            Console.Out.WriteLine("  most UI items drawn live in one frame, by variant: " + string.Join("; ", live.Select(l => Interleaved.F($"{l.Key} {l.Value}"))));
             Console.Out.WriteLine("  bytes allocated a frame (poll + step + draw): " + string.Join("; ", bytes.Select(b => Interleaved.F($"{b.Key} {b.Value / (double)(frames * rounds):F1}"))));
             return 0;
         }
@@ -129,7 +140,7 @@ public static class TypicalBench
         for (var i = 0; i < Board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), Board[i]);
         var session = GameSession.Start(new GameOptions { AssetsFolder = StartupBench.AssetsFolder(), Services = PlatformServices.Recording(store), Seed = 4, FixedStep = fixedStep });
         session.Scene.FindComponent<StarLock>()!.isOn = false;
-        WeatherManager.Instance!.CountDown = 100_000;
+        using (session.Enter()) WeatherManager.Instance!.CountDown = 100_000;
         return session;
     }
 

@@ -108,6 +108,20 @@ public static class Program
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
         var device = DeviceIdentity.LoadOrCreate(folders.DataFolder, out var freshInstall);
         services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall) };
+        var audio = HostFactory.CreateAudio(options.Headless);
+        using var audioLifetime = audio as IDisposable;
+        // The scene is built while the window opens: neither needs the other (the game never touches the
+        // window), and each takes about a tenth of a second before the first frame.
+        var starting = Task.Run(() => GameSession.Start(new GameOptions
+        {
+            AssetsFolder = AssetsLocation.Folder,
+            Services = services with { Audio = audio },
+            Seed = options.Seed,
+            Today = options.Today,
+            ShowFrameRate = options.ShowFps,
+            VSyncCount = options.Headless || script is not null ? 0 : 1,
+            FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
+        }));
         IFrameHost host;
         try { host = HostFactory.Create(options.Headless, folders.DataFolder, script is not null); }
         catch (InvalidOperationException e)
@@ -115,6 +129,7 @@ public static class Program
             // No display, or no GL: a plain fact about this machine, not a crash of the game.
             Say(stderr, e.Message);
             log.WriteLine("[error] " + e.Message);
+            starting.GetAwaiter().GetResult().Dispose();
             return ExitUsage;
         }
         using var hostLifetime = host;
@@ -124,18 +139,9 @@ public static class Program
         using var raiseLifetime = raise;
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
-        var audio = HostFactory.CreateAudio(options.Headless);
-        using var audioLifetime = audio as IDisposable;
-        using var session = GameSession.Start(new GameOptions
-        {
-            AssetsFolder = AssetsLocation.Folder,
-            Services = services with { Audio = audio },
-            Seed = options.Seed,
-            Today = options.Today,
-            ShowFrameRate = options.ShowFps,
-            VSyncCount = options.Headless || script is not null ? 0 : 1,
-            FixedStep = script is null ? null : 1.0 / ScriptParser.FramesPerSecond,
-        });
+        using var session = starting.GetAwaiter().GetResult();
+        // Made on another thread: this one reads it as the running game from here on.
+        session.Scene.MakeCurrent();
         if (options.Server is not null) DesktopLogin.Start(session.Scene);
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");

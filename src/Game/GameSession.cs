@@ -47,7 +47,12 @@ public sealed class GameSession : IDisposable
     /// The desktop's Esc, between frames: closes the topmost window or popup by its close control;
     /// false when the topmost has none shown, or nothing is open.
     /// </summary>
-    public bool PressEscape() => TopmostWindow.CloseTopmost(Scene);
+    public bool PressEscape()
+    {
+        // Between frames: the close handlers read the game's managers, so the game is entered for them.
+        using var entered = Scene.Enter();
+        return TopmostWindow.CloseTopmost(Scene);
+    }
 
     /// <summary>Makes this game the current one on this thread until the scope ends, for reading its state between frames.</summary>
     public Scene.Entered Enter() => Scene.Enter();

@@ -122,10 +122,13 @@ public sealed class JavaBridgeTests
                 lines.Clear();
                 Log.KeepsDebug = keep;
                 var (scene, _, _) = SceneWithListener();
-                Log.Debug("before");
-                Log.SilenceDebug();
-                Log.Debug("after");
-                Log.Error("error");
+                using (scene.Enter())
+                {
+                    Log.Debug("before");
+                    Log.SilenceDebug();
+                    Log.Debug("after");
+                    Log.Error("error");
+                }
                 scene.Dispose();
                 Log.Debug("next game");
                 Assert.Equal(keep ? ["[debug] before", "[debug] after", "[error] error", "[debug] next game"] : ["[debug] before", "[error] error", "[debug] next game"], lines);

@@ -37,9 +37,12 @@ public sealed class SceneScopeTests
         try
         {
             var scene = NewScene();
-            Log.Flags = during;
-            scene.Step(0);
-            Assert.Equal(during, Log.Flags);
+            using (scene.Enter())
+            {
+                Log.Flags = during;
+                scene.Step(0);
+                Assert.Equal(during, Log.Flags);
+            }
             scene.Dispose();
             Assert.Equal(before, Log.Flags);
         }

@@ -54,6 +54,7 @@ public sealed class TweenTests
     public void Loops_play_every_round_and_complete_once(LoopMode mode, int loops, float endAlpha, float alphaTwoThirdsIntoRoundTwo)
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var image = NewImage(scene, 0.2f);
         var completed = 0;
         image.FadeTo(1f, 0.25f).SetEase(Ease.Linear).SetLoops(loops, mode).OnComplete(() => completed++);
@@ -76,6 +77,7 @@ public sealed class TweenTests
     public void Endless_loop_never_completes_and_a_kill_runs_only_the_kill_callback()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var image = NewImage(scene, 0f);
         var calls = new List<string>();
         var tween = image.FadeTo(1f, 0.25f).SetLoops(-1, LoopMode.Yoyo)
@@ -94,6 +96,7 @@ public sealed class TweenTests
     public void Completion_runs_complete_then_kill_and_a_completing_kill_jumps_to_the_end()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         var calls = new List<string>();
@@ -110,6 +113,7 @@ public sealed class TweenTests
     public void Kill_by_target_spares_other_targets_and_kill_all_stops_everything()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         a.ScaleTo(2f, 1f);
@@ -135,6 +139,7 @@ public sealed class TweenTests
     public void Unscaled_tweens_run_while_the_game_is_paused_and_scaled_ones_wait()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var window = scene.CreateObject("window").Transform;
         var board = scene.CreateObject("board").Transform;
         window.LocalScale = Vector3.Zero;
@@ -153,6 +158,7 @@ public sealed class TweenTests
     public void Start_value_is_read_when_the_delay_ends()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var t = scene.CreateObject("tile").Transform;
         t.LocalMoveTo(new Vector3(10, 0, 0), 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
         Run(scene, 0.25f);
@@ -166,6 +172,7 @@ public sealed class TweenTests
     public void Tween_on_a_destroyed_object_stops_quietly()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var obj = scene.CreateObject("coin");
         var other = scene.CreateObject("hint");
         Log.DrainErrors([]);
@@ -188,6 +195,7 @@ public sealed class TweenTests
     public void Sequence_places_appended_joined_inserted_steps_and_calls_on_one_timeline()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var a = scene.CreateObject("a").Transform;
         var b = scene.CreateObject("b").Transform;
         var c = scene.CreateObject("c").Transform;
@@ -224,6 +232,7 @@ public sealed class TweenTests
     public void Restart_loop_of_a_sequence_rewinds_to_the_first_values_and_calls_every_round()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var hint = scene.CreateObject("hint").Transform;
         hint.LocalScale = new Vector3(0.5f);
         var calls = 0;
@@ -253,6 +262,7 @@ public sealed class TweenTests
     public void Yoyo_loop_of_a_sequence_plays_back_to_the_start()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var a = scene.CreateObject("a").Transform;
         var seq = Tweens.Sequence();
         seq.Append(a.LocalMoveTo(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear))
@@ -273,6 +283,7 @@ public sealed class TweenTests
     public void Endless_sequence_told_to_loop_once_ends_after_the_round_under_way()
     {
         using var scene = NewScene();
+        using var entered = scene.Enter();
         var hint = scene.CreateObject("hint").Transform;
         var seq = Tweens.Sequence();
         seq.Append(hint.LocalMoveTo(new Vector3(10, 0, 0), 1f));

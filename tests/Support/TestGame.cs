@@ -16,7 +16,10 @@ namespace Pomewright.Tests.Support;
 /// The one way a test runs the real game: built by <see cref="TestGameBuilder"/> (store, services,
 /// fixed clock, seed, date, tables), worked the way a player works it (clicks and drags through hit
 /// testing), its error lines drained, and disposed at the end with everything it held. The game owns
-/// its state, so tests may run games side by side.
+/// its state, so tests may run games side by side. From its start to its end the game is entered on
+/// the test's thread, so the test reads its state (the <c>Instance</c> accessors) between frames; its
+/// own reads enter it each time, so of two games on one thread each reads its own. It ends on the
+/// thread it started on, and of two on one thread the later one ends first.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -25,6 +28,9 @@ public sealed class TestGame : IDisposable
 
     private readonly PlayerInput _player;
     private readonly bool _attentive;
+    /// <summary>The game entered on the test's thread for the test's reads, from start to end.</summary>
+    private readonly Scene.Entered _held;
+    private bool _ended;
 
     internal TestGame(GameSession session, MemorySettingsStore store, bool attentive)
     {
@@ -32,6 +38,7 @@ public sealed class TestGame : IDisposable
         Store = store;
         _attentive = attentive;
         _player = new PlayerInput(session.Scene, () => Step(), () => session.Scene.HasQuit);
+        _held = session.Enter();
     }
 
     /// <summary>A builder with every default: a fresh store, recording services, seed 1, 10 March 2025, 1/60 s frames, no console.</summary>
@@ -88,6 +95,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames; an attentive player puts each red packet away as it comes.</summary>
     public void Step(int frames = 1)
     {
+        using var entered = Enter();
         for (var i = 0; i < frames; i++)
         {
             Session.Step(Frame);
@@ -104,6 +112,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Steps until <paramref name="done"/> holds; false if it never did within <paramref name="limit"/> game seconds.</summary>
     public bool RunUntil(Func<bool> done, double limit)
     {
+        using var entered = Enter();
         var end = Time + limit;
         while (Time < end)
         {
@@ -136,6 +145,7 @@ public sealed class TestGame : IDisposable
     public string State()
     {
         var buffer = new ArrayBufferWriter<byte>();
+        using (Enter())
         using (var w = new Utf8JsonWriter(buffer)) StateReport.Write(w, Scene, [], Scene.Store.AwaitPersisted());
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
@@ -148,5 +158,18 @@ public sealed class TestGame : IDisposable
         return errors;
     }
 
-    public void Dispose() => Session.Dispose();
+    /// <summary>Ends the game, then leaves it on the test's thread (which must be the one it started on).</summary>
+    public void Dispose()
+    {
+        if (_ended) return;
+        _ended = true;
+        try
+        {
+            Session.Dispose();
+        }
+        finally
+        {
+            _held.Dispose();
+        }
+    }
 }

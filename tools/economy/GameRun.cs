@@ -62,6 +62,8 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
             FixedStep = Fine,
             Log = Log.Flags with { Console = false, Debug = false },
         });
+        // The player reads the game's managers between frames, on this thread, until the run ends.
+        var entered = _session.Enter();
         // Nobody here is idle in the lock's sense: each player comes back when it means to.
         Scene.FindComponent<StarLock>()!.isOn = false;
         _input = new PlayerInput(Scene, () => Step(Fine), () => Scene.HasQuit);
@@ -82,6 +84,7 @@ public sealed class GameRun(Player player, int seed, double hours, string assets
         var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _early, _waiting, _stalledAt,
             _productions, _merges, _sales, _upgrades, _tasks, NetManager.Instance!.TotalGold);
         _session.Dispose();
+        entered.Dispose();
         return result;
     }
 

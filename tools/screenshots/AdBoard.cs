@@ -18,6 +18,8 @@ public sealed class AdBoard : IDisposable
 {
     private readonly GameSession _session;
     private readonly WindowHost _host;
+    /// <summary>The game entered for the shots' staging between frames, from start to end.</summary>
+    private readonly Scene.Entered _entered;
 
     public AdBoard(string root, string dataFolder, JavaSideOptions ads)
     {
@@ -30,6 +32,7 @@ public sealed class AdBoard : IDisposable
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
         var java = new DesktopJavaSide(ads, DeviceIdentity.LoadOrCreate(dataFolder));
         _session = ShotWindow.StartGame(root, store, seed: 4, java);
+        _entered = _session.Enter();
         _host = new WindowHost(dataFolder, vsync: false);
         Shots = new ShotWindow(_session, _host, 1f / 60f);
         WeatherManager.Instance!.CountDown = 1000;
@@ -42,5 +45,6 @@ public sealed class AdBoard : IDisposable
     {
         _host.Dispose();
         _session.Dispose();
+        _entered.Dispose();
     }
 }

@@ -38,6 +38,7 @@ public static class BoardShots
     {
         var store = Saved(Board, "5230", 7, 6);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;
@@ -91,6 +92,7 @@ public static class BoardShots
     {
         var store = Saved([7, 3, 9, 4, 10, 5, 8, 6, 2, 11, 12, 1], "81230", 12, 30);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         WeatherManager.Instance!.CountDown = 1000;

@@ -17,6 +17,7 @@ public static class GoalShots
         // Two level-7 houses side by side make the next one; 34 tenants fill a level-7 town.
         var store = BoardShots.Saved([7, 7, 4, 2, 3, 1, 0, 2, 5, 4, 3, 1], "5230", 7, 34);
         using var session = ShotWindow.StartGame(root, store, seed: 4);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;

@@ -46,6 +46,7 @@ public static class HouseShots
     private static int Shot(string root, WindowHost host, MemorySettingsStore store, string path)
     {
         using var session = ShotWindow.StartGame(root, store, seed: 2);
+        using var entered = session.Enter();
         var shots = new ShotWindow(session, host, Step);
         WeatherManager.Instance!.CountDown = 1000;
         shots.Seconds(3f);

@@ -30,12 +30,13 @@ public static class LongGameShots
         store.SetInt(SaveKeys.HousesSeen, 10);
         int[] board = [11, 11, 10, 9, 9, 8, 7, 6, 0, 0, 0, 0];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.Today));
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.LocalToday));
         int[] counts = [30, 12, 7, 0, 0, 0];
         for (var i = 0; i < counts.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, counts[i]);
         var now = WallClock.UtcNow.ToUnixTimeSeconds();
         store.SetString(SaveKeys.LastSeen, (now - 3 * 3600 - 20 * 60).ToString(CultureInfo.InvariantCulture));
         using var session = ShotWindow.StartGame(root, store, seed: 3);
+        using var entered = session.Enter();
         session.Scene.FindComponent<AwayClock>()!.Now = () => now;
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);

@@ -29,6 +29,7 @@ public static class RewardShots
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
         // One window for every picture: the display takes only so many windows opened one after another.
         using var session = ShotWindow.StartGame(root, store, seed: 5);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         WeatherManager.Instance!.CountDown = 1000;

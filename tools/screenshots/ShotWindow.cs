@@ -11,7 +11,10 @@ public sealed class ShotWindow(GameSession session, WindowHost host, float step)
 {
     public int Failures { get; private set; }
 
-    /// <summary>A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it; <paramref name="java"/> stands in for the Java side when given.</summary>
+    /// <summary>
+    /// A game on the fixed 1/60 s clock from <paramref name="store"/>, as a seeded script run starts it;
+    /// <paramref name="java"/> stands in for the Java side when given. A shot enters it to stage it between frames.
+    /// </summary>
     public static GameSession StartGame(string root, ISettingsStore store, int seed, IJavaHost? java = null, bool showFrameRate = false)
     {
         var session = GameSession.Start(new GameOptions

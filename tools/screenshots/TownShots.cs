@@ -28,6 +28,7 @@ public static class TownShots
         // Not a first game: the tutorial's mask would cover the town.
         store.SetInt(GuideManager.FirstGameKey, 1);
         using var session = ShotWindow.StartGame(root, store, seed: 1);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var weather = WeatherManager.Instance!;

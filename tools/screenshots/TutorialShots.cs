@@ -20,6 +20,7 @@ public static class TutorialShots
     private static bool Tutorial(string root, string dataFolder, string output)
     {
         using var session = ShotWindow.StartGame(root, new MemorySettingsStore(), seed: 11);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;
@@ -45,6 +46,7 @@ public static class TutorialShots
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
         using var session = ShotWindow.StartGame(root, store, seed: 3, showFrameRate: true);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         shots.Seconds(1.5f);

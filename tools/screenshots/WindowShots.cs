@@ -37,19 +37,20 @@ public static class WindowShots
         store.SetString(SaveKeys.AllGold, "12345");
         store.SetInt(SaveKeys.NowMaxType, 5);
         // Signed in yesterday on the third day of the run; today is the fourth (day index 3).
-        var yesterday = WallClock.Today.AddDays(-1);
+        var yesterday = WallClock.LocalToday.AddDays(-1);
         store.SetInt(SaveKeys.SignDays, 2);
         store.SetInt(SaveKeys.SignMonth, yesterday.Month);
         store.SetInt(SaveKeys.SignDay, yesterday.Day);
         store.SetInt(SaveKeys.SignYear, yesterday.Year);
         store.SetInt(Taskwin.ClaimKey(0), 1);
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.Today));
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.LocalToday));
         int[] counts = [30, 40, 12, 0, 1, 1];
         for (var i = 0; i < counts.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, counts[i]);
         store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
         store.SetInt(UpgradeLevels.Key(UpgradeTable.Rent), 2);
         store.SetInt(UpgradeLevels.Key(UpgradeTable.Room), 1);
         using var session = ShotWindow.StartGame(root, store, seed: 2);
+        using var entered = session.Enter();
         using var host = new WindowHost(dataFolder, vsync: false);
         var shots = new ShotWindow(session, host, Step);
         var scene = session.Scene;

@@ -32,6 +32,8 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
     private readonly InterstitialPacing _pacing = new(options.AdPacing, freshInstall);
     private AdScreenParts? _parts;
     private ModalQueue? _modals;
+    /// <summary>The board of the scene the parts were built in: the ads ask their own game, never the ambient one.</summary>
+    private Gamemain? _main;
     /// <summary>The tag of a ready interstitial waiting for its moment, or null.</summary>
     private string? _heldTag;
     private double _heldSince;
@@ -46,6 +48,7 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
         _owesRecover = false;
         _heldTag = null;
         _modals = ModalQueue.Of(scene);
+        _main = scene.FindComponent<Gamemain>();
         var parts = AdScreenLayout.Build(scene);
         ClickListener.Get(parts.InterstitialClose.Owner).OnClicked = _ => CloseInterstitial();
         ClickListener.Get(parts.RewardCollect.Owner).OnClicked = _ => EndReward(collected: true);
@@ -123,11 +126,7 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
     }
 
     /// <summary>A carried house, a house still falling into the town, or any window, popup or ad on screen.</summary>
-    private bool InTheWay()
-    {
-        var main = Gamemain.Instance;
-        return _modals is { AnyOpen: true } || UIDrag.Carried(main) is not null || main is { HouseLanding: true };
-    }
+    private bool InTheWay() => _modals is { Busy: true } || _main is { HouseLanding: true };
 
     public void ShowReward(Scene scene, string tag)
     {

@@ -72,6 +72,12 @@ internal sealed unsafe class GameFont : IDisposable
             return new GameFont(GetFontDefault(), true);
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn from the atlas alone; the glyphs' own pictures raylib keeps beside it are megabytes never read.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new GameFont(font, false);
     }
 

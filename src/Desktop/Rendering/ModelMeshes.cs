@@ -19,6 +19,8 @@ internal sealed unsafe class ModelMeshes : IDisposable
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
+    private readonly Dictionary<(Vector3 Position, Vector3 Normal, uint Color), int> _unique = [];
+    private readonly List<int> _corners = [];
 
     public ModelMesh Get(Model model)
     {
@@ -82,20 +84,43 @@ internal sealed unsafe class ModelMeshes : IDisposable
             var round = part.Solid is Solid.Sphere ? extent : MathF.Max(part.Size.X, part.Size.Z);
             SolidGeometry.Emit(part.Solid, extent, (a, b, c) => AddTriangle(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), part.Center, color), round < slender);
         }
-        var mesh = new Mesh(_positions.Count, _positions.Count / 3)
-        {
-            Vertices = New<float>((uint)(_positions.Count * 3)),
-            Normals = New<float>((uint)(_positions.Count * 3)),
-            Colors = New<byte>((uint)(_positions.Count * 4)),
-        };
+        // Corners that share place, normal and colour (the two triangles of a flat face, a cap's fan) are
+        // one vertex, so the rasteriser shades each once; a model too big for 16-bit indices keeps one per corner.
+        _unique.Clear();
+        _corners.Clear();
         for (var i = 0; i < _positions.Count; i++)
         {
+            var c = _colors[i];
+            var key = (_positions[i], _normals[i], (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+            if (!_unique.TryGetValue(key, out var index))
+            {
+                index = _unique.Count;
+                _unique[key] = index;
+            }
+            _corners.Add(index);
+        }
+        var indexed = _unique.Count <= ushort.MaxValue;
+        var vertexCount = indexed ? _unique.Count : _positions.Count;
+        var mesh = new Mesh(vertexCount, _positions.Count / 3)
+        {
+            Vertices = New<float>((uint)(vertexCount * 3)),
+            Normals = New<float>((uint)(vertexCount * 3)),
+            Colors = New<byte>((uint)(vertexCount * 4)),
+        };
+        if (indexed && _positions.Count > 0)
+        {
+            mesh.Indices = New<ushort>((uint)_corners.Count);
+            for (var i = 0; i < _corners.Count; i++) mesh.Indices[i] = (ushort)_corners[i];
+        }
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var v = indexed ? _corners[i] : i;
             var p = _positions[i];
             var n = _normals[i];
             var c = _colors[i];
-            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
-            mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+            mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
+            mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = n.Z;
+            mesh.Colors[v * 4] = c.R; mesh.Colors[v * 4 + 1] = c.G; mesh.Colors[v * 4 + 2] = c.B; mesh.Colors[v * 4 + 3] = c.A;
         }
         if (_positions.Count > 0) UploadMesh(ref mesh, false);
         var (center, radius) = Bounds();
@@ -137,7 +162,7 @@ internal sealed unsafe class ModelMeshes : IDisposable
     private static void Free(Mesh mesh)
     {
         if (mesh.VertexCount > 0) UnloadMesh(mesh);
-        else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); }
+        else { MemFree(mesh.Vertices); MemFree(mesh.Normals); MemFree(mesh.Colors); MemFree(mesh.Indices); }
     }
 
     public void Dispose()

@@ -31,6 +31,7 @@ public sealed class WindowHost : IFrameHost
     private bool _closeRequested;
     private bool _disposed;
     private int _appliedCap;
+    private int _framesShown;
 
     /// <param name="dataFolder">Where the window's placement is remembered.</param>
     /// <param name="vsync">On for play (<see cref="WindowSettings.Play"/>); off while a script runs, so scripts
@@ -65,7 +66,6 @@ public sealed class WindowHost : IFrameHost
         SetExitKey(KeyboardKey.Null);
         InputEvents.Hook();
         if (!InputEvents.Hooked) Log.Debug("The window reads its buttons once a frame (" + InputEvents.WhyNot + "): a click shorter than a frame may go unseen.");
-        SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
@@ -224,6 +224,8 @@ public sealed class WindowHost : IFrameHost
             WaitTime(1.0 / 60.0);
             return;
         }
+        // The icon's pictures take a few hundredths of a second to read and hand over: after the first frame, not before it.
+        if (_framesShown++ == 1) SetIcon(Path.Combine(AssetsLocation.Folder, "icon"));
         _renderer.Render(session.Scene);
         _shown = session.Scene;
     }

@@ -59,6 +59,5 @@ public sealed partial class Scene
         Locals.Clear();
         GameLog.Forget();
         IsDisposed = true;
-        if (MadeHere.Value == this) MadeHere.Value = null;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class Scene : IDisposable
     private bool _quitting;
     private DateOnly? _today;
 
-    /// <summary>A scene for one game; it becomes the current one of the code that made it (<see cref="Current"/>).</summary>
+    /// <summary>A scene for one game; it is the current one (<see cref="Current"/>) while entered (<see cref="Enter"/>).</summary>
     /// <param name="seed">Seeds every random generator of the game when set.</param>
     /// <param name="today">The local date the game sees; the real one when unset.</param>
     public Scene(AssetLibrary assets, Platform.PlatformServices services, int? seed = null, DateOnly? today = null)
@@ -35,7 +35,6 @@ public sealed partial class Scene : IDisposable
         Routines = new RoutineRunner(Clock);
         Input = new InputState();
         Engine.Log.HandOver(GameLog);
-        MakeCurrent();
         using var entered = Enter();
         GetSystem<Storage.StorePersistSystem>();
         Messages = new Java.MessageRoutes(this);

@@ -2,7 +2,7 @@ namespace Pomewright.Engine;
 
 /// <summary>
 /// The values a game keeps once per game, by type: the game's managers and its scene-wide flags. The
-/// static accessors the game's classes offer (<c>Instance</c>) read them from <see cref="Scene.Current"/>,
+/// static accessors the game's classes offer (<c>Instance</c>) read them from <see cref="Scene.Running"/>,
 /// so two games never share one. A lookup allocates nothing.
 /// </summary>
 public sealed class SceneLocals

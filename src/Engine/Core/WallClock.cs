@@ -7,12 +7,13 @@ namespace Pomewright.Engine;
 /// </summary>
 public static class WallClock
 {
-    /// <summary>The running game's date; the local date outside any game.</summary>
-    public static DateOnly Today => Scene.Current?.Today ?? LocalToday;
+    /// <summary>The entered game's date (<see cref="Scene.Today"/>); outside any entered game, an exception.</summary>
+    public static DateOnly Today => Scene.Running.Today;
 
     public static DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
 
 #pragma warning disable RS0030 // the one place the game reads the wall clock's date
-    internal static DateOnly LocalToday => DateOnly.FromDateTime(DateTime.Now);
+    /// <summary>This machine's local date, for a host that prepares a save before its game runs; a game reads its own <see cref="Scene.Today"/>.</summary>
+    public static DateOnly LocalToday => DateOnly.FromDateTime(DateTime.Now);
 #pragma warning restore RS0030
 }

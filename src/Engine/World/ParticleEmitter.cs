@@ -66,7 +66,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        _random ??= GameRandom.Create();
+        _random ??= Scene.Random.Create();
         for (var i = 0; i < count && Spawn(); i++) { }
     }
 
@@ -90,7 +90,7 @@ public sealed class ParticleEmitter : Component
     internal void Advance(float dt)
     {
         if (!(dt > 0)) return;
-        _random ??= GameRandom.Create();
+        _random ??= Scene.Random.Create();
         var g = new Vector3(0, -Gravity, 0);
         for (var i = 0; i < Count; i++)
         {

@@ -22,8 +22,13 @@ public sealed class AudioManager
     public const string ClickClip = "click";
     public const float PulseGap = 0.1f;
 
-    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
-    public static AudioManager Instance => Scene.Current?.Locals.Obtain(static () => new AudioManager()) ?? new AudioManager();
+    /// <summary>The entered game's one, made on its first use in that game; outside any entered game, an exception.</summary>
+    public static AudioManager Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, made on its first use in that game.</summary>
+    public static AudioManager Of(Scene scene) => scene.Locals.Get<AudioManager>() ?? Make(scene);
+
+    private static AudioManager Make(Scene scene) => scene.Locals.Obtain(() => new AudioManager(scene));
 
     public bool isOpenShake;
     public bool isOpenMusic;
@@ -35,16 +40,15 @@ public sealed class AudioManager
     private List<SoundPlayer>? SoundPlayerList;
     /// <summary>Clips by name, shared by sounds and music; a music clip found missing is kept as null.</summary>
     private readonly Dictionary<string, AudioClip?> AudioSoundClipDictionary = new(StringComparer.Ordinal);
-    private Scene? _scene;
+    private readonly Scene _scene;
 
-    private AudioManager() { }
+    private AudioManager(Scene scene) => _scene = scene;
 
-    private Scene? Scene => _scene ?? Scene.Current;
+    private Scene Scene => _scene;
 
     /// <summary>Loads the three switches, takes the scene's players and starts the music when it is on.</summary>
     public void LoadAudioSource(Game game)
     {
-        _scene = game.Scene;
         isOpenMusic = StoredSwitch(SaveKeys.IsOpenMusic);
         isOpenSound = StoredSwitch(SaveKeys.IsOpenSound);
         isOpenShake = StoredSwitch(SaveKeys.IsOpenShake);
@@ -61,7 +65,7 @@ public sealed class AudioManager
 
     private bool StoredSwitch(string key)
     {
-        var store = _scene!.Store;
+        var store = _scene.Store;
         return !store.HasKey(key) || store.GetInt(key) != 0;
     }
 
@@ -88,7 +92,7 @@ public sealed class AudioManager
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip) || clip is null)
         {
             var path = string.Format(null, ClipFormat, name);
-            clip = Scene is { } scene ? AudioSystem.Of(scene).LoadClip(path) : null;
+            clip = AudioSystem.Of(Scene).LoadClip(path);
             if (clip is null)
             {
                 // Not kept: a later call looks again.
@@ -116,7 +120,7 @@ public sealed class AudioManager
         if (!isOpenOtherSound || !isOpenMusic || MusicPlayer is null) return;
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip))
         {
-            clip = Scene is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(null, ClipFormat, name)) : null;
+            clip = AudioSystem.Of(Scene).LoadClip(string.Format(null, ClipFormat, name));
             AudioSoundClipDictionary[name] = clip;
         }
         MusicPlayer.Clip = clip;
@@ -127,7 +131,7 @@ public sealed class AudioManager
     public void SetMusic(bool isOpen)
     {
         isOpenMusic = isOpen;
-        Scene?.Store.SetInt(SaveKeys.IsOpenMusic, isOpen ? 1 : 0);
+        Scene.Store.SetInt(SaveKeys.IsOpenMusic, isOpen ? 1 : 0);
         if (isOpen) PlayMusic(MusicClip);
         else MusicPlayer?.Stop();
         Log.Debug("音乐存储");
@@ -137,8 +141,8 @@ public sealed class AudioManager
     public void SetSound(bool isOpen)
     {
         isOpenSound = isOpen;
-        Scene?.Store.SetInt(SaveKeys.IsOpenSound, isOpen ? 1 : 0);
-        Scene?.Store.SetInt(SaveKeys.Sound, isOpen ? 1 : 0);
+        Scene.Store.SetInt(SaveKeys.IsOpenSound, isOpen ? 1 : 0);
+        Scene.Store.SetInt(SaveKeys.Sound, isOpen ? 1 : 0);
         if (NetManager.Instance is { } net) net.isonyinxiao = isOpen;
         Log.Debug("声音存储");
     }
@@ -147,8 +151,8 @@ public sealed class AudioManager
     public void OpenShake(bool isopen)
     {
         isOpenShake = isopen;
-        Scene?.Store.SetInt(SaveKeys.IsOpenShake, isopen ? 1 : 0);
-        Scene?.Store.SetInt(SaveKeys.Vibration, isopen ? 1 : 0);
+        Scene.Store.SetInt(SaveKeys.IsOpenShake, isopen ? 1 : 0);
+        Scene.Store.SetInt(SaveKeys.Vibration, isopen ? 1 : 0);
         if (NetManager.Instance is { } net) net.isonzhengdong = isopen;
         Log.Debug("震动存储");
     }
@@ -187,7 +191,7 @@ public sealed class AudioManager
         {
             i++;
             Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "震动次数{0}", i));
-            if (Scene?.Services.Haptics is { } haptics)
+            if (Scene.Services.Haptics is { } haptics)
             {
                 if (pattern == RecordingHaptics.DefaultBuzz) haptics.Vibrate();
                 else haptics.Play(pattern);

@@ -21,6 +21,6 @@ public static class AudioReport
         w.WriteStartArray("sounds");
         foreach (var name in heard) w.WriteStringValue(name);
         w.WriteEndArray();
-        w.WriteNullableString("music", AudioManager.Instance.PlayingMusic);
+        w.WriteNullableString("music", AudioManager.Of(scene).PlayingMusic);
     }
 }

@@ -9,8 +9,8 @@ namespace Pomewright.Game.Audio;
 /// </summary>
 public sealed class MusicAudio : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static MusicAudio? Instance => Scene.Current?.Locals.Get<MusicAudio>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static MusicAudio? Instance => Scene.Running.Locals.Get<MusicAudio>();
 
     public SoundPlayer? musicPlayer;
     public AudioClip? soundClip;

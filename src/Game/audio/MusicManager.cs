@@ -100,12 +100,12 @@ public sealed class MusicManager : Singleton<MusicManager>
 
     private static SoundPlayer? NewPlayer(string objectName)
     {
-        if (Scene.Current is not { } scene) return null;
+        var scene = Scene.Running;
         var obj = scene.CreateObject(objectName);
         obj.KeepOnLoad = true;
         return obj.AddComponent<SoundPlayer>();
     }
 
     private static AudioClip? LoadClip(string name) =>
-        Scene.Current is { } scene ? AudioSystem.Of(scene).LoadClip(string.Format(null, ClipFormat, name)) : null;
+        AudioSystem.Of(Scene.Running).LoadClip(string.Format(null, ClipFormat, name));
 }

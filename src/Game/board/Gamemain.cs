@@ -15,8 +15,8 @@ public sealed partial class Gamemain : Component
     public const int SellTargetIndex = SaveKeys.ShowItemPlaces - 1;
     public const int TopLevel = ConfigTables.RowCount;
 
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static Gamemain? Instance => Scene.Current?.Locals.Get<Gamemain>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static Gamemain? Instance => Scene.Running.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];

@@ -18,8 +18,10 @@ public sealed class SdkManenge : Component
     /// <summary>Which ad moment is current ("start", "select" or "stop"), set in the scene.</summary>
     public string nowad = "";
 
-    /// <summary>The registered component; before its start step, a bare one that belongs to no scene object.</summary>
-    public static SdkManenge Instance => Scene.Current?.Locals.Obtain(static () => new SdkManenge()) ?? new SdkManenge();
+    /// <summary>The entered game's registered component; before its start step, a bare one of that game that belongs to no scene object; outside any entered game, an exception.</summary>
+    public static SdkManenge Instance => Scene.Running.Locals.Get<SdkManenge>() ?? Bare(Scene.Running);
+
+    private static SdkManenge Bare(Scene scene) => scene.Locals.Obtain(static () => new SdkManenge());
 
     protected override void OnStart()
     {

@@ -12,7 +12,7 @@ public sealed class DataManager : Component
     {
         get
         {
-            var instance = Scene.Current?.Locals.Get<DataManager>();
+            var instance = Scene.Running.Locals.Get<DataManager>();
             if (instance is null) Log.Debug("DataManager is null");
             return instance;
         }

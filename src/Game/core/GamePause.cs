@@ -17,8 +17,8 @@ public static class GamePause
 
     private static Held Of(Scene scene) => scene.Locals.Obtain(static () => new Held());
 
-    /// <summary>The running game's holds; none outside any game.</summary>
-    public static PauseHolder Holds => Scene.Current?.Locals.Get<Held>()?.Holds ?? PauseHolder.None;
+    /// <summary>The entered game's holds.</summary>
+    public static PauseHolder Holds => Scene.Running.Locals.Get<Held>()?.Holds ?? PauseHolder.None;
 
     /// <summary>Pauses <paramref name="scene"/>'s game world on behalf of <paramref name="who"/>.</summary>
     public static void Hold(Scene scene, PauseHolder who)

@@ -28,8 +28,8 @@ internal static class LevelRows
     /// <summary>The (table, level) pairs already said, so a step that runs again and again says it once.</summary>
     private sealed class SaidRows : HashSet<(string Table, int Level)>;
 
-    /// <summary>The running game's pairs said; outside any game, none are kept.</summary>
-    private static SaidRows Said => Scene.Current?.Locals.Obtain(static () => new SaidRows()) ?? [];
+    /// <summary>The entered game's pairs said.</summary>
+    private static SaidRows Said => Scene.Running.Locals.Obtain(static () => new SaidRows());
 
     /// <summary>
     /// Says once that <paramref name="table"/> has no row for the current level and what the game does

@@ -12,7 +12,7 @@ public sealed partial class NetManager
         var month = store.GetInt(SaveKeys.SignMonth, 0);
         if (month == 0) return 2;
         var day = store.GetInt(SaveKeys.SignDay, 0);
-        var today = WallClock.Today;
+        var today = Scene.Today;
         if (LastSignDate(store.GetInt(SaveKeys.SignYear, 0), month, day, today) is not { } last) return 2;
         if (today <= last) return 0;
         return today == last.AddDays(1) ? 1 : 2;
@@ -45,7 +45,7 @@ public sealed partial class NetManager
                 break;
         }
         store.SetInt(SaveKeys.SignDays, signdays);
-        var today = WallClock.Today;
+        var today = Scene.Today;
         store.SetInt(SaveKeys.SignMonth, today.Month);
         store.SetInt(SaveKeys.SignDay, today.Day);
         store.SetInt(SaveKeys.SignYear, today.Year);

@@ -9,7 +9,7 @@ public sealed partial class NetManager : Component
     {
         get
         {
-            var instance = Scene.Current?.Locals.Get<NetManager>();
+            var instance = Scene.Running.Locals.Get<NetManager>();
             if (instance is null) Log.Debug("123123");
             return instance;
         }

@@ -3,8 +3,8 @@ using Pomewright.Engine;
 namespace Pomewright.Game.Core;
 
 /// <summary>
-/// Base of scene components that exist once a game: the accessor finds the one in the running game's
-/// scene, or makes an object for it that survives scene loads.
+/// Base of scene components that exist once a game: the accessor finds the one in the entered game's
+/// scene, or makes an object for it there that survives scene loads; outside any entered game, an exception.
 /// </summary>
 public abstract class SceneSingleton<T> : Component where T : Component, new()
 {
@@ -12,11 +12,7 @@ public abstract class SceneSingleton<T> : Component where T : Component, new()
     {
         get
         {
-            if (Scene.Current is not { } scene)
-            {
-                Log.Debug("Failed to create instance of " + typeof(T).FullName + ".");
-                return null;
-            }
+            var scene = Scene.Running;
             if (scene.Locals.Get<T>() is { IsDestroyed: false } kept) return kept;
             var instance = scene.FindComponent<T>();
             if (instance is null)

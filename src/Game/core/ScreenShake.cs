@@ -12,10 +12,10 @@ public sealed class ScreenShake : Component
     /// <summary>Raised to shake the running game's camera once; it lowers itself when the shake ends.</summary>
     public static bool isshakeCamera
     {
-        get => Scene.Current?.Locals.Get<Raised>() is { On: true };
+        get => Scene.Running.Locals.Get<Raised>() is { On: true };
         set
         {
-            if (Scene.Current is { } scene) scene.Locals.Obtain(static () => new Raised()).On = value;
+            Scene.Running.Locals.Obtain(static () => new Raised()).On = value;
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class ScreenShake : Component
         frameTime += dt;
         if (1.0 / fps >= frameTime) return;
         frameTime = 0;
-        var random = GameRandom.Shared;
+        var random = Scene.Random.Shared;
         var x = shakeDelta * (2f * (float)random.NextDouble() - 1f);
         var y = shakeDelta * (2f * (float)random.NextDouble() - 1f);
         if (cam is not null) cam.Viewport = new UiRect(x, y, 1, 1);

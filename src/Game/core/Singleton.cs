@@ -4,18 +4,18 @@ using Pomewright.Engine;
 namespace Pomewright.Game.Core;
 
 /// <summary>
-/// Base of the plain (non-scene) managers that exist once per game and are made on first use. The
-/// game's values guard creation, so <see cref="instance"/> is safe from any thread that runs the game.
+/// Base of the plain (non-scene) managers that exist once per game and are made on first use in it. The
+/// game's values guard creation, so <see cref="instance"/> is safe from any thread that has entered the game.
 /// </summary>
 public abstract class Singleton<T> where T : class
 {
     protected Singleton() { }
 
-    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
-    public static T instance => Scene.Current?.Locals.Obtain(static () => Create()) ?? Create();
+    /// <summary>The entered game's one, made on its first use in that game; outside any entered game, an exception.</summary>
+    public static T instance => Scene.Running.Locals.Obtain(static () => Create());
 
-    /// <summary>Forgets the running game's instance; the next access makes a fresh one.</summary>
-    public static void Depose() => Scene.Current?.Locals.Set<T>(null);
+    /// <summary>Forgets the entered game's instance; the next access makes a fresh one.</summary>
+    public static void Depose() => Scene.Running.Locals.Set<T>(null);
 
     private static T Create()
     {

@@ -16,8 +16,21 @@ public sealed partial class AdvertisingManager
     public const int FirstAward = 333;
     public const int MaxRandomAward = 350;
 
-    /// <summary>The running game's one, made on first use; outside any game, a fresh one that nothing keeps.</summary>
-    public static AdvertisingManager Instance => Scene.Current?.Locals.Obtain(static () => new AdvertisingManager()) ?? new AdvertisingManager();
+    /// <summary>The entered game's one, made on its first use in that game; outside any entered game, an exception.</summary>
+    public static AdvertisingManager Instance
+    {
+        get
+        {
+            var scene = Scene.Running;
+            return scene.Locals.Get<AdvertisingManager>() ?? Make(scene);
+        }
+    }
+
+    private static AdvertisingManager Make(Scene scene) => scene.Locals.Obtain(() => new AdvertisingManager(scene));
+
+    private readonly Scene _scene;
+
+    private AdvertisingManager(Scene scene) => _scene = scene;
 
     private readonly bool _isShowRed = true;
     public bool isFirst = true;
@@ -28,8 +41,8 @@ public sealed partial class AdvertisingManager
 
     public bool IsShowRed => _isShowRed;
 
-    private static Engine.Storage.ISettingsStore Store =>
-        (Scene.Current ?? throw new InvalidOperationException("The reward bookkeeping needs a running scene.")).Store;
+    /// <summary>The store of the game this bookkeeping belongs to.</summary>
+    private Engine.Storage.ISettingsStore Store => _scene.Store;
 
     /// <summary>Loads the saved reward state; the check-in counter calls it once, at its creation.</summary>
     public void init()
@@ -50,8 +63,8 @@ public sealed partial class AdvertisingManager
             ingo = 0;
             return;
         }
-        volume = GameRandom.Shared.Next(0, MaxRandomAward + 1);
-        ingo = GameRandom.Shared.Next(0, MaxRandomAward + 1);
+        volume = _scene.Random.Shared.Next(0, MaxRandomAward + 1);
+        ingo = _scene.Random.Shared.Next(0, MaxRandomAward + 1);
     }
 
     public void AddRefreshAction(Action action) => refreshCountText.Add(action);

@@ -13,8 +13,8 @@ namespace Pomewright.Game.Rewards;
 /// </summary>
 public sealed class AwardManager : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static AwardManager? instance => Scene.Current?.Locals.Get<AwardManager>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static AwardManager? instance => Scene.Running.Locals.Get<AwardManager>();
 
     public Label _redPacketCount = null!;
     public Label ingot = null!;

@@ -13,7 +13,7 @@ public sealed partial class TiXianManager
 
     private static string CountKey(int i) => SaveKeys.IngotCountPrefix + i.ToString(CultureInfo.InvariantCulture);
 
-    private static string Today => WallClock.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private string Today => Scene.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private void LoadDailyCounts()
     {

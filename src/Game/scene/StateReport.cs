@@ -21,7 +21,7 @@ public static class StateReport
     /// <param name="saved">Whether the play the line shows is on the disk, where a kill cannot take it back.</param>
     public static void Write(Utf8JsonWriter w, Scene scene, IReadOnlyList<string> javaCalls, bool saved)
     {
-        // The parts read the game's managers through their accessors: this game's, whichever ran last.
+        // Some parts read the game's managers through their accessors: entered, they read this game's.
         using var entered = scene.Enter();
         w.WriteStartObject();
         w.WriteNumber("frame", scene.Clock.FrameCount);

@@ -14,8 +14,8 @@ namespace Pomewright.Game.Tasks;
 /// </summary>
 public sealed class DailyTasks : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static DailyTasks? Instance => Scene.Current?.Locals.Get<DailyTasks>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static DailyTasks? Instance => Scene.Running.Locals.Get<DailyTasks>();
 
     private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
     private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
@@ -79,7 +79,7 @@ public sealed class DailyTasks : Component
     /// <summary>Starts the day afresh when the local date moved on since the counts were kept.</summary>
     private void Today()
     {
-        var today = DayNumber(WallClock.Today);
+        var today = DayNumber(Scene.Today);
         if (today == _day) return;
         _day = today;
         Array.Clear(_counts);

@@ -20,8 +20,8 @@ public sealed class PeopleAward : Component
     public const string RedPacketSound = "5、红包弹出时";
     private const string PeopleSuffix = "人";
 
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static PeopleAward? Instance => Scene.Current?.Locals.Get<PeopleAward>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static PeopleAward? Instance => Scene.Running.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;

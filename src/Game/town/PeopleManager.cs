@@ -15,8 +15,8 @@ public sealed class PeopleManager : Component
     public const string TemplatePath = "Prefabs/Man/Man";
     public const int ModelCount = 26;
 
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static PeopleManager? Instance => Scene.Current?.Locals.Get<PeopleManager>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static PeopleManager? Instance => Scene.Running.Locals.Get<PeopleManager>();
 
     public SceneObject? HousePos;
     public SceneObject? FirePos;
@@ -61,7 +61,7 @@ public sealed class PeopleManager : Component
     public void SpawnGroup()
     {
         AGroupMan.Clear();
-        var random = GameRandom.Create();
+        var random = Scene.Random.Create();
         if (!LevelRows.TryPeople(out var row))
         {
             LevelRows.ReportMissing("People", "no tenants arrive");

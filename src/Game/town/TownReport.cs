@@ -8,13 +8,13 @@ public static class TownReport
 {
     public static void Write(Utf8JsonWriter w, Scene scene)
     {
-        var award = PeopleAward.Instance;
-        var weather = WeatherManager.Instance;
+        var award = scene.Locals.Get<PeopleAward>();
+        var weather = scene.Locals.Get<WeatherManager>();
         w.WriteNumber("checkedInPeople", award?.CheckedInPeople ?? 0);
         w.WriteNumber("rentTimer", Math.Round(award?.RentTimer ?? 0, 4));
         w.WriteNumber("moneyCountDown", award?.MoneyCountDown ?? 0);
         w.WriteString("weather", (weather?.Weather ?? Weather.SunnyDay).ToString());
         w.WriteNumber("weatherCountdown", Math.Round(weather?.CountDown ?? 0, 4));
-        w.WriteNumber("tenants", PeopleManager.Instance?.PeopleInScene.Count ?? 0);
+        w.WriteNumber("tenants", scene.Locals.Get<PeopleManager>()?.PeopleInScene.Count ?? 0);
     }
 }

@@ -18,8 +18,8 @@ public sealed class WeatherManager : Component
     // A table that can only give the current weather would otherwise keep us re-picking forever.
     private const int MaxPicks = 256;
 
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static WeatherManager? Instance => Scene.Current?.Locals.Get<WeatherManager>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static WeatherManager? Instance => Scene.Running.Locals.Get<WeatherManager>();
 
     /// <summary>The shipped table; night and snow are in it but never come.</summary>
     public static readonly IReadOnlyList<WeatherRandomArgs> DefaultTable =
@@ -112,7 +112,7 @@ public sealed class WeatherManager : Component
     {
         var total = 0;
         foreach (var entry in weatherRandomArgs) total += entry.Weight;
-        var a = GameRandom.Shared.Next(0, total);
+        var a = Scene.Random.Shared.Next(0, total);
         var lower = 0;
         foreach (var entry in weatherRandomArgs)
         {

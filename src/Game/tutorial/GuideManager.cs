@@ -17,8 +17,8 @@ namespace Pomewright.Game.Tutorial;
 public sealed class GuideManager : Component
 {
     public const string FirstGameKey = SaveKeys.IsFirstGame;
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static GuideManager? Instance => Scene.Current?.Locals.Get<GuideManager>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static GuideManager? Instance => Scene.Running.Locals.Get<GuideManager>();
 
     /// <summary>How dark the dimming gets, and how fast it fades in (game seconds).</summary>
     public static readonly Color4 DimColor = new(0, 0, 0, 0.75f);

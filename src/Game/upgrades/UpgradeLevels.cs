@@ -9,8 +9,8 @@ namespace Pomewright.Game.Upgrades;
 /// <summary>The levels bought of each upgrade, kept between launches, and what they do to rent, cost and room.</summary>
 public sealed class UpgradeLevels : Component
 {
-    /// <summary>The running game's one, from its creation step on.</summary>
-    public static UpgradeLevels? Instance => Scene.Current?.Locals.Get<UpgradeLevels>();
+    /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
+    public static UpgradeLevels? Instance => Scene.Running.Locals.Get<UpgradeLevels>();
 
     private readonly int[] _levels = new int[UpgradeTable.Items.Length];
 

@@ -15,7 +15,7 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
         public SceneObject? Made;
     }
 
-    private static Opened? Kept => Scene.Current?.Locals.Get<Opened>();
+    private static Opened? Kept => Scene.Running.Locals.Get<Opened>();
 
     public static bool Exists => Kept?.View is not null;
 
@@ -44,9 +44,9 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
         var view = Instance;
         if (view is null)
         {
-            var scene = Scene.Current;
-            var template = scene?.Assets.Load<Template>(path);
-            if (scene is null || template is null) return;
+            var scene = Scene.Running;
+            var template = scene.Assets.Load<Template>(path);
+            if (template is null) return;
             var made = scene.Instantiate(template, scene.Find(MainScene.CanvasName)?.Transform);
             scene.Locals.Obtain(static () => new Opened()).Made = made;
             made.AddComponent<T>();

@@ -53,7 +53,7 @@ public sealed class LoginTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Replies))]
-    public async Task Each_reply_stores_what_it_gives_and_a_failure_changes_nothing(string name, string? uid, ServerReply reply, string? uidAfter, string? tokenAfter, string login, string[] calls)
+    public void Each_reply_stores_what_it_gives_and_a_failure_changes_nothing(string name, string? uid, ServerReply reply, string? uidAfter, string? tokenAfter, string login, string[] calls)
     {
         _server.Answer = _ => reply;
         using var game = Start(uid, trusted: true, reply.Hang ? ShortTimeout : null);
@@ -61,7 +61,7 @@ public sealed class LoginTests : IAsyncLifetime
         Assert.Null(game.Net.LoginState);
         game.Net.LoginSend();
         Assert.Equal("pending", game.Net.LoginState);
-        await Finish(game);
+        Finish(game);
 
         Assert.True(login == game.Net.LoginState, $"{name}: {game.Net.LoginState}");
         Assert.Equal(uidAfter, game.Store.HasKey(SaveKeys.Uid) ? game.Store.GetString(SaveKeys.Uid) : null);
@@ -77,12 +77,12 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_server_the_game_does_not_trust_is_refused_and_nothing_is_sent()
+    public void A_server_the_game_does_not_trust_is_refused_and_nothing_is_sent()
     {
         using var game = Start(uid: "u1", trusted: false);
 
         game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
 
         Assert.Equal("failed 0", game.Net.LoginState);
         Assert.Empty(_server.Received);
@@ -97,14 +97,14 @@ public sealed class LoginTests : IAsyncLifetime
     [InlineData("no token kept", "u1", false, new[] { "/app/v2/login" })]
     [InlineData("401 to the refresh", "u1", true, new[] { "/app/v2/refresh", "/app/v2/login" })]
     [InlineData("a uid an earlier version saved unchecked", "\u0000\n\u001b[31m", true, new[] { "/app/v2/login" })]
-    public async Task A_token_that_cannot_be_used_leads_to_a_login(string name, string uid, bool tokenKept, string[] paths)
+    public void A_token_that_cannot_be_used_leads_to_a_login(string name, string uid, bool tokenKept, string[] paths)
     {
         _server.Answer = r => r.Path == "/app/v2/refresh" ? ServerReply.Json(401, "{}") : ServerReply.Json(200, NewLogin);
         using var game = Start(uid, trusted: true);
         if (!tokenKept) _secrets.Delete(SaveKeys.Token);
 
         game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
 
         Assert.True(game.Net.LoginState == "ok", $"{name}: {game.Net.LoginState}");
         Assert.Equal(paths, _server.Received.Select(r => r.Path));
@@ -116,13 +116,13 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_login_refused_after_a_refused_refresh_ends_there()
+    public void A_login_refused_after_a_refused_refresh_ends_there()
     {
         _server.Answer = _ => ServerReply.Json(401, "{}");
         using var game = Start(uid: "u1", trusted: true);
 
         game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
 
         Assert.Equal("failed 401", game.Net.LoginState);
         Assert.Equal(["/app/v2/refresh", "/app/v2/login"], _server.Received.Select(r => r.Path));
@@ -130,22 +130,22 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_flood_of_login_messages_sends_one_request_at_a_time()
+    public void A_flood_of_login_messages_sends_one_request_at_a_time()
     {
         _server.Answer = _ => ServerReply.Json(200, NewLogin);
         using var game = Start(uid: null, trusted: true);
 
         for (var i = 0; i < 300; i++) game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
         game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
 
         Assert.Equal(["/app/v2/login", "/app/v2/refresh"], _server.Received.Select(r => r.Path));
         Assert.Equal("ok", game.Net.LoginState);
     }
 
     [Fact]
-    public async Task A_plain_token_an_older_version_left_in_the_save_moves_to_the_secret_store_and_is_sent()
+    public void A_plain_token_an_older_version_left_in_the_save_moves_to_the_secret_store_and_is_sent()
     {
         _server.Answer = _ => ServerReply.Json(200, NewLogin);
         _secrets.Delete(SaveKeys.Token);
@@ -157,22 +157,22 @@ public sealed class LoginTests : IAsyncLifetime
         Assert.False(game.Store.HasKey(SaveKeys.Token));
         Assert.Equal("t-plain", _secrets.Read(SaveKeys.Token));
         game.Net.LoginSend();
-        await Finish(game);
+        Finish(game);
         Assert.Equal("bearer t-plain", Assert.Single(_server.Received).Headers["Authorization"]);
     }
 
     [Fact]
-    public async Task A_request_still_running_at_quit_is_given_up()
+    public void A_request_still_running_at_quit_is_given_up()
     {
         _server.Answer = _ => ServerReply.Never;
         // Longer than any wait here, so only the quit can end the call.
         using var game = Start(uid: null, trusted: true, TimeSpan.FromMinutes(5));
         game.Net.LoginSend();
         var other = ((HttpsTransport)game.Scene.Services.Http).Post("/other", [], []);
-        await WaitFor(() => _server.Received.Count == 2);
+        WaitFor(() => _server.Received.Count == 2);
 
         game.Session.Quit();
-        await WaitFor(() => _server.Abandoned == 1);
+        WaitFor(() => _server.Abandoned == 1);
 
         Assert.Equal(1, _server.Abandoned);
         // Only the login's own call is the game's to give up.
@@ -221,10 +221,13 @@ public sealed class LoginTests : IAsyncLifetime
             Assert.DoesNotContain(secret, line);
     }
 
-    /// <summary>Steps frames, as the game's loop would, until the login's routine has its answer.</summary>
-    private static async Task Finish(TestGame game)
+    /// <summary>
+    /// Steps frames, as the game's loop would, until the login's routine has its answer. The waits
+    /// block rather than await: a game is entered on the test's thread, and an await may go on on another.
+    /// </summary>
+    private static void Finish(TestGame game)
     {
-        await WaitFor(() =>
+        WaitFor(() =>
         {
             game.Step();
             return game.Net.LoginState != "pending";
@@ -233,9 +236,9 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     /// <summary>Polls with a safety limit for a broken build; nothing here measures time.</summary>
-    private static async Task WaitFor(Func<bool> condition)
+    private static void WaitFor(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition() && DateTime.UtcNow < deadline) await Task.Delay(5);
+        while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(5);
     }
 }

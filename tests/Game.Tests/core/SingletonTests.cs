@@ -27,6 +27,7 @@ public sealed class SingletonTests
     public void A_plain_singleton_is_the_same_until_deposed()
     {
         using var scene = EmptyScene();
+        using var entered = scene.Enter();
         var first = Counter.instance;
         Assert.Same(first, Counter.instance);
         Counter.Depose();
@@ -37,6 +38,7 @@ public sealed class SingletonTests
     public void A_scene_singleton_is_made_once_on_an_object_named_after_its_type()
     {
         using var scene = EmptyScene();
+        using var entered = scene.Enter();
         var made = Beacon.Instance;
         Assert.NotNull(made);
         Assert.Equal("_Beacon", made.Owner.Name);
@@ -49,6 +51,7 @@ public sealed class SingletonTests
     public void A_second_view_is_refused_and_opening_again_shows_the_first()
     {
         using var scene = EmptyScene(assets => assets.Register("Views/Test", new Template("TestView", _ => { })));
+        using var entered = scene.Enter();
         TestView.OpenView("Views/Test");
         var view = TestView.Instance!;
         Assert.True(TestView.Exists);

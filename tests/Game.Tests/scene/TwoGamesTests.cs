@@ -1,10 +1,17 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using Pomewright.Engine;
+using Pomewright.Game.Core;
+using Pomewright.Game.Tasks;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
 /// <summary>
 /// Two games in one process never touch each other: played at once on two threads, or in turns on
-/// one, each ends with exactly the state lines it gives when played alone.
+/// one, each ends with exactly the state lines it gives when played alone; work handed to another
+/// thread reads no game it did not enter; a game's own parts read their own game, whichever was
+/// entered or made last.
 /// </summary>
 public sealed class TwoGamesTests
 {
@@ -83,6 +90,92 @@ public sealed class TwoGamesTests
         }
 
         SameLines(alone, turns);
+    }
+
+    [Fact]
+    public void Held_over_an_await_a_game_is_not_read_on_the_thread_the_awaited_work_runs_on()
+    {
+        using var a = Start(0);
+        // Made last: what a lookup that falls back on the last game made would read.
+        using var b = Start(1);
+        Exception? unentered = null;
+        NetManager? entered = null;
+        Scene? afterAwait = null;
+        OnOneThread(async () =>
+        {
+            using (a.Enter())
+            {
+                (unentered, entered) = await Task.Run(() =>
+                {
+                    var fault = Record.Exception(() => NetManager.Instance);
+                    using (a.Enter()) return (fault, NetManager.Instance);
+                });
+                afterAwait = Scene.Current;
+            }
+        });
+
+        Assert.IsType<InvalidOperationException>(unentered);
+        Assert.Same(a.Net, entered);
+        Assert.Same(a.Scene, afterAwait);
+    }
+
+    [Fact]
+    public void A_scope_ended_on_another_thread_than_it_began_on_says_so_and_leaves_that_thread_as_it_was()
+    {
+        using var a = Start(0);
+        var scope = a.Enter();
+        Exception? fault = null;
+        Scene? otherAfter = a.Scene;
+        var other = new Thread(() =>
+        {
+            fault = Record.Exception(scope.Dispose);
+            otherAfter = Scene.Current;
+        });
+        other.Start();
+        other.Join();
+        scope.Dispose();
+
+        Assert.IsType<InvalidOperationException>(fault);
+        Assert.Null(otherAfter);
+    }
+
+    [Fact]
+    public void A_games_daily_tasks_keep_their_own_day_while_a_game_on_another_day_is_the_last_made()
+    {
+        var day = new DateOnly(2025, 3, 10);
+        var store = TestGame.StoreWith(1, 1);
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(day));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, 5);
+        using var a = TestGame.With(store).Today(day).Start();
+        var tasks = a.Scene.FindComponent<DailyTasks>()!;
+        using var b = TestGame.With(TestGame.StoreWith(1, 1)).Today(day.AddDays(3)).Start();
+
+        Assert.Equal(5, tasks.CountOf(0));
+        Assert.Equal(DailyTasks.DayNumber(day), store.GetInt(SaveKeys.TaskDay));
+        Assert.Equal(5, store.GetInt(SaveKeys.TaskCountPrefix + 0));
+    }
+
+    /// <summary>Runs <paramref name="body"/> on a thread of its own whose awaits come back to it, as a game loop's thread's do.</summary>
+    private static void OnOneThread(Func<Task> body)
+    {
+        Exception? fault = null;
+        var thread = new Thread(() =>
+        {
+            using var posted = new BlockingCollection<(SendOrPostCallback Call, object? State)>();
+            SynchronizationContext.SetSynchronizationContext(new PostedHere(posted));
+            var task = body();
+            task.ContinueWith(_ => posted.CompleteAdding(), TaskScheduler.Default);
+            foreach (var (call, state) in posted.GetConsumingEnumerable()) call(state);
+            fault = task.Exception?.InnerException;
+        });
+        thread.Start();
+        thread.Join();
+        if (fault is not null) ExceptionDispatchInfo.Throw(fault);
+    }
+
+    private sealed class PostedHere(BlockingCollection<(SendOrPostCallback, object?)> posted) : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state) => posted.Add((d, state));
     }
 
     /// <summary>Line by line, so that a failure shows where in which line the games part.</summary>
