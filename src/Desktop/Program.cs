@@ -140,8 +140,6 @@ public static class Program
         // After the orderly quit: a transfer still running is given up with the process.
         using var network = services.Http as IDisposable;
         using var session = starting.GetAwaiter().GetResult();
-        // Made on another thread: this one reads it as the running game from here on.
-        session.Scene.MakeCurrent();
         if (options.Server is not null) DesktopLogin.Start(session.Scene);
         // Only into the file: standard error stays for the one line a bad option or script line gets.
         log.WriteLine($"[debug] Pomewright {ProgramInfo.Version}: save {folders.SavePath}, log {folders.LogPath}");
