@@ -46,6 +46,8 @@ public static class MainScene
         // upgrades change production's price, rent and room, which the board and the town ask them.
         controllers.Tasks.Listen(controllers.Main, rent, redPacket);
         controllers.Upgrades.Apply(controllers.Main, rent);
+        controllers.Upgrades.Bought += () => controllers.Tasks.Count(TaskKind.Upgrade);
+        controllers.Tasks.UpgradeLeft = controllers.Upgrades.AnyLeft;
         TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace, BoardLayout.ProduceButtonCorner,
             BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight), BoardLayout.CellCorner,
             RewardsLayout.OpenButtonPlace));

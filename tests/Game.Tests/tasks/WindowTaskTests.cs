@@ -21,8 +21,16 @@ public sealed class WindowTaskTests
         TaskKind.Merge => BoardProductionTests.WithLevel(3, 1, 1),
         TaskKind.NewLevel => BoardProductionTests.WithLevel(1, 1, 1),
         TaskKind.Rent or TaskKind.RedPacket => RewardGame.Store(),
+        TaskKind.Upgrade => Rich(TestGame.StoreWith(2)),
         _ => TestGame.StoreWith(2),
     };
+
+    /// <summary>Gold enough for the rent upgrade's first two levels (3,000 and 12,000).</summary>
+    private static MemorySettingsStore Rich(MemorySettingsStore store)
+    {
+        store.SetString(SaveKeys.AllGold, "50000");
+        return store;
+    }
 
     private static void Play(TestGame game, TaskKind kind)
     {
@@ -45,8 +53,10 @@ public sealed class WindowTaskTests
                 foreach (var panel in new[] { "awardGo/FirstAward/getbtn", "awardGo/LaterAward/getbtn" })
                     if (game.Visible(panel)) game.Click(panel);
                 break;
-            case TaskKind.Sale:
-                game.Drag("Slot0", "SellTarget");
+            case TaskKind.Upgrade:
+                WindowSignInTests.Open(game, "QiangHuaBtn");
+                game.Click("QiangHua/Button0");
+                game.Click("QiangHua/closebtn");
                 break;
         }
         game.Wait(3f);
@@ -144,6 +154,49 @@ public sealed class WindowTaskTests
         Assert.Equal("0/" + TaskTable.Tasks[0].Goal, row.jindutext.Text);
         Assert.Equal(TaskItem.WaitText, row.btntext.Text);
         Assert.Equal(0, store.GetInt(SaveKeys.TaskClaimedPrefix + 0));
+    }
+
+    [Fact]
+    public void A_date_set_back_has_its_own_tasks_and_the_later_day_keeps_its_claims_however_often_the_date_swaps()
+    {
+        var store = TestGame.StoreWith();
+        var goal = TaskTable.Tasks[0].Goal;
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        store.SetInt(SaveKeys.TaskCountPrefix + 1, 1);
+        for (var swap = 0; swap < 3; swap++)
+        {
+            using (var earlier = TestGame.With(store).Today(Today.AddDays(-1)).Start())
+            {
+                var row = Row(earlier, 0);
+                // The day before is a day of its own: what it counted, never what today did.
+                Assert.Equal(swap == 0 ? "0/" + goal : "1/" + goal, row.jindutext.Text);
+                if (swap == 0) DailyTasks.Instance!.Count(TaskTable.Tasks[0].Kind);
+            }
+            using var today = TestGame.With(store).Today(Today).Start();
+            var again = Row(today, 0);
+            Assert.Equal(TaskItem.DoneText, again.btntext!.Text);
+            var before = today.Net.TotalGold;
+            today.Click("TaskWin/Image0/getbtn");
+            Assert.Equal(before, today.Net.TotalGold);
+            Assert.Equal(1, DailyTasks.Instance!.CountOf(1));
+        }
+    }
+
+    [Fact]
+    public void A_date_far_ahead_and_back_leaves_the_real_next_day_its_own_tasks()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        using (var ahead = TestGame.With(store).Today(Today.AddYears(1)).Start())
+            Assert.False(DailyTasks.Instance!.IsClaimed(0));
+        using var next = TestGame.With(store).Today(Today.AddDays(1)).Start();
+        Assert.Equal(0, DailyTasks.Instance!.CountOf(0));
+        Assert.False(DailyTasks.Instance.IsClaimed(0));
+        Assert.Equal(DailyTasks.DayNumber(Today.AddDays(1)), store.GetInt(SaveKeys.TaskDay));
     }
 
     [Fact]
