@@ -56,6 +56,9 @@ public sealed partial class NetManager : Component
 
     protected override void OnStart() => LoadGold();
 
+    // The date is looked at every frame (no allocation): a game left running past midnight counts the new day.
+    protected override void OnFrame() => JudgeSignDaysIfTheDateTurned();
+
     /// <summary>Hands the vibration switch to the camera shake.</summary>
     public void ShakeShow() => ScreenShake.isshakeCamera = isonzhengdong;
 

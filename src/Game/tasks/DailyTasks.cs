@@ -9,8 +9,9 @@ namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
-/// it belongs to; the first look on a new local day starts every count and claim afresh. A finished
-/// task pays once, then stays done until the next day.
+/// it belongs to. The first look on another local date (a new day at midnight, or a date set back)
+/// keeps the day left under its date and takes up that date's own counts and claims, fresh only for a
+/// date never played (<see cref="PastDays"/>): a finished task pays once on its day, whatever the clock does.
 /// </summary>
 public sealed class DailyTasks : Component
 {
@@ -23,6 +24,7 @@ public sealed class DailyTasks : Component
     private readonly int[] _counts = new int[TaskTable.Tasks.Length];
     private readonly bool[] _claimed = new bool[TaskTable.Tasks.Length];
     private int _day;
+    private PastDays _past = null!;
 
     private int _version;
 
@@ -53,6 +55,7 @@ public sealed class DailyTasks : Component
     protected override void OnCreate()
     {
         Scene.Locals.Set(this);
+        _past = PastDays.Load(Scene.Store, SaveKeys.TaskPastDays, 2 * TaskTable.Tasks.Length);
         _day = Scene.Store.GetInt(SaveKeys.TaskDay, 0);
         for (var i = 0; i < _counts.Length; i++)
         {
@@ -83,22 +86,34 @@ public sealed class DailyTasks : Component
     }
 
     /// <summary>Today as yyyymmdd.</summary>
-    public static int DayNumber(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
+    public static int DayNumber(DateOnly date) => PastDays.DayNumber(date);
 
-    /// <summary>Starts the day afresh when the local date moved on since the counts were kept.</summary>
+    /// <summary>Turns to the local date when it is another than the one the counts belong to.</summary>
     private void Today()
     {
         var today = DayNumber(Scene.Today);
         if (today == _day) return;
+        var n = _counts.Length;
+        var record = new int[2 * n];
+        if (_day != 0)
+        {
+            for (var i = 0; i < n; i++) (record[i], record[n + i]) = (_counts[i], _claimed[i] ? 1 : 0);
+            _past.Put(_day, record);
+        }
+        var found = _past.Take(today, out var played);
+        for (var i = 0; i < n; i++)
+        {
+            _counts[i] = Math.Max(0, found?[i] ?? 0);
+            // A day too long ago to be known is a day played: none of its tasks pays again.
+            _claimed[i] = played || found?[n + i] == 1;
+        }
         _day = today;
-        Array.Clear(_counts);
-        Array.Clear(_claimed);
         var store = Scene.Store;
         store.SetInt(SaveKeys.TaskDay, today);
-        for (var i = 0; i < _counts.Length; i++)
+        for (var i = 0; i < n; i++)
         {
-            store.SetInt(CountKeys[i], 0);
-            store.SetInt(ClaimKeys[i], 0);
+            store.SetInt(CountKeys[i], _counts[i]);
+            store.SetInt(ClaimKeys[i], _claimed[i] ? 1 : 0);
         }
         _version++;
     }

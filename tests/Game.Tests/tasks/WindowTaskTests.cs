@@ -157,6 +157,49 @@ public sealed class WindowTaskTests
     }
 
     [Fact]
+    public void A_date_set_back_has_its_own_tasks_and_the_later_day_keeps_its_claims_however_often_the_date_swaps()
+    {
+        var store = TestGame.StoreWith();
+        var goal = TaskTable.Tasks[0].Goal;
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        store.SetInt(SaveKeys.TaskCountPrefix + 1, 1);
+        for (var swap = 0; swap < 3; swap++)
+        {
+            using (var earlier = TestGame.With(store).Today(Today.AddDays(-1)).Start())
+            {
+                var row = Row(earlier, 0);
+                // The day before is a day of its own: what it counted, never what today did.
+                Assert.Equal(swap == 0 ? "0/" + goal : "1/" + goal, row.jindutext.Text);
+                if (swap == 0) DailyTasks.Instance!.Count(TaskTable.Tasks[0].Kind);
+            }
+            using var today = TestGame.With(store).Today(Today).Start();
+            var again = Row(today, 0);
+            Assert.Equal(TaskItem.DoneText, again.btntext!.Text);
+            var before = today.Net.TotalGold;
+            today.Click("TaskWin/Image0/getbtn");
+            Assert.Equal(before, today.Net.TotalGold);
+            Assert.Equal(1, DailyTasks.Instance!.CountOf(1));
+        }
+    }
+
+    [Fact]
+    public void A_date_far_ahead_and_back_leaves_the_real_next_day_its_own_tasks()
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
+        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
+        using (var ahead = TestGame.With(store).Today(Today.AddYears(1)).Start())
+            Assert.False(DailyTasks.Instance!.IsClaimed(0));
+        using var next = TestGame.With(store).Today(Today.AddDays(1)).Start();
+        Assert.Equal(0, DailyTasks.Instance!.CountOf(0));
+        Assert.False(DailyTasks.Instance.IsClaimed(0));
+        Assert.Equal(DailyTasks.DayNumber(Today.AddDays(1)), store.GetInt(SaveKeys.TaskDay));
+    }
+
+    [Fact]
     public void The_six_rows_are_the_six_tasks_in_order_stacked_and_built_once()
     {
         using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
