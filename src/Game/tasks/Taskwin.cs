@@ -20,6 +20,10 @@ public sealed class Taskwin : Component
 
     public Button closebtn = null!;
     public Button settingbtn = null!;
+    /// <summary>The main screen's task button, which opens this window; the board's layout places it.</summary>
+    public Button TaskBtn = null!;
+    /// <summary>The settings window the settings control opens.</summary>
+    public SceneObject? SettingWin;
     public SceneObject[] goldimg = new SceneObject[Days];
     public SceneObject[] gouimg = new SceneObject[Days];
     public Label[] goldnum = new Label[Days];
@@ -101,9 +105,11 @@ public sealed class Taskwin : Component
 
     public void OnClickSettingButton(SceneObject go)
     {
-        if (Gamemain.Instance is { } main) main.SettingWin.SetActive(true);
+        SettingWin?.SetActive(true);
         Owner.SetActive(false);
     }
+
+    public void OnClicktaskButton(SceneObject go) => Owner.SetActive(true);
 
     /// <summary>Claims the day whose button is <paramref name="go"/> ("Image1" is day 0), once a week of the run, and only up to today's day of that week.</summary>
     public void OnClickSigbtnButton(SceneObject go)
