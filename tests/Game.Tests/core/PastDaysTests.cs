@@ -1,5 +1,6 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -8,7 +9,7 @@ public sealed class PastDaysTests
     [Fact]
     public void A_day_comes_back_as_it_was_left_and_once_the_list_is_full_a_date_older_than_all_counts_as_played()
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         var past = PastDays.Load(store, "days", 2);
         for (var day = 1; day <= 31; day++) past.Put(20250100 + day, [day, 1]);
 
@@ -35,8 +36,7 @@ public sealed class PastDaysTests
     [InlineData("20250101:1,1;20250101:2,2")]
     public void A_list_the_game_did_not_write_is_one_line_and_its_days_count_as_new(string saved)
     {
-        var store = new MemorySettingsStore();
-        store.SetString("days", saved);
+        var store = TestGame.Build().Saved("days", saved).Save();
         var lines = new List<string>();
         void Sink(string line) => lines.Add(line);
         Pomewright.Engine.Log.AddSink(Sink);
