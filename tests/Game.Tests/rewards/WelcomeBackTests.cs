@@ -24,11 +24,14 @@ public sealed class WelcomeBackTests
         var build = (store is null ? TestGame.Build() : TestGame.With(store)).Tenants(10);
         if (!firstGame) build.PastTutorial();
         if (lastQuit is { } t) build.Saved(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
-        return build
+        var game = build
             .Tables([new People(1, 2, 4, 0.5, 20, 640, 640)], [new Produce(1, 100, 100, 1, 1, 100)])
             .NoIdleLock()
             .Prepare(s => s.Scene.FindComponent<AwayClock>()!.Now = clock)
             .Start();
+        // The panel opens by itself as the game starts and takes no press in its first moments.
+        game.Wait(0.3f);
+        return game;
     }
 
     private static WelcomeBack Panel(TestGame game) => game.Scene.FindComponent<WelcomeBack>()!;
