@@ -11,7 +11,7 @@ namespace Pomewright.Game.Tests;
 /// </summary>
 public sealed class ModalPressTests
 {
-    private static TestGame Start() => TestGame.Start(RewardGame.Store());
+    private static TestGame Start() => TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
 
     private static void Press(TestGame game, string path, PointerPhase phase) =>
         game.Scene.Input.Queue(new PointerInput(PlayerInput.PointerId, phase, game.CenterOf(path)));

@@ -9,7 +9,7 @@ public sealed class ModalQueueTests
     [Fact]
     public void Red_packets_due_behind_a_window_come_as_one_a_few_seconds_after_it_closes()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         var modals = ModalQueue.Of(game.Scene)!;
         game.Click("TaskBtn");
         for (var i = 0; i < 3; i++) ModalQueue.Offer(game.Scene, game.Find("redPacketGo"), unasked: true);
@@ -33,7 +33,7 @@ public sealed class ModalQueueTests
     [Fact]
     public void A_red_packet_waits_for_the_town_s_house_to_land()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         Assert.True(game.Main.HouseLanding);
         ModalQueue.Offer(game.Scene, game.Find("redPacketGo"), unasked: true);
         while (game.Main.HouseLanding)
@@ -48,7 +48,7 @@ public sealed class ModalQueueTests
     [Fact]
     public void The_merge_panel_of_the_player_s_own_merge_passes_a_red_packet_that_waits_for_plain_play()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2, 2).Start();
         game.Wait(3);
         game.Click("TaskBtn");
         ModalQueue.Offer(game.Scene, game.Find("redPacketGo"), unasked: true);
