@@ -30,10 +30,11 @@ public sealed class SignInScriptTests : IDisposable
         "{\"click\": \"TaskBtn\"}\n{\"wait\": 0.6}\n{\"click\": \"TaskWin/Image1\"}\n{\"click\": \"TaskWin/Image2\"}\n{\"wait\": 0.5}\n{\"state\": true}\n";
 
     [Theory]
-    // The first day pays one production at level 1's dearest price, 120.
+    // The first day pays one production at level 1's dearest price, 120. The next day the second day
+    // pays and the first does not again; after a missed day the run starts again and its first day pays.
     [InlineData("2024-05-02", 1, 2240)]
-    [InlineData("2024-05-04", 0, 2120)]
-    public void Launches_on_the_dates_given_claim_only_the_days_the_run_has_reached_and_never_twice(string secondDay, int run, int gold)
+    [InlineData("2024-05-04", 0, 2240)]
+    public void Launches_on_the_dates_given_claim_only_the_days_the_run_has_reached_and_each_once_a_run(string secondDay, int run, int gold)
     {
         var first = Run("2024-05-01");
         Assert.Equal((0, 1, 0, 2120L), (Int(first, "signdays"), Int(first, "signdays0"), Int(first, "signdays1"), Gold(first)));

@@ -24,8 +24,8 @@ public sealed class WindowEscapeTests : IDisposable
     public static TheoryData<string, string, string> Cases => new()
     {
         { "the task window, back from the settings by their close", "{\"click\": \"TaskBtn\"}\n{\"wait\": 0.5}\n{\"click\": \"TaskWin/settingbtn\"}\n{\"wait\": 0.5}\n{\"click\": \"SettingWin/closebtn\"}\n{\"wait\": 0.5}", "" },
-        // Its close asks for an interstitial, which the ads' pacing holds back in a fresh game's first minutes.
-        { "the red packet with its close shown", RedPacketWithItsClose, "" },
+        // Its close costs an interstitial, which shows once the red packet is away.
+        { "the red packet with its close shown", RedPacketWithItsClose, "Interstitial" },
         // Its 关闭 answers that the video was closed, which puts the red packet away too.
         { "a rewarded video over the red packet", RedPacketWithItsClose + "\n{\"click\": \"redPacketGo/openbtn\"}\n{\"wait\": 0.5}", "" },
         { "a rewarded video opened before the red packet's close showed", "show redPacketGo\n{\"wait\": 0.3}\n{\"click\": \"redPacketGo/openbtn\"}\n{\"wait\": 5.5}", "" },
@@ -49,7 +49,7 @@ public sealed class WindowEscapeTests : IDisposable
         }
         Assert.NotEqual("", Shown(game));
         x.InstantChord(X11Window.Escape);
-        game.Run("{\"frames\": 3}");
+        game.Run("{\"frames\": 10}");
         Assert.True(after == Shown(game), $"{open}: {Shown(game)} after one Esc");
     }
 

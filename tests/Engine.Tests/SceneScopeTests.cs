@@ -87,4 +87,28 @@ public sealed class SceneScopeTests
         Assert.Equal(1, second.GetSystem<TweenSystem>().ActiveCount);
         first.Dispose();
     }
+
+    private static readonly SceneLocal<int> Count = new();
+    private static readonly SceneLocal<List<string>> Said = new(static () => ["first"]);
+
+    [Fact]
+    public void A_value_kept_under_a_key_is_each_games_own_starts_from_the_keys_initial_value_and_goes_with_its_scene()
+    {
+        var a = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+        using var b = new Scene(new AssetLibrary(), PlatformServices.Recording(new MemorySettingsStore()));
+
+        Assert.Equal(0, a.Locals.Get(Count));
+        Assert.Null(a.Locals.Get(Said));
+        a.Locals.Of(Count) += 2;
+        a.Locals.Of(Count)++;
+        a.Locals.Of(Said).Add("a");
+        b.Locals.Of(Said).Add("b");
+
+        Assert.Equal((3, 0), (a.Locals.Get(Count), b.Locals.Get(Count)));
+        Assert.Equal(["first", "a"], a.Locals.Get(Said));
+        Assert.Equal(["first", "b"], b.Locals.Get(Said));
+        a.Dispose();
+        Assert.Equal(0, a.Locals.Get(Count));
+        Assert.Null(a.Locals.Get(Said));
+    }
 }

@@ -30,6 +30,7 @@ var results = await Task.WhenAll(jobs.Select(j => RunChild(j.Player, j.Seed)));
 var runs = results.Where(r => r is not null).Select(r => r!).ToList();
 Console.Error.WriteLine($"{runs.Count} games in {wall.Elapsed.TotalMinutes:0.0} wall minutes");
 Report.Print(runs, players, seeds, hours);
+Prices.Print(assets);
 return runs.Count == jobs.Count ? 0 : 1;
 
 async Task<RunResult?> RunChild(string player, int seed)

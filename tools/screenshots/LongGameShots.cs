@@ -31,7 +31,7 @@ public static class LongGameShots
         int[] board = [11, 11, 10, 9, 9, 8, 7, 6, 0, 0, 0, 0];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
         store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(WallClock.LocalToday));
-        int[] counts = [30, 12, 7, 0, 0, 0];
+        int[] counts = [40, 12, 7, 0, 0, 0];
         for (var i = 0; i < counts.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, counts[i]);
         var now = WallClock.UtcNow.ToUnixTimeSeconds();
         store.SetString(SaveKeys.LastSeen, (now - 3 * 3600 - 20 * 60).ToString(CultureInfo.InvariantCulture));

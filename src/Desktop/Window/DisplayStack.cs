@@ -3,11 +3,11 @@ using System.Runtime.InteropServices;
 namespace Pomewright.Desktop.Window;
 
 /// <summary>
-/// What the window needs on Linux beyond a display's address, checked before raylib is touched: the
-/// C library it was built for, the X11 client library, OpenGL, and an X server (on Wayland, XWayland's).
-/// raylib looks these up only inside window creation, where a missing one ends the process with a
-/// segfault or a raw loader error; here it is one line naming what is missing. Windows and macOS carry
-/// all of it in the system.
+/// What the window needs on Linux beyond a display's address, checked before raylib is called: the
+/// C library it was built for, raylib's own library, the X11 client library, OpenGL, and an X server
+/// (on Wayland, XWayland's). raylib looks these up only inside its first call or window creation, where
+/// a missing one ends the process with a segfault or a raw loader error; here it is one line naming
+/// what is missing. Windows and macOS carry all of it in the system.
 /// </summary>
 internal static partial class DisplayStack
 {
@@ -25,6 +25,8 @@ internal static partial class DisplayStack
         var glibc = GlibcVersion();
         if (glibc is not null && glibc < OldestGlibc)
             error = $"The game window cannot be opened: it needs glibc {OldestGlibc} or newer, and this system has {glibc}.";
+        else if (!CanLoadRaylib())
+            error = "The game window cannot be opened: raylib's library (libraylib.so beside the game) does not load on this system (LD_DEBUG=libs shows why).";
         else if (!CanLoad("libX11.so.6"))
             error = "The game window cannot be opened: the X11 library libX11.so.6 is missing (Debian, Ubuntu: libx11-6; Fedora: libX11).";
         else if (!CanLoad("libGLX.so.0") && !CanLoad("libGL.so.1"))
@@ -40,6 +42,14 @@ internal static partial class DisplayStack
     {
         try { return Version.TryParse(Marshal.PtrToStringUTF8(GnuGetLibcVersion()), out var version) ? version : null; }
         catch (EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>Whether raylib's library loads as the game's calls will load it (found the same way, beside the game or in a build's runtimes folder).</summary>
+    private static bool CanLoadRaylib()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle)) return false;
+        NativeLibrary.Free(handle);
+        return true;
     }
 
     private static bool CanLoad(string library)

@@ -15,7 +15,8 @@ namespace Pomewright.Engine.Storage;
 /// </summary>
 public sealed partial class FileSettingsStore : MemorySettingsStore
 {
-    private sealed record Pending(long Sequence, IReadOnlyDictionary<string, object> Values);
+    /// <param name="Game">The game entered when the snapshot was taken: a write on the worker says its lines to that game.</param>
+    private sealed record Pending(long Sequence, IReadOnlyDictionary<string, object> Values, Scene? Game);
 
     private readonly Lock _writeGate = new();
     private Pending? _pending;
@@ -72,7 +73,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     public override void PersistAtFrameEnd()
     {
         if (_latest is { } previous) AwaitPrevious(previous.Sequence);
-        _latest = new Pending(++_sequence, TakeSnapshot());
+        _latest = new Pending(++_sequence, TakeSnapshot(), Scene.Current);
         Interlocked.Exchange(ref _pending, _latest);
         if (Interlocked.CompareExchange(ref _workerRunning, 1, 0) == 0) _ = Task.Run(DrainPending);
     }
@@ -100,7 +101,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
     public override void Flush()
     {
         Interlocked.Exchange(ref _pending, null);
-        if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot());
+        if (IsDirty) _latest = new Pending(++_sequence, TakeSnapshot(), Scene.Current);
         if (_latest is not null) Write(_latest, explicitFlush: true);
     }
 
@@ -171,6 +172,18 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
         }
     }
 
+    /// <summary>An error line for <paramref name="game"/>'s state lines and log, from whichever thread writes.</summary>
+    private static void SayTo(Scene? game, string line)
+    {
+        if (game is null || Scene.Current == game)
+        {
+            Log.Error(line);
+            return;
+        }
+        using var entered = game.Enter();
+        Log.Error(line);
+    }
+
     private void Write(Pending snapshot, bool explicitFlush)
     {
         lock (_writeGate)
@@ -194,7 +207,7 @@ public sealed partial class FileSettingsStore : MemorySettingsStore
                 // One line when saving starts to fail, not one every frame (or every flush) while the
                 // disk stays full; a flush that fails in a new way says so.
                 if (!_lastSaveFailed || (explicitFlush && e.Message != _lastFailure))
-                    Log.Error($"Settings could not be saved to {FilePath} ({e.Message}); the previous save is kept.");
+                    SayTo(snapshot.Game, $"Settings could not be saved to {FilePath} ({e.Message}); the previous save is kept.");
                 _lastSaveFailed = true;
                 _lastFailure = e.Message;
             }

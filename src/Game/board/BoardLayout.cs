@@ -29,16 +29,18 @@ public static partial class BoardLayout
     /// <summary>The radius of a board cell's rounded corners, in canvas units (roundness times half the shorter side).</summary>
     public const float CellCorner = CellRoundness * CellHeight / 2;
 
-    public static void Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main)
+    /// <summary>Builds the board; the window buttons it places on the main screen go to their windows' subsystems.</summary>
+    public static WindowButtons Build(Scene scene, WorldStage stage, CanvasLayers layers, Gamemain main)
     {
         BuildHouse(scene, stage.Root, main);
         var ui = layers.Hud.Transform;
-        BuildTopBar(scene, ui, main);
+        var buttons = BuildTopBar(scene, ui, main);
         var sellGlow = BuildSellGlow(scene, ui);
         BuildProduceButton(scene, ui, main);
         BuildBoard(scene, ui, main);
         BuildHint(scene, ui, sellGlow);
         BuildPanels(scene, layers.Windows.Transform, main);
+        return buttons;
     }
 
     private static void BuildHouse(Scene scene, SceneObject world, Gamemain main)
@@ -92,7 +94,7 @@ public static partial class BoardLayout
         watcher.Dust = e;
     }
 
-    private static void BuildTopBar(Scene scene, Transform ui, Gamemain main)
+    private static WindowButtons BuildTopBar(Scene scene, Transform ui, Gamemain main)
     {
         var pill = Panel(scene, ui, "GoldBar", At(360, 1226, 300, 70), Color4.Hex(0x4A3B35), 1f);
         Picture(scene, pill.Transform, "Coin", At(246, 1226, 50, 50), scene.Assets.Load<Sprite>("UI/coin"));
@@ -101,17 +103,19 @@ public static partial class BoardLayout
         gold.Bold = true;
         main.AllGoldText = gold;
 
-        main.QiangHuaBtn = TextButton(scene, ui, "QiangHuaBtn", At(92, 1130, 130, 76), Color4.Hex(0x8C7BD6), "强化", size: 30);
-        main.TaskBtn = TextButton(scene, ui, "TaskBtn", At(628, 1130, 130, 76), Color4.Hex(0x4FA3D9), "任务", size: 30);
-        Reported.Mark(main.QiangHuaBtn.Owner);
-        Reported.Mark(main.TaskBtn.Owner);
-        for (var i = 0; i < 2; i++)
+        var upgrade = TextButton(scene, ui, "QiangHuaBtn", At(92, 1130, 130, 76), Color4.Hex(0x8C7BD6), "强化", size: 30);
+        var task = TextButton(scene, ui, "TaskBtn", At(628, 1130, 130, 76), Color4.Hex(0x4FA3D9), "任务", size: 30);
+        Reported.Mark(upgrade.Owner);
+        Reported.Mark(task.Owner);
+        var gifts = new Button[2];
+        for (var i = 0; i < gifts.Length; i++)
         {
             // Both in one place: the offers take turns, so the gift is always where the player saw it last.
             var gift = TextButton(scene, ui, "Image" + (i + 1), At(640, 1030, 110, 80), Color4.Hex(0xE8665A), "礼包", size: 24);
             Reported.Mark(gift.Owner);
-            main.GiftObjs[i] = gift;
+            gifts[i] = gift;
         }
+        return new WindowButtons(upgrade, task, gifts);
     }
 
     private static void BuildProduceButton(Scene scene, Transform ui, Gamemain main)
@@ -174,7 +178,11 @@ public static partial class BoardLayout
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
         // Popups wait for a carried house to be let go.
-        if (ModalQueue.Of(scene) is { } modals) modals.HouseCarried = () => UIDrag.Carried(main) is not null;
+        if (ModalQueue.Of(scene) is { } modals)
+        {
+            modals.HouseCarried = () => UIDrag.Carried(main) is not null;
+            modals.HouseLanding = () => main.HouseLanding;
+        }
         BuildDragFeedback(scene, board, main);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.

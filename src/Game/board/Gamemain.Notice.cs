@@ -5,7 +5,7 @@ using Pomewright.Game.Core;
 
 namespace Pomewright.Game.Board;
 
-// The short notice popup and the buttons that open the windows.
+// The short notice popup.
 public sealed partial class Gamemain
 {
     private const float NoticeSeconds = 1.5f;
@@ -31,18 +31,4 @@ public sealed partial class Gamemain
         NoticeObj.SetActive(false);
     }
 
-    public void OnClickqianghuaButton(SceneObject go) => QiangHua.SetActive(true);
-
-    public void OnClicktaskButton(SceneObject go) => TaskWin.SetActive(true);
-
-    /// <summary>Gift buttons are told apart by name: "Image1" and "Image2".</summary>
-    public void OnClickgiftButton(SceneObject go)
-    {
-        for (var p = 1; p <= 2; p++)
-        {
-            if (go.Name != "Image" + p) continue;
-            if (NetManager.Instance is { } net) net.opengift = p;
-            GiftWin.SetActive(true);
-        }
-    }
 }

@@ -7,7 +7,7 @@ using Pomewright.Game.Tutorial;
 
 namespace Pomewright.Game.Board;
 
-/// <summary>The main scene controller: the board, production, notices, window buttons and the town's house model.</summary>
+/// <summary>The main scene controller: the board, production, the gold display, notices and the town's house model.</summary>
 public sealed partial class Gamemain : Component
 {
     /// <summary>Board slots 0..11; index 12 of the slot records is the sell target under the produce button.</summary>
@@ -28,13 +28,6 @@ public sealed partial class Gamemain : Component
     public Label AllGoldText = null!;
     public SceneObject NoticeObj = null!;
     public Label NoticeText = null!;
-    public Button QiangHuaBtn = null!;
-    public Button TaskBtn = null!;
-    public SceneObject QiangHua = null!;
-    public SceneObject TaskWin = null!;
-    public SceneObject GiftWin = null!;
-    public SceneObject SettingWin = null!;
-    public Button[] GiftObjs = new Button[2];
     public SceneObject upobj = null!;
     public SceneObject downobj = null!;
     public SceneObject leftobj = null!;
@@ -90,13 +83,6 @@ public sealed partial class Gamemain : Component
     {
         RecordGoldPositions();
         ClickListener.Get(MakeHouseBtn.Owner).OnClicked = OnClickStartButton;
-        ClickListener.Get(QiangHuaBtn.Owner).OnClicked = OnClickqianghuaButton;
-        ClickListener.Get(TaskBtn.Owner).OnClicked = OnClicktaskButton;
-        foreach (var gift in GiftObjs)
-        {
-            ClickListener.Get(gift.Owner).OnClicked = OnClickgiftButton;
-            gift.Owner.SetActive(false);
-        }
         for (var i = 0; i < showtran.Count; i++)
             showpos.Add(new ShowItem { type = SavedLevel(i), startpos = showtran[i].Position });
         PayHeldSale();
@@ -143,27 +129,8 @@ public sealed partial class Gamemain : Component
             _shownGold = net.AllGold;
             AllGoldText.Text = NetManager.GetNumToStr(net.AllGold);
         }
-        // An offer's minute runs only while the player can see its button: not behind a window, a popup or an ad.
-        var dt = ModalOpen ? 0f : Scene.Clock.DeltaTime;
         HideIncomeUnderModal();
-        if (net.gifttime1 > 0) net.gifttime1 -= dt;
-        else GiftObjs[0].Owner.SetActive(false);
-        if (net.gifttime2 > 0) net.gifttime2 -= dt;
-        else GiftObjs[1].Owner.SetActive(false);
-        ShowGiftSeconds(0, net.gifttime1);
-        ShowGiftSeconds(1, net.gifttime2);
     }
 
     private ModalQueue? _modals;
-    private readonly int[] _giftSecondsShown = [-1, -1];
-
-    /// <summary>The gift button counts its offer down in whole seconds; the label changes once a second at most.</summary>
-    private void ShowGiftSeconds(int i, float left)
-    {
-        var seconds = (int)MathF.Ceiling(MathF.Max(left, 0));
-        if (seconds == _giftSecondsShown[i] || GiftObjs[i] is null) return;
-        _giftSecondsShown[i] = seconds;
-        if (GiftObjs[i].Owner.Find("Text")?.GetComponent<Label>() is { } label)
-            label.Text = seconds > 0 ? "礼包" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "秒" : "礼包";
-    }
 }

@@ -10,20 +10,15 @@ namespace Pomewright.Game.Core;
 public static class GamePause
 {
     /// <summary>One game's holds.</summary>
-    private sealed class Held
-    {
-        public PauseHolder Holds;
-    }
-
-    private static Held Of(Scene scene) => scene.Locals.Obtain(static () => new Held());
+    private static readonly SceneLocal<PauseHolder> Held = new();
 
     /// <summary>The entered game's holds.</summary>
-    public static PauseHolder Holds => Scene.Running.Locals.Get<Held>()?.Holds ?? PauseHolder.None;
+    public static PauseHolder Holds => Scene.Running.Locals.Get(Held);
 
     /// <summary>Pauses <paramref name="scene"/>'s game world on behalf of <paramref name="who"/>.</summary>
     public static void Hold(Scene scene, PauseHolder who)
     {
-        Of(scene).Holds |= who;
+        scene.Locals.Of(Held) |= who;
         scene.Clock.TimeScale = 0;
     }
 
@@ -33,10 +28,10 @@ public static class GamePause
     /// </summary>
     public static void Release(Scene scene, PauseHolder who)
     {
-        var held = Of(scene);
-        if ((held.Holds & who) == 0) return;
-        held.Holds &= ~who;
-        if (held.Holds == PauseHolder.None) scene.Clock.TimeScale = 1;
+        ref var held = ref scene.Locals.Of(Held);
+        if ((held & who) == 0) return;
+        held &= ~who;
+        if (held == PauseHolder.None) scene.Clock.TimeScale = 1;
     }
 
     /// <summary>Whether <paramref name="who"/> holds the running game's world still.</summary>

@@ -26,10 +26,10 @@ internal static class LevelRows
     }
 
     /// <summary>The (table, level) pairs already said, so a step that runs again and again says it once.</summary>
-    private sealed class SaidRows : HashSet<(string Table, int Level)>;
+    private static readonly SceneLocal<HashSet<(string Table, int Level)>> SaidRows = new(static () => []);
 
     /// <summary>The entered game's pairs said.</summary>
-    private static SaidRows Said => Scene.Running.Locals.Obtain(static () => new SaidRows());
+    private static HashSet<(string Table, int Level)> Said => Scene.Running.Locals.Of(SaidRows);
 
     /// <summary>
     /// Says once that <paramref name="table"/> has no row for the current level and what the game does

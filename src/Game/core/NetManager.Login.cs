@@ -207,15 +207,7 @@ public sealed partial class NetManager
                 w.WriteString("code", "");
                 w.WriteString("wechat", "");
             }
-            w.WriteStartObject("device");
-            w.WriteString("imei", "");
-            w.WriteString("idfa", "");
-            w.WriteString("androidId", androidId ?? "");
-            w.WriteString("suuid", suuid ?? "");
-            w.WriteString("mac", mac ?? "");
-            w.WriteString(".os", "ANDROID");
-            w.WriteString("oaid", oaid ?? "");
-            w.WriteEndObject();
+            Device.Write(w);
             w.WriteString("channel", Channel);
             w.WriteString("versionCode", VersionCode);
             w.WriteString("packageName", PackageName);

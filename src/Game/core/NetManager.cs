@@ -15,6 +15,22 @@ public sealed partial class NetManager : Component
         }
     }
 
+    /// <summary>The device's identifiers for the login, as the Java side reported them.</summary>
+    public DeviceIds Device { get; } = new();
+    public string? androidId => Device.AndroidId;
+    public string? suuid => Device.Suuid;
+    public string? mac => Device.Mac;
+    public string? oaid => Device.Oaid;
+
+    /// <summary>Keeps the Java side's "androidId#suuid#mac#oaid" (<see cref="DeviceIds.Set"/>).</summary>
+    public void SetDevice(string text) => Device.Set(text);
+
+    /// <summary>The short gold text (<see cref="GoldText.Short"/>).</summary>
+    public static string GetNumToStr(long num) => GoldText.Short(num);
+
+    /// <summary>Digit groups of three, no decimals (<see cref="GoldText.Grouped"/>).</summary>
+    public static string Getnumtostr1(int num) => GoldText.Grouped(num);
+
     /// <summary>Set by a merge that reaches a new highest level; the merge panel takes it and animates.</summary>
     public bool StartHeCheng;
     /// <summary>True while the sell panel's needle swings.</summary>
@@ -55,6 +71,9 @@ public sealed partial class NetManager : Component
     public override int StartOrder => DataManager.TablesStartOrder + 1;
 
     protected override void OnStart() => LoadGold();
+
+    // The date is looked at every frame (no allocation): a game left running past midnight counts the new day.
+    protected override void OnFrame() => JudgeSignDaysIfTheDateTurned();
 
     /// <summary>Hands the vibration switch to the camera shake.</summary>
     public void ShakeShow() => ScreenShake.isshakeCamera = isonzhengdong;

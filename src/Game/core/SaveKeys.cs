@@ -15,6 +15,8 @@ public static class SaveKeys
     public const string SignDay = "monday";
     /// <summary>Year of the last sign-in, so a run can cross the new year and the same date a year later is not consecutive.</summary>
     public const string SignYear = "signyear";
+    /// <summary>The week of the sign-in run (signdays / 7) the row's claims belong to.</summary>
+    public const string SignWeek = "signweek";
     public const string NowMaxType = "NowMaxType";
     /// <summary>"ShowItem" + slot index (0..12).</summary>
     public const string ShowItemPrefix = "ShowItem";
@@ -47,6 +49,10 @@ public static class SaveKeys
     public const string TaskCountPrefix = "taskcount";
     /// <summary>"taskgot" + task index (0..5): 1 once today's task has been paid.</summary>
     public const string TaskClaimedPrefix = "taskgot";
+    /// <summary>The task counts and claims of the other days played, by date (<see cref="PastDays"/>).</summary>
+    public const string TaskPastDays = "taskpastdays";
+    /// <summary>The ingot cash-outs left on the other days played, by date (<see cref="PastDays"/>).</summary>
+    public const string IngotPastDays = "ingotpastdays";
     /// <summary>"upgrade" + item index (0..2): the levels bought of that upgrade.</summary>
     public const string UpgradePrefix = "upgrade";
 

@@ -37,6 +37,7 @@ public static class SavedValues
             new(SaveKeys.Vibration, 0, 1, 1, Clamp: false, Consequence: "vibration is on"),
             new(SaveKeys.MuteInBackground, 0, 1, 0, Clamp: false, Consequence: "the sound goes on in the background"),
             new(SaveKeys.SignDays, 0, int.MaxValue, 0, Clamp: true),
+            new(SaveKeys.SignWeek, 0, int.MaxValue / NetManager.SignWeek, 0, Clamp: true),
             // A date part out of range only breaks the sign-in run, as no date at all would.
             new(SaveKeys.SignYear, 0, 9999, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),
             new(SaveKeys.SignMonth, 0, 12, 0, Clamp: false, Consequence: "the sign-in run starts afresh"),

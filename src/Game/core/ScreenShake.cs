@@ -12,18 +12,15 @@ public sealed class ScreenShake : Component
     /// <summary>Raised to shake the running game's camera once; it lowers itself when the shake ends.</summary>
     public static bool isshakeCamera
     {
-        get => Scene.Running.Locals.Get<Raised>() is { On: true };
+        get => Scene.Running.Locals.Get(Raised);
         set
         {
-            Scene.Running.Locals.Obtain(static () => new Raised()).On = value;
+            Scene.Running.Locals.Of(Raised) = value;
         }
     }
 
     /// <summary>The running game's raised flag.</summary>
-    private sealed class Raised
-    {
-        public bool On;
-    }
+    private static readonly SceneLocal<bool> Raised = new();
 
     public float shakeTime;
     public float fps = 20f;

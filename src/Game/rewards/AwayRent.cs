@@ -3,8 +3,10 @@ namespace Pomewright.Game.Rewards;
 /// <summary>
 /// What the town earns while the game is closed: counted from the time last seen to now, nothing under
 /// five minutes or when the clock reads earlier than last time (set back), at most four hours however
-/// long the player was away or however far the clock was set ahead, at an eighth of the rent the town
-/// pays in play.
+/// long the player was away or however far the clock was set ahead, at a sixty-fourth of the rent the
+/// town pays in play. Four hours at that share are 3.75 minutes of rent, 7.5 doubled by the video: a
+/// return after a morning away is worth half of the quarter-hour the player comes back to play, so
+/// coming back is always worth it and playing always worth more.
 /// </summary>
 public static class AwayRent
 {
@@ -12,8 +14,8 @@ public static class AwayRent
     public const long MinSeconds = 5 * 60;
     /// <summary>The most time away that counts: an evening or a night off, not a week.</summary>
     public const long CapSeconds = 4 * 60 * 60;
-    /// <summary>The share of the play rate the town earns alone: coming back is worth it, playing worth more.</summary>
-    public const double Share = 1.0 / 8;
+    /// <summary>The share of the play rate the town earns alone.</summary>
+    public const double Share = 1.0 / 64;
 
     /// <summary>The seconds away that count, from <paramref name="lastSeen"/> to <paramref name="now"/> (seconds since 1970); 0 when none do.</summary>
     public static long CountedSeconds(long lastSeen, long now)

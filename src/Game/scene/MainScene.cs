@@ -32,11 +32,14 @@ public static class MainScene
         scene.GetSystem<PointerSystem>();
         var controllers = BuildControllers(scene, layers);
 
-        BoardLayout.Build(scene, stage, layers, controllers.Main);
-        // The windows in the order they stack on their layer: tasks, settings, gift, upgrades.
-        TasksLayout.Build(scene, layers, controllers.Main);
-        WindowsLayout.Build(scene, layers, controllers.Holder, controllers.Main);
-        UpgradesLayout.Build(scene, layers, controllers.Main);
+        var buttons = BoardLayout.Build(scene, stage, layers, controllers.Main);
+        // The windows in the order they stack on their layer: tasks, settings, gift, upgrades. The task
+        // window and the settings window lead to each other.
+        var tasks = TasksLayout.Build(scene, layers, buttons.TaskBtn);
+        var settings = WindowsLayout.Build(scene, layers, controllers.Holder, buttons.GiftObjs);
+        tasks.SettingWin = settings.Owner;
+        settings.TaskWin = tasks.Owner;
+        UpgradesLayout.Build(scene, layers, buttons.QiangHuaBtn);
         // The rent clock brings up the red packet, so the town is handed the one the rewards built.
         var redPacket = RewardsLayout.Build(scene, layers, controllers.Tessel, out var away);
         var rent = TownLayout.Build(scene, stage, layers, controllers.Main, redPacket);
@@ -46,6 +49,8 @@ public static class MainScene
         // upgrades change production's price, rent and room, which the board and the town ask them.
         controllers.Tasks.Listen(controllers.Main, rent, redPacket);
         controllers.Upgrades.Apply(controllers.Main, rent);
+        controllers.Upgrades.Bought += () => controllers.Tasks.Count(TaskKind.Upgrade);
+        controllers.Tasks.UpgradeLeft = controllers.Upgrades.AnyLeft;
         TutorialLayout.Build(scene, layers, controllers.Guide, new HintTargets(BoardLayout.ProduceButtonPlace, BoardLayout.ProduceButtonCorner,
             BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1), new Vector2(BoardLayout.CellWidth, BoardLayout.RowHeight), BoardLayout.CellCorner,
             RewardsLayout.OpenButtonPlace));

@@ -9,8 +9,9 @@ namespace Pomewright.Game.Tasks;
 
 /// <summary>
 /// Today's task counts and claims. Each event of a task's kind counts one, stored at once with the day
-/// it belongs to; the first look on a new local day starts every count and claim afresh. A finished
-/// task pays once, then stays done until the next day.
+/// it belongs to. The first look on another local date (a new day at midnight, or a date set back)
+/// keeps the day left under its date and takes up that date's own counts and claims, fresh only for a
+/// date never played (<see cref="PastDays"/>): a finished task pays once on its day, whatever the clock does.
 /// </summary>
 public sealed class DailyTasks : Component
 {
@@ -23,6 +24,7 @@ public sealed class DailyTasks : Component
     private readonly int[] _counts = new int[TaskTable.Tasks.Length];
     private readonly bool[] _claimed = new bool[TaskTable.Tasks.Length];
     private int _day;
+    private PastDays _past = null!;
 
     private int _version;
 
@@ -45,7 +47,7 @@ public sealed class DailyTasks : Component
         yield return new(SaveKeys.TaskDay, 0, 99991231, 0, Clamp: false, Consequence: "today's tasks start afresh");
         for (var t = 0; t < TaskTable.Tasks.Length; t++)
         {
-            yield return new(CountKeys[t], 0, TaskTable.Tasks[t].Goal, 0, Clamp: true);
+            yield return new(CountKeys[t], 0, TaskTable.MostGoal(t), 0, Clamp: true);
             yield return new(ClaimKeys[t], 0, 1, 0, Clamp: false, Consequence: "that task is unclaimed");
         }
     }
@@ -53,6 +55,7 @@ public sealed class DailyTasks : Component
     protected override void OnCreate()
     {
         Scene.Locals.Set(this);
+        _past = PastDays.Load(Scene.Store, SaveKeys.TaskPastDays, 2 * TaskTable.Tasks.Length);
         _day = Scene.Store.GetInt(SaveKeys.TaskDay, 0);
         for (var i = 0; i < _counts.Length; i++)
         {
@@ -62,34 +65,55 @@ public sealed class DailyTasks : Component
         Today();
     }
 
+    /// <summary>Whether an upgrade can still be bought; the upgrades fill it in (none left: that row asks for production instead).</summary>
+    public Func<bool>? UpgradeLeft;
+
+    /// <summary>Today's task in row <paramref name="row"/> at the current level.</summary>
+    public DailyTask Task(int row) => TodaysTasks(UpgradeLeft)[row];
+
+    /// <summary>The six tasks as they stand at the current level.</summary>
+    private static DailyTask[] TodaysTasks(Func<bool>? upgradeLeft) =>
+        TaskTable.For(DataManager.Instance?.NowMaxType ?? 1, upgradeLeft?.Invoke() ?? true);
+
     /// <summary>Counts what the board, the town and the red packet say happened, each its task's kind.</summary>
     public void Listen(Gamemain board, PeopleAward town, RedPacket redPacket)
     {
         board.Produced += () => Count(TaskKind.Produce);
         board.Merged += () => Count(TaskKind.Merge);
         board.NewLevel += () => Count(TaskKind.NewLevel);
-        board.Sold += () => Count(TaskKind.Sale);
         town.PayRent += _ => Count(TaskKind.Rent);
         redPacket.PacketOpened += () => Count(TaskKind.RedPacket);
     }
 
     /// <summary>Today as yyyymmdd.</summary>
-    public static int DayNumber(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
+    public static int DayNumber(DateOnly date) => PastDays.DayNumber(date);
 
-    /// <summary>Starts the day afresh when the local date moved on since the counts were kept.</summary>
+    /// <summary>Turns to the local date when it is another than the one the counts belong to.</summary>
     private void Today()
     {
         var today = DayNumber(Scene.Today);
         if (today == _day) return;
+        var n = _counts.Length;
+        var record = new int[2 * n];
+        if (_day != 0)
+        {
+            for (var i = 0; i < n; i++) (record[i], record[n + i]) = (_counts[i], _claimed[i] ? 1 : 0);
+            _past.Put(_day, record);
+        }
+        var found = _past.Take(today, out var played);
+        for (var i = 0; i < n; i++)
+        {
+            _counts[i] = Math.Max(0, found?[i] ?? 0);
+            // A day too long ago to be known is a day played: none of its tasks pays again.
+            _claimed[i] = played || found?[n + i] == 1;
+        }
         _day = today;
-        Array.Clear(_counts);
-        Array.Clear(_claimed);
         var store = Scene.Store;
         store.SetInt(SaveKeys.TaskDay, today);
-        for (var i = 0; i < _counts.Length; i++)
+        for (var i = 0; i < n; i++)
         {
-            store.SetInt(CountKeys[i], 0);
-            store.SetInt(ClaimKeys[i], 0);
+            store.SetInt(CountKeys[i], _counts[i]);
+            store.SetInt(ClaimKeys[i], _claimed[i] ? 1 : 0);
         }
         _version++;
     }
@@ -98,7 +122,7 @@ public sealed class DailyTasks : Component
     public void Count(TaskKind kind)
     {
         Today();
-        var tasks = TaskTable.Tasks;
+        var tasks = TodaysTasks(UpgradeLeft);
         for (var i = 0; i < tasks.Length; i++)
         {
             if (tasks[i].Kind != kind || _counts[i] >= tasks[i].Goal) continue;
@@ -114,7 +138,7 @@ public sealed class DailyTasks : Component
         return _counts[task];
     }
 
-    public bool IsDone(int task) => CountOf(task) >= TaskTable.Tasks[task].Goal;
+    public bool IsDone(int task) => CountOf(task) >= Task(task).Goal;
 
     public bool IsClaimed(int task)
     {
@@ -128,7 +152,7 @@ public sealed class DailyTasks : Component
         if (!IsDone(task) || _claimed[task] || NetManager.Instance is not { } net) return 0;
         _claimed[task] = true;
         Scene.Store.SetInt(ClaimKeys[task], 1);
-        var gold = TaskTable.Reward(TaskTable.Tasks[task]);
+        var gold = TaskTable.Reward(Task(task));
         net.Changegold(gold);
         _version++;
         return gold;

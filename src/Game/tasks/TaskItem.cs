@@ -55,8 +55,9 @@ public sealed class TaskItem : Component
         if (DailyTasks.Instance is not { } tasks || (uint)itemtype >= (uint)TaskTable.Tasks.Length) return;
         _shownVersion = tasks.Version;
         _shownLevel = DataManager.Instance?.NowMaxType ?? 0;
-        var task = TaskTable.Tasks[itemtype];
-        var count = tasks.CountOf(itemtype);
+        var task = tasks.Task(itemtype);
+        // A count kept from earlier in the day may pass a goal the level has since lowered.
+        var count = Math.Min(tasks.CountOf(itemtype), task.Goal);
         var claimed = tasks.IsClaimed(itemtype);
         showtext.Text = task.Title + " " + task.Goal.ToString(CultureInfo.InvariantCulture) + "次";
         jindutext.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + task.Goal.ToString(CultureInfo.InvariantCulture);

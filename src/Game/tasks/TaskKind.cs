@@ -8,5 +8,6 @@ public enum TaskKind
     Rent = 2,
     RedPacket = 3,
     NewLevel = 4,
-    Sale = 5,
+    /// <summary>An upgrade's next level bought.</summary>
+    Upgrade = 5,
 }

@@ -14,12 +14,16 @@ namespace Pomewright.Game.Tasks;
 /// <summary>The task and sign-in window on the windows layer, with its row template.</summary>
 public static class TasksLayout
 {
-    public static void Build(Scene scene, CanvasLayers layers, Gamemain main)
+    /// <summary>Builds the task window and hands it the main screen's task button, which opens it.</summary>
+    public static Taskwin Build(Scene scene, CanvasLayers layers, Button taskBtn)
     {
         scene.Assets.Register(Taskwin.RowTemplate, new Template("Image1", BuildTaskRow));
-        main.TaskWin = BuildTaskWindow(scene, layers.Windows.Transform);
+        var window = BuildTaskWindow(scene, layers.Windows.Transform).GetComponent<Taskwin>()!;
+        window.TaskBtn = taskBtn;
+        ClickListener.Get(taskBtn.Owner).OnClicked = window.OnClicktaskButton;
         // The main screen's task button is marked while a task waits to be claimed.
-        CueMark.On(main.TaskBtn.Owner, TaskClaimable);
+        CueMark.On(taskBtn.Owner, TaskClaimable);
+        return window;
     }
 
     /// <summary>A daily task is done and not yet claimed.</summary>

@@ -20,6 +20,10 @@ public sealed class Taskwin : Component
 
     public Button closebtn = null!;
     public Button settingbtn = null!;
+    /// <summary>The main screen's task button, which opens this window; the board's layout places it.</summary>
+    public Button TaskBtn = null!;
+    /// <summary>The settings window the settings control opens.</summary>
+    public SceneObject? SettingWin;
     public SceneObject[] goldimg = new SceneObject[Days];
     public SceneObject[] gouimg = new SceneObject[Days];
     public Label[] goldnum = new Label[Days];
@@ -38,6 +42,7 @@ public sealed class Taskwin : Component
     private static readonly Color4 ClaimedDay = WindowArt.Track;
     private bool _started;
     private int _pricedLevel = -1;
+    private int _shownRun = -1;
 
     protected override void OnShown()
     {
@@ -52,21 +57,19 @@ public sealed class Taskwin : Component
         ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
         var net = NetManager.Instance;
         for (var i = 0; i < Days; i++) ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
-        // Day index 6 is the end of the week's bar; a longer run keeps it full.
-        signfillimg.FillAmount = Math.Clamp((net?.signdays ?? 0) / 6f, 0f, 1f);
         _started = true;
         ShowDays();
         ResetTask();
     }
 
-    // A new level while the window is open re-prices the days' gold.
+    // A new level while the window is open re-prices the days' gold; a new day (midnight) moves the row on.
     protected override void OnFrame()
     {
-        if (_started && (DataManager.Instance?.NowMaxType ?? 0) != _pricedLevel) ShowDays();
+        if (_started && ((DataManager.Instance?.NowMaxType ?? 0) != _pricedLevel || (NetManager.Instance?.signdays ?? 0) != _shownRun)) ShowDays();
     }
 
-    /// <summary>Whether <paramref name="day"/> can be claimed now: reached by the run and not claimed yet.</summary>
-    public bool IsClaimable(int day) => NetManager.Instance is { } net && day <= net.signdays && !IsClaimed(day);
+    /// <summary>Whether <paramref name="day"/> can be claimed now: reached by the run's current week and not claimed yet.</summary>
+    public bool IsClaimable(int day) => NetManager.Instance is { } net && day <= net.SignWeekDay && !IsClaimed(day);
 
     /// <summary>
     /// Each day as it stands: a claimed day shows its tick and reads claimed, a day that can be claimed
@@ -76,6 +79,9 @@ public sealed class Taskwin : Component
     {
         var net = NetManager.Instance;
         _pricedLevel = DataManager.Instance?.NowMaxType ?? 0;
+        _shownRun = net?.signdays ?? 0;
+        // The bar runs through the week the run is in: day index 6 fills it, and the next week starts it again.
+        signfillimg.FillAmount = (net?.SignWeekDay ?? 0) / 6f;
         for (var i = 0; i < Days; i++)
         {
             // What the day pays at today's prices, in the short gold text that fits under the day.
@@ -99,17 +105,19 @@ public sealed class Taskwin : Component
 
     public void OnClickSettingButton(SceneObject go)
     {
-        if (Gamemain.Instance is { } main) main.SettingWin.SetActive(true);
+        SettingWin?.SetActive(true);
         Owner.SetActive(false);
     }
 
-    /// <summary>Claims the day whose button is <paramref name="go"/> ("Image1" is day 0), once ever, and only up to today's day of the run.</summary>
+    public void OnClicktaskButton(SceneObject go) => Owner.SetActive(true);
+
+    /// <summary>Claims the day whose button is <paramref name="go"/> ("Image1" is day 0), once a week of the run, and only up to today's day of that week.</summary>
     public void OnClickSigbtnButton(SceneObject go)
     {
         if (NetManager.Instance is not { } net) return;
         for (var i = 0; i < Days; i++)
         {
-            if (go.Name != SignButtonName(i) || i > net.signdays || IsClaimed(i)) continue;
+            if (go.Name != SignButtonName(i) || i > net.SignWeekDay || IsClaimed(i)) continue;
             Scene.Store.SetInt(ClaimKey(i), 1);
             ShowDays();
             // The day's label promises its gold, so claiming pays it, saved at once and counted up on screen.

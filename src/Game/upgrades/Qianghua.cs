@@ -22,6 +22,8 @@ public sealed class Qianghua : Component
     public static readonly Color4 GreyColor = Color4.Hex(0xB8B0A6);
 
     public Button closebtn = null!;
+    /// <summary>The main screen's upgrade button, which opens this window; the board's layout places it.</summary>
+    public Button QiangHuaBtn = null!;
     public Label tiptext = null!;
     public Button[] itembtn = [];
     public Label[] needgold = [];
@@ -81,6 +83,8 @@ public sealed class Qianghua : Component
         (item.Effect.Contains('-') ? "-" : "+") + (level * item.PercentPerLevel).ToString(CultureInfo.InvariantCulture) + "%";
 
     public void OnClickStartButton(SceneObject go) => Owner.SetActive(false);
+
+    public void OnClickqianghuaButton(SceneObject go) => Owner.SetActive(true);
 
     /// <summary>Buys the next level of the pressed item ("Button0" to "Button2") when the gold covers it.</summary>
     public void OnClickitemButton(SceneObject go)

@@ -47,7 +47,19 @@ public sealed class UpgradeLevels : Component
         net.Changegold(-price);
         _levels[item]++;
         Scene.Store.SetInt(Key(item), _levels[item]);
+        Bought?.Invoke();
         return Result.Bought;
+    }
+
+    /// <summary>An upgrade's next level was bought; the daily tasks count it.</summary>
+    public event Action? Bought;
+
+    /// <summary>Whether any upgrade has a level left to buy.</summary>
+    public bool AnyLeft()
+    {
+        for (var i = 0; i < _levels.Length; i++)
+            if (!IsMax(i)) return true;
+        return false;
     }
 
     /// <summary>Hands the board and the town what the levels bought do to production's price, rent and room.</summary>

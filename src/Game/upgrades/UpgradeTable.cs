@@ -11,7 +11,12 @@ public readonly record struct Upgrade(string Title, string Effect, int PercentPe
 /// <summary>
 /// The upgrade window's three items, lasting effects bought with gold: rent, the price of production,
 /// and the town's room for tenants. Their prices climb with the game's own prices, so they stay worth
-/// a look from the first minutes to the top levels, where they are what gold is left for.
+/// a look from the first minutes to the top levels, where they are what gold is left for. Many small
+/// steps rather than a few big ones: 25 levels of 1.8 times dearer each (a production's price grows
+/// about 1.8 times per level of the board's houses), so one of the three keeps coming within reach
+/// all the way up (for a player of three quarter-hours a day, with something new never more than 20
+/// minutes of play apart through hour 20), where ten levels four times dearer left a player who
+/// never stops 146 to 161 minutes of play with nothing new (77 to 126 now; tools/economy).
 /// </summary>
 public static class UpgradeTable
 {
@@ -21,9 +26,9 @@ public static class UpgradeTable
 
     public static readonly Upgrade[] Items =
     [
-        new("租金加成", "每次租金+{0}%", 2, 10, 3_000, 4.0),
-        new("生产花费", "每次生产花费-{0}%", 2, 10, 5_000, 4.0),
-        new("人气提升", "入住上限+{0}%", 3, 10, 8_000, 4.0),
+        new("租金加成", "每次租金+{0}%", 1, 25, 3_000, 1.8),
+        new("生产花费", "每次生产花费-{0}%", 1, 25, 5_000, 1.8),
+        new("人气提升", "入住上限+{0}%", 2, 25, 8_000, 1.8),
     ];
 
     /// <summary>What buying level <paramref name="level"/> + 1 costs; capped to a single payment.</summary>

@@ -14,11 +14,14 @@ namespace Pomewright.Game.Upgrades;
 /// <summary>The upgrade window on the windows layer: the player's gold over a list of the upgrades.</summary>
 public static class UpgradesLayout
 {
-    public static void Build(Scene scene, CanvasLayers layers, Gamemain main)
+    /// <summary>Builds the upgrade window and hands it the main screen's upgrade button, which opens it.</summary>
+    public static void Build(Scene scene, CanvasLayers layers, Button qiangHuaBtn)
     {
-        main.QiangHua = BuildUpgradeWindow(scene, layers.Windows.Transform);
+        var window = BuildUpgradeWindow(scene, layers.Windows.Transform).GetComponent<Qianghua>()!;
+        window.QiangHuaBtn = qiangHuaBtn;
+        ClickListener.Get(qiangHuaBtn.Owner).OnClicked = window.OnClickqianghuaButton;
         // The main screen's upgrade button is marked while the gold covers an upgrade's next level.
-        CueMark.On(main.QiangHuaBtn.Owner, UpgradeAffordable);
+        CueMark.On(qiangHuaBtn.Owner, UpgradeAffordable);
     }
 
     private static bool UpgradeAffordable()

@@ -9,25 +9,21 @@ namespace Util;
 public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, new()
 {
     /// <summary>The running game's view of this kind and the object made for it.</summary>
-    private sealed class Opened
-    {
-        public T? View;
-        public SceneObject? Made;
-    }
+    private static readonly SceneLocal<(T? View, SceneObject? Made)> Opened = new();
 
-    private static Opened? Kept => Scene.Running.Locals.Get<Opened>();
+    private static (T? View, SceneObject? Made) Kept => Scene.Running.Locals.Get(Opened);
 
-    public static bool Exists => Kept?.View is not null;
+    public static bool Exists => Kept.View is not null;
 
     /// <summary>The view object made by <see cref="OpenView"/>.</summary>
-    protected static SceneObject? prefGo => Kept?.Made;
+    protected static SceneObject? prefGo => Kept.Made;
 
-    public static T? Instance => Kept?.View;
+    public static T? Instance => Kept.View;
 
     /// <summary>Registers the view; views that override this must call it first.</summary>
     protected override void OnCreate()
     {
-        var kept = Scene.Locals.Obtain(static () => new Opened());
+        ref var kept = ref Scene.Locals.Of(Opened);
         if (kept.View is null)
         {
             kept.View = (T)this;
@@ -48,7 +44,7 @@ public abstract class ViewSingleton<T> : Component where T : ViewSingleton<T>, n
             var template = scene.Assets.Load<Template>(path);
             if (template is null) return;
             var made = scene.Instantiate(template, scene.Find(MainScene.CanvasName)?.Transform);
-            scene.Locals.Obtain(static () => new Opened()).Made = made;
+            scene.Locals.Of(Opened).Made = made;
             made.AddComponent<T>();
         }
         else if (!view.Owner.ActiveSelf)

@@ -9,7 +9,7 @@ namespace Pomewright.Game.Windows;
 
 /// <summary>
 /// The collection window on the windows layer, a grid of the 26 houses five to a row, and its own
-/// button on the main screen, on the right under the gift, marked while a house waits to be seen.
+/// button on the main screen, on the left under the cash-out entry, marked while a house waits to be seen.
 /// </summary>
 public static class CollectionLayout
 {
@@ -43,7 +43,7 @@ public static class CollectionLayout
         // Built last, so the way out is drawn over the grid and takes its presses first.
         collection.closebtn = closeButton(card, window, CardHeight);
 
-        var button = TextButton(scene, hud, "CollectionBtn", At(640, 930, 110, 80), Color4.Hex(0x5FB58A), "图鉴", size: 28);
+        var button = TextButton(scene, hud, "CollectionBtn", At(86, 880, 130, 70), Color4.Hex(0x5FB58A), "图鉴", size: 28);
         Reported.Mark(button.Owner);
         ClickListener.Get(button.Owner).OnClicked = _ => window.SetActive(true);
         CueMark.On(button.Owner, () => CollectionWin.HasNew(scene));

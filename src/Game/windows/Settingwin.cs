@@ -23,6 +23,8 @@ public sealed class Settingwin : Component
     public Button yinxiaobtn = null!;
     public Button zhengdongbtn = null!;
     public Button jingyinbtn = null!;
+    /// <summary>The task window, which the close control goes back to; the task window's subsystem hands it over.</summary>
+    public SceneObject? TaskWin;
 
     /// <summary>Whether the player asked for silence while the game's window is in the background.</summary>
     public static bool MutesInBackground(ISettingsStore store) => store.GetInt(SaveKeys.MuteInBackground, 0) == 1;
@@ -43,7 +45,7 @@ public sealed class Settingwin : Component
 
     public void OnClickStartButton(SceneObject go)
     {
-        if (Gamemain.Instance is { } main) main.TaskWin.SetActive(true);
+        TaskWin?.SetActive(true);
         Owner.SetActive(false);
     }
 

@@ -21,13 +21,17 @@ public static class WindowsLayout
     /// <summary>The ink of gold amounts in the windows.</summary>
     public static readonly Color4 GoldInk = Color4.Hex(0xC9781A);
 
-    public static void Build(Scene scene, CanvasLayers layers, SceneObject controllers, Gamemain main)
+    /// <summary>Builds the settings and gift windows; the settings window, which the task window leads to.</summary>
+    public static Settingwin Build(Scene scene, CanvasLayers layers, SceneObject controllers, Button[] giftButtons)
     {
         var ui = layers.Windows.Transform;
-        main.SettingWin = BuildSettingWindow(scene, ui);
-        main.GiftWin = BuildGiftWindow(scene, ui);
-        controllers.AddComponent<GiftOffer>();
+        var settings = BuildSettingWindow(scene, ui).GetComponent<Settingwin>()!;
+        var gift = BuildGiftWindow(scene, ui);
+        var offer = controllers.AddComponent<GiftOffer>();
+        offer.GiftObjs = giftButtons;
+        offer.GiftWin = gift;
         CollectionLayout.Build(scene, layers.Hud.Transform, ui, (card, window, height) => CloseButton(scene, window, card, height));
+        return settings;
     }
 
     /// <summary>The window's close button, in the card's top right corner.</summary>

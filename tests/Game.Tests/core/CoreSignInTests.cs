@@ -39,6 +39,41 @@ public sealed class CoreSignInTests
         Assert.Equal([0, 1, 2, 2, 0], counts);
     }
 
+    [Theory]
+    // One start with a date a year ahead: the real dates after it count on from the day they come back.
+    [InlineData(new[] { "2026-12-25", "2027-12-25", "2026-12-26", "2026-12-27", "2026-12-28" }, new[] { 0, 0, 0, 1, 2 })]
+    // Across the date line and back (TZ=Etc/GMT-14, then Etc/GMT+12): a day back counts nothing and breaks nothing.
+    [InlineData(new[] { "2026-12-24", "2026-12-25", "2026-12-24", "2026-12-25", "2026-12-26" }, new[] { 0, 1, 1, 1, 2 })]
+    // A day back never counts a day twice.
+    [InlineData(new[] { "2026-12-24", "2026-12-23", "2026-12-24", "2026-12-23", "2026-12-24" }, new[] { 0, 0, 0, 0, 0 })]
+    public void A_date_set_back_counts_nothing_again_and_a_date_far_ahead_freezes_nothing(string[] days, int[] runs)
+    {
+        var store = new MemorySettingsStore();
+        var counts = new List<int>();
+        foreach (var day in days)
+        {
+            using var game = TestGame.With(store).Today(DateOnly.Parse(day)).Start();
+            counts.Add(game.Net.signdays);
+        }
+        Assert.Equal(runs, counts);
+    }
+
+    [Fact]
+    public void A_game_left_running_past_midnight_counts_the_new_day_once()
+    {
+        var today = new DateOnly(2025, 3, 10);
+        var store = SignedIn(today.AddDays(-1), days: 2);
+        using var game = TestGame.With(store).Today(today).Start();
+        Assert.Equal(3, game.Net.signdays);
+
+        game.Scene.Today = today.AddDays(1);
+        game.Step();
+        game.Step();
+        Assert.Equal(4, game.Net.signdays);
+        Assert.Equal(4, store.GetInt(SaveKeys.SignDays));
+        Assert.Equal((3, 11, 2025), (store.GetInt(SaveKeys.SignMonth), store.GetInt(SaveKeys.SignDay), store.GetInt(SaveKeys.SignYear)));
+    }
+
     private static MemorySettingsStore SignedIn(DateOnly date, int days)
     {
         var store = new MemorySettingsStore();

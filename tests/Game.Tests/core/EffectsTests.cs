@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pomewright.Game.Board;
 using Pomewright.Game.Core;
 using Pomewright.Tests.Support;
 

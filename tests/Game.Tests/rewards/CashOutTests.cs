@@ -122,6 +122,30 @@ public sealed class CashOutTests
         Assert.Equal(left, IngotCount(again, 0));
     }
 
+    [Fact]
+    public void A_date_set_back_never_gives_a_days_cash_outs_back()
+    {
+        var store = RewardGame.Store();
+        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
+        store.SetInt(SaveKeys.NowMaxType, 26);
+        var today = new DateOnly(2025, 3, 10);
+        void CashOut(DateOnly day, string before, string after)
+        {
+            using var game = TestGame.With(store).Today(day).Start();
+            OpenPanel(game);
+            Assert.Equal(before, IngotCount(game, 0));
+            game.Click("tixianGo/ingot0");
+            game.Click("tixianGo/tixianbtn");
+            Assert.Equal(after, IngotCount(game, 0));
+        }
+        CashOut(today, "今日剩3次", "今日剩2次");
+        // The day before has cash-outs of its own; the day after it finds its own two again, not three.
+        CashOut(today.AddDays(-1), "今日剩3次", "今日剩2次");
+        CashOut(today, "今日剩2次", "今日剩1次");
+        CashOut(today.AddDays(-1), "今日剩2次", "今日剩1次");
+        CashOut(today.AddDays(1), "今日剩3次", "今日剩2次");
+    }
+
     [Theory]
     [InlineData(-5, "今日剩0次")]
     [InlineData(int.MinValue, "今日剩0次")]

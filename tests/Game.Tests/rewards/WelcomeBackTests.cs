@@ -12,8 +12,9 @@ public sealed class WelcomeBackTests
     private const long LastQuit = 1_741_608_000;
 
     /// <summary>
-    /// A later game of ten tenants on a one-row table: 100 gold a tenant, a bar of 20 (10 s), so the
-    /// town pays 1,000 gold every 10 s of play, 100 a second. The clock reads <paramref name="now"/>.
+    /// A later game of ten tenants on a one-row table: 640 gold a tenant, a bar of 20 (10 s), so the
+    /// town pays 6,400 gold every 10 s of play, 640 a second, and earns 10 a second away. The clock
+    /// reads <paramref name="now"/>.
     /// </summary>
     private static TestGame Start(long now, bool firstGame = false, long? lastQuit = LastQuit, MemorySettingsStore? store = null) =>
         Start(() => now, firstGame, lastQuit, store);
@@ -24,28 +25,31 @@ public sealed class WelcomeBackTests
         if (!firstGame) store.SetInt(SaveKeys.IsFirstGame, 1);
         store.SetInt(SaveKeys.CheckedInPeople, 10);
         if (lastQuit is { } t) store.SetString(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
-        return TestGame.With(store)
-            .Tables([new People(1, 2, 4, 0.5, 20, 100, 100)], [new Produce(1, 100, 100, 1, 1, 100)])
+        var game = TestGame.With(store)
+            .Tables([new People(1, 2, 4, 0.5, 20, 640, 640)], [new Produce(1, 100, 100, 1, 1, 100)])
             .NoIdleLock()
             .Prepare(s => s.Scene.FindComponent<AwayClock>()!.Now = clock)
             .Start();
+        // The panel opens by itself as the game starts and takes no press in its first moments.
+        game.Wait(0.3f);
+        return game;
     }
 
     private static WelcomeBack Panel(TestGame game) => game.Scene.FindComponent<WelcomeBack>()!;
 
     [Theory]
-    // Four minutes is a restart, five an absence: an eighth of 100 a second for 300 s.
+    // Four minutes is a restart, five an absence: a sixty-fourth of 640 a second for 300 s.
     [InlineData(4 * 60, false, 0)]
-    [InlineData(5 * 60, true, 3_750)]
-    [InlineData(60 * 60, true, 45_000)]
+    [InlineData(5 * 60, true, 3_000)]
+    [InlineData(60 * 60, true, 36_000)]
     // Four hours is the most that counts: a night away earns what four hours do.
-    [InlineData(4 * 3600, true, 180_000)]
-    [InlineData(10 * 3600, true, 180_000)]
+    [InlineData(4 * 3600, true, 144_000)]
+    [InlineData(10 * 3600, true, 144_000)]
     // A clock set a month ahead is capped the same way.
-    [InlineData(30 * 86400, true, 180_000)]
+    [InlineData(30 * 86400, true, 144_000)]
     // A clock set back gives nothing.
     [InlineData(-3600, false, 0)]
-    public void The_town_earns_an_eighth_of_its_rent_for_the_time_away_up_to_four_hours(long away, bool shown, int earned)
+    public void The_town_earns_a_sixty_fourth_of_its_rent_for_the_time_away_up_to_four_hours(long away, bool shown, int earned)
     {
         using var game = Start(LastQuit + away);
         Assert.Equal(shown, game.Visible("WelcomeBack"));
@@ -57,12 +61,12 @@ public sealed class WelcomeBackTests
     {
         using var game = Start(LastQuit + 2 * 3600 + 5 * 60);
         Assert.Equal("离开了2小时5分钟，小镇为你赚了", Panel(game).away.Text);
-        Assert.Equal("+9.375万", Panel(game).amount.Text);
+        Assert.Equal("+7.500万", Panel(game).amount.Text);
         var before = game.Gold;
         game.Click("WelcomeBack/collectbtn");
         Assert.False(game.Visible("WelcomeBack"));
-        Assert.Equal(before + 93_750, game.Gold);
-        Assert.Equal((before + 93_750).ToString(CultureInfo.InvariantCulture), game.Store.GetString(SaveKeys.AllGold));
+        Assert.Equal(before + 75_000, game.Gold);
+        Assert.Equal((before + 75_000).ToString(CultureInfo.InvariantCulture), game.Store.GetString(SaveKeys.AllGold));
     }
 
     [Fact]
@@ -72,7 +76,7 @@ public sealed class WelcomeBackTests
         var before = game.Gold;
         game.Click("WelcomeBack/closebtn");
         Assert.False(game.Visible("WelcomeBack"));
-        Assert.Equal(before + 45_000, game.Gold);
+        Assert.Equal(before + 36_000, game.Gold);
     }
 
     [Fact]
@@ -89,11 +93,11 @@ public sealed class WelcomeBackTests
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", WelcomeBack.VideoTag);
         game.Step();
         Assert.False(game.Visible("WelcomeBack"));
-        Assert.Equal(before + 90_000, game.Gold);
+        Assert.Equal(before + 72_000, game.Gold);
         // A second answer to the one video pays nothing more.
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", WelcomeBack.VideoTag);
         game.Step();
-        Assert.Equal(before + 90_000, game.Gold);
+        Assert.Equal(before + 72_000, game.Gold);
         Assert.Single(game.DrainErrors());
     }
 
@@ -107,7 +111,7 @@ public sealed class WelcomeBackTests
         game.Step();
         Assert.True(game.Visible("WelcomeBack"));
         game.Click("WelcomeBack/collectbtn");
-        Assert.Equal(before + 45_000, game.Gold);
+        Assert.Equal(before + 36_000, game.Gold);
     }
 
     [Fact]

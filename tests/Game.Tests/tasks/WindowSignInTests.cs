@@ -13,20 +13,25 @@ public sealed class WindowSignInTests
 
     [Theory]
     // Level 1, where a production costs at most 120: the days pay 1, 1, 2, 2, 3, 3 and 4 of them.
-    [InlineData(0, 0, true, 120)]
-    [InlineData(0, 1, false, 0)]
-    [InlineData(3, 0, true, 120)]
-    [InlineData(3, 3, true, 240)]
-    [InlineData(3, 4, false, 0)]
-    [InlineData(6, 6, true, 480)]
-    [InlineData(9, 6, true, 480)]
-    public void A_day_up_to_todays_day_of_the_run_claims_once_and_pays_its_gold(int run, int day, bool claims, int paid)
+    // A run longer than a week goes round the row again: day 9 of the run is day 2 of its second week.
+    [InlineData(0, 0, true, 120, 0f)]
+    [InlineData(0, 1, false, 0, 0f)]
+    [InlineData(3, 0, true, 120, 0.5f)]
+    [InlineData(3, 3, true, 240, 0.5f)]
+    [InlineData(3, 4, false, 0, 0.5f)]
+    [InlineData(6, 6, true, 480, 1f)]
+    [InlineData(7, 0, true, 120, 0f)]
+    [InlineData(7, 1, false, 0, 0f)]
+    [InlineData(9, 2, true, 240, 0.3333f)]
+    [InlineData(9, 6, false, 0, 0.3333f)]
+    [InlineData(13, 6, true, 480, 1f)]
+    public void A_day_up_to_todays_day_of_the_runs_week_claims_once_and_pays_its_gold(int run, int day, bool claims, int paid, float fill)
     {
         var store = RunCountedToday(run);
         using var game = TestGame.With(store).Today(Today).Start();
         Open(game, "TaskBtn");
         var task = Task(game);
-        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+        Assert.Equal(fill, task.signfillimg.FillAmount, 3);
 
         game.Click("TaskWin/" + Taskwin.SignButtonName(day));
         game.Click("TaskWin/" + Taskwin.SignButtonName(day));
@@ -38,7 +43,7 @@ public sealed class WindowSignInTests
         // No other day moved, and the bar keeps its value.
         for (var other = 0; other < Taskwin.Days; other++)
             if (other != day) Assert.True(task.goldimg[other].ActiveSelf);
-        Assert.Equal(Math.Min(run / 6f, 1f), task.signfillimg.FillAmount, 4);
+        Assert.Equal(fill, task.signfillimg.FillAmount, 3);
     }
 
     [Fact]
@@ -103,7 +108,7 @@ public sealed class WindowSignInTests
     }
 
     [Fact]
-    public void A_claimed_day_stays_claimed_across_launches_and_a_broken_run_does_not_reopen_it()
+    public void A_claimed_day_stays_claimed_for_its_run_and_a_broken_run_starts_the_row_again()
     {
         var store = TestGame.StoreWith();
         using (var game = TestGame.With(store).Today(Today).Start())
@@ -123,17 +128,50 @@ public sealed class WindowSignInTests
             Assert.False(task.goldimg[1].ActiveSelf);
         }
         Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        // Three days missed: the run starts again, and with it the row; only its first day can be claimed.
         using (var game = TestGame.With(store).Today(Today.AddDays(5)).Start())
         {
             Assert.Equal(0, game.Net.signdays);
             Open(game, "TaskBtn");
             var task = Task(game);
-            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+            Assert.All(task.goldimg, g => Assert.True(g.ActiveSelf));
+            game.Click("TaskWin/Image1");
             game.Click("TaskWin/Image1");
             game.Click("TaskWin/Image3");
-            Assert.Equal([false, false, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+            Assert.Equal([false, true, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
         }
-        Assert.Equal("2240", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+        Assert.Equal("2360", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
+    }
+
+    [Fact]
+    public void A_week_claimed_in_full_is_followed_by_the_next_week_to_claim_and_each_of_its_days_pays_once()
+    {
+        var store = TestGame.StoreWith();
+        var yesterday = Today.AddDays(-1);
+        store.SetInt(SaveKeys.SignMonth, yesterday.Month);
+        store.SetInt(SaveKeys.SignDay, yesterday.Day);
+        store.SetInt(SaveKeys.SignYear, yesterday.Year);
+        store.SetInt(SaveKeys.SignDays, 6);
+        for (var d = 0; d < Taskwin.Days; d++) store.SetInt(Taskwin.ClaimKey(d), 1);
+
+        using (var game = TestGame.With(store).Today(Today).Start())
+        {
+            Assert.Equal(7, game.Net.signdays);
+            Open(game, "TaskBtn");
+            var task = Task(game);
+            Assert.All(task.goldimg, g => Assert.True(g.ActiveSelf));
+            game.Click("TaskWin/Image1");
+            game.Click("TaskWin/Image2");
+            Assert.Equal([false, true, true, true, true, true, true], task.goldimg.Select(g => g.ActiveSelf));
+        }
+        // A second launch on the same day keeps the week and its claim.
+        using (var game = TestGame.With(store).Today(Today).Start())
+        {
+            Open(game, "TaskBtn");
+            game.Click("TaskWin/Image1");
+            Assert.False(Task(game).goldimg[0].ActiveSelf);
+        }
+        Assert.Equal("2120", store.GetString(SaveKeys.AllGold, SaveKeys.DefaultGold));
     }
 
     [Fact]

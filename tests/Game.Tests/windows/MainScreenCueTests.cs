@@ -19,7 +19,7 @@ public sealed class MainScreenCueTests
         game.Click("QiangHua/Button0");
         game.Click("QiangHua/closebtn");
         game.Step();
-        // 0 gold left; the next rent level costs 12,000.
+        // 0 gold left; the next rent level costs 5,400.
         Assert.Equal(0, game.Net.AllGold);
         Assert.False(game.Visible("QiangHuaBtn/Cue"));
     }

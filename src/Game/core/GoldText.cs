@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Pomewright.Game.Core;
 
-// Short gold texts with Chinese unit suffixes, and the grouped-digits form.
-public sealed partial class NetManager
+/// <summary>Gold as the player reads it: the short text with Chinese unit suffixes, and the grouped-digits form.</summary>
+public static class GoldText
 {
     private readonly record struct Band(long Max, long Divisor, int Decimals, string Suffix);
 
@@ -26,7 +26,7 @@ public sealed partial class NetManager
     /// 1,999,999 as "2.000百万" while a cost of 2,000,000 was out of reach). Worked in whole numbers, so
     /// no float error can cut a digit too many either (1,234 stays "1.234千").
     /// </summary>
-    public static string GetNumToStr(long num)
+    public static string Short(long num)
     {
         if (num <= 999) return num.ToString(CultureInfo.InvariantCulture);
         foreach (var band in Bands)
@@ -43,5 +43,5 @@ public sealed partial class NetManager
     }
 
     /// <summary>Digit groups of three, no decimals: 12345 is "12,345".</summary>
-    public static string Getnumtostr1(int num) => num.ToString("N0", CultureInfo.InvariantCulture);
+    public static string Grouped(int num) => num.ToString("N0", CultureInfo.InvariantCulture);
 }

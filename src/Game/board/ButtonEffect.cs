@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Tweening;
 
-namespace Pomewright.Game.Core;
+namespace Pomewright.Game.Board;
 
 /// <summary>
 /// Draws the eye to a button, for ever, in game time: two punches, a highlight sweeping across, another
