@@ -97,6 +97,17 @@ public sealed class HostileRunTests : IDisposable
         Assert.InRange(endless.Taken, ScriptLineReader.MaxLineBytes, 2 * ScriptLineReader.MaxLineBytes);
     }
 
+    [SpecialFilesTheory]
+    [InlineData(SpecialFiles.Socket)]
+    [InlineData(SpecialFiles.Fifo)]
+    public void A_socket_a_killed_copy_left_is_removed_by_the_next_start_even_without_a_window(string left)
+    {
+        var socket = Path.Combine(_dir, Pomewright.Desktop.Window.RaiseRequests.FileName);
+        SpecialFiles.Make(socket, left);
+        Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+        Assert.False(Path.Exists(socket), "a second start would knock on what the killed copy left");
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_2()
     {
