@@ -41,8 +41,8 @@ public sealed class JavaSideGame : IDisposable
     public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
         bool freshInstall = false)
     {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall);
-        var build = TestGame.With(store ?? new MemorySettingsStore()).LaterGame().Java(java).Unstepped();
+        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall, dataFolder);
+        var build = (store is null ? TestGame.Build() : TestGame.With(store)).PastTutorial().Java(java).Unstepped();
         var game = (idleLock ? build : build.NoIdleLock()).Start();
         var scene = game.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
