@@ -107,7 +107,7 @@ public static class Program
         if (services is null) { Say(stderr, servicesError); return ExitUsage; }
         // Window and headless alike: the same stand-in for the Java side, its ads and its answers.
         var device = DeviceIdentity.LoadOrCreate(folders.DataFolder, out var freshInstall);
-        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall) };
+        services = services with { Java = new DesktopJavaSide(options.JavaSide, device, freshInstall, folders.DataFolder) };
         var audio = HostFactory.CreateAudio(options.Headless);
         using var audioLifetime = audio as IDisposable;
         // The scene is built while the window opens: neither needs the other (the game never touches the

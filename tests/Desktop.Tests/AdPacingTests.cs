@@ -86,7 +86,7 @@ public sealed class AdPacingTests : IDisposable
     }
 
     [Fact]
-    public void A_ready_interstitial_waits_for_the_house_in_hand_the_landing_house_and_the_open_window()
+    public void A_ready_interstitial_waits_for_the_house_in_hand_the_landing_house_and_the_open_window_and_after_it()
     {
         var store = new MemorySettingsStore();
         store.SetInt(SaveKeys.ShowItem(5), 3);
@@ -118,7 +118,10 @@ public sealed class AdPacingTests : IDisposable
         game.Run("{\"wait\": 2}");
         Assert.Null(Ad(game));
         Assert.True(game.Visible("TaskWin"));
-        game.Run("{\"click\": \"TaskWin/closebtn\"}\n{\"frames\": 1}");
+        game.Run("{\"click\": \"TaskWin/closebtn\"}\n{\"wait\": 2.8}");
+        // Not straight after the window: a few seconds of plain play first.
+        Assert.Null(Ad(game));
+        game.Run("{\"wait\": 0.3}");
         Assert.Equal("interstitial:0", Ad(game));
     }
 
@@ -132,5 +135,60 @@ public sealed class AdPacingTests : IDisposable
         game.Run(string.Create(CultureInfo.InvariantCulture, $"{{\"wait\": {AdScreens.MaxHoldSeconds + 0.5}}}"));
         Assert.Equal("RecoverGame(11)", string.Join(",", game.Heard.Log.Select(h => h.Message)));
         Assert.True(game.Visible("TaskWin"));
+    }
+
+    /// <summary>
+    /// The last interstitial shown some seconds before a restart by the wall clock (negative: the clock
+    /// was set back since), and the first second of the new run at which the next is ready.
+    /// </summary>
+    [Theory]
+    [InlineData(38, 142)]
+    [InlineData(179, 1)]
+    [InlineData(600, 0)]
+    [InlineData(-3600, 180)]
+    [InlineData(-1, 180)]
+    public void The_pacing_carries_over_a_restart_and_a_clock_set_back_never_brings_an_interstitial_sooner(double shownBefore, double readyAt)
+    {
+        var start = new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero);
+        var clock = start.AddSeconds(-shownBefore);
+        new InterstitialPacing(180, freshInstall: false, _dir, () => clock).Shown(1234);
+        clock = start;
+        var pacing = new InterstitialPacing(180, freshInstall: false, _dir, () => clock);
+        if (readyAt > 0) Assert.False(pacing.Ready(readyAt - 0.01));
+        Assert.True(pacing.Ready(readyAt));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("soon")]
+    [InlineData("-5")]
+    [InlineData("99999999999999999999999")]
+    public void A_damaged_pacing_file_is_one_error_line_and_owes_the_whole_interval(string kept)
+    {
+        File.WriteAllText(Path.Combine(_dir, InterstitialPacing.FileName), kept);
+        var pacing = new InterstitialPacing(180, freshInstall: false, _dir);
+        // Lines written outside a game are shared with whatever else runs meanwhile: only this folder's count.
+        var errors = new List<string>();
+        Log.DrainErrors(errors);
+        Assert.Single(errors, e => e.Contains(_dir, StringComparison.Ordinal));
+        Assert.False(pacing.Ready(179));
+        Assert.True(pacing.Ready(180));
+    }
+
+    [Fact]
+    public void A_restarted_game_owes_the_rest_of_the_interval_its_last_run_began()
+    {
+        using (var game = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 180, AdSeconds = 1, Answer = AdAnswer.Close })))
+        {
+            game.Run("{\"wait\": 3}");
+            Request("0");
+            game.Run("{\"frames\": 1}");
+            Assert.Equal("interstitial:0", Ad(game));
+        }
+        using var again = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 180, AdSeconds = 1, Answer = AdAnswer.Close }));
+        again.Run("{\"wait\": 38}");
+        Request("0");
+        again.Run("{\"frames\": 1}");
+        Assert.Equal("declined", Ad(again));
     }
 }

@@ -41,7 +41,7 @@ public sealed class JavaSideGame : IDisposable
     public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
         bool freshInstall = false)
     {
-        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall);
+        var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall, dataFolder);
         var build = TestGame.With(store ?? new MemorySettingsStore()).LaterGame().Java(java).Unstepped();
         var game = (idleLock ? build : build.NoIdleLock()).Start();
         var scene = game.Scene;

@@ -38,10 +38,11 @@ public sealed class JavaSideTests : IDisposable
     public static TheoryData<string, AdAnswer, double, string, string, string?> Answers => new()
     {
         { "reward", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"RewardVideo/Collect\"}\n{\"frames\": 1}", "ReceiveCallBack(2)", null },
-        { "reward", AdAnswer.Player, 5, "{\"click\": \"RewardVideo/Close\"}\n{\"frames\": 1}", "ExitCallBack(2)", null },
+        // Asked for here by no press, the video takes none in its first moments.
+        { "reward", AdAnswer.Player, 5, "{\"wait\": 0.3}\n{\"click\": \"RewardVideo/Close\"}\n{\"frames\": 1}", "ExitCallBack(2)", null },
         { "reward", AdAnswer.Player, 5, "{\"wait\": 30}", "", "reward:2" },
         { "reward", AdAnswer.None, 5, "{\"wait\": 5.1}\n{\"click\": \"RewardVideo/Collect\"}\n{\"wait\": 3}", "", null },
-        { "reward", AdAnswer.None, 5, "{\"click\": \"RewardVideo/Close\"}\n{\"wait\": 3}", "", null },
+        { "reward", AdAnswer.None, 5, "{\"wait\": 0.3}\n{\"click\": \"RewardVideo/Close\"}\n{\"wait\": 3}", "", null },
         { "reward", AdAnswer.Reward, 0, "{\"frames\": 1}", "ReceiveCallBack(2)", null },
         { "reward", AdAnswer.Close, 1, "{\"wait\": 1.1}", "ExitCallBack(2)", null },
         { "11", AdAnswer.Player, 5, "{\"wait\": 5.1}\n{\"click\": \"Interstitial/Close\"}\n{\"frames\": 1}", "RecoverGame(11)", null },

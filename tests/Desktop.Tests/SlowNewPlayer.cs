@@ -12,7 +12,10 @@ namespace Pomewright.Desktop.Tests;
 /// second, opens a window now and then, and otherwise merges, produces and sells as the board allows.
 /// It writes down what came up and when, and every moment the game did something it should not: a
 /// popup opening during a drag or over another one, or the world paused with nothing on screen to
-/// end the pause.
+/// end the pause. It also keeps the figures of how much the popups take of the game: popups the game
+/// raises by itself coming back to back, presses taken by a popup that opened while the player's hand
+/// was already on its way (it reacts a quarter of a second after it decides), and the time a popup or
+/// ad covers the board, in five-minute blocks.
 /// </summary>
 internal sealed class SlowNewPlayer(ScriptPipe pipe)
 {
@@ -21,6 +24,13 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     public const int DragFrames = 60;
     private const float Step = 0.5f;
     private const float WindowEvery = 75;
+    /// <summary>From deciding on a press to the finger coming down.</summary>
+    public const float ReactionSeconds = 0.25f;
+    /// <summary>Two popups the game raises by itself less than this apart, with plain play between, come back to back.</summary>
+    public const double BackToBackSeconds = 3;
+    public const double BlockSeconds = 300;
+    /// <summary>The popups the game raises by itself, not as the answer to a press.</summary>
+    private static readonly string[] Unasked = ["redPacketGo", "interstitial"];
 
     /// <summary>Paths of the popups the game opens by itself.</summary>
     public static readonly string[] Popups = ["redPacketGo", "awardGo", "HeCheng", "ZhongJie"];
@@ -47,6 +57,15 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     public bool TutorialDone { get; private set; }
     public int Declined { get; private set; }
     public double LongestStuck { get; private set; }
+    /// <summary>A popup the game raised by itself less than <see cref="BackToBackSeconds"/> after the last one closed.</summary>
+    public List<string> BackToBack { get; } = [];
+    /// <summary>Presses that a popup opened after the player decided on them took for one of its controls.</summary>
+    public List<string> Stolen { get; } = [];
+    /// <summary>Seconds a popup or a full-screen ad covered the board, by block of <see cref="BlockSeconds"/>.</summary>
+    public List<double> Covered { get; } = [];
+    private double _plainSince = -100;
+    private double _lastSeen;
+    private string? _lastClosed;
 
     public int Count(string what) => Opened.GetValueOrDefault(what);
 
@@ -128,6 +147,11 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
         foreach (var (window, _) in Windows) if (shown.Contains(window)) now.Add(window);
         if (ad is not null) now.Add(ad.StartsWith("interstitial", StringComparison.Ordinal) ? "interstitial" : "reward");
         if (_modals.Contains("HeCheng") && !now.Contains("HeCheng")) _mergePanelClosed = Seconds;
+        Cover(_lastSeen, Seconds, _modals.Any(m => Array.IndexOf(Popups, m) >= 0 || m is "interstitial" or "reward"));
+        _lastSeen = Seconds;
+        if (_modals.Count > 0 && now.Count == 0) { _plainSince = Seconds; _lastClosed = string.Join("+", _modals); }
+        if (_modals.Count == 0 && now.FirstOrDefault(m => Unasked.Contains(m)) is { } raised && Seconds - _plainSince < BackToBackSeconds)
+            BackToBack.Add($"{Seconds:0.0} s: {raised} {Seconds - _plainSince:0.0} s after {_lastClosed} closed");
         foreach (var m in now.Where(m => !_modals.Contains(m)))
         {
             _since[m] = Seconds;
@@ -152,20 +176,59 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
         return s;
     }
 
+    private void Cover(double from, double to, bool covered)
+    {
+        while (from < to)
+        {
+            var block = (int)(from / BlockSeconds);
+            while (Covered.Count <= block) Covered.Add(0);
+            var end = Math.Min(to, (block + 1) * BlockSeconds);
+            if (covered) Covered[block] += end - from;
+            from = end;
+        }
+    }
+
+    /// <summary>
+    /// A press decided on now lands a reaction later; when a popup opened in between and the press
+    /// worked one of its controls, the popup took it.
+    /// </summary>
+    private void Press(string what, Action<JsonElement> press)
+    {
+        var decided = new HashSet<string>(_modals);
+        Wait(ReactionSeconds);
+        var opened = _modals.Where(m => !decided.Contains(m)).ToArray();
+        var before = pipe.State();
+        press(before);
+        if (opened.Length == 0) return;
+        var after = pipe.State();
+        var worked = Ad(before) != Ad(after) || opened.Any(m => Under(before, m) != Under(after, m));
+        if (worked) Stolen.Add($"{Seconds:0.0} s: {string.Join(", ", opened)} took the press meant for {what}");
+    }
+
+    private static string Under(JsonElement s, string modal)
+    {
+        var prefix = modal switch { "interstitial" => "Interstitial", "reward" => "RewardVideo", _ => modal };
+        return string.Join(",", Visible(s).Where(p => p.StartsWith(prefix, StringComparison.Ordinal)));
+    }
+
     private void Wait(float seconds)
     {
         pipe.Send($"{{\"wait\": {seconds.ToString(CultureInfo.InvariantCulture)}}}");
         State();
     }
 
-    private void Click(string path)
+    private void Click(string path) => Press(path, before =>
     {
+        // Gone in the meantime (a popup over it closed by itself): the hand stops short.
+        if (!Visible(before).Contains(path)) return;
         pipe.Send($"{{\"click\": \"{path}\"}}");
         State();
-    }
+    });
 
     /// <summary>Carries a house from one canvas point to another over a second, looking at the screen as it goes.</summary>
-    private void SlowDrag(Vector2 from, Vector2 to)
+    private void SlowDrag(Vector2 from, Vector2 to) => Press("a drag", _ => Drag(from, to));
+
+    private void Drag(Vector2 from, Vector2 to)
     {
         var before = new HashSet<string>(_modals);
         Touch(from, "down");

@@ -129,6 +129,92 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void At_equal_sort_order_the_canvas_made_later_is_over_the_earlier()
+    {
+        SceneObject first = null!, second = null!;
+        using var scene = NewScene((s, canvas) =>
+        {
+            first = Box(s, canvas, "first", new Vector2(360, 640), new Vector2(200, 200));
+            second = Box(s, NewCanvas(s, "Same", 0), "second", new Vector2(360, 640), new Vector2(200, 200));
+        });
+        Assert.Equal(second, PointerSystem.HitTest(scene, new Vector2(360, 640)));
+        second.SetActive(false);
+        Assert.Equal(first, PointerSystem.HitTest(scene, new Vector2(360, 640)));
+    }
+
+    [Theory]
+    [InlineData("the button", "press release click")]
+    [InlineData("its label", "press release click")]
+    [InlineData("a sibling over it", "press release")]
+    public void A_release_over_the_button_or_anything_inside_it_clicks_and_over_something_else_does_not(string releasedOver, string expected)
+    {
+        Probe probe = null!;
+        using var scene = NewScene((s, canvas) =>
+        {
+            var button = Box(s, canvas, "button", new Vector2(360, 640), new Vector2(300, 100));
+            probe = button.AddComponent<Probe>();
+            // Its label sits on its right half and catches the pointer itself.
+            Box(s, button, "label", new Vector2(450, 640), new Vector2(100, 80));
+            // Drawn after the button, over its left end.
+            Box(s, canvas, "badge", new Vector2(230, 640), new Vector2(40, 40));
+        });
+        Send(scene, PointerPhase.Down, new Vector2(330, 640));
+        var at = releasedOver switch
+        {
+            "its label" => new Vector2(450, 640),
+            "a sibling over it" => new Vector2(230, 640),
+            _ => new Vector2(330, 640),
+        };
+        Send(scene, PointerPhase.Up, at);
+        Assert.Equal(expected, string.Join(' ', probe.Calls));
+    }
+
+    [Theory]
+    // Outside the hole the mask takes the press, whatever was drawn before or after it, except its own hint.
+    [InlineData(100, 100, "GuideMask")]
+    [InlineData(600, 100, "GuideMask")]
+    [InlineData(360, 1000, "hint")]
+    // Inside the hole: what is drawn there, before or after the mask.
+    [InlineData(360, 640, "after")]
+    [InlineData(330, 640, "before")]
+    public void Outside_its_hole_the_guide_mask_is_over_the_whole_canvas_but_its_own_hint(float x, float y, string hit)
+    {
+        using var scene = NewScene((s, canvas) =>
+        {
+            Box(s, canvas, "early", new Vector2(100, 100), new Vector2(100, 100));
+            Box(s, canvas, "before", new Vector2(330, 640), new Vector2(60, 60));
+            var hole = s.CreateObject("hole", canvas.Transform);
+            hole.AddComponent<RectTransform>().Size = new Vector2(200, 200);
+            hole.Transform.Position = new Vector3(360, 640, 0);
+            var maskObj = s.CreateObject("GuideMask", canvas.Transform);
+            maskObj.AddComponent<GuideMask>().Target = hole.GetComponent<RectTransform>();
+            Box(s, maskObj, "hint", new Vector2(360, 1000), new Vector2(200, 80));
+            Box(s, canvas, "after", new Vector2(360, 640), new Vector2(40, 40));
+            Box(s, canvas, "late", new Vector2(600, 100), new Vector2(100, 100));
+        });
+        Assert.Equal(hit, PointerSystem.HitTest(scene, new Vector2(x, y))?.Name);
+    }
+
+    [Fact]
+    public void A_control_made_after_the_guide_mask_showed_is_under_it_too()
+    {
+        SceneObject canvas = null!;
+        using var scene = NewScene((s, c) =>
+        {
+            canvas = c;
+            var hole = s.CreateObject("hole", c.Transform);
+            hole.AddComponent<RectTransform>().Size = new Vector2(200, 200);
+            hole.Transform.Position = new Vector3(360, 640, 0);
+            s.CreateObject("GuideMask", c.Transform).AddComponent<GuideMask>().Target = hole.GetComponent<RectTransform>();
+        });
+        scene.Step(0);
+        // A popup made later, in play: drawn after the mask, still under it outside the hole.
+        Box(scene, canvas, "popup", new Vector2(600, 1100), new Vector2(100, 100));
+        scene.Step(0);
+        Assert.Equal("GuideMask", PointerSystem.HitTest(scene, new Vector2(600, 1100))?.Name);
+    }
+
+    [Fact]
     public void Guide_mask_passes_presses_only_inside_its_hole()
     {
         SceneObject produce = null!, gift = null!, popup = null!;

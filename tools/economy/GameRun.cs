@@ -28,6 +28,8 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
     private const float Fine = 1f / 60f;
     /// <summary>Play without a single production, merge or sale for this long is a stall.</summary>
     private const double StallSeconds = 1800;
+    /// <summary>A window, popup or ad on top for this long with nothing in it to press is a stall: the game has stopped moving.</summary>
+    private const double NoWayOutSeconds = 60;
     private static readonly DateOnly FirstDay = new(2025, 3, 10);
     /// <summary>The first day's midnight (UTC), seconds since 1970: the wall clock counts from it.</summary>
     private static readonly long FirstMidnight = new DateTimeOffset(FirstDay.Year, FirstDay.Month, FirstDay.Day, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
@@ -48,6 +50,9 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
     private readonly List<Wait> _early = [];
     private double _waiting, _waitStart = -1, _lastAction;
     private double? _stalledAt;
+    private string? _stalledOn;
+    private double _noWayOutSince = -1;
+    private ModalQueue? _queue;
     private int _productions, _merges, _sales, _upgrades, _tasks;
     /// <summary>Play in the sessions before this one, and the wall clock when this one started.</summary>
     private double _playedBefore;
@@ -76,6 +81,10 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
         var nextLook = 0.0;
         while (Time < end && Level < Gamemain.TopLevel && _stalledAt is null)
         {
+            // Looked at after every step, whatever the player does: one facing a panel acts every frame.
+            if (Time - _lastAction > StallSeconds) _stalledAt = _lastAction + StallSeconds;
+            if (NoWayOut() is { } stuck) (_stalledAt, _stalledOn) = (_noWayOutSince, stuck);
+            if (_stalledAt is not null) break;
             if (player.Sessions is not null && Scene.Clock.RealTime >= player.SessionMinutes * 60)
             {
                 NextSession();
@@ -88,10 +97,9 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
                 if (player.Every > 0) nextLook = Scene.Clock.RealTime + player.Every;
             }
             Step(Coarse);
-            if (Time - _lastAction > StallSeconds) _stalledAt = _lastAction + StallSeconds;
         }
         EndNews();
-        var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _dayAt, _early, _waiting, _stalledAt,
+        var result = new RunResult(player.Name, seed, hours, Time, _levelAt, _dayAt, _early, _waiting, _stalledAt, _stalledOn,
             _productions, _merges, _sales, _upgrades, _tasks, NetManager.Instance!.TotalGold,
             _longestWithoutNew, _longestWithoutNewAt, _taskDoneAt, _rewards);
         _session.Dispose();
@@ -143,6 +151,19 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
 
     /// <summary>The calendar day of play, counted from 1.</summary>
     private int CalendarDay => (int)((Wall - FirstMidnight) / 86400) + 1;
+
+    /// <summary>The name of the modal on top once it has had nothing to press for <see cref="NoWayOutSeconds"/>, else null.</summary>
+    private string? NoWayOut()
+    {
+        if (_queue is null || _queue.Scene != Scene) _queue = ModalQueue.Of(Scene);
+        if (_queue?.Topmost is not { } top || WayOut.Control(top) is not null)
+        {
+            _noWayOutSince = -1;
+            return null;
+        }
+        if (_noWayOutSince < 0) _noWayOutSince = Time;
+        return Time - _noWayOutSince >= NoWayOutSeconds ? top.Owner.Name : null;
+    }
 
     private void Step(float dt)
     {

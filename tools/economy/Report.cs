@@ -45,7 +45,7 @@ public static class Report
             var over = Range(r => r.EarlyWaits.Count(w => w.Seconds > 30));
             var share = string.Join(", ", mine.Select(r => F($"{100 * r.Waiting / Math.Max(1, r.Played):0} %")));
             var stalled = mine.Any(r => r.StalledAt is not null)
-                ? string.Join(", ", mine.Where(r => r.StalledAt is not null).Select(r => F($"seed {r.Seed} at {Duration(r.StalledAt!.Value)}")))
+                ? string.Join(", ", mine.Where(r => r.StalledAt is not null).Select(r => F($"seed {r.Seed} at {Duration(r.StalledAt!.Value)}{(r.StalledOn is { } on ? $" ({on} up, nothing to press)" : "")}")))
                 : "never";
             Console.Out.WriteLine($"| {p} | {first} | {longest} | {over} | {share} | {stalled} | {Range(r => r.Productions)} | {Range(r => r.Merges)} | {Range(r => r.Sales)} | {Range(r => r.Upgrades)} | {Range(r => r.Tasks)} |");
         }

@@ -17,6 +17,8 @@ public sealed record RunResult(
     List<Wait> EarlyWaits,
     double Waiting,
     double? StalledAt,
+    /// <summary>The window or popup that stood with nothing to press, when that was the stall.</summary>
+    string? StalledOn,
     int Productions,
     int Merges,
     int Sales,

@@ -15,9 +15,9 @@ namespace Pomewright.Desktop.JavaSide;
 /// the scene the first time an ad is asked for. An interstitial is paced (<see cref="InterstitialPacing"/>):
 /// one asked for too soon finds no ad ready and is answered at once as if closed; a ready one waits
 /// until no house is carried, the town's new house has landed and no window, popup or other ad is
-/// up. Rewarded videos are the player's own choice and always show.
+/// up or was a few seconds ago. Rewarded videos are the player's own choice and always show.
 /// </summary>
-public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action<string, string, string> send)
+public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action<string, string, string> send, string? dataFolder = null)
 {
     /// <summary>The tag of the interstitial the idle lock asks for; closing it resumes the game.</summary>
     public const string IdleLockTag = "11";
@@ -29,7 +29,7 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
 
     private readonly JavaSideOptions _options = options;
     private readonly Action<string, string, string> _send = send;
-    private readonly InterstitialPacing _pacing = new(options.AdPacing, freshInstall);
+    private readonly InterstitialPacing _pacing = new(options.AdPacing, freshInstall, dataFolder);
     private AdScreenParts? _parts;
     private ModalQueue? _modals;
     /// <summary>The board of the scene the parts were built in: the ads ask their own game, never the ambient one.</summary>
@@ -125,8 +125,12 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
         Show(p, tag);
     }
 
-    /// <summary>A carried house, a house still falling into the town, or any window, popup or ad on screen.</summary>
-    private bool InTheWay() => _modals is { Busy: true } || _main is { HouseLanding: true };
+    /// <summary>
+    /// A carried house, a house still falling into the town, any window, popup or ad on screen, or one
+    /// closed a moment ago: an interstitial leaves the player a few seconds of plain play after the last
+    /// popup, as the game's own popups do.
+    /// </summary>
+    private bool InTheWay() => _modals is { Crowded: true } || _main is { HouseLanding: true };
 
     public void ShowReward(Scene scene, string tag)
     {

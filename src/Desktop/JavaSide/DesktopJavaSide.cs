@@ -20,10 +20,11 @@ public sealed class DesktopJavaSide : RecordingJavaHost
 
     /// <param name="device">The install's identifiers, "androidId#suuid#mac#oaid", reported at start.</param>
     /// <param name="freshInstall">This run is the install's first: its first minutes show no interstitial.</param>
-    public DesktopJavaSide(JavaSideOptions options, string device, bool freshInstall = false)
+    /// <param name="dataFolder">Where the interstitials' pacing is kept across restarts, as an SDK keeps it; null keeps nothing.</param>
+    public DesktopJavaSide(JavaSideOptions options, string device, bool freshInstall = false, string? dataFolder = null)
     {
         _device = device;
-        _screens = new AdScreens(options, freshInstall, Send);
+        _screens = new AdScreens(options, freshInstall, Send, dataFolder);
     }
 
     public override bool IsAndroid => true;

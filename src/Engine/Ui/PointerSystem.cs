@@ -8,7 +8,8 @@ namespace Pomewright.Engine.Ui;
 /// catches every press outside its hole. The handler is found on the hit object or its nearest parent
 /// that has one. A press becomes a drag once it has travelled <see cref="DragThreshold"/> on a control
 /// that takes drags; a click needs the release over the pressed control and no drag between. A press
-/// whose release never arrived is let go (without a click) when the same pointer goes down again.
+/// whose release never arrived is let go (without a click) when the same pointer goes down again. A
+/// press on what refuses presses for now (<see cref="IPressGate"/>) goes to nothing.
 /// </summary>
 public sealed class PointerSystem : SceneSystem
 {
@@ -32,6 +33,9 @@ public sealed class PointerSystem : SceneSystem
     public event Action<SceneObject>? ButtonClicked;
 
     internal void RaiseButtonClicked(SceneObject button) => ButtonClicked?.Invoke(button);
+
+    /// <summary>The frame of the last click on a control (-1: none yet); what opens in that frame opened at the player's own press.</summary>
+    public long LastClickFrame { get; private set; } = -1;
 
     protected internal override void Run(Scene scene)
     {
@@ -59,6 +63,14 @@ public sealed class PointerSystem : SceneSystem
                 e.Delta = Vector2.Zero;
                 e.Dragging = false;
                 state.Hit = HitTest(scene, input.Position);
+                if (Handler<IPressGate>(state.Hit) is { TakesPresses: false })
+                {
+                    state.Hit = null;
+                    e.PressTarget = null;
+                    state.DragTarget = null;
+                    state.PressRect = null;
+                    break;
+                }
                 e.PressTarget = OwnerOf(Handler<IPressHandler>(state.Hit)) ?? OwnerOf(Handler<IClickHandler>(state.Hit)) ?? state.Hit;
                 state.DragTarget = OwnerOf(Handler<IDragHandler>(state.Hit)) ?? OwnerOf(Handler<IDragBeginHandler>(state.Hit));
                 state.PressRect = OwnerOf(Handler<IClickHandler>(state.Hit))?.GetComponent<RectTransform>()?.WorldRect;
@@ -79,7 +91,7 @@ public sealed class PointerSystem : SceneSystem
         }
     }
 
-    private static void Release(Scene scene, PointerState state, PointerEvent e, bool click)
+    private void Release(Scene scene, PointerState state, PointerEvent e, bool click)
     {
         var pressed = state.Hit!;
         Handler<IReleaseHandler>(pressed)?.OnRelease(e);
@@ -95,7 +107,11 @@ public sealed class PointerSystem : SceneSystem
             var under = HitTest(scene, e.Position);
             var over = under is not null && (IsSelfOrChild(under, handler.Owner)
                 || (state.PressRect is { } was && was.Contains(e.Position) && IsSelfOrChild(handler.Owner, under)));
-            if (over) FireClicks(handler.Owner, e);
+            if (over)
+            {
+                LastClickFrame = scene.Clock.FrameCount;
+                FireClicks(handler.Owner, e);
+            }
         }
         state.Hit = null;
         state.DragTarget = null;

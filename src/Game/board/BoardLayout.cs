@@ -178,7 +178,11 @@ public static partial class BoardLayout
         }
         main.showtran.Add(main.MakeHouseBtn.Owner.Find("SellTarget")!.Transform);
         // Popups wait for a carried house to be let go.
-        if (ModalQueue.Of(scene) is { } modals) modals.HouseCarried = () => UIDrag.Carried(main) is not null;
+        if (ModalQueue.Of(scene) is { } modals)
+        {
+            modals.HouseCarried = () => UIDrag.Carried(main) is not null;
+            modals.HouseLanding = () => main.HouseLanding;
+        }
         BuildDragFeedback(scene, board, main);
 
         // The drag area: a tile may roam the board and the produce button, not the town above.

@@ -60,10 +60,23 @@ public sealed class Hecheng : Component
         image3.Sprite = main.LevelSprite(level);
     }
 
+    /// <summary>
+    /// Every showing plays the whole animation and ends with the button: a panel shown again (merges
+    /// chained faster than it came) must never stand without a way out.
+    /// </summary>
+    protected override void OnShown()
+    {
+        if (NetManager.Instance is { } net) net.StartHeCheng = true;
+    }
+
     protected override void OnFrame()
     {
         if (NetManager.Instance is not { StartHeCheng: true } net) return;
         net.StartHeCheng = false;
+        // A new level while the panel is up starts it over on the newest level; one routine at a time.
+        StopAllRoutines();
+        texiaoobj.SetActive(false);
+        ResetImages();
         StartRoutine(Movetoshow());
     }
 

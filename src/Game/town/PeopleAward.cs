@@ -189,8 +189,10 @@ public sealed class PeopleAward : Component
     }
 
     /// <summary>
-    /// The red packet waits its turn: never out of a drag, never over a window or another popup. It comes
-    /// with its sound and buzz the moment it shows, and then <paramref name="shown"/> runs.
+    /// The red packet waits its turn: never out of a drag, never over a window or another popup, never
+    /// straight after one or over the new house's landing. One waits at most: a bar that fills while one
+    /// is up or waiting is counted and brings no second. It comes with its sound and buzz the moment it
+    /// shows, and then <paramref name="shown"/> runs.
     /// </summary>
     private void OfferRedPacket(Action? shown)
     {
@@ -199,7 +201,7 @@ public sealed class PeopleAward : Component
         {
             PopRedPacketFeedback();
             shown?.Invoke();
-        });
+        }, unasked: true);
     }
 
     private void PopRedPacketFeedback()

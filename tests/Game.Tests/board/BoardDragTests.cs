@@ -114,6 +114,22 @@ public sealed class BoardDragTests
         Assert.Equal(Vector3.One, game.Find("Slot2").Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_merge_up_to_the_highest_level_reached_pops_without_a_second_level_up()
+    {
+        using var game = TestGame.Start(BoardProductionTests.WithLevel(5, 4, 4));
+        var newLevels = 0;
+        game.Main.NewLevel += () => newLevels++;
+        game.Drag("Slot0", "Slot1");
+        Assert.Equal([0, 5, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
+        game.Wait(3.5f);
+        Assert.Equal(5, game.Data.NowMaxType);
+        Assert.Equal(0, newLevels);
+        Assert.False(game.Net.StartHeCheng);
+        Assert.False(game.Visible("HeCheng"));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.TaskCountPrefix + 4));
+    }
+
     [Theory]
     [InlineData(new[] { 2, 4 }, new[] { 4, 2 })]
     [InlineData(new[] { 2, 0 }, new[] { 0, 2 })]

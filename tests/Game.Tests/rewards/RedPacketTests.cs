@@ -85,7 +85,14 @@ public sealed class RedPacketTests
             game.Step();
             Assert.Equal(2, game.Slots[5]);
         }
-        else game.Click(inTheWay == "the task window" ? "TaskWin/closebtn" : "QiangHua/closebtn");
+        else
+        {
+            game.Click(inTheWay == "the task window" ? "TaskWin/closebtn" : "QiangHua/closebtn");
+            // Not straight after the window: a few seconds of plain play first.
+            game.Wait(2.8f);
+            Assert.False(game.Visible("redPacketGo"));
+            game.Wait(0.2f);
+        }
         game.Step();
         Assert.True(game.Visible("redPacketGo"));
         Assert.Equal(0, modals.Waiting);

@@ -25,11 +25,14 @@ public sealed class WelcomeBackTests
         if (!firstGame) store.SetInt(SaveKeys.IsFirstGame, 1);
         store.SetInt(SaveKeys.CheckedInPeople, 10);
         if (lastQuit is { } t) store.SetString(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
-        return TestGame.With(store)
+        var game = TestGame.With(store)
             .Tables([new People(1, 2, 4, 0.5, 20, 640, 640)], [new Produce(1, 100, 100, 1, 1, 100)])
             .NoIdleLock()
             .Prepare(s => s.Scene.FindComponent<AwayClock>()!.Now = clock)
             .Start();
+        // The panel opens by itself as the game starts and takes no press in its first moments.
+        game.Wait(0.3f);
+        return game;
     }
 
     private static WelcomeBack Panel(TestGame game) => game.Scene.FindComponent<WelcomeBack>()!;

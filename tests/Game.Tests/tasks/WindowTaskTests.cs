@@ -156,6 +156,48 @@ public sealed class WindowTaskTests
         Assert.Equal(0, store.GetInt(SaveKeys.TaskClaimedPrefix + 0));
     }
 
+    /// <summary>The six rows at each stage of the game as the player reads them: title and goal, progress, pay.</summary>
+    public static TheoryData<int, string[]> RowsByLevel => new()
+    {
+        { 1, ["合成房子 50次|0/50|600", "生产房子 60次|0/60|600", "收取租金 60次|0/60|480", "打开红包 12次|0/12|360", "合成新等级 3次|0/3|720", "购买强化 1次|0/1|480"] },
+        { 9, ["合成房子 50次|0/50|1.900万", "生产房子 60次|0/60|1.900万", "收取租金 60次|0/60|1.520万", "打开红包 12次|0/12|1.140万", "合成新等级 3次|0/3|2.280万", "购买强化 1次|0/1|1.520万"] },
+        { 10, ["合成房子 40次|0/40|5.500万", "生产房子 45次|0/45|5.500万", "收取租金 60次|0/60|4.400万", "打开红包 12次|0/12|3.300万", "合成新等级 1次|0/1|6.600万", "购买强化 1次|0/1|4.400万"] },
+        { 16, ["合成房子 30次|0/30|2.950百万", "生产房子 35次|0/35|2.950百万", "收取租金 60次|0/60|2.360百万", "打开红包 12次|0/12|1.770百万", "合成新等级 1次|0/1|3.540百万", "购买强化 1次|0/1|2.360百万"] },
+        { 21, ["合成房子 20次|0/20|7.000千万", "生产房子 25次|0/25|7.000千万", "收取租金 60次|0/60|5.600千万", "打开红包 12次|0/12|4.200千万", "合成新等级 1次|0/1|8.400千万", "购买强化 1次|0/1|5.600千万"] },
+        // At the top no new level can come: that row asks for merging instead.
+        { 26, ["合成房子 20次|0/20|21.474亿", "生产房子 25次|0/25|21.474亿", "收取租金 60次|0/60|19.200亿", "打开红包 12次|0/12|14.400亿", "合成房子 20次|0/20|21.474亿", "购买强化 1次|0/1|19.200亿"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowsByLevel))]
+    public void The_days_tasks_ask_and_pay_what_each_stage_of_the_game_sets(int level, string[] rows)
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.NowMaxType, level);
+        using var game = TestGame.With(store).Today(Today).Start();
+        var shown = Enumerable.Range(0, Taskwin.TaskRows).Select(i => Row(game, i)).Select(r => $"{r.showtext.Text}|{r.jindutext.Text}|{r.goldtext.Text}");
+        Assert.Equal(rows, shown);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 50, 60, 60, 12, 3, 1 }, new[] { 600, 600, 480, 360, 720, 480 })]
+    [InlineData(10, new[] { 40, 45, 60, 12, 1, 1 }, new[] { 55000, 55000, 44000, 33000, 66000, 44000 })]
+    public void A_finished_task_pays_its_gold_to_the_coin(int level, int[] goals, int[] pays)
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(SaveKeys.NowMaxType, level);
+        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        for (var i = 0; i < goals.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, goals[i]);
+        using var game = TestGame.With(store).Today(Today).Start();
+        for (var i = 0; i < pays.Length; i++)
+        {
+            Row(game, i);
+            var before = game.Net.TotalGold;
+            game.Click($"TaskWin/Image{i}/getbtn");
+            Assert.True(pays[i] == game.Net.TotalGold - before, $"row {i} paid {game.Net.TotalGold - before}");
+        }
+    }
+
     [Fact]
     public void A_date_set_back_has_its_own_tasks_and_the_later_day_keeps_its_claims_however_often_the_date_swaps()
     {

@@ -99,13 +99,18 @@ public sealed class RentTests
         game.Award.CheckedInPeople = 1;
         var bar = 0;
         var popped = new List<int>();
-        game.Award.PayRent += _ =>
+        game.Award.PayRent += _ => bar++;
+        // A red packet waits for the town's house to land and for plain play after the last one, so it
+        // may come a moment after its bar; each is put away as it comes.
+        Assert.True(game.RunUntil(() =>
         {
-            bar++;
-            if (game.Award.redPacketGo!.ActiveSelf) popped.Add(bar);
-            game.Award.redPacketGo.SetActive(false);
-        };
-        Assert.True(game.RunUntil(() => bar >= 9, 40));
+            if (game.Award.redPacketGo!.ActiveSelf)
+            {
+                popped.Add(bar);
+                game.Award.redPacketGo.SetActive(false);
+            }
+            return bar >= 9;
+        }, 40));
         Assert.Equal(bars, popped);
     }
 

@@ -38,17 +38,16 @@ public sealed class WindowUpgradeTests
             WindowSignInTests.Open(game, "QiangHuaBtn");
             var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
             Assert.Equal("租金加成 0级", window.title[0].Text);
-            Assert.Equal(NetManager.GetNumToStr(UpgradeTable.Price(0, 0)), window.needgold[0].Text);
+            Assert.Equal(NetManager.GetNumToStr(3000), window.needgold[0].Text);
             Assert.All(window.itembtn, b => Assert.Equal(Qianghua.BuyColor, b.GetComponent<Image>()!.Color));
 
             game.Click("QiangHua/Button0");
             game.Step();
-            Assert.Equal(10000 - UpgradeTable.Price(0, 0), game.Net.TotalGold);
+            Assert.Equal(7000, game.Net.TotalGold);
             Assert.Equal(1, store.GetInt(UpgradeLevels.Key(0)));
             Assert.Equal("租金加成 1级", window.title[0].Text);
-            var step = UpgradeTable.Items[0].PercentPerLevel;
-            Assert.Equal($"每次租金+{step}%（下级+{2 * step}%）", window.cangood[0].Text);
-            Assert.Equal(NetManager.GetNumToStr(UpgradeTable.Price(0, 1)), window.needgold[0].Text);
+            Assert.Equal("每次租金+1%（下级+2%）", window.cangood[0].Text);
+            Assert.Equal(NetManager.GetNumToStr(5400), window.needgold[0].Text);
             Assert.Null(game.Notice);
 
             // 7,000 left: the third item's 8,000 is out of reach, and its button looks it.
@@ -89,10 +88,71 @@ public sealed class WindowUpgradeTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(5)]
-    public void The_rent_upgrade_raises_every_payment(int level)
+    // Each level 1.8 times dearer than the one before, from 3,000, 5,000 and 8,000; a price past one payment is capped there.
+    [InlineData(0, 0, 3000)]
+    [InlineData(0, 1, 5400)]
+    [InlineData(0, 10, 1071140)]
+    [InlineData(0, 22, 1239128560)]
+    [InlineData(1, 0, 5000)]
+    [InlineData(1, 1, 9000)]
+    [InlineData(1, 10, 1785234)]
+    [InlineData(1, 22, 2065214267)]
+    [InlineData(2, 0, 8000)]
+    [InlineData(2, 1, 14400)]
+    [InlineData(2, 10, 2856374)]
+    [InlineData(2, 21, 1835746015)]
+    [InlineData(2, 22, int.MaxValue)]
+    [InlineData(2, 24, int.MaxValue)]
+    public void Each_upgrade_level_costs_what_the_window_asks(int item, int level, int price)
+    {
+        Assert.Equal(price, UpgradeTable.Price(item, level));
+        var store = TestGame.StoreWith();
+        store.SetInt(UpgradeLevels.Key(item), level);
+        using var game = TestGame.Start(store);
+        Assert.Equal(price, UpgradeLevels.Instance!.NextPrice(item));
+    }
+
+    [Theory]
+    [InlineData(0, "租金加成", 0, "每次租金+0%（下级+1%）")]
+    [InlineData(0, "租金加成", 24, "每次租金+24%（下级+25%）")]
+    [InlineData(1, "生产花费", 3, "每次生产花费-3%（下级-4%）")]
+    [InlineData(2, "人气提升", 3, "入住上限+6%（下级+8%）")]
+    public void Each_upgrade_says_what_its_level_gives_and_what_the_next_one_would(int item, string title, int level, string effect)
+    {
+        var store = TestGame.StoreWith();
+        store.SetInt(UpgradeLevels.Key(item), level);
+        using var game = TestGame.Start(store);
+        WindowSignInTests.Open(game, "QiangHuaBtn");
+        var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
+        Assert.Equal($"{title} {level}级", window.title[item].Text);
+        Assert.Equal(effect, window.cangood[item].Text);
+    }
+
+    [Fact]
+    public void A_balance_of_exactly_the_price_buys_the_level_and_one_short_does_not()
+    {
+        foreach (var (gold, bought) in new[] { ("2999", false), ("3000", true) })
+        {
+            var store = TestGame.StoreWith();
+            store.SetString(SaveKeys.AllGold, gold);
+            using var game = TestGame.Start(store);
+            WindowSignInTests.Open(game, "QiangHuaBtn");
+            var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
+            // The button looks as the press will go.
+            Assert.Equal(bought ? Qianghua.BuyColor : Qianghua.GreyColor, window.itembtn[0].GetComponent<Image>()!.Color);
+            game.Click("QiangHua/Button0");
+            game.Step();
+            Assert.True((bought ? 1 : 0) == UpgradeLevels.Instance!.LevelOf(0), gold);
+            Assert.Equal(bought ? 0 : 2999, game.Net.TotalGold);
+            Assert.Equal(bought ? null : "金币不足", game.Notice);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 70)]
+    [InlineData(2, 71)]
+    [InlineData(5, 73)]
+    public void The_rent_upgrade_raises_every_payment(int level, int rent)
     {
         using var game = TownGame.Start(TownGame.Group(0, countdown: 20, rent: 7));
         Buy(game, UpgradeTable.Rent, level);
@@ -100,21 +160,19 @@ public sealed class WindowUpgradeTests
         var paid = new List<int>();
         game.Award.PayRent += paid.Add;
         game.Wait(10.2);
-        // 7 a tenant, 10 tenants: 70, and the table's share more a level, rounded down.
-        Assert.Equal([70 * (100 + level * UpgradeTable.Items[UpgradeTable.Rent].PercentPerLevel) / 100], paid);
-        if (level > 0) Assert.True(paid[0] > 70);
+        // 7 a tenant, 10 tenants: 70, and 1% more a level, rounded down.
+        Assert.Equal([rent], paid);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(10)]
-    public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level)
+    [InlineData(0, 100)]
+    [InlineData(1, 99)]
+    [InlineData(10, 90)]
+    public void The_cost_upgrade_cheapens_production_on_the_button_and_in_the_purse(int level, int cost)
     {
         using var game = TownGame.Start(TownGame.Group(0));
         Buy(game, UpgradeTable.Cost, level);
-        // The fixture's production costs 100, less the table's share a level.
-        var cost = 100 - level * UpgradeTable.Items[UpgradeTable.Cost].PercentPerLevel;
+        // The fixture's production costs 100, less 1% a level.
         game.Step(1);
         Assert.Equal(cost, game.Main.ProduceCost);
         Assert.Equal("生产楼房花费：" + NetManager.GetNumToStr(cost) + "元", game.Main.HeChengText.Text);
