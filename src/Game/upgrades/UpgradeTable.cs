@@ -13,9 +13,10 @@ public readonly record struct Upgrade(string Title, string Effect, int PercentPe
 /// and the town's room for tenants. Their prices climb with the game's own prices, so they stay worth
 /// a look from the first minutes to the top levels, where they are what gold is left for. Many small
 /// steps rather than a few big ones: 25 levels of 1.8 times dearer each (a production's price grows
-/// about 1.8 times per level of the board's houses), so one of the three comes within reach every
-/// quarter-hour or so of play all the way up, where ten levels four times dearer were all bought by
-/// the tenth hour and left the rest of the game with nothing new to buy.
+/// about 1.8 times per level of the board's houses), so one of the three keeps coming within reach
+/// all the way up (for a player of three quarter-hours a day, with something new never more than 20
+/// minutes of play apart through hour 20), where ten levels four times dearer left a player who
+/// never stops 146 to 161 minutes of play with nothing new (77 to 126 now; tools/economy).
 /// </summary>
 public static class UpgradeTable
 {
