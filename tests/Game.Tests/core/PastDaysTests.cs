@@ -1,5 +1,6 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
 
@@ -35,22 +36,17 @@ public sealed class PastDaysTests
     [InlineData("20250101:1,1;20250101:2,2")]
     public void A_list_the_game_did_not_write_is_one_line_and_its_days_count_as_new(string saved)
     {
+        // Inside a game, so that its error line is that game's: one written outside any game would wait
+        // for the next game started on this thread, another test's.
+        using var game = TestGame.Start();
         var store = new MemorySettingsStore();
         store.SetString("days", saved);
-        var lines = new List<string>();
-        void Sink(string line) => lines.Add(line);
-        Pomewright.Engine.Log.AddSink(Sink);
-        try
-        {
-            var past = PastDays.Load(store, "days", 2);
-            Assert.Null(past.Take(20250101, out var closed));
-            Assert.False(closed);
-        }
-        finally
-        {
-            Pomewright.Engine.Log.RemoveSink(Sink);
-        }
-        Assert.Single(lines, l => l.Contains("\"days\"", StringComparison.Ordinal));
+
+        var past = PastDays.Load(store, "days", 2);
+
+        Assert.Null(past.Take(20250101, out var closed));
+        Assert.False(closed);
+        Assert.Contains("\"days\"", Assert.Single(game.DrainErrors()), StringComparison.Ordinal);
         Assert.False(store.HasKey("days"));
     }
 }

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Pomewright.Desktop.JavaSide;
+using Pomewright.Engine;
+using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Pomewright.Desktop.Tests;
+
+/// <summary>
+/// Every window, popup and ad always has a way out: a few minutes of random play at full speed per
+/// seed, with the desktop's stand-in ads (short countdowns, frequent interstitials), on a board of
+/// pairs above a low highest level so that new levels come in chains, and merge panels, red packets
+/// and ads keep coming.
+/// </summary>
+[Collection("game")]
+public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pomewright-random-player-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Random_play_at_full_speed_always_finds_its_way_back_to_plain_play(int seed)
+    {
+        // Pairs of every level up to 6 at a highest level of 1: the first merges of each pair chain new levels.
+        var store = TestGame.StoreWith(1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6);
+        store.SetInt(SaveKeys.NowMaxType, 1);
+        store.SetString(SaveKeys.AllGold, "1000000000");
+        Log.ConsoleEnabled = false;
+        try
+        {
+            // Even seeds with the idle lock, whose interstitial resumes the game.
+            using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdSeconds = 1, AdPacing = 20 }, store: store, idleLock: seed % 2 == 0);
+            var player = new FastRandomPlayer(game.Game, seed);
+            player.Play(seconds: 180);
+            var seen = string.Join(", ", player.Seen.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value}")));
+            output.WriteLine($"seed {seed}: {player.Actions} actions, {player.Settles} returns to plain play, level {game.Game.Data.NowMaxType}; on top: {seen}");
+            Assert.Empty(player.Faults);
+            Assert.True(player.Settles >= 6, "the player looked for the way out only " + player.Settles + " times");
+        }
+        finally { Log.ConsoleEnabled = true; }
+    }
+}
