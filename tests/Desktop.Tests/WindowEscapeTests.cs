@@ -24,7 +24,7 @@ public sealed class WindowEscapeTests : IDisposable
     public static TheoryData<string, string, string> Cases => new()
     {
         { "the task window, back from the settings by their close", "{\"click\": \"TaskBtn\"}\n{\"wait\": 0.5}\n{\"click\": \"TaskWin/settingbtn\"}\n{\"wait\": 0.5}\n{\"click\": \"SettingWin/closebtn\"}\n{\"wait\": 0.5}", "" },
-        // Its close costs an interstitial, which shows once the red packet is away.
+        // Its close costs an interstitial, which shows once the red packet is away and a few seconds have passed.
         { "the red packet with its close shown", RedPacketWithItsClose, "Interstitial" },
         // Its 关闭 answers that the video was closed, which puts the red packet away too.
         { "a rewarded video over the red packet", RedPacketWithItsClose + "\n{\"click\": \"redPacketGo/openbtn\"}\n{\"wait\": 0.5}", "" },
@@ -49,7 +49,8 @@ public sealed class WindowEscapeTests : IDisposable
         }
         Assert.NotEqual("", Shown(game));
         x.InstantChord(X11Window.Escape);
-        game.Run("{\"frames\": 10}");
+        // Long enough for an interstitial the close asked for: it leaves a few seconds of plain play first.
+        game.Run("{\"wait\": 3.2}");
         Assert.True(after == Shown(game), $"{open}: {Shown(game)} after one Esc");
     }
 
