@@ -8,6 +8,7 @@ using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -88,8 +89,7 @@ public sealed class AdPacingTests : IDisposable
     [Fact]
     public void A_ready_interstitial_waits_for_the_house_in_hand_the_landing_house_and_the_open_window_and_after_it()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.ShowItem(5), 3);
+        var store = TestGame.Build().Saved(SaveKeys.ShowItem(5), 3).Save();
         using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 1, AdSeconds = 1, Answer = AdAnswer.Close }, store: store);
 
         // The town's house falls into place as the game starts: the ad waits for it to land.

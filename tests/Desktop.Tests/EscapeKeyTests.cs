@@ -5,6 +5,7 @@ using Pomewright.Game;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -66,7 +67,7 @@ public sealed class EscapeKeyTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Esc_closes_the_topmost_window_or_popup_by_its_close_control_or_nothing(string open, string setup, bool firstAward, string afterOne, string afterTwo)
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         if (!firstAward) store.SetInt(SaveKeys.IsFirstAward, 0);
         using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 0 }, store: store);
         game.Run("{\"frames\": 2}");
@@ -88,8 +89,7 @@ public sealed class EscapeKeyTests : IDisposable
     [Fact]
     public void Esc_on_the_red_packet_plays_its_close_control_and_on_the_rewarded_video_answers_as_its_close_does()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstAward, 0);
+        var store = TestGame.Build().FirstAwardTaken().Save();
         using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 0 }, store: store);
         game.Run("{\"frames\": 2}");
         PeopleAward.Instance!.redPacketGo!.SetActive(true);

@@ -32,9 +32,7 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
     public void Random_play_at_full_speed_always_finds_its_way_back_to_plain_play(int seed)
     {
         // Pairs of every level up to 6 at a highest level of 1: the first merges of each pair chain new levels.
-        var store = TestGame.StoreWith(1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6);
-        store.SetInt(SaveKeys.NowMaxType, 1);
-        store.SetString(SaveKeys.AllGold, "1000000000");
+        var store = TestGame.Build().PastTutorial().Board(1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6).Level(1).Gold(1000000000).Save();
         Log.ConsoleEnabled = false;
         try
         {

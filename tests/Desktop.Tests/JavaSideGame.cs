@@ -42,7 +42,7 @@ public sealed class JavaSideGame : IDisposable
         bool freshInstall = false)
     {
         var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall, dataFolder);
-        var build = TestGame.With(store ?? new MemorySettingsStore()).LaterGame().Java(java).Unstepped();
+        var build = (store is null ? TestGame.Build() : TestGame.With(store)).PastTutorial().Java(java).Unstepped();
         var game = (idleLock ? build : build.NoIdleLock()).Start();
         var scene = game.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();

@@ -103,7 +103,7 @@ public sealed class ScriptRunTests : IDisposable
     private static (TestGame Game, RecordingPointer Target, ScriptDriver Driver) GameWithPanel()
     {
         // Past the first game, so that the tutorial's mask leaves the canvas to the panel.
-        var game = TestGame.Build().LaterGame().Unstepped().Start();
+        var game = TestGame.Build().PastTutorial().Unstepped().Start();
         var scene = game.Scene;
         // The pointer dispatch is made on first use; asking for it keeps this fixture independent of which canvas does that.
         scene.GetSystem<PointerSystem>();

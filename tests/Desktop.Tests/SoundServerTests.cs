@@ -52,11 +52,7 @@ public sealed class SoundServerTests : IDisposable
     public void A_merge_is_heard_and_with_the_sound_switch_off_nothing_is(bool soundOn)
     {
         var file = Path.Combine(_dir, "merge.wav");
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstGame, 1);
-        store.SetInt(SaveKeys.NowMaxType, 1);
-        store.SetInt(SaveKeys.ShowItem(0), 1);
-        store.SetInt(SaveKeys.ShowItem(1), 1);
+        var store = TestGame.Build().PastTutorial().Level(1).Board(1, 1).Save();
         using var output = OpenDevice();
         var started = new List<string>();
         var rec = SoundServer.Record(file);
@@ -108,7 +104,7 @@ public sealed class SoundServerTests : IDisposable
         bool playing;
         try
         {
-            using var game = Start(output, assets, new MemorySettingsStore());
+            using var game = Start(output, assets, TestGame.Build().Save());
             var session = game.Session;
             PlayFor(session, 2.2);
             playing = session.Scene.FindComponent<Pomewright.Game.Audio.Game>()!.MusicPlayer!.IsPlaying;
@@ -131,7 +127,7 @@ public sealed class SoundServerTests : IDisposable
         CopyFolder(TestGame.Assets, assets);
         TestWav.Tone(Path.Combine(assets, "sound", "bgm.wav"), seconds: 0.5, hertz: 440);
         using var output = OpenDevice();
-        using var game = Start(output, assets, new MemorySettingsStore());
+        using var game = Start(output, assets, TestGame.Build().Save());
         var session = game.Session;
         PlayFor(session, 0.3);
         // What the window does while it is in the background and the player asked for silence.

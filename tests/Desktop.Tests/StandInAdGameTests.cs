@@ -3,6 +3,7 @@ using Pomewright.Engine;
 using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
 using Pomewright.Game.Town;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -37,8 +38,7 @@ public sealed class StandInAdGameTests : IDisposable
     [MemberData(nameof(RedPacketPlays))]
     public void A_later_red_packet_opens_after_the_stand_in_rewarded_video_as_it_answers(AdAnswer answer, string script, string left, float timeScale)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstAward, 0);
+        var store = TestGame.Build().FirstAwardTaken().Save();
         using var game = JavaSideGame.Start(_dir, new JavaSideOptions { Answer = answer }, store: store);
         game.Run("{\"frames\": 2}");
         PeopleAward.Instance!.redPacketGo!.SetActive(true);

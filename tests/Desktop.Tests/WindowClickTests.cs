@@ -24,9 +24,7 @@ public sealed class WindowClickTests : IDisposable
 
     private static TestGame StartGame()
     {
-        var store = new MemorySettingsStore();
-        store.SetString(SaveKeys.AllGold, "900000000000");
-        return TestGame.With(store).LaterGame().Unstepped().Start();
+        return TestGame.Build().Gold(900000000000).PastTutorial().Unstepped().Start();
     }
 
     /// <summary>Frames at the slowest rate: the X events sent before them arrive within the first.</summary>

@@ -3,6 +3,7 @@ using Pomewright.Desktop.Window;
 using Pomewright.Engine.Storage;
 using Pomewright.Game;
 using Pomewright.Game.Core;
+using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
 
@@ -35,8 +36,7 @@ public sealed class WindowEscapeTests : IDisposable
     [MemberData(nameof(Cases))]
     public void One_instant_esc_closes_what_the_close_control_closes(string open, string setup, string after)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstAward, 0);
+        var store = TestGame.Build().FirstAwardTaken().Save();
         using var host = new WindowHost(_dir, vsync: false);
         using var game = JavaSideGame.Start(_dir, new JavaSideOptions(), host, store: store);
         using var x = X11Window.OfThisProcess() ?? throw new InvalidOperationException("the game's window is not on the display");

@@ -20,7 +20,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>A game past its first-game tutorial, so no dimming lies over what the window tests look at; the window steps it.</summary>
-    internal static TestGame StartGame() => TestGame.Build().LaterGame().Unstepped().Start();
+    internal static TestGame StartGame() => TestGame.Build().PastTutorial().Unstepped().Start();
 
     /// <summary>Stand-in UI for the picture: a panel, a sprite, a turned needle, a radial fill and a label.</summary>
     private static void AddTestUi(Scene scene)

@@ -64,15 +64,6 @@ public sealed class TestGame : IDisposable
         throw new DirectoryNotFoundException("Pomewright.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A store of a later game (the tutorial done) with <paramref name="levels"/> on the board as if saved there.</summary>
-    public static MemorySettingsStore StoreWith(params int[] levels)
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.IsFirstGame, 1);
-        for (var i = 0; i < levels.Length; i++) store.SetInt(SaveKeys.ShowItem(i), levels[i]);
-        return store;
-    }
-
     public GameSession Session { get; }
     public MemorySettingsStore Store { get; }
     public Scene Scene => Session.Scene;

@@ -15,7 +15,8 @@ namespace Pomewright.Tests.Support;
 public sealed class TestGameBuilder
 {
     private MemorySettingsStore _store = new();
-    private bool _laterGame;
+    /// <summary>What the save holds before the game reads it, written in the order asked for.</summary>
+    private readonly List<Action<MemorySettingsStore>> _saved = [];
     private Func<PlatformServices, PlatformServices> _services = static p => p;
     private IJavaHost? _java;
     private IAudioOutput? _audio;
@@ -38,9 +39,43 @@ public sealed class TestGameBuilder
     }
 
     /// <summary>A game past its first-game tutorial, so no dimming lies over the board.</summary>
-    public TestGameBuilder LaterGame()
+    public TestGameBuilder PastTutorial() => Saved(SaveKeys.IsFirstGame, 1);
+
+    /// <summary>Houses of <paramref name="levels"/> on the board from slot 0 on (0 leaves a slot empty), as if saved there.</summary>
+    public TestGameBuilder Board(params int[] levels)
     {
-        _laterGame = true;
+        for (var i = 0; i < levels.Length; i++) Saved(SaveKeys.ShowItem(i), levels[i]);
+        return this;
+    }
+
+    /// <summary>The highest house level reached, as if saved: the level whose rows price the game.</summary>
+    public TestGameBuilder Level(int level) => Saved(SaveKeys.NowMaxType, level);
+
+    /// <summary>The saved balance.</summary>
+    public TestGameBuilder Gold(long gold) => Saved(SaveKeys.AllGold, gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Tenants checked in, as if saved: with one or more the rent bar runs.</summary>
+    public TestGameBuilder Tenants(int people) => Saved(SaveKeys.CheckedInPeople, people);
+
+    /// <summary>The first red packet's fixed award already taken, so the next packet asks for a rewarded video.</summary>
+    public TestGameBuilder FirstAwardTaken() => Saved(SaveKeys.IsFirstAward, 0);
+
+    /// <summary>Any other saved value, for what has no name here.</summary>
+    public TestGameBuilder Saved(string key, int value)
+    {
+        _saved.Add(store => store.SetInt(key, value));
+        return this;
+    }
+
+    public TestGameBuilder Saved(string key, string value)
+    {
+        _saved.Add(store => store.SetString(key, value));
+        return this;
+    }
+
+    public TestGameBuilder Saved(string key, float value)
+    {
+        _saved.Add(store => store.SetFloat(key, value));
         return this;
     }
 
@@ -133,9 +168,20 @@ public sealed class TestGameBuilder
         return this;
     }
 
+    /// <summary>
+    /// The save this builder's game would start on, written but no game started: for a test that plays
+    /// several games, one after another, on one save.
+    /// </summary>
+    public MemorySettingsStore Save()
+    {
+        foreach (var save in _saved) save(_store);
+        _saved.Clear();
+        return _store;
+    }
+
     public TestGame Start()
     {
-        if (_laterGame) _store.SetInt(SaveKeys.IsFirstGame, 1);
+        Save();
         var services = PlatformServices.Recording(_store) with { Java = _java ?? new RecordingJavaHost() };
         if (_audio is not null) services = services with { Audio = _audio };
         var session = GameSession.Start(new GameOptions

@@ -13,7 +13,7 @@ internal static class AudioGame
     public const string MergeClip = "2、动画中两个房子合成完成时播放";
 
     /// <summary>A game on a board of two level-1 houses.</summary>
-    public static TestGame Board() => TestGame.Start(BoardProductionTests.WithLevel(1, 1, 1));
+    public static TestGame Board() => TestGame.Build().PastTutorial().Level(1).Board(1, 1).Start();
 
     /// <summary>Sets the three switches as a player's toggles would, and forgets what has played so far.</summary>
     public static TestGame Switch(this TestGame game, bool music, bool sound, bool shake)

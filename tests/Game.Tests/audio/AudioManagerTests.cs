@@ -232,7 +232,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void Rewarded_openings_take_turns_between_the_popup_sound_and_the_special_sound()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         var packet = game.Scene.FindComponent<RedPacket>()!;
         game.Started();
 

@@ -12,7 +12,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_house_carried_over_the_sell_button_leaves_its_price_on_top_and_the_label_goes_home_after()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2, 2).Start();
         var label = game.Main.HeChengText.Transform;
         var (home, at) = (label.Parent, label.LocalPosition);
         var input = game.Scene.Input;
@@ -40,7 +40,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_merge_to_a_new_level_opens_the_panel_after_the_pop_and_its_button_drops_the_house()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2, 2).Start();
         game.Drag("Slot0", "Slot1");
         Assert.Equal([0, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
         Assert.Equal(3, game.Data.NowMaxType);
@@ -65,7 +65,7 @@ public sealed class BoardDragTests
     [Fact]
     public void The_merge_panel_is_whole_from_the_first_frame_it_shows()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2, 2).Start();
         game.Drag("Slot0", "Slot1");
         var panel = game.Scene.FindComponent<Hecheng>()!;
         while (!game.Visible("HeCheng")) game.Step();
@@ -90,7 +90,7 @@ public sealed class BoardDragTests
     [Fact]
     public void Picking_the_new_house_up_during_its_pop_still_hands_over_to_the_merge_panel()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2, 2).Start();
         game.Drag("Slot0", "Slot1");
         // Straight away, inside the 0.3 s pop, the merged house is dragged on to an empty slot.
         game.Drag("Slot1", "Slot5");
@@ -105,7 +105,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_merge_below_the_highest_level_only_pops()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(5, 1, 0, 1));
+        using var game = TestGame.Build().PastTutorial().Level(5).Board(1, 0, 1).Start();
         game.Drag("Slot0", "Slot2");
         Assert.Equal([0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
         Assert.Equal(5, game.Data.NowMaxType);
@@ -117,7 +117,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_merge_up_to_the_highest_level_reached_pops_without_a_second_level_up()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(5, 4, 4));
+        using var game = TestGame.Build().PastTutorial().Level(5).Board(4, 4).Start();
         var newLevels = 0;
         game.Main.NewLevel += () => newLevels++;
         game.Drag("Slot0", "Slot1");
@@ -135,7 +135,7 @@ public sealed class BoardDragTests
     [InlineData(new[] { 2, 0 }, new[] { 0, 2 })]
     public void Dropping_on_another_level_swaps_and_on_an_empty_slot_moves(int[] before, int[] after)
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(4, before));
+        using var game = TestGame.Build().PastTutorial().Level(4).Board(before).Start();
         game.Drag("Slot0", "Slot1");
         Assert.Equal(after, game.Slots.Take(2).ToArray());
         Assert.Equal(after[0], game.Store.GetInt(SaveKeys.ShowItem(0)));
@@ -147,7 +147,7 @@ public sealed class BoardDragTests
     [Fact]
     public void Two_top_level_houses_do_not_merge()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(26, 26, 26));
+        using var game = TestGame.Build().PastTutorial().Level(26).Board(26, 26).Start();
         game.Drag("Slot0", "Slot1");
         Assert.Equal([26, 26], game.Slots.Take(2).ToArray());
         Assert.Equal("已经是最高等级了", game.Notice);
@@ -160,7 +160,7 @@ public sealed class BoardDragTests
     [InlineData(150f)]
     public void A_carried_house_stays_where_the_finger_took_it_however_far_the_first_move_goes(float firstMove)
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2).Start();
         var tile = game.Find("Slot0").Transform;
         var home = tile.Position;
         // Taken off its centre, then flicked away at once, as a quick hand does with the mouse.
@@ -189,7 +189,7 @@ public sealed class BoardDragTests
     [Fact]
     public void A_tile_stops_at_the_edge_of_the_drag_area()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(3, 3));
+        using var game = TestGame.Build().PastTutorial().Level(3).Board(3).Start();
         var from = game.CenterOf("Slot0");
         game.Scene.Input.Queue(new(0, Engine.PointerPhase.Down, from));
         game.Step();
@@ -222,7 +222,7 @@ public sealed class BoardDragTests
     [Fact]
     public void An_even_draw_opens_the_sell_panel_whose_first_press_offers_and_second_pays()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2).Start();
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
         game.Drag("Slot0", "MakeHouseBtn");
         Assert.True(game.Visible("ZhongJie"));
@@ -247,9 +247,8 @@ public sealed class BoardDragTests
     [Fact]
     public void A_sale_left_open_by_the_last_run_is_paid_at_the_plain_price()
     {
-        var store = BoardProductionTests.WithLevel(2, 2);
-        store.SetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex), 2);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2)
+            .Saved(SaveKeys.ShowItem(Gamemain.SellTargetIndex), 2).Start();
         Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
         Assert.Equal(0, game.Store.GetInt(SaveKeys.ShowItem(Gamemain.SellTargetIndex)));
         Assert.False(game.Visible("ZhongJie"));
@@ -261,9 +260,7 @@ public sealed class BoardDragTests
     [InlineData(27)]
     public void A_damaged_saved_level_leaves_its_place_empty_with_one_error(int damaged)
     {
-        var store = BoardProductionTests.WithLevel(2, 2);
-        store.SetInt(SaveKeys.ShowItem(3), damaged);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2).Saved(SaveKeys.ShowItem(3), damaged).Start();
         Assert.Equal(0, game.Slots[3]);
         Assert.Equal(2, game.Slots[0]);
         Assert.Equal([$"Saved \"ShowItem3\" holds {damaged}, which is no house level; that place starts empty."], game.DrainErrors());
@@ -272,7 +269,7 @@ public sealed class BoardDragTests
     [Fact]
     public void The_needle_turns_one_degree_a_frame_and_swings_back_past_97_degrees()
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(2, 2));
+        using var game = TestGame.Build().PastTutorial().Level(2).Board(2).Start();
         foreach (var drag in game.Scene.FindComponents<UIDrag>()) drag.random = new FixedRandom(8);
         game.Drag("Slot0", "MakeHouseBtn");
         var needle = game.Scene.FindComponent<Shouhui>()!.image1.Transform;

@@ -11,7 +11,7 @@ public sealed class BoardHintTests
     [InlineData(new[] { 26, 26, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 }, 2)]
     public void A_full_board_with_nothing_to_merge_lights_the_lowest_house_and_the_sell_target(int[] levels, int lowest)
     {
-        using var game = TestGame.With(BoardProductionTests.WithLevel(levels.Max(), levels)).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Level(levels.Max()).Board(levels).Attentive().Start();
         game.Step(2);
         var hint = game.Scene.FindComponent<BoardHint>()!;
         Assert.True(game.Visible("BoardHintText"));
@@ -44,7 +44,7 @@ public sealed class BoardHintTests
     [InlineData(new[] { 3, 0, 9 })]
     public void A_board_with_a_way_to_play_shows_no_hint(int[] levels)
     {
-        using var game = TestGame.With(BoardProductionTests.WithLevel(levels.Max(), levels)).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Level(levels.Max()).Board(levels).Attentive().Start();
         game.Step(2);
         Assert.False(game.Visible("BoardHintText"));
         Assert.Equal(-1, game.Scene.FindComponent<BoardHint>()!.GlowSlot);
@@ -53,7 +53,7 @@ public sealed class BoardHintTests
     [Fact]
     public void A_pair_left_alone_nudges_after_a_while_and_again_until_it_is_played()
     {
-        using var game = TestGame.With(BoardProductionTests.WithLevel(5, 2, 5, 0, 2)).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Level(5).Board(2, 5, 0, 2).Attentive().Start();
         var hint = game.Scene.FindComponent<BoardHint>()!;
         game.Wait(BoardHint.NudgeSeconds - 0.5f);
         Assert.Equal(0, hint.Nudges);

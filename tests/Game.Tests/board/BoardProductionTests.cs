@@ -9,7 +9,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void Producing_spends_the_cost_at_once_and_fills_the_lowest_free_slot()
     {
-        using var game = TestGame.Start(TestGame.StoreWith(3, 2, 0, 5));
+        using var game = TestGame.Build().PastTutorial().Board(3, 2, 0, 5).Start();
         var cost = game.Main.ProduceCost;
         game.Click("MakeHouseBtn");
         Assert.Equal([3, 2, 1, 5, 0, 0, 0, 0, 0, 0, 0, 0], game.Slots);
@@ -26,10 +26,7 @@ public sealed class BoardProductionTests
     [InlineData(26, 18, 19)]
     public void Production_makes_a_level_from_the_current_rows_building_range(int highest, int min, int max)
     {
-        var store = TestGame.StoreWith(highest);
-        store.SetInt(SaveKeys.NowMaxType, highest);
-        store.SetString(SaveKeys.AllGold, "900000000000");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Board(highest).Level(highest).Gold(900000000000).Start();
         var row = game.Data.ProduceList[highest - 1];
         Assert.Equal((min, max), (row.building_level_min, row.building_level_max));
         for (var i = 0; i < 11; i++) game.Click("MakeHouseBtn");
@@ -48,9 +45,7 @@ public sealed class BoardProductionTests
                          "\"highest_level\": 3, \"produce_cost_min\": 170, \"produce_cost_max\": 210, \"building_level_min\": 2, \"building_level_max\": 9"));
         try
         {
-            var store = TestGame.StoreWith(3);
-            store.SetInt(SaveKeys.NowMaxType, 3);
-            using var game = TestGame.With(store).Assets(folder).Start();
+            using var game = TestGame.Build().PastTutorial().Board(3).Level(3).Assets(folder).Start();
             Assert.Equal(9, game.Data.ProduceList[2].building_level_max);
             for (var i = 0; i < 8; i++) game.Click("MakeHouseBtn");
             Assert.All(game.Slots.Skip(1).Take(8), level => Assert.InRange(level, 2, 3));
@@ -64,8 +59,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_balance_equal_to_the_cost_buys_a_house_and_leaves_nothing()
     {
-        var store = TestGame.StoreWith();
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Start();
         game.Net.Changegold(-(int)(game.Net.AllGold - game.Main.ProduceCost));
         game.Click("MakeHouseBtn");
         Assert.Equal(0, game.Net.AllGold);
@@ -75,7 +69,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_full_board_says_so_and_spends_nothing()
     {
-        using var game = TestGame.Start(TestGame.StoreWith(Enumerable.Repeat(4, 12).ToArray()));
+        using var game = TestGame.Build().PastTutorial().Board(Enumerable.Repeat(4, 12).ToArray()).Start();
         game.Click("MakeHouseBtn");
         Assert.Equal("没有空位可以生产", game.Notice);
         Assert.Equal(2000, game.Net.AllGold);
@@ -86,9 +80,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void Too_little_gold_says_so_and_places_nothing()
     {
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.AllGold, "50");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Gold(50).Start();
         game.Click("MakeHouseBtn");
         Assert.Equal("金币不足", game.Notice);
         Assert.All(game.Slots, s => Assert.Equal(0, s));
@@ -98,7 +90,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_relaunch_brings_back_board_gold_level_and_keys()
     {
-        var store = TestGame.StoreWith(2, 2, 1);
+        var store = TestGame.Build().PastTutorial().Board(2, 2, 1).Save();
         Dictionary<string, object> before;
         using (var game = TestGame.Start(store))
         {
@@ -120,9 +112,7 @@ public sealed class BoardProductionTests
     [Fact]
     public void A_saved_house_level_drops_the_matching_model_and_shows_the_sparkle_after_it_lands()
     {
-        var store = TestGame.StoreWith(7);
-        store.SetInt(SaveKeys.NowMaxType, 7);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Board(7).Level(7).Start();
         Assert.Equal("Register_7", game.Main.House.Name);
         Assert.False(game.Scene.FindByName("House")!.ActiveSelf);
         Assert.True(game.Main.House.Transform.LocalPosition.Y > 20);
@@ -141,7 +131,7 @@ public sealed class BoardProductionTests
     [InlineData(26, "Register_25")]
     public void The_town_shows_the_model_of_the_saved_level_and_the_top_level_shows_the_highest_model(int level, string model)
     {
-        using var game = TestGame.Start(WithLevel(level, 1));
+        using var game = TestGame.Build().PastTutorial().Level(level).Board(1).Start();
         Assert.Equal(model, game.Main.House.Name);
         Assert.True(game.Main.House.ActiveSelf);
     }
@@ -149,19 +139,12 @@ public sealed class BoardProductionTests
     [Fact]
     public void Reaching_the_top_level_drops_the_level_25_model_again_without_a_second_copy()
     {
-        using var game = TestGame.Start(WithLevel(25, 25, 25));
+        using var game = TestGame.Build().PastTutorial().Level(25).Board(25, 25).Start();
         var house = game.Main.House;
         game.Drag("Slot0", "Slot1");
         game.Wait(3.5f);
         game.Click("HeCheng/startbtn");
         Assert.Same(house, game.Main.House);
         Assert.True(house.Transform.LocalPosition.Y > 20);
-    }
-
-    internal static MemorySettingsStore WithLevel(int level, params int[] slots)
-    {
-        var store = TestGame.StoreWith(slots);
-        store.SetInt(SaveKeys.NowMaxType, level);
-        return store;
     }
 }

@@ -15,7 +15,7 @@ public sealed class ChainedMergeTests
     [InlineData(9, new[] { 9, 9, 10 }, 11)]
     public void Merges_chained_before_the_panel_shows_end_in_one_panel_with_its_button(int highest, int[] board, int reached)
     {
-        using var game = TestGame.Start(BoardProductionTests.WithLevel(highest, board));
+        using var game = TestGame.Build().PastTutorial().Level(highest).Board(board).Start();
         for (var i = 0; i + 1 < board.Length; i++) game.Drag("Slot" + i, "Slot" + (i + 1));
         Assert.Equal(reached, game.Data.NowMaxType);
 

@@ -48,7 +48,7 @@ public sealed class CoreGoldTests
     [Fact]
     public void An_income_is_saved_at_once_and_counted_up_36_a_frame()
     {
-        using var game = TestGame.Start(TestGame.StoreWith());
+        using var game = TestGame.Build().PastTutorial().Start();
         var shown = new List<long>();
         game.Net.Changegold(100);
         Assert.Equal("2100", game.Store.GetString(SaveKeys.AllGold));
@@ -62,7 +62,7 @@ public sealed class CoreGoldTests
     [InlineData(1_000_000, 61)] // a big town's rent: within a second, not 7.7 minutes
     public void A_large_income_still_counts_up_within_a_second(int income, int framesAtMost)
     {
-        using var game = TestGame.Start(TestGame.StoreWith());
+        using var game = TestGame.Build().PastTutorial().Start();
         game.Net.Changegold(income);
         var frames = 0;
         while (game.Net.AllGold < 2000 + income && frames < 100_000) { game.Step(); frames++; }
@@ -75,7 +75,7 @@ public sealed class CoreGoldTests
     [Fact]
     public void Spending_during_a_count_saves_the_total_with_the_income_in_it()
     {
-        using var game = TestGame.Start(TestGame.StoreWith());
+        using var game = TestGame.Build().PastTutorial().Start();
         game.Net.Changegold(100);
         game.Step();
         game.Net.Changegold(-50);
@@ -88,9 +88,7 @@ public sealed class CoreGoldTests
     [Fact]
     public void Gold_near_the_64_bit_limit_saturates_instead_of_wrapping()
     {
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.AllGold, (long.MaxValue - 10).ToString());
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.AllGold, (long.MaxValue - 10).ToString()).Start();
         game.Net.Changegold(100);
         game.Step(4);
         Assert.Equal(long.MaxValue.ToString(), game.Store.GetString(SaveKeys.AllGold));
@@ -100,9 +98,8 @@ public sealed class CoreGoldTests
     [Fact]
     public void A_damaged_gold_value_gives_one_error_and_keeps_the_other_keys()
     {
-        var store = TestGame.StoreWith(4, 4);
-        store.SetString(SaveKeys.AllGold, "12ab");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Board(4, 4).Saved(SaveKeys.AllGold, "12ab").Start();
+        var store = game.Store;
         var errors = game.DrainErrors();
         Assert.Single(errors);
         Assert.Contains("allgold", errors[0]);

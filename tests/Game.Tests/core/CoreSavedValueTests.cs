@@ -50,7 +50,7 @@ public sealed class CoreSavedValueTests
     [MemberData(nameof(Damaged))]
     public void A_saved_value_of_the_wrong_type_or_range_is_one_line_mended_and_written_back(string key, object held, object? kept)
     {
-        var store = TestGame.StoreWith(2, 2);
+        var store = TestGame.Build().PastTutorial().Board(2, 2).Save();
         Put(store, key, held);
         // A key the game does not read may hold anything; the state line must still be written.
         store.SetFloat("unknownKey", float.NaN);

@@ -29,7 +29,7 @@ public sealed class CoreSignInTests
     [Fact]
     public void Daily_launches_count_up_a_second_launch_the_same_day_keeps_it_and_a_gap_resets()
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         var counts = new List<int>();
         foreach (var day in new[] { "2024-12-30", "2024-12-31", "2025-01-01", "2025-01-01", "2025-01-03" })
         {
@@ -48,7 +48,7 @@ public sealed class CoreSignInTests
     [InlineData(new[] { "2026-12-24", "2026-12-23", "2026-12-24", "2026-12-23", "2026-12-24" }, new[] { 0, 0, 0, 0, 0 })]
     public void A_date_set_back_counts_nothing_again_and_a_date_far_ahead_freezes_nothing(string[] days, int[] runs)
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         var counts = new List<int>();
         foreach (var day in days)
         {
@@ -76,11 +76,7 @@ public sealed class CoreSignInTests
 
     private static MemorySettingsStore SignedIn(DateOnly date, int days)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.SignMonth, date.Month);
-        store.SetInt(SaveKeys.SignDay, date.Day);
-        store.SetInt(SaveKeys.SignYear, date.Year);
-        store.SetInt(SaveKeys.SignDays, days);
-        return store;
+        return TestGame.Build().Saved(SaveKeys.SignMonth, date.Month).Saved(SaveKeys.SignDay, date.Day)
+            .Saved(SaveKeys.SignYear, date.Year).Saved(SaveKeys.SignDays, days).Save();
     }
 }

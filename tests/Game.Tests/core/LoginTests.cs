@@ -149,10 +149,8 @@ public sealed class LoginTests : IAsyncLifetime
     {
         _server.Answer = _ => ServerReply.Json(200, NewLogin);
         _secrets.Delete(SaveKeys.Token);
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.Uid, "u1");
-        store.SetString(SaveKeys.Token, "t-plain");
-        using var game = TestGame.With(store).Services(Services(trusted: true)).Start();
+        using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.Uid, "u1").Saved(SaveKeys.Token, "t-plain")
+            .Services(Services(trusted: true)).Start();
 
         Assert.False(game.Store.HasKey(SaveKeys.Token));
         Assert.Equal("t-plain", _secrets.Read(SaveKeys.Token));
@@ -182,7 +180,7 @@ public sealed class LoginTests : IAsyncLifetime
 
     private TestGame Start(string? uid, bool trusted, TimeSpan? timeout = null)
     {
-        var store = TestGame.StoreWith();
+        var store = TestGame.Build().PastTutorial().Save();
         if (uid is not null) store.SetString(SaveKeys.Uid, uid);
         _secrets.Write(SaveKeys.Token, "t-old");
         var game = TestGame.With(store).Java(new RecordingJavaHost { IsAndroid = true }).Services(Services(trusted, timeout)).Start();

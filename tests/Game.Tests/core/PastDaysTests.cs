@@ -9,7 +9,7 @@ public sealed class PastDaysTests
     [Fact]
     public void A_day_comes_back_as_it_was_left_and_once_the_list_is_full_a_date_older_than_all_counts_as_played()
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         var past = PastDays.Load(store, "days", 2);
         for (var day = 1; day <= 31; day++) past.Put(20250100 + day, [day, 1]);
 
@@ -39,8 +39,7 @@ public sealed class PastDaysTests
         // Inside a game, so that its error line is that game's: one written outside any game would wait
         // for the next game started on this thread, another test's.
         using var game = TestGame.Start();
-        var store = new MemorySettingsStore();
-        store.SetString("days", saved);
+        var store = TestGame.Build().Saved("days", saved).Save();
 
         var past = PastDays.Load(store, "days", 2);
 

@@ -32,12 +32,10 @@ public sealed class CashOutTests
     [MemberData(nameof(Checks))]
     public void The_selected_amount_is_checked_in_order_and_only_a_met_one_pays(Check c)
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(c.Red, c.Ingot));
-        store.SetInt(SaveKeys.NowMaxType, c.Level);
-        store.SetString(SaveKeys.IngotCountDate, "2025-03-10");
-        store.SetInt(SaveKeys.IngotCountPrefix + "2", c.IngotLeft);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(c.Red, c.Ingot)).Level(c.Level)
+            .Saved(SaveKeys.IngotCountDate, "2025-03-10").Saved(SaveKeys.IngotCountPrefix + "2", c.IngotLeft).Start();
+        var store = game.Store;
         game.Net.signdays = c.SignDays;
         OpenPanel(game);
         if (c.Amount != "red0") game.Click("tixianGo/" + c.Amount);
@@ -58,10 +56,8 @@ public sealed class CashOutTests
     [Fact]
     public void An_award_collected_with_the_panel_open_moves_its_message_on_and_the_cash_out_follows()
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(9900, 0));
-        store.SetInt(SaveKeys.NowMaxType, 26);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(9900, 0)).Level(26).Start();
         OpenPanel(game);
         Assert.Equal("需要1元,当前只有0.99元", Text(game, "_tips"));
         // An award lands while the panel is open: the balance passes 1元 and the panel says so at once.
@@ -76,10 +72,8 @@ public sealed class CashOutTests
     [Fact]
     public void After_an_ingot_cash_out_the_panel_shows_the_red_amount_again_and_the_slider_comes_back_for_an_unmet_one()
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 20000));
-        store.SetInt(SaveKeys.NowMaxType, 26);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(3330, 20000)).Level(26).Start();
         OpenPanel(game);
         game.Click("tixianGo/ingot0");
         Assert.False(game.Visible("tixianGo/tipSlider"));
@@ -106,9 +100,8 @@ public sealed class CashOutTests
     [InlineData(1, "今日剩3次")]
     public void Ingot_cash_outs_left_are_kept_for_the_day_and_given_back_on_the_next(int daysLater, string left)
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
-        store.SetInt(SaveKeys.NowMaxType, 26);
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000)).Level(26).Save();
         var today = new DateOnly(2025, 3, 10);
         using (var game = TestGame.With(store).Today(today).Start())
         {
@@ -125,9 +118,8 @@ public sealed class CashOutTests
     [Fact]
     public void A_date_set_back_never_gives_a_days_cash_outs_back()
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
-        store.SetInt(SaveKeys.NowMaxType, 26);
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000)).Level(26).Save();
         var today = new DateOnly(2025, 3, 10);
         void CashOut(DateOnly day, string before, string after)
         {
@@ -153,9 +145,8 @@ public sealed class CashOutTests
     [InlineData(int.MaxValue, "今日剩3次")]
     public void Saved_cash_outs_left_outside_the_days_allowance_are_brought_inside_it(int saved, string shown)
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000));
-        store.SetInt(SaveKeys.NowMaxType, 26);
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(0, 50000)).Level(26).Save();
         var today = new DateOnly(2025, 3, 10);
         store.SetString(SaveKeys.IngotCountDate, "2025-03-10");
         store.SetInt(SaveKeys.IngotCountPrefix + "0", saved);
@@ -167,11 +158,10 @@ public sealed class CashOutTests
     [Fact]
     public void The_entry_shows_both_balances_is_kept_off_a_first_game_and_opens_the_panel_with_an_interstitial()
     {
-        using (var first = TestGame.Start(RewardGame.Store(firstGame: true)))
+        using (var first = TestGame.Build().FirstAwardTaken().Tenants(1).Start())
             Assert.False(first.Visible("TiXianEntry"));
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(3330, 120));
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(3330, 120)).Start();
         Assert.True(game.Visible("TiXianEntry"));
         Assert.Equal(("3330", "120"), (Text(game, "_tixian"), Text(game, "_huishou")));
         RewardGame.JavaCalls(game);

@@ -10,7 +10,7 @@ public sealed class IdleLockTests
     /// <summary>Frames from the start until the idle lock of an untouched game fires.</summary>
     private static long FiringFrame()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         while (game.Scene.Clock.TimeScale > 0) game.Step();
         return game.Scene.Clock.FrameCount;
     }
@@ -18,7 +18,7 @@ public sealed class IdleLockTests
     [Fact]
     public void Twenty_untouched_seconds_pause_the_game_and_ask_for_the_interstitial_tagged_11_on_the_next_frame()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.JavaCalls(game);
         game.Wait(19.95f);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
@@ -44,7 +44,7 @@ public sealed class IdleLockTests
     [InlineData("a finger held down")]
     public void Only_plain_play_counts_toward_the_idle_lock(string up)
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         var finger = new System.Numerics.Vector2(360, 900);
         // The rent clock's own red packets would reset the count too: here only the one thing is up.
         var red = game.Find("redPacketGo");
@@ -70,7 +70,7 @@ public sealed class IdleLockTests
     public void A_release_in_the_crossing_frame_keeps_the_game_running(int releaseOffset)
     {
         var firing = FiringFrame();
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         while (game.Scene.Clock.FrameCount < firing + releaseOffset - 1) game.Step();
         RewardGame.Release(game);
         game.Step();
@@ -85,7 +85,7 @@ public sealed class IdleLockTests
     [InlineData("release")]
     public void The_lock_ends_with_the_Java_side_s_word_or_the_player_s_next_touch(string how)
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         game.Wait(20.1f);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
         if (how == "release") RewardGame.Release(game);
@@ -97,7 +97,7 @@ public sealed class IdleLockTests
     [Fact]
     public void With_the_lock_off_nothing_is_counted()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         game.Scene.FindComponent<StarLock>()!.isOn = false;
         game.Wait(25f);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
@@ -106,7 +106,7 @@ public sealed class IdleLockTests
     [Fact]
     public void A_quit_after_the_lock_brings_the_rent_timer_back_at_the_next_start()
     {
-        var store = RewardGame.Store();
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Save();
         float timer;
         using (var game = TestGame.Start(store))
         {

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Core;
@@ -13,9 +14,10 @@ public sealed class RedPacketTests
     [Fact]
     public void A_fresh_install_s_first_full_bar_brings_a_packet_that_opens_without_a_video_and_pays_333_once()
     {
-        var store = RewardGame.Store(firstGame: true, firstAwardTaken: false);
-        using (var game = TestGame.Start(store))
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().Tenants(1).Start())
         {
+            store = game.Store;
             RewardGame.TutorialMerged(game);
             RewardGame.UntilRedPacket(game);
             var calls = RewardGame.JavaCalls(game);
@@ -59,9 +61,7 @@ public sealed class RedPacketTests
     [InlineData("the upgrade window")]
     public void A_red_packet_due_waits_for_the_drag_or_the_window_and_then_shows(string inTheWay)
     {
-        var store = RewardGame.Store();
-        store.SetInt(SaveKeys.ShowItem(5), 2);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Saved(SaveKeys.ShowItem(5), 2).Start();
         var slot = game.CenterOf("Slot5");
         var input = game.Scene.Input;
         if (inTheWay == "a house in hand")
@@ -102,11 +102,7 @@ public sealed class RedPacketTests
     [Fact]
     public void A_red_packet_that_came_up_during_the_merge_pop_goes_first_and_the_merge_panel_follows()
     {
-        var store = RewardGame.Store();
-        store.SetInt(SaveKeys.NowMaxType, 2);
-        store.SetInt(SaveKeys.ShowItem(0), 2);
-        store.SetInt(SaveKeys.ShowItem(1), 2);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Level(2).Board(2, 2).Start();
         game.Drag("Slot1", "Slot0");
         ModalQueue.Offer(game.Scene, game.Find("redPacketGo"));
         game.Wait(0.5f);
@@ -122,7 +118,7 @@ public sealed class RedPacketTests
     [Fact]
     public void A_rewarded_video_s_answer_after_its_red_packet_closed_pays_nothing_and_shows_nothing()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.PacketUp(game);
         game.Click("redPacketGo/openbtn");
         // The Java side puts the red packet away, and only then says the video was watched.
@@ -139,7 +135,7 @@ public sealed class RedPacketTests
     [Fact]
     public void A_later_packet_opens_after_the_rewarded_video_and_collecting_pays_what_the_popup_showed()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.UntilRedPacket(game);
         game.Wait(1.6f);
         RewardGame.JavaCalls(game);
@@ -179,7 +175,7 @@ public sealed class RedPacketTests
     [InlineData("HideRedPacket", new string[0])]
     public void Putting_the_packet_away_resumes_the_game(string how, string[] calls)
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.PacketUp(game);
         RewardGame.JavaCalls(game);
         if (how == "close") game.Click("redPacketGo/exitGo");
@@ -194,7 +190,7 @@ public sealed class RedPacketTests
     [Fact]
     public void Pauses_are_each_their_own_an_idle_recovery_keeps_the_packet_s_and_a_packet_shown_paused_waits_for_play()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.PacketUp(game);
         game.Scene.SendMessage("StarLock", "RecoverGame", "");
         game.Step();
@@ -218,7 +214,7 @@ public sealed class RedPacketTests
     [Fact]
     public void An_award_shown_but_not_collected_comes_back_after_a_restart_and_is_paid_once()
     {
-        var store = RewardGame.Store();
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Save();
         int red, ingot;
         using (var game = TestGame.Start(store))
         {
@@ -244,9 +240,9 @@ public sealed class RedPacketTests
     [Fact]
     public void Balances_stay_at_the_top_of_their_range_instead_of_wrapping()
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, RewardRecord.Write(int.MaxValue - 1, int.MaxValue));
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, RewardRecord.Write(int.MaxValue - 1, int.MaxValue)).Start();
+        var store = game.Store;
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);
         AwardManager.instance!.volume = 350;
@@ -259,7 +255,7 @@ public sealed class RedPacketTests
     [Fact]
     public void Rewarded_openings_alternate_their_sound_starting_with_the_popup_s_own()
     {
-        using var game = TestGame.Start(RewardGame.Store());
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         var heard = new List<bool>();
         for (var i = 0; i < 3; i++)
         {

@@ -18,16 +18,6 @@ internal static class RewardGame
         return calls;
     }
 
-    /// <summary>A store with one tenant, so the rent bar runs; a later game unless <paramref name="firstGame"/>.</summary>
-    public static MemorySettingsStore Store(bool firstGame = false, bool firstAwardTaken = true)
-    {
-        var store = new MemorySettingsStore();
-        if (!firstGame) store.SetInt(SaveKeys.IsFirstGame, 1);
-        if (firstAwardTaken) store.SetInt(SaveKeys.IsFirstAward, 0);
-        store.SetInt(SaveKeys.CheckedInPeople, 1);
-        return store;
-    }
-
     /// <summary>
     /// Plays a fresh install's tutorial up to its red packet as it asks: produce, merge, and the merge
     /// panel's button; the first full bar after that brings the tutorial's red packet.

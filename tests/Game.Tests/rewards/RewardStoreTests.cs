@@ -1,3 +1,4 @@
+using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
@@ -37,8 +38,7 @@ public sealed class RewardStoreTests
     [MemberData(nameof(Stores))]
     public void Saved_reward_state_is_read_and_nothing_damaged_is_lost(Saved saved)
     {
-        var store = RewardGame.Store();
-        store.SetInt(SaveKeys.CheckedInPeople, 0);
+        var store = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Tenants(0).Save();
         if (saved.Date is { } date) store.SetString(SaveKeys.RewardBalances, date);
         if (saved.SaveFlag is { } flag) store.SetInt(SaveKeys.IsSaveProgress, flag);
         if (saved.Progress is { } progress) store.SetFloat(SaveKeys.Progress, progress);
@@ -65,9 +65,9 @@ public sealed class RewardStoreTests
     [Fact]
     public void After_damaged_balances_a_real_award_is_saved_and_the_damaged_text_stays_aside()
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.RewardBalances, "{oops");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.RewardBalances, "{oops").Start();
+        var store = game.Store;
         Assert.Single(game.DrainErrors());
         RewardGame.PacketUp(game);
         RewardGame.Rewarded(game);
@@ -84,10 +84,12 @@ public sealed class RewardStoreTests
     [InlineData("{\"Ingot\":1e400}")]
     public void A_damaged_owed_award_is_one_line_once_and_owes_nothing(string text)
     {
-        var store = RewardGame.Store();
-        store.SetString(SaveKeys.OwedAward, text.StartsWith("nested", StringComparison.Ordinal) ? new string('[', 10_000) + new string(']', 10_000) : text);
-        using (var game = TestGame.Start(store))
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1)
+            .Saved(SaveKeys.OwedAward, text.StartsWith("nested", StringComparison.Ordinal) ? new string('[', 10_000) + new string(']', 10_000) : text)
+            .Start())
         {
+            store = game.Store;
             Assert.Contains("\"owedAward\" is damaged", Assert.Single(game.DrainErrors()));
             Assert.False(AdvertisingManager.Instance.HasOwedAward);
         }

@@ -21,11 +21,10 @@ public sealed class WelcomeBackTests
 
     private static TestGame Start(Func<long> clock, bool firstGame = false, long? lastQuit = LastQuit, MemorySettingsStore? store = null)
     {
-        store ??= new MemorySettingsStore();
-        if (!firstGame) store.SetInt(SaveKeys.IsFirstGame, 1);
-        store.SetInt(SaveKeys.CheckedInPeople, 10);
-        if (lastQuit is { } t) store.SetString(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
-        var game = TestGame.With(store)
+        var build = (store is null ? TestGame.Build() : TestGame.With(store)).Tenants(10);
+        if (!firstGame) build.PastTutorial();
+        if (lastQuit is { } t) build.Saved(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
+        var game = build
             .Tables([new People(1, 2, 4, 0.5, 20, 640, 640)], [new Produce(1, 100, 100, 1, 1, 100)])
             .NoIdleLock()
             .Prepare(s => s.Scene.FindComponent<AwayClock>()!.Now = clock)
@@ -132,7 +131,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public void The_quit_time_is_kept_in_the_save_at_quit_and_a_clock_set_back_never_moves_it_back()
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         long now = LastQuit + 3600;
         using (var game = Start(() => now, store: store))
         {
@@ -159,8 +158,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public void A_quit_time_that_is_no_number_is_one_error_line_and_counts_nothing()
     {
-        var store = new MemorySettingsStore();
-        store.SetString(SaveKeys.LastSeen, "yesterday");
+        var store = TestGame.Build().Saved(SaveKeys.LastSeen, "yesterday").Save();
         using var game = Start(LastQuit + 3600, store: store, lastQuit: null);
         Assert.False(game.Visible("WelcomeBack"));
         Assert.Single(game.DrainErrors(), e => e.Contains("\"lastquit\"", StringComparison.Ordinal));

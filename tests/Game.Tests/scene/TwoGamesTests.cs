@@ -19,7 +19,7 @@ public sealed class TwoGamesTests
     private static readonly (int Seed, int[] Board)[] Games = [(1, [1, 1, 2]), (7, [3, 3, 0, 2, 2])];
 
     private static TestGame Start(int game) =>
-        TestGame.With(TestGame.StoreWith(Games[game].Board)).Seed(Games[game].Seed).Attentive()
+        TestGame.Build().PastTutorial().Board(Games[game].Board).Seed(Games[game].Seed).Attentive()
             // The time last seen goes into the save; one wall-clock second between two runs is no difference of theirs.
             .Prepare(static s => s.Scene.FindComponent<Rewards.AwayClock>()!.Now = static () => 1_741_608_000)
             .Start();
@@ -143,12 +143,11 @@ public sealed class TwoGamesTests
     public void A_games_daily_tasks_keep_their_own_day_while_a_game_on_another_day_is_the_last_made()
     {
         var day = new DateOnly(2025, 3, 10);
-        var store = TestGame.StoreWith(1, 1);
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(day));
-        store.SetInt(SaveKeys.TaskCountPrefix + 0, 5);
-        using var a = TestGame.With(store).Today(day).Start();
+        using var a = TestGame.Build().PastTutorial().Board(1, 1).Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(day))
+            .Saved(SaveKeys.TaskCountPrefix + 0, 5).Today(day).Start();
+        var store = a.Store;
         var tasks = a.Scene.FindComponent<DailyTasks>()!;
-        using var b = TestGame.With(TestGame.StoreWith(1, 1)).Today(day.AddDays(3)).Start();
+        using var b = TestGame.Build().PastTutorial().Board(1, 1).Today(day.AddDays(3)).Start();
 
         Assert.Equal(5, tasks.CountOf(0));
         Assert.Equal(DailyTasks.DayNumber(day), store.GetInt(SaveKeys.TaskDay));

@@ -32,11 +32,9 @@ public sealed class TaskStageTests
     [Fact]
     public void A_new_stage_lowers_a_goal_so_a_count_already_past_it_is_done_and_pays_at_the_new_price()
     {
-        var store = BoardProductionTests.WithLevel(9, 9, 9);
-        store.SetInt(SaveKeys.NowMaxType, 9);
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(new DateOnly(2025, 3, 10)));
-        store.SetInt(SaveKeys.TaskCountPrefix + 0, 44);
-        using var game = TestGame.With(store).NoIdleLock().Start();
+        using var game = TestGame.Build().PastTutorial().Level(9).Board(9, 9).Level(9)
+            .Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(new DateOnly(2025, 3, 10)))
+            .Saved(SaveKeys.TaskCountPrefix + 0, 44).NoIdleLock().Start();
         var tasks = DailyTasks.Instance!;
         Assert.False(tasks.IsDone(0));
         game.Drag("Slot0", "Slot1");
@@ -57,9 +55,7 @@ public sealed class TaskStageTests
     [Fact]
     public void Buying_an_upgrade_counts_for_the_upgrade_row_and_marks_the_task_button()
     {
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.AllGold, "3000");
-        using var game = TestGame.With(store).NoIdleLock().Start();
+        using var game = TestGame.Build().PastTutorial().Gold(3000).NoIdleLock().Start();
         Assert.False(game.Visible("TaskBtn/Cue"));
         WindowSignInTests.Open(game, "QiangHuaBtn");
         game.Click("QiangHua/Button0");

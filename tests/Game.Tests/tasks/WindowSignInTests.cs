@@ -110,9 +110,10 @@ public sealed class WindowSignInTests
     [Fact]
     public void A_claimed_day_stays_claimed_for_its_run_and_a_broken_run_starts_the_row_again()
     {
-        var store = TestGame.StoreWith();
-        using (var game = TestGame.With(store).Today(Today).Start())
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().PastTutorial().Today(Today).Start())
         {
+            store = game.Store;
             Assert.Equal(0, game.Net.signdays);
             Open(game, "TaskBtn");
             game.Click("TaskWin/Image1");
@@ -146,7 +147,7 @@ public sealed class WindowSignInTests
     [Fact]
     public void A_week_claimed_in_full_is_followed_by_the_next_week_to_claim_and_each_of_its_days_pays_once()
     {
-        var store = TestGame.StoreWith();
+        var store = TestGame.Build().PastTutorial().Save();
         var yesterday = Today.AddDays(-1);
         store.SetInt(SaveKeys.SignMonth, yesterday.Month);
         store.SetInt(SaveKeys.SignDay, yesterday.Day);
@@ -177,7 +178,7 @@ public sealed class WindowSignInTests
     [Fact]
     public void The_settings_button_swaps_the_task_window_for_the_settings_and_closing_them_comes_back()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
+        using var game = TestGame.Build().PastTutorial().Today(Today).Start();
         Open(game, "TaskBtn");
         Open(game, "TaskWin/settingbtn");
         Assert.False(game.Visible("TaskWin"));
@@ -199,11 +200,7 @@ public sealed class WindowSignInTests
     /// <summary>A run of <paramref name="run"/> days already counted today, so the launch keeps it as it is.</summary>
     private static MemorySettingsStore RunCountedToday(int run)
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.SignMonth, Today.Month);
-        store.SetInt(SaveKeys.SignDay, Today.Day);
-        store.SetInt(SaveKeys.SignYear, Today.Year);
-        store.SetInt(SaveKeys.SignDays, run);
-        return store;
+        return TestGame.Build().PastTutorial().Saved(SaveKeys.SignMonth, Today.Month).Saved(SaveKeys.SignDay, Today.Day)
+            .Saved(SaveKeys.SignYear, Today.Year).Saved(SaveKeys.SignDays, run).Save();
     }
 }

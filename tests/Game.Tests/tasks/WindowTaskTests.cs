@@ -18,11 +18,11 @@ public sealed class WindowTaskTests
 
     private static MemorySettingsStore Board(TaskKind kind) => kind switch
     {
-        TaskKind.Merge => BoardProductionTests.WithLevel(3, 1, 1),
-        TaskKind.NewLevel => BoardProductionTests.WithLevel(1, 1, 1),
-        TaskKind.Rent or TaskKind.RedPacket => RewardGame.Store(),
-        TaskKind.Upgrade => Rich(TestGame.StoreWith(2)),
-        _ => TestGame.StoreWith(2),
+        TaskKind.Merge => TestGame.Build().PastTutorial().Level(3).Board(1, 1).Save(),
+        TaskKind.NewLevel => TestGame.Build().PastTutorial().Level(1).Board(1, 1).Save(),
+        TaskKind.Rent or TaskKind.RedPacket => TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Save(),
+        TaskKind.Upgrade => Rich(TestGame.Build().PastTutorial().Board(2).Save()),
+        _ => TestGame.Build().PastTutorial().Board(2).Save(),
     };
 
     /// <summary>Gold enough for the rent upgrade's first two levels (3,000 and 12,000).</summary>
@@ -142,11 +142,10 @@ public sealed class WindowTaskTests
     [Fact]
     public void Midnight_with_the_window_open_starts_the_days_tasks_afresh_on_screen()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
-        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
-        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
-        using var game = TestGame.With(store).Today(Today).Start();
+        using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(Today))
+            .Saved(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal).Saved(SaveKeys.TaskClaimedPrefix + 0, 1)
+            .Today(Today).Start();
+        var store = game.Store;
         var row = Row(game, 0);
         Assert.Equal(TaskItem.DoneText, row.btntext!.Text);
         game.Scene.Today = Today.AddDays(1);
@@ -172,9 +171,7 @@ public sealed class WindowTaskTests
     [MemberData(nameof(RowsByLevel))]
     public void The_days_tasks_ask_and_pay_what_each_stage_of_the_game_sets(int level, string[] rows)
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.NowMaxType, level);
-        using var game = TestGame.With(store).Today(Today).Start();
+        using var game = TestGame.Build().PastTutorial().Level(level).Today(Today).Start();
         var shown = Enumerable.Range(0, Taskwin.TaskRows).Select(i => Row(game, i)).Select(r => $"{r.showtext.Text}|{r.jindutext.Text}|{r.goldtext.Text}");
         Assert.Equal(rows, shown);
     }
@@ -184,9 +181,7 @@ public sealed class WindowTaskTests
     [InlineData(10, new[] { 40, 45, 60, 12, 1, 1 }, new[] { 55000, 55000, 44000, 33000, 66000, 44000 })]
     public void A_finished_task_pays_its_gold_to_the_coin(int level, int[] goals, int[] pays)
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.NowMaxType, level);
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
+        var store = TestGame.Build().PastTutorial().Level(level).Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(Today)).Save();
         for (var i = 0; i < goals.Length; i++) store.SetInt(SaveKeys.TaskCountPrefix + i, goals[i]);
         using var game = TestGame.With(store).Today(Today).Start();
         for (var i = 0; i < pays.Length; i++)
@@ -201,7 +196,7 @@ public sealed class WindowTaskTests
     [Fact]
     public void A_date_set_back_has_its_own_tasks_and_the_later_day_keeps_its_claims_however_often_the_date_swaps()
     {
-        var store = TestGame.StoreWith();
+        var store = TestGame.Build().PastTutorial().Save();
         var goal = TaskTable.Tasks[0].Goal;
         store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
         store.SetInt(SaveKeys.TaskCountPrefix + 0, goal);
@@ -229,12 +224,14 @@ public sealed class WindowTaskTests
     [Fact]
     public void A_date_far_ahead_and_back_leaves_the_real_next_day_its_own_tasks()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
-        store.SetInt(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal);
-        store.SetInt(SaveKeys.TaskClaimedPrefix + 0, 1);
-        using (var ahead = TestGame.With(store).Today(Today.AddYears(1)).Start())
+        MemorySettingsStore store;
+        using (var ahead = TestGame.Build().PastTutorial().Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(Today))
+            .Saved(SaveKeys.TaskCountPrefix + 0, TaskTable.Tasks[0].Goal).Saved(SaveKeys.TaskClaimedPrefix + 0, 1)
+            .Today(Today.AddYears(1)).Start())
+        {
+            store = ahead.Store;
             Assert.False(DailyTasks.Instance!.IsClaimed(0));
+        }
         using var next = TestGame.With(store).Today(Today.AddDays(1)).Start();
         Assert.Equal(0, DailyTasks.Instance!.CountOf(0));
         Assert.False(DailyTasks.Instance.IsClaimed(0));
@@ -244,7 +241,7 @@ public sealed class WindowTaskTests
     [Fact]
     public void The_six_rows_are_the_six_tasks_in_order_stacked_and_built_once()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Today(Today).Start();
+        using var game = TestGame.Build().PastTutorial().Today(Today).Start();
         WindowSignInTests.Open(game, "TaskBtn");
         var rows = game.Find("TaskWin").GetComponent<Taskwin>()!.tancentran;
         Assert.Equal(Taskwin.TaskRows, rows.ChildCount);
@@ -267,12 +264,9 @@ public sealed class WindowTaskTests
     [Fact]
     public void Counts_and_claims_that_no_game_writes_are_mended_once_and_said()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.TaskDay, DailyTasks.DayNumber(Today));
-        store.SetInt(SaveKeys.TaskCountPrefix + 0, 9999);
-        store.SetInt(SaveKeys.TaskClaimedPrefix + 1, 7);
-        store.SetFloat(SaveKeys.TaskCountPrefix + 2, float.NaN);
-        using var game = TestGame.With(store).Today(Today).Start();
+        using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.TaskDay, DailyTasks.DayNumber(Today))
+            .Saved(SaveKeys.TaskCountPrefix + 0, 9999).Saved(SaveKeys.TaskClaimedPrefix + 1, 7)
+            .Saved(SaveKeys.TaskCountPrefix + 2, float.NaN).Today(Today).Start();
         var errors = game.DrainErrors();
         Assert.Contains(errors, e => e.Contains("\"taskcount0\"") && e.Contains("it is now " + TaskTable.Tasks[0].Goal));
         Assert.Contains(errors, e => e.Contains("\"taskgot1\"") && e.Contains("that task is unclaimed"));

@@ -13,8 +13,7 @@ public sealed class NextGoalTests
 {
     private static TestGame AtLevel(int level, params int[] board)
     {
-        var store = TestGame.StoreWith(board);
-        store.SetInt(SaveKeys.NowMaxType, level);
+        var store = TestGame.Build().PastTutorial().Board(board).Level(level).Save();
         return TestGame.Start(store);
     }
 

@@ -15,10 +15,9 @@ internal static class TownGame
     /// </summary>
     public static TestGame Start(People? people = null, Produce? produce = null, bool firstGame = false)
     {
-        var store = new MemorySettingsStore();
-        var build = TestGame.With(store).Tables([people ?? Group(3)], [produce ?? Capacity(100)]).NoIdleLock().Unstepped()
+        var build = TestGame.Build().Tables([people ?? Group(3)], [produce ?? Capacity(100)]).NoIdleLock().Unstepped()
             .Prepare(static s => s.Scene.GetSystem<PointerSystem>());
-        return (firstGame ? build : build.LaterGame()).Start();
+        return (firstGame ? build : build.PastTutorial()).Start();
     }
 
     public static People Group(int size, double rateIn = 0.5, int countdown = 30, int rent = 5) =>

@@ -12,9 +12,9 @@ public sealed class TownShippedTests
     [Fact]
     public void Two_minutes_of_the_shipped_town_run_cleanly()
     {
-        var store = new MemorySettingsStore();
+        var store = TestGame.Build().Save();
         // Two untouched minutes would trip the idle lock, which has tests of its own.
-        using var game = TestGame.With(store).LaterGame().NoIdleLock().Unstepped().Start();
+        using var game = TestGame.With(store).PastTutorial().NoIdleLock().Unstepped().Start();
         var session = game.Session;
         var rents = new List<int>();
         PeopleAward.Instance!.PayRent += rents.Add;

@@ -288,7 +288,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_second_start_shows_no_tutorial()
     {
-        using var game = TestGame.Start(TestGame.StoreWith(1));
+        using var game = TestGame.Build().PastTutorial().Board(1).Start();
         var guide = Guide(game);
         Assert.False(guide.isFirstGame);
         Assert.False(Shown(guide.guideMask));

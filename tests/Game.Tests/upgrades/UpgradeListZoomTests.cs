@@ -20,7 +20,7 @@ public sealed class UpgradeListZoomTests
     [InlineData(250, -400)]
     public void A_list_pinched_to_its_largest_stays_inside_its_card_and_the_close_button_still_works(float dx, float dy)
     {
-        using var game = TestGame.Start(TestGame.StoreWith());
+        using var game = TestGame.Build().PastTutorial().Start();
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var zoom = game.Find("QiangHua/Card/ListRoom/content").GetComponent<PichZoom>()!;
         var centre = TestGame.CenterOf(zoom.Owner);
@@ -42,7 +42,7 @@ public sealed class UpgradeListZoomTests
     [Fact]
     public void A_list_wheeled_to_its_largest_stays_inside_its_card_and_the_close_button_still_works()
     {
-        using var game = TestGame.Start(TestGame.StoreWith());
+        using var game = TestGame.Build().PastTutorial().Start();
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var zoom = game.Find("QiangHua/Card/ListRoom/content").GetComponent<PichZoom>()!;
         for (var i = 0; i < 30; i++)

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Storage;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Upgrades;
@@ -13,9 +14,7 @@ public sealed class WindowUpgradeTests
     [Fact]
     public void The_upgrade_window_shows_the_balance_as_it_moves()
     {
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.AllGold, "12345");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Gold(12345).Start();
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var upgrade = game.Find("QiangHua").GetComponent<Qianghua>()!;
         // Cut, not rounded: 12,345 is 1.2345万, and the window never shows more than the balance.
@@ -31,10 +30,10 @@ public sealed class WindowUpgradeTests
     [Fact]
     public void A_press_buys_the_next_level_when_the_gold_covers_it_and_an_unaffordable_press_says_so_and_changes_nothing()
     {
-        var store = TestGame.StoreWith();
-        store.SetString(SaveKeys.AllGold, "10000");
-        using (var game = TestGame.Start(store))
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().PastTutorial().Gold(10000).Start())
         {
+            store = game.Store;
             WindowSignInTests.Open(game, "QiangHuaBtn");
             var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
             Assert.Equal("租金加成 0级", window.title[0].Text);
@@ -74,10 +73,9 @@ public sealed class WindowUpgradeTests
     [Fact]
     public void An_upgrade_at_its_top_level_says_so_and_sells_no_more()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(UpgradeLevels.Key(1), UpgradeTable.Items[1].MaxLevel);
-        store.SetString(SaveKeys.AllGold, "2000000000");
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Saved(UpgradeLevels.Key(1), UpgradeTable.Items[1].MaxLevel)
+            .Gold(2000000000).Start();
+        var store = game.Store;
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
         Assert.Equal(Qianghua.TopText, window.needgold[1].Text);
@@ -106,9 +104,7 @@ public sealed class WindowUpgradeTests
     public void Each_upgrade_level_costs_what_the_window_asks(int item, int level, int price)
     {
         Assert.Equal(price, UpgradeTable.Price(item, level));
-        var store = TestGame.StoreWith();
-        store.SetInt(UpgradeLevels.Key(item), level);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Saved(UpgradeLevels.Key(item), level).Start();
         Assert.Equal(price, UpgradeLevels.Instance!.NextPrice(item));
     }
 
@@ -119,9 +115,7 @@ public sealed class WindowUpgradeTests
     [InlineData(2, "人气提升", 3, "入住上限+6%（下级+8%）")]
     public void Each_upgrade_says_what_its_level_gives_and_what_the_next_one_would(int item, string title, int level, string effect)
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(UpgradeLevels.Key(item), level);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Saved(UpgradeLevels.Key(item), level).Start();
         WindowSignInTests.Open(game, "QiangHuaBtn");
         var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
         Assert.Equal($"{title} {level}级", window.title[item].Text);
@@ -133,9 +127,7 @@ public sealed class WindowUpgradeTests
     {
         foreach (var (gold, bought) in new[] { ("2999", false), ("3000", true) })
         {
-            var store = TestGame.StoreWith();
-            store.SetString(SaveKeys.AllGold, gold);
-            using var game = TestGame.Start(store);
+            using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.AllGold, gold).Start();
             WindowSignInTests.Open(game, "QiangHuaBtn");
             var window = game.Find("QiangHua").GetComponent<Qianghua>()!;
             // The button looks as the press will go.

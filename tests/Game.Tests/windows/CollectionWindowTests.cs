@@ -11,10 +11,7 @@ public sealed class CollectionWindowTests
     [Fact]
     public void Houses_made_show_their_level_and_name_and_the_rest_are_silhouettes()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.NowMaxType, 3);
-        store.SetInt(SaveKeys.HousesSeen, 3);
-        using var game = TestGame.With(store).Start();
+        using var game = TestGame.Build().PastTutorial().Level(3).Saved(SaveKeys.HousesSeen, 3).Start();
         WindowSignInTests.Open(game, "CollectionBtn");
         var window = Window(game);
         Assert.Equal(26, window.icons.Length);
@@ -31,10 +28,8 @@ public sealed class CollectionWindowTests
     [Fact]
     public void A_new_house_is_marked_on_the_button_and_in_the_window_until_the_window_has_shown_it()
     {
-        var store = TestGame.StoreWith(4, 4);
-        store.SetInt(SaveKeys.NowMaxType, 4);
-        store.SetInt(SaveKeys.HousesSeen, 4);
-        using var game = TestGame.With(store).Start();
+        using var game = TestGame.Build().PastTutorial().Board(4, 4).Level(4).Saved(SaveKeys.HousesSeen, 4).Start();
+        var store = game.Store;
         Assert.False(game.Visible("CollectionBtn/Cue"));
 
         game.Drag("Slot1", "Slot0");

@@ -9,7 +9,7 @@ public sealed class MainScreenCueTests
     public void The_upgrade_button_is_marked_while_the_gold_covers_an_upgrade_and_not_after_it_is_bought()
     {
         // 2,000 gold: the cheapest upgrade, the rent's first level, costs 3,000.
-        using var game = TestGame.With(TestGame.StoreWith()).NoIdleLock().Start();
+        using var game = TestGame.Build().PastTutorial().NoIdleLock().Start();
         Assert.False(game.Visible("QiangHuaBtn/Cue"));
         game.Net.Changegold(1_000);
         game.Wait(1.5f);

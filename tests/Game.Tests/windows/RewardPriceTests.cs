@@ -18,7 +18,7 @@ public sealed class RewardPriceTests
     [InlineData(26, 480_000_000, new[] { 480_000_000, 480_000_000, 960_000_000, 960_000_000, 1_440_000_000, 1_440_000_000, 1_920_000_000 })]
     public void The_gift_and_each_sign_in_day_pay_at_the_levels_price(int level, int gift, int[] days)
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Start();
+        using var game = TestGame.Build().PastTutorial().Start();
         using (game.Enter())
         {
             game.Data.NowMaxType = level;
@@ -32,7 +32,7 @@ public sealed class RewardPriceTests
     [Fact]
     public void The_windows_say_what_they_pay_at_the_level_reached_while_open()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         game.Wait(181f);
         WindowSignInTests.Open(game, "Image1");
         var gift = game.Find("GiftWin").GetComponent<Giftwin>()!;

@@ -9,7 +9,7 @@ public sealed class WindowGiftTests
     [Fact]
     public void A_gift_is_offered_after_three_minutes_of_play_then_every_five_for_a_minute_on_each_button_in_turn()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         var shown = new List<(int Second, string Buttons)>();
         var last = "";
         for (var second = 0; second < 900; second++)
@@ -25,7 +25,7 @@ public sealed class WindowGiftTests
     [Fact]
     public void The_paused_game_does_not_use_up_the_wait()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         game.Wait(170f);
         game.Scene.Clock.TimeScale = 0;
         game.Wait(30f);
@@ -40,7 +40,7 @@ public sealed class WindowGiftTests
     [InlineData(2, 480f)]
     public void Taking_the_gift_pays_it_ends_that_offer_and_hides_its_button(int button, float offeredAt)
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         game.Wait(offeredAt + 1f);
         WindowSignInTests.Open(game, "Image" + button);
         Assert.Equal(button, game.Net.opengift);
@@ -60,7 +60,7 @@ public sealed class WindowGiftTests
     [Fact]
     public void An_offer_counts_down_on_its_button_and_not_while_a_window_hides_it()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         game.Wait(190f);
         Assert.Equal("礼包50秒", Label(game, "Image1"));
         game.Click("TaskBtn");
@@ -79,7 +79,7 @@ public sealed class WindowGiftTests
     [Fact]
     public void Closing_the_gift_window_leaves_the_offer_standing()
     {
-        using var game = TestGame.With(TestGame.StoreWith()).Attentive().Start();
+        using var game = TestGame.Build().PastTutorial().Attentive().Start();
         game.Wait(181f);
         WindowSignInTests.Open(game, "Image1");
         var before = game.Net.TotalGold;

@@ -12,8 +12,8 @@ public sealed class WindowSettingTests
     [Fact]
     public void A_first_opening_with_nothing_stored_shows_both_switches_on_and_leaves_the_audio_as_it_is()
     {
-        var store = TestGame.StoreWith();
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Start();
+        var store = game.Store;
         OpenSettings(game);
         Assert.Equal(("st_no", "st_no"), Sprites(game));
         Assert.Equal(1f, MusicManager.instance.BgMusicVolume);
@@ -31,8 +31,8 @@ public sealed class WindowSettingTests
     [InlineData(3, 1, false, false)]
     public void Each_switch_stores_its_key_and_sets_the_audio_managers_switches_in_step(int soundPresses, int vibrationPresses, bool sound, bool vibration)
     {
-        var store = TestGame.StoreWith();
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Start();
+        var store = game.Store;
         OpenSettings(game);
         for (var i = 0; i < soundPresses; i++) game.Click("SettingWin/yinxiaobtn");
         for (var i = 0; i < vibrationPresses; i++) game.Click("SettingWin/zhengdongbtn");
@@ -70,9 +70,10 @@ public sealed class WindowSettingTests
     [Fact]
     public void Switches_turned_off_stay_off_in_the_next_launch()
     {
-        var store = TestGame.StoreWith();
-        using (var game = TestGame.Start(store))
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().PastTutorial().Start())
         {
+            store = game.Store;
             OpenSettings(game);
             game.Click("SettingWin/yinxiaobtn");
             game.Click("SettingWin/zhengdongbtn");
@@ -90,10 +91,8 @@ public sealed class WindowSettingTests
     [Fact]
     public void A_save_whose_audio_keys_disagree_with_the_switch_is_in_step_with_what_the_window_shows()
     {
-        var store = TestGame.StoreWith();
-        store.SetInt(SaveKeys.Sound, 0);
-        store.SetInt(SaveKeys.IsOpenShake, 0);
-        using var game = TestGame.Start(store);
+        using var game = TestGame.Build().PastTutorial().Saved(SaveKeys.Sound, 0).Saved(SaveKeys.IsOpenShake, 0).Start();
+        var store = game.Store;
         OpenSettings(game);
         Assert.Equal(("st_off", "st_no"), Sprites(game));
         var audio = AudioManager.Instance;
@@ -105,9 +104,10 @@ public sealed class WindowSettingTests
     [Fact]
     public void The_background_mute_switch_is_off_until_turned_on_and_stays_as_the_player_left_it()
     {
-        var store = TestGame.StoreWith();
-        using (var game = TestGame.Start(store))
+        MemorySettingsStore store;
+        using (var game = TestGame.Build().PastTutorial().Start())
         {
+            store = game.Store;
             OpenSettings(game);
             Assert.Equal("st_off", Sprite(game, "SettingWin/jingyinbtn"));
             Assert.False(Settingwin.MutesInBackground(store));
