@@ -30,7 +30,7 @@ public sealed class SlowNewPlayerTests(ITestOutputHelper output) : IDisposable
         var counts = string.Join(", ", player.Opened.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"));
         output.WriteLine($"{player.Seconds:0} s of play: {counts}; declined {player.Declined}; longest pause with nothing up {player.LongestStuck:0.0} s");
         output.WriteLine($"red packets {player.Count("redPacketGo")}, interstitials {player.Count("interstitial")}; back to back (under {SlowNewPlayer.BackToBackSeconds:0} s) {player.BackToBack.Count}; presses taken by a popup that opened under them {player.Stolen.Count}");
-        output.WriteLine("board covered by a popup or ad, by five minutes: " + string.Join(", ", player.Covered.Select(c => $"{c / SlowNewPlayer.BlockSeconds:P0}")));
+        output.WriteLine("board covered by a popup or ad, by five minutes: " + string.Join(", ", player.Covered.Take((int)(player.Seconds / SlowNewPlayer.BlockSeconds)).Select(c => $"{c / SlowNewPlayer.BlockSeconds:P0}")));
         foreach (var line in player.BackToBack.Concat(player.Stolen)) output.WriteLine(line);
         foreach (var f in player.Faults) output.WriteLine(f);
 

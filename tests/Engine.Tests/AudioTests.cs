@@ -13,9 +13,11 @@ public sealed class AudioTests : IDisposable
     private readonly RecordingAudioOutput _output = new();
     private readonly List<string> _errors = [];
     private Scene? _scene;
+    private Scene.Entered? _entered;
 
     public void Dispose()
     {
+        _entered?.Dispose();
         _scene?.Dispose();
         Directory.Delete(_assets, recursive: true);
     }
@@ -31,6 +33,9 @@ public sealed class AudioTests : IDisposable
         scene.Clock.FixedStep = Frame;
         Log.ForgetPendingErrors();
         _scene = scene;
+        // Entered for the whole test, so that the error lines it reads are its game's: outside any game
+        // they would be everyone's waiting lines, another test's among them.
+        _entered = scene.Enter();
         return (scene, player);
     }
 
