@@ -97,6 +97,17 @@ public sealed class HostileRunTests : IDisposable
         Assert.InRange(endless.Taken, ScriptLineReader.MaxLineBytes, 2 * ScriptLineReader.MaxLineBytes);
     }
 
+    [SpecialFilesTheory]
+    [InlineData(SpecialFiles.Socket)]
+    [InlineData(SpecialFiles.Fifo)]
+    public void A_socket_a_killed_copy_left_is_removed_by_the_next_start_even_without_a_window(string left)
+    {
+        var socket = Path.Combine(_dir, Pomewright.Desktop.Window.RaiseRequests.FileName);
+        SpecialFiles.Make(socket, left);
+        Assert.Equal(Program.ExitOk, Run(new StringReader(Play)).Code);
+        Assert.False(Path.Exists(socket), "a second start would knock on what the killed copy left");
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_2()
     {
@@ -227,12 +238,12 @@ public sealed class HostileRunTests : IDisposable
     /// and read-only, no longer stands in the way; a data folder the player cannot open says what to do.
     /// Run as the unprivileged user "nobody" (the test needs root to hand it the folders).
     /// </summary>
-    [Theory]
+    [UnsupportedOSPlatform("windows")]
+    [OtherUserTheory]
     [InlineData("an old lock file of another user", Program.ExitOk, "")]
     [InlineData("a data folder of another user", Program.ExitUsage, "make it yours again (chown or chmod u+rwx), or pass another --data-dir")]
     public void Another_users_leftovers_either_do_not_matter_or_say_what_to_do(string leftover, int exit, string said)
     {
-        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess || !File.Exists("/usr/bin/setpriv")) return;
         const int Nobody = 65534;
         var shared = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "pomewright-users-" + Guid.NewGuid().ToString("N"))).FullName;
         try
@@ -247,7 +258,7 @@ public sealed class HostileRunTests : IDisposable
                 Chown(data, Nobody);
             }
             var exe = Path.Combine(CopyOfTheGame(Path.Combine(shared, "game")), "Pomewright");
-            var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+            var info = new System.Diagnostics.ProcessStartInfo(OtherUserTheoryAttribute.SetPriv) { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", "--", exe, "--headless", "--data-dir", data, "--script", "-"]) info.ArgumentList.Add(a);
             info.Environment["HOME"] = shared;
             using var game = System.Diagnostics.Process.Start(info)!;

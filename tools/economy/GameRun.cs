@@ -210,14 +210,23 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
 
     private void Click(string path)
     {
+        SettleFirst();
         var target = PlayerInput.Find(Scene, path)!;
         _input.Click(target.GetComponent<RectTransform>()!.WorldRect.Center);
     }
 
     private void Drag(string from, string to)
     {
+        SettleFirst();
         Vector2 At(string p) => PlayerInput.Find(Scene, p)!.GetComponent<RectTransform>()!.WorldRect.Center;
         _input.Drag(At(from), At(to));
+    }
+
+    /// <summary>A popup that has just opened by itself takes no press yet: the player takes it in first, as anyone would.</summary>
+    private void SettleFirst()
+    {
+        if (_queue is null || _queue.Scene != Scene) _queue = ModalQueue.Of(Scene);
+        while (_queue?.Topmost is { TakesPresses: false }) Step(Fine);
     }
 
     /// <summary>Does the one thing the player would do next; false when there is nothing to do but wait.</summary>

@@ -21,14 +21,15 @@ public sealed class AdBoard : IDisposable
     /// <summary>The game entered for the shots' staging between frames, from start to end.</summary>
     private readonly Scene.Entered _entered;
 
-    public AdBoard(string root, string dataFolder, JavaSideOptions ads)
+    /// <param name="board">The board's levels instead of the usual pairs, at <paramref name="level"/> reached.</param>
+    public AdBoard(string root, string dataFolder, JavaSideOptions ads, int[]? board = null, int level = 3)
     {
         var store = new MemorySettingsStore();
         store.SetInt(GuideManager.FirstGameKey, 1);
         store.SetInt(SaveKeys.IsFirstAward, 0);
         store.SetString(SaveKeys.AllGold, "5230");
-        store.SetInt(SaveKeys.NowMaxType, 3);
-        int[] board = [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
+        store.SetInt(SaveKeys.NowMaxType, level);
+        board ??= [3, 3, 1, 2, 0, 1, 0, 2, 1, 0, 0, 1];
         for (var i = 0; i < board.Length; i++) store.SetInt(SaveKeys.ShowItem(i), board[i]);
         var java = new DesktopJavaSide(ads, DeviceIdentity.LoadOrCreate(dataFolder));
         _session = ShotWindow.StartGame(root, store, seed: 4, java);

@@ -52,8 +52,15 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>UI items drawn live in the last frame, and pictures of the settled UI drawn so far.</summary>
     public (int Live, int Redraws) CacheCounts => (_cache.LiveCount, _cache.PictureRedraws);
 
-    public FrameRenderer()
+    /// <summary>The two faces rasterised ahead, off this thread (see <see cref="GameFont.Prepare"/>), or none.</summary>
+    private readonly Task<GameFont.Rasterised?>? _preparedFont, _preparedBoldFont;
+
+    public FrameRenderer() : this(null) { }
+
+    /// <param name="fonts">The faces being rasterised off this thread since before the window opened (see <see cref="GameFont.Prepare"/>).</param>
+    internal FrameRenderer((Task<GameFont.Rasterised?> Regular, Task<GameFont.Rasterised?> Bold)? fonts)
     {
+        (_preparedFont, _preparedBoldFont) = fonts is { } f ? (f.Regular, f.Bold) : (null, null);
         _world = new WorldPainter(_meshes, _shader);
         _ui = new UiPainter(_sprites);
     }
@@ -66,8 +73,8 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_font is null)
         {
-            _font = GameFont.Load(scene.Assets);
-            _boldFont = GameFont.Load(scene.Assets, GameFont.BoldRelativePath);
+            _font = GameFont.Load(scene.Assets, GameFont.RelativePath, _preparedFont);
+            _boldFont = GameFont.Load(scene.Assets, GameFont.BoldRelativePath, _preparedBoldFont);
             _ui.Font = _font;
             _ui.BoldFont = _boldFont;
         }
@@ -138,6 +145,10 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        // Faces made ahead for a first frame that never came.
+        if (_font is null)
+            foreach (var prepared in new[] { _preparedFont, _preparedBoldFont })
+                prepared?.GetAwaiter().GetResult()?.Free();
         _font?.Dispose();
         _boldFont?.Dispose();
         _cache.Dispose();

@@ -51,34 +51,100 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>The index into the font's glyphs and atlas rectangles that draws <paramref name="codepoint"/>.</summary>
     public int GlyphIndex(int codepoint) => (uint)codepoint < (uint)_glyphs.Length ? _glyphs[codepoint] : _fallback;
 
-    public static GameFont Load(AssetLibrary assets, string relativePath = RelativePath)
+    /// <param name="prepared">The face rasterised ahead (see <see cref="Prepare"/>), used when it is of the same file.</param>
+    public static GameFont Load(AssetLibrary assets, string relativePath = RelativePath, Task<Rasterised?>? prepared = null)
     {
         if (assets.FilePath(relativePath) is not { } path)
         {
             Log.Error($"Font {relativePath} not found in the assets folder {assets.Folder ?? "(none)"}; text is drawn with the built-in font.");
             return new GameFont(GetFontDefault(), true);
         }
-        var codepoints = FontCodepoints.Read(File.ReadAllBytes(path));
-        for (var c = 32; c < 127; c++) codepoints.Add(c);
-        if (codepoints.Count > MaxCodepoints)
+        var ahead = prepared?.GetAwaiter().GetResult();
+        if (ahead is not null && ahead.Path != Path.GetFullPath(path))
         {
-            Log.Error($"Font {path} covers {codepoints.Count} characters; only the first {MaxCodepoints} are loaded.");
+            ahead.Free();
+            ahead = null;
         }
-        var list = codepoints.Take(MaxCodepoints).ToArray();
-        var font = LoadFontEx(path, AtlasSize, list, list.Length);
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        var glyphs = ahead ?? Rasterise(path);
+        if (glyphs is null)
         {
             Log.Error($"Font {path} could not be loaded; text is drawn with the built-in font.");
             return new GameFont(GetFontDefault(), true);
         }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Text is drawn from the atlas alone; the glyphs' own pictures raylib keeps beside it are megabytes never read.
-        for (var i = 0; i < font.GlyphCount; i++)
+        if (glyphs.Covered > MaxCodepoints)
+            Log.Error($"Font {path} covers {glyphs.Covered} characters; only the first {MaxCodepoints} are loaded.");
+        var font = new Font
         {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            BaseSize = AtlasSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs.Glyphs,
+            Recs = glyphs.Recs,
+            Texture = LoadTextureFromImage(glyphs.Atlas),
+        };
+        UnloadImage(glyphs.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            UnloadFont(font);
+            Log.Error($"Font {path} could not be loaded; text is drawn with the built-in font.");
+            return new GameFont(GetFontDefault(), true);
         }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new GameFont(font, false);
+    }
+
+    /// <summary>raylib's padding round each glyph in the atlas, as its own font loader leaves.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Rasterises the face at <paramref name="path"/> off the window's thread: the glyphs and their atlas are
+    /// work for the processor alone (about 20 ms a face), only the atlas's texture needs the window. Started
+    /// before the window opens, it is ready by the first frame.
+    /// </summary>
+    public static Task<Rasterised?> Prepare(string path) => Task.Run(() => File.Exists(path) ? Rasterise(path) : null);
+
+    private static Rasterised? Rasterise(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = FontCodepoints.Read(bytes);
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        var covered = codepoints.Count;
+        var list = codepoints.Take(MaxCodepoints).ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* points = list)
+            glyphs = LoadFontData(data, bytes.Length, AtlasSize, points, list.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, list.Length, AtlasSize, GlyphPadding, 0);
+        // Text is drawn from the atlas alone; the glyphs' own pictures are megabytes never read.
+        for (var i = 0; i < list.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Rasterised(Path.GetFullPath(path), glyphs, recs, list.Length, atlas, covered);
+    }
+
+    /// <summary>A face's glyphs and atlas picture, made without the window (raylib's memory, handed to the font or freed).</summary>
+    internal sealed class Rasterised(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int covered)
+    {
+        public string Path { get; } = path;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Image Atlas { get; } = atlas;
+        /// <summary>Characters the file covers, before the cap.</summary>
+        public int Covered { get; } = covered;
+
+        public void Free()
+        {
+            UnloadImage(Atlas);
+            MemFree(Recs);
+            MemFree(Glyphs);
+        }
     }
 
     public void Dispose()

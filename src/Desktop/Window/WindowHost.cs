@@ -43,6 +43,8 @@ public sealed class WindowHost : IFrameHost
         _dataFolder = dataFolder;
         // Without a display raylib ends the whole process; a clear exception lets the caller report it.
         if (!HasDisplay) throw new InvalidOperationException(NoDisplay);
+        // The fonts' glyphs are rasterised while the window opens; only their atlases wait for it.
+        var fonts = (GameFont.Prepare(Path.Combine(AssetsLocation.Folder, GameFont.RelativePath)), GameFont.Prepare(Path.Combine(AssetsLocation.Folder, GameFont.BoldRelativePath)));
         WindowPlacement saved;
         bool remembered;
         // The probe's connection keeps the display up until the window holds one of its own.
@@ -76,7 +78,7 @@ public sealed class WindowHost : IFrameHost
         _placement = saved.FitTo((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         SetWindowSize(_placement.Width, _placement.Height);
         SetWindowPosition(_placement.X, _placement.Y);
-        _renderer = new FrameRenderer { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
+        _renderer = new FrameRenderer(fonts) { UseCache = settings.CacheUi, SupersampleWorld = settings.Smoothing == Antialias.Supersample, SmoothWorldEdges = settings.Smoothing == Antialias.EdgePass };
     }
 
     /// <summary>The icon's sizes handed to the window; the desktop picks the one it shows best.</summary>

@@ -77,7 +77,7 @@ public sealed class AudioManager
     /// </summary>
     private void KeepSettingsInStep()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(_scene) is not { } net) return;
         if (isOpenSound != net.isonyinxiao) SetSound(net.isonyinxiao);
         isOpenMusic = net.isonyinxiao;
         if (isOpenShake != net.isonzhengdong) OpenShake(net.isonzhengdong);
@@ -143,7 +143,7 @@ public sealed class AudioManager
         isOpenSound = isOpen;
         Scene.Store.SetInt(SaveKeys.IsOpenSound, isOpen ? 1 : 0);
         Scene.Store.SetInt(SaveKeys.Sound, isOpen ? 1 : 0);
-        if (NetManager.Instance is { } net) net.isonyinxiao = isOpen;
+        if (NetManager.Of(_scene) is { } net) net.isonyinxiao = isOpen;
         Log.Debug("声音存储");
     }
 
@@ -153,7 +153,7 @@ public sealed class AudioManager
         isOpenShake = isopen;
         Scene.Store.SetInt(SaveKeys.IsOpenShake, isopen ? 1 : 0);
         Scene.Store.SetInt(SaveKeys.Vibration, isopen ? 1 : 0);
-        if (NetManager.Instance is { } net) net.isonzhengdong = isopen;
+        if (NetManager.Of(_scene) is { } net) net.isonzhengdong = isopen;
         Log.Debug("震动存储");
     }
 

@@ -16,8 +16,8 @@ public sealed class Game : Component
 
     protected override void OnStart()
     {
-        AudioManager.Instance.LoadAudioSource(this);
-        var guide = GuideManager.Instance;
+        AudioManager.Of(Scene).LoadAudioSource(this);
+        var guide = GuideManager.Of(Scene);
         if (guide is null || !guide.isFirstGame) return;
         if (guide.Resuming)
         {

@@ -10,7 +10,10 @@ namespace Pomewright.Game.Audio;
 public sealed class MusicAudio : Component
 {
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static MusicAudio? Instance => Scene.Running.Locals.Get<MusicAudio>();
+    public static MusicAudio? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static MusicAudio? Of(Scene scene) => scene.Locals.Get<MusicAudio>();
 
     public SoundPlayer? musicPlayer;
     public AudioClip? soundClip;
@@ -19,7 +22,7 @@ public sealed class MusicAudio : Component
 
     public void PlaySound()
     {
-        var audio = AudioManager.Instance;
+        var audio = AudioManager.Of(Scene);
         if (!audio.isOpenSound) return;
         Log.Debug(" MusicAudio+播放音效");
         audio.HushForSpecialSound();
@@ -27,5 +30,5 @@ public sealed class MusicAudio : Component
         CallLater(nameof(OpenOtherSound), (float)(soundClip?.Length ?? 0));
     }
 
-    private void OpenOtherSound() => AudioManager.Instance.EndHush();
+    private void OpenOtherSound() => AudioManager.Of(Scene).EndHush();
 }

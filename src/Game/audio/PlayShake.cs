@@ -12,7 +12,7 @@ public sealed class PlayShake : Component
     /// <summary>Starts the burst; it runs on this component and ends with it.</summary>
     public void Shake()
     {
-        var audio = AudioManager.Instance;
+        var audio = AudioManager.Of(Scene);
         StartRoutine(vibrateOrOther == VibrateOrOther.Other ? audio.PlayShakes(types, count) : audio.PlayShake(count));
     }
 }

@@ -19,7 +19,7 @@ public sealed class PlaySound : Component, IPressHandler, IReleaseHandler
     private bool isContinue;
     private SoundPlayer? audioSource;
 
-    public SoundPlayer? MyPlaySound() => AudioManager.Instance.PlaySound(name, false);
+    public SoundPlayer? MyPlaySound() => AudioManager.Of(Scene).PlaySound(name, false);
 
     public void OnPress(PointerEvent e)
     {
@@ -27,7 +27,7 @@ public sealed class PlaySound : Component, IPressHandler, IReleaseHandler
         switch (clickType)
         {
             case ClickType.Once:
-                audioSource = AudioManager.Instance.PlaySound(name, false);
+                audioSource = AudioManager.Of(Scene).PlaySound(name, false);
                 Log.Debug("播放声音");
                 break;
             case ClickType.Loop:
@@ -35,7 +35,7 @@ public sealed class PlaySound : Component, IPressHandler, IReleaseHandler
                 StartRoutine(Repeat());
                 break;
             case ClickType.Continue:
-                audioSource = AudioManager.Instance.PlaySound(name, true);
+                audioSource = AudioManager.Of(Scene).PlaySound(name, true);
                 break;
         }
     }
@@ -44,7 +44,7 @@ public sealed class PlaySound : Component, IPressHandler, IReleaseHandler
     {
         if (!isClick)
         {
-            AudioManager.Instance.PlaySound(name, false);
+            AudioManager.Of(Scene).PlaySound(name, false);
             return;
         }
         LetGo();
@@ -58,7 +58,7 @@ public sealed class PlaySound : Component, IPressHandler, IReleaseHandler
                 isContinue = false;
                 break;
             case ClickType.Continue:
-                if (audioSource is not null) AudioManager.Instance.StopSound(audioSource);
+                if (audioSource is not null) AudioManager.Of(Scene).StopSound(audioSource);
                 audioSource = null;
                 break;
         }

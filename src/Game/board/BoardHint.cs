@@ -38,7 +38,7 @@ public sealed class BoardHint : Component
 
     protected override void OnFrame()
     {
-        if (Gamemain.Instance is not { } main || main.showpos.Count < Gamemain.BoardSlots) return;
+        if (Gamemain.Of(Scene) is not { } main || main.showpos.Count < Gamemain.BoardSlots) return;
         var board = Signature(main, out var full, out var pairA, out var pairB, out var lowest);
         var held = AnyHeld(main);
         if (board != _board || held)
@@ -113,7 +113,7 @@ public sealed class BoardHint : Component
         SellGlow.Owner.SetActive(on);
         Tweens.Kill(HouseGlow);
         Tweens.Kill(SellGlow);
-        if (!on || Gamemain.Instance is not { } main) return;
+        if (!on || Gamemain.Of(Scene) is not { } main) return;
         HouseGlow.Transform.Position = main.showpos[slot].startpos;
         HouseGlow.Transform.SetAsLastSibling();
         // A slow pulse on real time: it keeps asking while the world is paused under a window.

@@ -26,7 +26,7 @@ public sealed class DragFeedback : Component
 
     protected override void OnLateFrame()
     {
-        var main = Gamemain.Instance;
+        var main = Gamemain.Of(Scene);
         if (main is null) return;
         var held = UIDrag.Carried(main);
         if (held != _held) Follow(held);

@@ -66,7 +66,7 @@ public sealed partial class Gamemain
     internal int ProducedLevel()
     {
         if (!LevelRows.TryProduce(out var row)) return 1;
-        var highest = Math.Max(1, DataManager.Instance?.NowMaxType ?? 1);
+        var highest = Math.Max(1, DataManager.Of(Scene)?.NowMaxType ?? 1);
         var min = Math.Clamp(row.building_level_min, 1, highest);
         var max = Math.Clamp(row.building_level_max, min, highest);
         return LevelRows.Draw(random, min, max);
@@ -90,8 +90,8 @@ public sealed partial class Gamemain
     /// <summary>The produce button: buys a house of the drawn level for the current cost and puts it in the lowest free slot.</summary>
     public void OnClickStartButton(SceneObject go)
     {
-        AndroidAdsDialog.Instance?.UploadDataEvent("clickproducebtn");
-        if (NetManager.Instance is not { } net) return;
+        AndroidAdsDialog.Of(Scene)?.UploadDataEvent("clickproducebtn");
+        if (NetManager.Of(Scene) is not { } net) return;
         if (net.AllGold < ProduceCost)
         {
             ShowTishi("金币不足");
@@ -106,6 +106,6 @@ public sealed partial class Gamemain
         PlaceNewHouse(i, ProducedLevel());
         net.Changegold(-ProduceCost);
         Produced?.Invoke();
-        if (GuideManager.Instance is { isFirstGame: true } guide) guide.ShowGuide2();
+        if (GuideManager.Of(Scene) is { isFirstGame: true } guide) guide.ShowGuide2();
     }
 }

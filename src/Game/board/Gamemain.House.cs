@@ -22,7 +22,7 @@ public sealed partial class Gamemain
         House.SetActive(false);
         // The top level has no model of its own and shows the highest one; a game started at the top
         // level would otherwise show the scene's level-1 house.
-        var level = Math.Min(DataManager.Instance?.NowMaxType ?? 1, LastModelLevel);
+        var level = Math.Min(DataManager.Of(Scene)?.NowMaxType ?? 1, LastModelLevel);
         if (level > 1 && level != _modelLevel
             && Scene.Assets.Load<Template>("Prefabs/House/Register_" + LevelText(level)) is { } template)
         {

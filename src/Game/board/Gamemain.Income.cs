@@ -77,7 +77,7 @@ public sealed partial class Gamemain
     {
         while (true)
         {
-            ShowGold_Fire(NetManager.Instance?.Getmakenum() ?? 0, GoldenParticles_Fire);
+            ShowGold_Fire(NetManager.Of(Scene)?.Getmakenum() ?? 0, GoldenParticles_Fire);
             yield return Wait.GameSeconds(2f);
         }
     }
@@ -92,11 +92,11 @@ public sealed partial class Gamemain
     public bool IsFireIncomeRunning => Scene.Routines.IsRunning(makeGold);
 
     // The group rises, the credit lands a second in, and the group slips back to rest unseen.
-    private static IEnumerator<Wait> RiseAndCredit(SceneObject? group, Vector3 rest, Vector3 top, int money)
+    private IEnumerator<Wait> RiseAndCredit(SceneObject? group, Vector3 rest, Vector3 top, int money)
     {
         group?.Transform.LocalMoveTo(top, 2f);
         yield return Wait.GameSeconds(1f);
-        NetManager.Instance?.Changegold(money);
+        NetManager.Of(Scene)?.Changegold(money);
         if (group is null) yield break;
         // The way back happens unseen, so it is done at once: fire income comes every 2 s, and a
         // 2 s return still running would make the next rise start part-way up.

@@ -16,7 +16,10 @@ public sealed partial class Gamemain : Component
     public const int TopLevel = ConfigTables.RowCount;
 
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static Gamemain? Instance => Scene.Running.Locals.Get<Gamemain>();
+    public static Gamemain? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static Gamemain? Of(Scene scene) => scene.Locals.Get<Gamemain>();
 
     // Scene references, filled in by the board layout.
     public List<Transform> showtran = [];
@@ -91,7 +94,7 @@ public sealed partial class Gamemain : Component
         househigpos = houseendpos with { Y = 22 };
         Showhouse();
         // A fresh board only: a tutorial picked up after a quit finds its houses where they were.
-        if (GuideManager.Instance is { isFirstGame: true } && showpos.TrueForAll(static s => s.type == 0)) FillFirstGame();
+        if (GuideManager.Of(Scene) is { isFirstGame: true } && showpos.TrueForAll(static s => s.type == 0)) FillFirstGame();
         Showimg();
     }
 
@@ -110,7 +113,7 @@ public sealed partial class Gamemain : Component
     {
         if (showpos.Count <= SellTargetIndex || showpos[SellTargetIndex].type == 0) return;
         Log.Debug($"A level-{showpos[SellTargetIndex].type} house left in the sell panel is paid at the plain price.");
-        NetManager.Instance?.Changegold(NetManager.Instance.Gethuishounum());
+        if (NetManager.Of(Scene) is { } net) net.Changegold(net.Gethuishounum());
         HoldSale(0);
     }
 
@@ -122,7 +125,7 @@ public sealed partial class Gamemain : Component
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         // The label is rebuilt only when the balance moved, so a quiet frame allocates nothing.
         if (net.AllGold != _shownGold)
         {

@@ -53,8 +53,8 @@ public sealed class Hecheng : Component
 
     private void SetSprites()
     {
-        var main = Gamemain.Instance!;
-        var level = DataManager.Instance!.NowMaxType;
+        var main = Gamemain.Of(Scene)!;
+        var level = DataManager.Of(Scene)!.NowMaxType;
         image1.Sprite = main.LevelSprite(level - 1);
         image2.Sprite = image1.Sprite;
         image3.Sprite = main.LevelSprite(level);
@@ -66,12 +66,12 @@ public sealed class Hecheng : Component
     /// </summary>
     protected override void OnShown()
     {
-        if (NetManager.Instance is { } net) net.StartHeCheng = true;
+        if (NetManager.Of(Scene) is { } net) net.StartHeCheng = true;
     }
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { StartHeCheng: true } net) return;
+        if (NetManager.Of(Scene) is not { StartHeCheng: true } net) return;
         net.StartHeCheng = false;
         // A new level while the panel is up starts it over on the newest level; one routine at a time.
         StopAllRoutines();
@@ -99,9 +99,9 @@ public sealed class Hecheng : Component
         image3_Tween.Owner.SetActive(true);
         var pop = image3_Tween.Transform;
         pop.ScaleTo(2f, 0.5f).SetEase(Ease.OutQuint).OnComplete(() => pop.ScaleTo(1f, 0.2f));
-        imge3text.Text = Gamemain.LevelText(DataManager.Instance!.NowMaxType);
-        AudioManager.Instance.PlaySound("2、动画中两个房子合成完成时播放", false);
-        StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.Failure, 1));
+        imge3text.Text = Gamemain.LevelText(DataManager.Of(Scene)!.NowMaxType);
+        AudioManager.Of(Scene).PlaySound("2、动画中两个房子合成完成时播放", false);
+        StartRoutine(AudioManager.Of(Scene).PlayShakes(HapticPattern.Failure, 1));
         startbtn.Owner.SetActive(true);
     }
 
@@ -110,20 +110,20 @@ public sealed class Hecheng : Component
     {
         Log.Debug("延迟");
         yield return Wait.GameSeconds(time);
-        AndroidAdsDialog.Instance?.ShowTableVideo(tag);
+        AndroidAdsDialog.Of(Scene)?.ShowTableVideo(tag);
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "延迟{0}插屏广告", time));
     }
 
     public void OnClickStartButton(SceneObject go)
     {
-        AndroidAdsDialog.Instance?.CloseFeedAd();
-        AndroidAdsDialog.Instance?.ShowTableVideo(Owner.Tag);
+        AndroidAdsDialog.Of(Scene)?.CloseFeedAd();
+        AndroidAdsDialog.Of(Scene)?.ShowTableVideo(Owner.Tag);
         Log.Debug("关闭信息流广告");
-        Gamemain.Instance?.RentRunning?.Invoke(true);
+        Gamemain.Of(Scene)?.RentRunning?.Invoke(true);
         texiaoobj.SetActive(false);
         ResetImages();
-        Gamemain.Instance!.Showhouse();
-        if (NetManager.Instance is { } net) net.iscanflay = true;
+        Gamemain.Of(Scene)!.Showhouse();
+        if (NetManager.Of(Scene) is { } net) net.iscanflay = true;
         Owner.SetActive(false);
     }
 }

@@ -26,7 +26,7 @@ public sealed class HouseDrop : Component
 
     protected override void OnFrame()
     {
-        if (Gamemain.Instance?.House is not { } house || Shadow is null) return;
+        if (Gamemain.Of(Scene)?.House is not { } house || Shadow is null) return;
         var y = house.Transform.LocalPosition.Y;
         var span = MathF.Max(0.01f, HighY - RestY);
         var near = Math.Clamp(1 - (y - RestY) / span, 0, 1);

@@ -25,7 +25,7 @@ public sealed class Shouhui : Component
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { StartShouHui: true }) return;
+        if (NetManager.Of(Scene) is not { StartShouHui: true }) return;
         numtext.Owner.SetActive(false);
         btntext.Text = "停";
         var z = image1.Transform.LocalRotation.Z;
@@ -47,7 +47,7 @@ public sealed class Shouhui : Component
 
     public void OnClickStartButton(SceneObject go)
     {
-        var net = NetManager.Instance!;
+        var net = NetManager.Of(Scene)!;
         var multiplier = Getbeishu();
         var amount = multiplier * net.Gethuishounum();
         if (net.StartShouHui)
@@ -59,7 +59,7 @@ public sealed class Shouhui : Component
             return;
         }
         net.Changegold((int)amount);
-        Gamemain.Instance?.HoldSale(0);
+        Gamemain.Of(Scene)?.HoldSale(0);
         image1.Transform.LocalRotation = Quaternion.Identity;
         Owner.SetActive(false);
     }

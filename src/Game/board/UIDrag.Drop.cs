@@ -35,7 +35,7 @@ public sealed partial class UIDrag
         var own = slots[posindex];
         // While the tutorial shows the merge, that merge is the one way on: any other drop puts the house
         // back, so the step cannot be left with the world paused and nothing to merge.
-        if (GuideManager.Instance is { Step: GuideStep.Merge } && !(t < Gamemain.SellTargetIndex && t != posindex && slots[t].type == own.type))
+        if (GuideManager.Of(Scene) is { Step: GuideStep.Merge } && !(t < Gamemain.SellTargetIndex && t != posindex && slots[t].type == own.type))
             return true;
         // The sell target always recycles, even before it has ever held a level, so no house is lost unpaid.
         if (t >= Gamemain.SellTargetIndex)
@@ -88,9 +88,9 @@ public sealed partial class UIDrag
     private void Merge(Gamemain main, int t)
     {
         var slots = main.showpos;
-        if (GuideManager.Instance is { isFirstGame: true } guide) guide.HideGuide2();
-        StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.HeavyImpact, 1));
-        AndroidAdsDialog.Instance?.UploadDataEvent("hechengshi");
+        if (GuideManager.Of(Scene) is { isFirstGame: true } guide) guide.HideGuide2();
+        StartRoutine(AudioManager.Of(Scene).PlayShakes(HapticPattern.HeavyImpact, 1));
+        AndroidAdsDialog.Of(Scene)?.UploadDataEvent("hechengshi");
         var m = slots[t].type + 1;
         slots[t].type = m;
         slots[posindex].type = 0;
@@ -99,18 +99,18 @@ public sealed partial class UIDrag
         Store(t);
         Store(posindex);
         main.SayMerged();
-        var data = DataManager.Instance!;
+        var data = DataManager.Of(Scene)!;
         if (data.NowMaxType >= m)
         {
             main.OnStartHeCheng(t, posindex, false);
             return;
         }
-        AndroidAdsDialog.Instance?.ShowFeedAd(640);
+        AndroidAdsDialog.Of(Scene)?.ShowFeedAd(640);
         Log.Debug("播放信息流广告");
         data.NowMaxType = m;
         Scene.Store.SetInt(SaveKeys.NowMaxType, m);
         main.SayNewLevel();
-        var net = NetManager.Instance!;
+        var net = NetManager.Of(Scene)!;
         net.StartHeCheng = true;
         net.iscanflay = false;
         main.OnStartHeCheng(t, posindex, true);
@@ -123,7 +123,7 @@ public sealed partial class UIDrag
         main.showpos[posindex].type = 0;
         Store(posindex);
         main.SaySold();
-        var net = NetManager.Instance!;
+        var net = NetManager.Of(Scene)!;
         if (random.Next(1, 100) % 2 == 1)
         {
             net.Changegold(net.Gethuishounum());

@@ -26,7 +26,7 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
     private bool _ignored;
     internal Random random = GameRandom.Create();
 
-    private static Gamemain Main => Gamemain.Instance!;
+    private Gamemain Main => Gamemain.Of(Scene)!;
 
     protected override void OnStart() => thisRactTransform = GetComponent<RectTransform>()!;
 
@@ -51,7 +51,7 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
         Transform.Parent?.SetAsLastSibling();
         var main = Main;
         if (main.MakeHouseBtn.Owner.GetComponent<Image>() is { } button) button.Sprite = Scene.Assets.Load<Engine.Graphics.Sprite>("UI/main_sell");
-        main.HeChengText.Text = "立即回收：" + NetManager.Instance!.Gethuishounum() + "元";
+        main.HeChengText.Text = "立即回收：" + NetManager.Of(Scene)!.Gethuishounum() + "元";
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(1.2f);
         type = Started;
@@ -86,7 +86,7 @@ public sealed partial class UIDrag : Component, IDragBeginHandler, IDragHandler,
     /// <summary>How far inside the drag area's edges a tile stops, so it is strictly inside.</summary>
     private const float EdgeInset = 0.5f;
 
-    private static Vector3 IntoArea(Vector3 p)
+    private Vector3 IntoArea(Vector3 p)
     {
         var main = Main;
         float top = main.upobj.Transform.Position.Y, bottom = main.downobj.Transform.Position.Y;

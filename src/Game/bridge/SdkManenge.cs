@@ -19,7 +19,10 @@ public sealed class SdkManenge : Component
     public string nowad = "";
 
     /// <summary>The entered game's registered component; before its start step, a bare one of that game that belongs to no scene object; outside any entered game, an exception.</summary>
-    public static SdkManenge Instance => Scene.Running.Locals.Get<SdkManenge>() ?? Bare(Scene.Running);
+    public static SdkManenge Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s registered component, or before its start step a bare one of that game.</summary>
+    public static SdkManenge Of(Scene scene) => scene.Locals.Get<SdkManenge>() ?? Bare(scene);
 
     private static SdkManenge Bare(Scene scene) => scene.Locals.Obtain(static () => new SdkManenge());
 
@@ -77,7 +80,7 @@ public sealed class SdkManenge : Component
     /// <summary>The device's identifiers, "androidId#suuid#mac#oaid", kept for the login.</summary>
     public void GetDevice(string androidId)
     {
-        if (NetManager.Instance is not { } net) { Log.Error("GetDevice: no NetManager to keep the device identifiers."); return; }
+        if (NetManager.Of(Scene) is not { } net) { Log.Error("GetDevice: no NetManager to keep the device identifiers."); return; }
         net.SetDevice(androidId);
     }
 }

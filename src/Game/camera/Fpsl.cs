@@ -30,7 +30,7 @@ public sealed class Fpsl : Component
 
     protected override void OnStart()
     {
-        var net = NetManager.Instance;
+        var net = NetManager.Of(Scene);
         if (net is { comein: true })
         {
             net.comein = false;
@@ -88,8 +88,8 @@ public sealed class Fpsl : Component
     private int _orphanYaw;
     private int _orphanPitch;
 
-    private ref int SharedYawCounter => ref NetManager.Instance is { } n ? ref n.roundi : ref _orphanYaw;
-    private ref int SharedPitchCounter => ref NetManager.Instance is { } n ? ref n.roundx : ref _orphanPitch;
+    private ref int SharedYawCounter => ref NetManager.Of(Scene) is { } n ? ref n.roundi : ref _orphanYaw;
+    private ref int SharedPitchCounter => ref NetManager.Of(Scene) is { } n ? ref n.roundx : ref _orphanPitch;
 
     /// <summary>
     /// One step of a phase: in step with the shared counter both move on (the shared one wraps to 0

@@ -8,14 +8,14 @@ public sealed class DataManager : Component
     public const string ProduceAsset = "Config/Produce";
     public const string PeopleAsset = "Config/People";
 
-    public static DataManager? Instance
+    public static DataManager? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static DataManager? Of(Scene scene)
     {
-        get
-        {
-            var instance = Scene.Running.Locals.Get<DataManager>();
-            if (instance is null) Log.Debug("DataManager is null");
-            return instance;
-        }
+        var instance = scene.Locals.Get<DataManager>();
+        if (instance is null) Log.Debug("DataManager is null");
+        return instance;
     }
 
     private List<Produce> produceList = [];

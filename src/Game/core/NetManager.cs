@@ -5,14 +5,14 @@ namespace Pomewright.Game.Core;
 /// <summary>The game's global state: gold, switches, sign-in days and hand-over flags between the board and its panels.</summary>
 public sealed partial class NetManager : Component
 {
-    public static NetManager? Instance
+    public static NetManager? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static NetManager? Of(Scene scene)
     {
-        get
-        {
-            var instance = Scene.Running.Locals.Get<NetManager>();
-            if (instance is null) Log.Debug("123123");
-            return instance;
-        }
+        var instance = scene.Locals.Get<NetManager>();
+        if (instance is null) Log.Debug("123123");
+        return instance;
     }
 
     /// <summary>The device's identifiers for the login, as the Java side reported them.</summary>

@@ -12,7 +12,10 @@ public abstract class Singleton<T> where T : class
     protected Singleton() { }
 
     /// <summary>The entered game's one, made on its first use in that game; outside any entered game, an exception.</summary>
-    public static T instance => Scene.Running.Locals.Obtain(static () => Create());
+    public static T instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, made on its first use in that game.</summary>
+    public static T Of(Scene scene) => scene.Locals.Obtain(static () => Create());
 
     /// <summary>Forgets the entered game's instance; the next access makes a fresh one.</summary>
     public static void Depose() => Scene.Running.Locals.Set<T>(null);

@@ -43,6 +43,6 @@ public sealed class AdvertisingDate : SceneSingleton<AdvertisingDate>
 
     protected override void OnStart()
     {
-        if (AdvertisingManager.Instance.HasOwedAward) Red?.ShowOwedAward();
+        if (AdvertisingManager.Of(Scene).HasOwedAward) Red?.ShowOwedAward();
     }
 }

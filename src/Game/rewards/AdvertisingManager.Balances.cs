@@ -20,7 +20,7 @@ public sealed partial class AdvertisingManager
     public void ReadAdvertisingDate()
     {
         var store = Store;
-        if (!store.HasKey(SaveKeys.RewardBalances) || AdvertisingDate.Instance is not { } date) return;
+        if (!store.HasKey(SaveKeys.RewardBalances) || AdvertisingDate.Of(_scene) is not { } date) return;
         var text = store.GetString(SaveKeys.RewardBalances);
         if (RewardRecord.TryRead(text, out var red, out var ingot, out var error))
         {
@@ -41,7 +41,7 @@ public sealed partial class AdvertisingManager
     /// <summary>Saves the balances under "Date" and flushes the store.</summary>
     public void SetAdvertisingDate()
     {
-        if (AdvertisingDate.Instance is not { } date) return;
+        if (AdvertisingDate.Of(_scene) is not { } date) return;
         // Zeros standing in for damaged balances are not the player's: they never replace the saved text.
         if (date.Unread) return;
         var store = Store;

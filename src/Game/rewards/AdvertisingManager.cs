@@ -17,14 +17,10 @@ public sealed partial class AdvertisingManager
     public const int MaxRandomAward = 350;
 
     /// <summary>The entered game's one, made on its first use in that game; outside any entered game, an exception.</summary>
-    public static AdvertisingManager Instance
-    {
-        get
-        {
-            var scene = Scene.Running;
-            return scene.Locals.Get<AdvertisingManager>() ?? Make(scene);
-        }
-    }
+    public static AdvertisingManager Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, made on its first use in that game.</summary>
+    public static AdvertisingManager Of(Scene scene) => scene.Locals.Get<AdvertisingManager>() ?? Make(scene);
 
     private static AdvertisingManager Make(Scene scene) => scene.Locals.Obtain(() => new AdvertisingManager(scene));
 
@@ -142,7 +138,7 @@ public sealed partial class AdvertisingManager
     {
         Log.Debug("延迟");
         yield return time > 0 ? Wait.GameSeconds(time) : Wait.Frame;
-        AndroidAdsDialog.Instance?.ShowTableVideo(tag);
+        AndroidAdsDialog.Of(_scene)?.ShowTableVideo(tag);
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "延迟{0}插屏广告", time));
     }
 }

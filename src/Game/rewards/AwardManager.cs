@@ -14,7 +14,10 @@ namespace Pomewright.Game.Rewards;
 public sealed class AwardManager : Component
 {
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static AwardManager? instance => Scene.Running.Locals.Get<AwardManager>();
+    public static AwardManager? instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static AwardManager? Of(Scene scene) => scene.Locals.Get<AwardManager>();
 
     public Label _redPacketCount = null!;
     public Label ingot = null!;
@@ -35,7 +38,7 @@ public sealed class AwardManager : Component
     protected override void OnShown()
     {
         WindowPop.Play(Owner);
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         if (ads.HasOwedAward) ads.GetOwedAward(out volume, out ingotCount);
         else
         {
@@ -45,21 +48,21 @@ public sealed class AwardManager : Component
         if (ads.isFirst) return;
         _redPacketCount.Text = volume.ToString(CultureInfo.InvariantCulture);
         ingot.Text = ingotCount.ToString(CultureInfo.InvariantCulture);
-        AndroidAdsDialog.Instance?.ShowFeedAd(RedPacket.FeedTop);
+        AndroidAdsDialog.Of(Scene)?.ShowFeedAd(RedPacket.FeedTop);
         StartRoutine(ads.PlayVideo(1, "0"));
     }
 
     /// <summary>The collect control: credits the award, saves it, and closes the popup.</summary>
     public void GetAward()
     {
-        var ads = AdvertisingManager.Instance;
-        AdvertisingDate.Instance?.Add(volume, ingotCount);
+        var ads = AdvertisingManager.Of(Scene);
+        AdvertisingDate.Of(Scene)?.Add(volume, ingotCount);
         ads.ClearOwedAward();
         ads.PlayRefreshAction();
         ads.SetAdvertisingDate();
         if (ads.isFirst) ads.SetIsFirst();
         _AwardAction?.Invoke();
-        AndroidAdsDialog.Instance?.CloseFeedAd();
+        AndroidAdsDialog.Of(Scene)?.CloseFeedAd();
         Owner.SetActive(false);
     }
 

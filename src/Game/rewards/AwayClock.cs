@@ -47,7 +47,7 @@ public sealed class AwayClock : Component
         var now = Now();
         var seconds = AwayRent.CountedSeconds(LastSeen(), now);
         Keep(now);
-        if (seconds <= 0 || panel is null || GuideManager.Instance is { isFirstGame: true }) return;
+        if (seconds <= 0 || panel is null || GuideManager.Of(Scene) is { isFirstGame: true }) return;
         var gold = AwayRent.Earned(RentPerSecond?.Invoke() ?? 0, seconds);
         if (gold <= 0) return;
         panel.Offer(gold, seconds);

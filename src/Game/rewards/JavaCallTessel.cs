@@ -23,7 +23,7 @@ public sealed class JavaCallTessel : Component
     {
         if (tag == WelcomeBack.VideoTag)
         {
-            if (AndroidAdsDialog.Instance?.TakeRewardVideoAnswer(tag) != true)
+            if (AndroidAdsDialog.Of(Scene)?.TakeRewardVideoAnswer(tag) != true)
             {
                 Log.Error("ReceiveCallBack for the welcome-back video with none awaiting its answer: ignored.");
                 return;
@@ -31,7 +31,7 @@ public sealed class JavaCallTessel : Component
             Welcome?.VideoWatched();
             return;
         }
-        if (AndroidAdsDialog.Instance?.TakeRewardVideoAnswer() != true)
+        if (AndroidAdsDialog.Of(Scene)?.TakeRewardVideoAnswer() != true)
         {
             Log.Error("ReceiveCallBack with no rewarded video awaiting its answer: ignored.");
             return;
@@ -57,10 +57,10 @@ public sealed class JavaCallTessel : Component
         // Closed before its end, the welcome-back video pays nothing more; the panel stays to be collected.
         if (tag == WelcomeBack.VideoTag)
         {
-            AndroidAdsDialog.Instance?.TakeRewardVideoAnswer(tag);
+            AndroidAdsDialog.Of(Scene)?.TakeRewardVideoAnswer(tag);
             return;
         }
-        AndroidAdsDialog.Instance?.TakeRewardVideoAnswer();
+        AndroidAdsDialog.Of(Scene)?.TakeRewardVideoAnswer();
         Log.Debug("Tessel++执行关闭红包回调");
         Red?.Owner.SetActive(false);
     }

@@ -31,7 +31,7 @@ public sealed class RedPacket : Component
     {
         StartRoutine(OfferExit());
         WindowPop.Play(Owner);
-        var ads = AndroidAdsDialog.Instance;
+        var ads = AndroidAdsDialog.Of(Scene);
         ads?.UploadDataEvent("showredpacket");
         ads?.ShowFeedAd(FeedTop);
     }
@@ -55,10 +55,10 @@ public sealed class RedPacket : Component
     /// <summary>The open control.</summary>
     public void OpenFun()
     {
-        var ads = AndroidAdsDialog.Instance;
+        var ads = AndroidAdsDialog.Of(Scene);
         ads?.UploadDataEvent("openredpacket");
         ads?.CloseFeedAd();
-        if (AdvertisingManager.Instance.isFirst)
+        if (AdvertisingManager.Of(Scene).isFirst)
         {
             OpenAward("");
             return;
@@ -70,7 +70,7 @@ public sealed class RedPacket : Component
     /// <summary>The close control.</summary>
     public void ExitFun()
     {
-        var ads = AndroidAdsDialog.Instance;
+        var ads = AndroidAdsDialog.Of(Scene);
         ads?.UploadDataEvent("closeredpacket");
         ads?.CloseFeedAd();
         ads?.ShowTableVideo("0");
@@ -83,19 +83,19 @@ public sealed class RedPacket : Component
     {
         GamePause.Release(Scene, PauseHolder.RedPacket);
         PacketOpened?.Invoke();
-        var first = AdvertisingManager.Instance.isFirst;
+        var first = AdvertisingManager.Of(Scene).isFirst;
         ShowAward(first);
         if (first)
         {
             EndTutorial();
-            AudioManager.Instance.PlaySound(AwardSound, false);
+            AudioManager.Of(Scene).PlaySound(AwardSound, false);
         }
         else
         {
             Log.Debug("Tessel++执行打开红包回调");
             // Rewarded openings alternate their sound, starting with the popup's own on the first after launch.
-            if (playRewardVideoCount++ % 2 == 0) AudioManager.Instance.PlaySound(AwardSound, false);
-            else MusicAudio.Instance?.PlaySound();
+            if (playRewardVideoCount++ % 2 == 0) AudioManager.Of(Scene).PlaySound(AwardSound, false);
+            else MusicAudio.Of(Scene)?.PlaySound();
         }
         Owner.SetActive(false);
     }
@@ -108,7 +108,7 @@ public sealed class RedPacket : Component
     }
 
     /// <summary>Shows again an award the player was shown in an earlier run and never collected.</summary>
-    public void ShowOwedAward() => ShowAward(AdvertisingManager.Instance.isFirst);
+    public void ShowOwedAward() => ShowAward(AdvertisingManager.Of(Scene).isFirst);
 
     /// <summary>The award popup with the first-award panel (window child 0) or the later-award panel (child 1).</summary>
     private void ShowAward(bool first)
@@ -117,8 +117,8 @@ public sealed class RedPacket : Component
         awardGo.SetActive(true);
         var window = awardGo.Transform.GetChild(0);
         window.GetChild(first ? 0 : 1).Owner.SetActive(true);
-        if (first) showGo?.SetActive(AdvertisingManager.Instance.IsShowRed);
+        if (first) showGo?.SetActive(AdvertisingManager.Of(Scene).IsShowRed);
     }
 
-    private static void EndTutorial() => GuideManager.Instance?.AchieveGuide();
+    private void EndTutorial() => GuideManager.Of(Scene)?.AchieveGuide();
 }

@@ -37,7 +37,7 @@ public static partial class RewardsLayout
         var red = BuildRedPacket(scene, popups);
         red.awardGo = BuildAwardPopup(scene, popups, out red.showGo);
         tessel.Red = red;
-        AdvertisingDate.Instance!.Red = red;
+        AdvertisingDate.Of(scene)!.Red = red;
         away = BuildWelcomeBack(scene, popups, tessel);
 
         var panel = BuildCashOutPanel(scene, layers.Windows.Transform);

@@ -15,9 +15,9 @@ public sealed class ShowManager : Component
 
     protected override void OnStart()
     {
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         // A first game runs without the entry, so the tutorial has the screen to itself.
-        Owner.SetActive(ads.IsShowRed && GuideManager.Instance is not { isFirstGame: true });
+        Owner.SetActive(ads.IsShowRed && GuideManager.Of(Scene) is not { isFirstGame: true });
         if (!ads.IsShowRed) return;
         Refresh();
         ads.AddRefreshAction(Refresh);
@@ -25,7 +25,7 @@ public sealed class ShowManager : Component
 
     public void Refresh()
     {
-        if (AdvertisingDate.Instance is not { } date) return;
+        if (AdvertisingDate.Of(Scene) is not { } date) return;
         _tixian.Text = date.RedPacketCount.ToString(CultureInfo.InvariantCulture);
         _huishou.Text = date.Ingot.ToString(CultureInfo.InvariantCulture);
     }
@@ -35,6 +35,6 @@ public sealed class ShowManager : Component
     {
         tixianGo.SetActive(true);
         Log.Debug("打开提现面板");
-        AndroidAdsDialog.Instance?.UploadDataEvent("opencashout");
+        AndroidAdsDialog.Of(Scene)?.UploadDataEvent("opencashout");
     }
 }

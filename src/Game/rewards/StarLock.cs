@@ -48,7 +48,7 @@ public sealed class StarLock : Component
         if (times <= IdleSeconds) return;
         times = 0;
         RentProgress?.Invoke(out progress, out progress1);
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         ads.SetProgress(progress, progress1);
         StartRoutine(ads.PlayVideo(0, InterstitialTag));
         GamePause.Hold(Scene, PauseHolder.IdleLock);
@@ -62,7 +62,7 @@ public sealed class StarLock : Component
         if (_modals is { AnyOpen: true }) return false;
         // A finger on the screen (a house carried, a camera turned) is play, however long it stays.
         if (Scene.Input.TouchCount > 0) return false;
-        return GuideManager.Instance?.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true };
+        return GuideManager.Of(Scene)?.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true };
     }
 
     private bool PrimaryReleased()
@@ -78,7 +78,7 @@ public sealed class StarLock : Component
 
     protected override void OnQuit()
     {
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         ads.SetSaveProgress();
         ads.SetAdvertisingDate();
     }

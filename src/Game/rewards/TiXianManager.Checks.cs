@@ -70,18 +70,18 @@ public sealed partial class TiXianManager
             FaildTiXian();
             return;
         }
-        AdvertisingDate.Instance!.Spend(sum.type, (int)need);
+        AdvertisingDate.Of(Scene)!.Spend(sum.type, (int)need);
         if (sum.type == TiXianType.Ingot)
         {
             sum.currentCount--;
             SaveDailyCounts();
             ShowIngotCounts();
         }
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         ads.SetAdvertisingDate();
         ads.PlayRefreshAction();
         RedPacketCountClickFun(true);
-        Gamemain.Instance?.ShowTishi(SuccessNotice);
+        Gamemain.Of(Scene)?.ShowTishi(SuccessNotice);
     }
 
     private static Sum? FirstOn(Toggle[] toggles)
@@ -93,12 +93,12 @@ public sealed partial class TiXianManager
 
     private static long Needed(Sum s) => (long)s.value * AdvertisingDate.UnitsPerYuan;
 
-    private static int Balance(TiXianType kind) => AdvertisingDate.Instance?.Balance(kind) ?? 0;
+    private int Balance(TiXianType kind) => AdvertisingDate.Of(Scene)?.Balance(kind) ?? 0;
 
-    private static int Level => DataManager.Instance?.NowMaxType ?? 1;
+    private int Level => DataManager.Of(Scene)?.NowMaxType ?? 1;
 
     /// <summary>The sign-in run of the global state, whose first day counts as 0, as days of logging in.</summary>
-    private static int LoginDays() => (NetManager.Instance?.signdays ?? 0) + 1;
+    private int LoginDays() => (NetManager.Of(Scene)?.signdays ?? 0) + 1;
 
     private void ShortOfBalance(Sum s, int balance, long need) =>
         Unmet(string.Format(CultureInfo.InvariantCulture, "需要{0}元,当前只有{1}元", s.value, Yuan(balance)), balance, need);

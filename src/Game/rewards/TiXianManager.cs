@@ -37,7 +37,7 @@ public sealed partial class TiXianManager : Component
 
     protected override void OnShown()
     {
-        StartRoutine(AdvertisingManager.Instance.PlayVideo(1, "0"));
+        StartRoutine(AdvertisingManager.Of(Scene).PlayVideo(1, "0"));
         WindowPop.Play(Owner);
         if (sums.Length == 0) return;
         // Reopened on a later day, the ingot amounts have their cash-outs back.
@@ -57,8 +57,8 @@ public sealed partial class TiXianManager : Component
         ShowIngotCounts();
         RedPacketCountClickFun(true);
         RefreshBalances();
-        AdvertisingManager.Instance.AddRefreshAction(RefreshBalances);
-        AdvertisingManager.Instance.AddRefreshAction(RecheckSelected);
+        AdvertisingManager.Of(Scene).AddRefreshAction(RefreshBalances);
+        AdvertisingManager.Of(Scene).AddRefreshAction(RecheckSelected);
     }
 
     /// <summary>
@@ -88,7 +88,7 @@ public sealed partial class TiXianManager : Component
     /// <summary>Each balance as units and as yuan: 3330 units read 3330=0.33元.</summary>
     public void RefreshBalances()
     {
-        if (AdvertisingDate.Instance is not { } date) return;
+        if (AdvertisingDate.Of(Scene) is not { } date) return;
         _redPacketCount.Text = BalanceLine(date.RedPacketCount);
         _ingotCount.Text = BalanceLine(date.Ingot);
     }

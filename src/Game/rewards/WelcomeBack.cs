@@ -44,7 +44,7 @@ public sealed class WelcomeBack : Component
     public void Offer(int gold, long seconds)
     {
         Earned = gold;
-        var level = DataManager.Instance?.NowMaxType ?? 1;
+        var level = DataManager.Of(Scene)?.NowMaxType ?? 1;
         if (house is not null) house.Sprite = Scene.Assets.Load<Sprite>("UI/" + level.ToString(CultureInfo.InvariantCulture));
         amount.Text = "+" + NetManager.GetNumToStr(gold);
         away.Text = AwayText(seconds);
@@ -63,7 +63,7 @@ public sealed class WelcomeBack : Component
     private void AskVideo()
     {
         if (Earned <= 0) return;
-        AndroidAdsDialog.Instance?.ShowRewardVideo(VideoTag);
+        AndroidAdsDialog.Of(Scene)?.ShowRewardVideo(VideoTag);
     }
 
     /// <summary>The video was watched to its end: twice the earnings, and the panel goes.</summary>
@@ -79,7 +79,7 @@ public sealed class WelcomeBack : Component
 
     private void Collect(int times)
     {
-        if (Earned > 0 && NetManager.Instance is { } net) net.Changegold(GoldMath.ToAmount((long)Earned * times));
+        if (Earned > 0 && NetManager.Of(Scene) is { } net) net.Changegold(GoldMath.ToAmount((long)Earned * times));
         Earned = 0;
         Scene.FindComponent<AndroidAdsDialog>()?.ForgetRewardVideos(VideoTag);
         Owner.SetActive(false);

@@ -16,7 +16,10 @@ namespace Pomewright.Game.Tasks;
 public sealed class DailyTasks : Component
 {
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static DailyTasks? Instance => Scene.Running.Locals.Get<DailyTasks>();
+    public static DailyTasks? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static DailyTasks? Of(Scene scene) => scene.Locals.Get<DailyTasks>();
 
     private static readonly string[] CountKeys = Keys(SaveKeys.TaskCountPrefix);
     private static readonly string[] ClaimKeys = Keys(SaveKeys.TaskClaimedPrefix);
@@ -72,8 +75,8 @@ public sealed class DailyTasks : Component
     public DailyTask Task(int row) => TodaysTasks(UpgradeLeft)[row];
 
     /// <summary>The six tasks as they stand at the current level.</summary>
-    private static DailyTask[] TodaysTasks(Func<bool>? upgradeLeft) =>
-        TaskTable.For(DataManager.Instance?.NowMaxType ?? 1, upgradeLeft?.Invoke() ?? true);
+    private DailyTask[] TodaysTasks(Func<bool>? upgradeLeft) =>
+        TaskTable.For(DataManager.Of(Scene)?.NowMaxType ?? 1, upgradeLeft?.Invoke() ?? true);
 
     /// <summary>Counts what the board, the town and the red packet say happened, each its task's kind.</summary>
     public void Listen(Gamemain board, PeopleAward town, RedPacket redPacket)
@@ -149,7 +152,7 @@ public sealed class DailyTasks : Component
     /// <summary>Pays a finished, unclaimed task and marks it claimed; the gold paid, or 0 when it cannot be claimed.</summary>
     public int Claim(int task)
     {
-        if (!IsDone(task) || _claimed[task] || NetManager.Instance is not { } net) return 0;
+        if (!IsDone(task) || _claimed[task] || NetManager.Of(Scene) is not { } net) return 0;
         _claimed[task] = true;
         Scene.Store.SetInt(ClaimKeys[task], 1);
         var gold = TaskTable.Reward(Task(task));

@@ -44,17 +44,17 @@ public sealed class TaskItem : Component
     // Redrawn only when a count, a claim, the day or the level (which prices the pay) moved.
     protected override void OnFrame()
     {
-        if (DailyTasks.Instance is not { } tasks) return;
-        var level = DataManager.Instance?.NowMaxType ?? 0;
+        if (DailyTasks.Of(Scene) is not { } tasks) return;
+        var level = DataManager.Of(Scene)?.NowMaxType ?? 0;
         if (tasks.Version == _shownVersion && level == _shownLevel) return;
         Refresh();
     }
 
     public void Refresh()
     {
-        if (DailyTasks.Instance is not { } tasks || (uint)itemtype >= (uint)TaskTable.Tasks.Length) return;
+        if (DailyTasks.Of(Scene) is not { } tasks || (uint)itemtype >= (uint)TaskTable.Tasks.Length) return;
         _shownVersion = tasks.Version;
-        _shownLevel = DataManager.Instance?.NowMaxType ?? 0;
+        _shownLevel = DataManager.Of(Scene)?.NowMaxType ?? 0;
         var task = tasks.Task(itemtype);
         // A count kept from earlier in the day may pass a goal the level has since lowered.
         var count = Math.Min(tasks.CountOf(itemtype), task.Goal);
@@ -71,7 +71,7 @@ public sealed class TaskItem : Component
     /// <summary>Pays the row's task when it is done and unpaid; a press on any other row changes nothing.</summary>
     public void OnClickStartButton(SceneObject go)
     {
-        if (DailyTasks.Instance is not { } tasks) return;
+        if (DailyTasks.Of(Scene) is not { } tasks) return;
         var paid = tasks.Claim(itemtype);
         if (paid > 0) payEffect?.Play(getbtn.Transform, paid);
         Refresh();

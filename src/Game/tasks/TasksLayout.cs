@@ -22,14 +22,14 @@ public static class TasksLayout
         window.TaskBtn = taskBtn;
         ClickListener.Get(taskBtn.Owner).OnClicked = window.OnClicktaskButton;
         // The main screen's task button is marked while a task waits to be claimed.
-        CueMark.On(taskBtn.Owner, TaskClaimable);
+        CueMark.On(taskBtn.Owner, () => TaskClaimable(scene));
         return window;
     }
 
     /// <summary>A daily task is done and not yet claimed.</summary>
-    private static bool TaskClaimable()
+    private static bool TaskClaimable(Scene scene)
     {
-        if (DailyTasks.Instance is not { } tasks) return false;
+        if (DailyTasks.Of(scene) is not { } tasks) return false;
         for (var i = 0; i < TaskTable.Tasks.Length; i++)
             if (tasks.IsDone(i) && !tasks.IsClaimed(i)) return true;
         return false;

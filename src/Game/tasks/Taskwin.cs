@@ -55,7 +55,7 @@ public sealed class Taskwin : Component
     {
         ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
-        var net = NetManager.Instance;
+        var net = NetManager.Of(Scene);
         for (var i = 0; i < Days; i++) ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
         _started = true;
         ShowDays();
@@ -65,11 +65,11 @@ public sealed class Taskwin : Component
     // A new level while the window is open re-prices the days' gold; a new day (midnight) moves the row on.
     protected override void OnFrame()
     {
-        if (_started && ((DataManager.Instance?.NowMaxType ?? 0) != _pricedLevel || (NetManager.Instance?.signdays ?? 0) != _shownRun)) ShowDays();
+        if (_started && ((DataManager.Of(Scene)?.NowMaxType ?? 0) != _pricedLevel || (NetManager.Of(Scene)?.signdays ?? 0) != _shownRun)) ShowDays();
     }
 
     /// <summary>Whether <paramref name="day"/> can be claimed now: reached by the run's current week and not claimed yet.</summary>
-    public bool IsClaimable(int day) => NetManager.Instance is { } net && day <= net.SignWeekDay && !IsClaimed(day);
+    public bool IsClaimable(int day) => NetManager.Of(Scene) is { } net && day <= net.SignWeekDay && !IsClaimed(day);
 
     /// <summary>
     /// Each day as it stands: a claimed day shows its tick and reads claimed, a day that can be claimed
@@ -77,8 +77,8 @@ public sealed class Taskwin : Component
     /// </summary>
     private void ShowDays()
     {
-        var net = NetManager.Instance;
-        _pricedLevel = DataManager.Instance?.NowMaxType ?? 0;
+        var net = NetManager.Of(Scene);
+        _pricedLevel = DataManager.Of(Scene)?.NowMaxType ?? 0;
         _shownRun = net?.signdays ?? 0;
         // The bar runs through the week the run is in: day index 6 fills it, and the next week starts it again.
         signfillimg.FillAmount = (net?.SignWeekDay ?? 0) / 6f;
@@ -114,7 +114,7 @@ public sealed class Taskwin : Component
     /// <summary>Claims the day whose button is <paramref name="go"/> ("Image1" is day 0), once a week of the run, and only up to today's day of that week.</summary>
     public void OnClickSigbtnButton(SceneObject go)
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         for (var i = 0; i < Days; i++)
         {
             if (go.Name != SignButtonName(i) || i > net.SignWeekDay || IsClaimed(i)) continue;

@@ -25,7 +25,7 @@ public sealed class CloudDrift : Component
         Transform.LocalPosition = p;
         _renderer ??= GetComponent<MeshRenderer>();
         if (_renderer is null) return;
-        var rain = WeatherManager.Instance is { Weather: Weather.RainyHeavy or Weather.RainyLight };
+        var rain = WeatherManager.Of(Scene) is { Weather: Weather.RainyHeavy or Weather.RainyLight };
         _renderer.Tint = rain ? RainTint : FairTint;
     }
 }

@@ -41,13 +41,13 @@ public sealed class NextGoal : Component
 
     protected override void OnFrame()
     {
-        if (DataManager.Instance is not { } data) return;
+        if (DataManager.Of(Scene) is not { } data) return;
         var highest = data.NowMaxType;
         if (ShowingMade)
         {
             // Seen once the merge panel, which shows the new house large, has gone.
             var now = Scene.Clock.RealTime;
-            if (Gamemain.Instance is { HeCheng.ActiveInHierarchy: true }) _madeUntil = double.MaxValue;
+            if (Gamemain.Of(Scene) is { HeCheng.ActiveInHierarchy: true }) _madeUntil = double.MaxValue;
             else if (_madeUntil == double.MaxValue) _madeUntil = now + MadeSeconds;
             if (now < _madeUntil && highest == Shown) return;
             ShowingMade = false;
@@ -76,7 +76,7 @@ public sealed class NextGoal : Component
         if (Title is not null) Title.Text = NextTitle;
         if (Icon is not null)
         {
-            Icon.Sprite = Gamemain.Instance?.LevelSprite(next);
+            Icon.Sprite = Gamemain.Of(Scene)?.LevelSprite(next);
             Icon.Color = Silhouette;
         }
         if (Level is not null) Level.Text = Gamemain.LevelText(next);

@@ -21,7 +21,10 @@ public sealed class PeopleAward : Component
     private const string PeopleSuffix = "人";
 
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static PeopleAward? Instance => Scene.Running.Locals.Get<PeopleAward>();
+    public static PeopleAward? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static PeopleAward? Of(Scene scene) => scene.Locals.Get<PeopleAward>();
 
     public Image? ProgressBar;
     public Label? PeopleLabel;
@@ -71,12 +74,12 @@ public sealed class PeopleAward : Component
         // step may come after this one.
         if (Scene.FindComponent<DataManager>() is { } data) data.RentIntervalChanged += SetMoneyCountDown;
         Scene.Locals.Set(this);
-        AdvertisingManager.Instance.init();
+        AdvertisingManager.Of(Scene).init();
     }
 
     protected override void OnStart()
     {
-        if (Gamemain.Instance is { } main)
+        if (Gamemain.Of(Scene) is { } main)
         {
             // The board shows each rent as it is paid, and its merge panel holds the rent clock.
             PayRent += main.PayRent;
@@ -86,7 +89,7 @@ public sealed class PeopleAward : Component
         CheckedInPeople = Scene.Store.GetInt(SaveKeys.CheckedInPeople, 0);
         ShowCount(CheckedInPeople);
         if (LevelRows.TryPeople(out var row)) MoneyCountDown = row.money_countdown;
-        var ads = AdvertisingManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
         if (ads.isSaveProgress)
         {
             var barLength = MoneyCountDown;
@@ -146,12 +149,12 @@ public sealed class PeopleAward : Component
 
     private void BarFull()
     {
-        var audio = AudioManager.Instance;
+        var audio = AudioManager.Of(Scene);
         StartRoutine(audio.PlayShake(3));
         audio.PlaySound(BarFullSound, false);
         timer = 0;
-        var ads = AdvertisingManager.Instance;
-        var guide = GuideManager.Instance;
+        var ads = AdvertisingManager.Of(Scene);
+        var guide = GuideManager.Of(Scene);
         // While the tutorial still teaches producing and merging, no red packet comes: it would end the
         // tutorial untaught (a player still reading step 1 when the bar first fills), or open under the
         // mask that takes every press outside its hole. The first full bar after the merge brings the
@@ -206,8 +209,8 @@ public sealed class PeopleAward : Component
 
     private void PopRedPacketFeedback()
     {
-        AudioManager.Instance.PlaySound(RedPacketSound, false);
-        StartRoutine(AudioManager.Instance.PlayShakes(HapticPattern.Warning, 1));
+        AudioManager.Of(Scene).PlaySound(RedPacketSound, false);
+        StartRoutine(AudioManager.Of(Scene).PlayShakes(HapticPattern.Warning, 1));
     }
 
     private void OnGoldBlinkDone()

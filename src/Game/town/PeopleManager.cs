@@ -16,7 +16,10 @@ public sealed class PeopleManager : Component
     public const int ModelCount = 26;
 
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static PeopleManager? Instance => Scene.Running.Locals.Get<PeopleManager>();
+    public static PeopleManager? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static PeopleManager? Of(Scene scene) => scene.Locals.Get<PeopleManager>();
 
     public SceneObject? HousePos;
     public SceneObject? FirePos;
@@ -40,8 +43,8 @@ public sealed class PeopleManager : Component
 
     protected override void OnStart()
     {
-        if (Gamemain.Instance is { } main) main.FireButtonClickAction += MoveToFire;
-        if (WeatherManager.Instance is { } weather) weather.ResetPeopleFireTarget += SnowFinished;
+        if (Gamemain.Of(Scene) is { } main) main.FireButtonClickAction += MoveToFire;
+        if (WeatherManager.Of(Scene) is { } weather) weather.ResetPeopleFireTarget += SnowFinished;
         Bind(HousePos, HousePosArrivedFuc);
         Bind(CheckinPos, CheckinPosArrivedFuc);
         Bind(FirePos, FirePosArrivedFuc);
@@ -116,7 +119,7 @@ public sealed class PeopleManager : Component
             LevelRows.ReportMissing("Produce", "nobody can check in");
             return;
         }
-        var award = PeopleAward.Instance;
+        var award = PeopleAward.Of(Scene);
         if (award is null) return;
         var room = award.RoomUpgrade is { } upgrade ? upgrade(row.p_limited) : row.p_limited;
         if ((long)award.CheckedInPeople + 1 > room)
@@ -184,7 +187,7 @@ public sealed class PeopleManager : Component
     public void SnowFinished()
     {
         isFiring = false;
-        Gamemain.Instance?.StopFireIncome();
+        Gamemain.Of(Scene)?.StopFireIncome();
         for (var i = 0; i < peopleInScene.Count; i++)
         {
             var npc = peopleInScene[i].GetComponent<NPC>()!;

@@ -19,7 +19,10 @@ public sealed class WeatherManager : Component
     private const int MaxPicks = 256;
 
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static WeatherManager? Instance => Scene.Running.Locals.Get<WeatherManager>();
+    public static WeatherManager? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static WeatherManager? Of(Scene scene) => scene.Locals.Get<WeatherManager>();
 
     /// <summary>The shipped table; night and snow are in it but never come.</summary>
     public static readonly IReadOnlyList<WeatherRandomArgs> DefaultTable =
@@ -72,7 +75,7 @@ public sealed class WeatherManager : Component
 
     protected override void OnStart()
     {
-        if (Gamemain.Instance is { } main)
+        if (Gamemain.Of(Scene) is { } main)
         {
             main.FireButtonClickAction += FireButtonClicked;
             // The board shows the fire button while it snows and pays fire income while the fire burns.

@@ -18,7 +18,10 @@ public sealed class GuideManager : Component
 {
     public const string FirstGameKey = SaveKeys.IsFirstGame;
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static GuideManager? Instance => Scene.Running.Locals.Get<GuideManager>();
+    public static GuideManager? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static GuideManager? Of(Scene scene) => scene.Locals.Get<GuideManager>();
 
     /// <summary>How dark the dimming gets, and how fast it fades in (game seconds).</summary>
     public static readonly Color4 DimColor = new(0, 0, 0, 0.75f);

@@ -43,10 +43,10 @@ public sealed class Qianghua : Component
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         // Rewritten only when the balance or a level moves, so an open window allocates nothing per frame.
         var levelsMoved = false;
-        if (UpgradeLevels.Instance is { } upgrades)
+        if (UpgradeLevels.Of(Scene) is { } upgrades)
             for (var i = 0; i < _shownLevels.Length; i++) levelsMoved |= upgrades.LevelOf(i) != _shownLevels[i];
         if (net.AllGold == _shownGold && !levelsMoved) return;
         _shownGold = net.AllGold;
@@ -56,7 +56,7 @@ public sealed class Qianghua : Component
 
     private void ShowItems(long gold, bool texts)
     {
-        if (UpgradeLevels.Instance is not { } upgrades) return;
+        if (UpgradeLevels.Of(Scene) is not { } upgrades) return;
         for (var i = 0; i < 3 && i < itembtn.Length; i++)
         {
             var level = upgrades.LevelOf(i);
@@ -89,14 +89,14 @@ public sealed class Qianghua : Component
     /// <summary>Buys the next level of the pressed item ("Button0" to "Button2") when the gold covers it.</summary>
     public void OnClickitemButton(SceneObject go)
     {
-        if (UpgradeLevels.Instance is not { } upgrades) return;
+        if (UpgradeLevels.Of(Scene) is not { } upgrades) return;
         for (var i = 0; i < 3 && i < itembtn.Length; i++)
         {
             if (go != itembtn[i].Owner) continue;
             var result = upgrades.Buy(i);
-            if (result == UpgradeLevels.Result.TooDear) Gamemain.Instance?.ShowTishi(TooDear);
+            if (result == UpgradeLevels.Result.TooDear) Gamemain.Of(Scene)?.ShowTishi(TooDear);
             // A cheaper production shows on the produce button at once.
-            if (result == UpgradeLevels.Result.Bought && i == UpgradeTable.Cost) Gamemain.Instance?.RefreshProduceCost();
+            if (result == UpgradeLevels.Result.Bought && i == UpgradeTable.Cost) Gamemain.Of(Scene)?.RefreshProduceCost();
             _shownGold = long.MinValue;
         }
     }

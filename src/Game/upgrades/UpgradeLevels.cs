@@ -10,7 +10,10 @@ namespace Pomewright.Game.Upgrades;
 public sealed class UpgradeLevels : Component
 {
     /// <summary>The entered game's one, from its creation step on; outside any entered game, an exception.</summary>
-    public static UpgradeLevels? Instance => Scene.Running.Locals.Get<UpgradeLevels>();
+    public static UpgradeLevels? Instance => Of(Scene.Running);
+
+    /// <summary><paramref name="scene"/>'s one, from its creation step on: what the game's own parts read, through their own scene.</summary>
+    public static UpgradeLevels? Of(Scene scene) => scene.Locals.Get<UpgradeLevels>();
 
     private readonly int[] _levels = new int[UpgradeTable.Items.Length];
 
@@ -43,7 +46,7 @@ public sealed class UpgradeLevels : Component
     {
         if (IsMax(item)) return Result.AtTop;
         var price = NextPrice(item);
-        if (NetManager.Instance is not { } net || net.AllGold < price) return Result.TooDear;
+        if (NetManager.Of(Scene) is not { } net || net.AllGold < price) return Result.TooDear;
         net.Changegold(-price);
         _levels[item]++;
         Scene.Store.SetInt(Key(item), _levels[item]);

@@ -21,12 +21,12 @@ public static class UpgradesLayout
         window.QiangHuaBtn = qiangHuaBtn;
         ClickListener.Get(qiangHuaBtn.Owner).OnClicked = window.OnClickqianghuaButton;
         // The main screen's upgrade button is marked while the gold covers an upgrade's next level.
-        CueMark.On(qiangHuaBtn.Owner, UpgradeAffordable);
+        CueMark.On(qiangHuaBtn.Owner, () => UpgradeAffordable(scene));
     }
 
-    private static bool UpgradeAffordable()
+    private static bool UpgradeAffordable(Scene scene)
     {
-        if (UpgradeLevels.Instance is not { } upgrades || NetManager.Instance is not { } net) return false;
+        if (UpgradeLevels.Of(scene) is not { } upgrades || NetManager.Of(scene) is not { } net) return false;
         for (var i = 0; i < UpgradeTable.Items.Length; i++)
         {
             var price = upgrades.NextPrice(i);

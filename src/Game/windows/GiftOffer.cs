@@ -40,7 +40,7 @@ public sealed class GiftOffer : Component
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         // An offer's minute runs only while the player can see its button: not behind a window, a popup or an ad.
         var dt = (_modals ??= ModalQueue.Of(Scene)) is { AnyOpen: true } ? 0f : Scene.Clock.DeltaTime;
         if (net.gifttime1 > 0) net.gifttime1 -= dt;
@@ -67,7 +67,7 @@ public sealed class GiftOffer : Component
         for (var p = 1; p <= 2; p++)
         {
             if (go.Name != "Image" + p) continue;
-            if (NetManager.Instance is { } net) net.opengift = p;
+            if (NetManager.Of(Scene) is { } net) net.opengift = p;
             GiftWin.SetActive(true);
         }
     }
@@ -85,7 +85,7 @@ public sealed class GiftOffer : Component
 
     private void Offer()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         var button = Offers % 2;
         Offers++;
         if (button == 0) net.gifttime1 = offerSeconds;

@@ -22,7 +22,7 @@ public sealed class Giftwin : Component
 
     protected override void OnFrame()
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         // Rewritten only when the amount moves, so an open window allocates nothing per frame.
         var amount = net.Getgiftnum();
         if (amount == _shownAmount) return;
@@ -36,7 +36,7 @@ public sealed class Giftwin : Component
     /// <summary>Ends the offer of the button that opened the window (any but 1 counts as the second), then pays.</summary>
     public void OnClickAwarkButton(SceneObject go)
     {
-        if (NetManager.Instance is { } net)
+        if (NetManager.Of(Scene) is { } net)
         {
             if (net.opengift == 1) net.gifttime1 = 0;
             else net.gifttime2 = 0;

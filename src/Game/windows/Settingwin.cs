@@ -38,7 +38,7 @@ public sealed class Settingwin : Component
         ClickListener.Get(zhengdongbtn.Owner).OnClicked = OnClickZhendongButton;
         ClickListener.Get(jingyinbtn.Owner).OnClicked = OnClickJingyinButton;
         ShowSwitch(jingyinbtn, MutesInBackground(Scene.Store));
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         ShowSound(net.isonyinxiao);
         ShowSwitch(zhengdongbtn, net.isonzhengdong);
     }
@@ -52,23 +52,23 @@ public sealed class Settingwin : Component
     /// <summary>Sound covers the effects and the music alike.</summary>
     public void OnClickYinxiaoButton(SceneObject go)
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         var on = !net.isonyinxiao;
         net.isonyinxiao = on;
         Scene.Store.SetInt(SaveKeys.Sound, on ? 1 : 0);
         ShowSound(on);
-        AudioManager.Instance.SetSound(on);
-        AudioManager.Instance.SetMusic(on);
+        AudioManager.Of(Scene).SetSound(on);
+        AudioManager.Of(Scene).SetMusic(on);
     }
 
     public void OnClickZhendongButton(SceneObject go)
     {
-        if (NetManager.Instance is not { } net) return;
+        if (NetManager.Of(Scene) is not { } net) return;
         var on = !net.isonzhengdong;
         net.isonzhengdong = on;
         Scene.Store.SetInt(SaveKeys.Vibration, on ? 1 : 0);
         ShowSwitch(zhengdongbtn, on);
-        AudioManager.Instance.OpenShake(on);
+        AudioManager.Of(Scene).OpenShake(on);
     }
 
     public void OnClickJingyinButton(SceneObject go)
@@ -81,7 +81,7 @@ public sealed class Settingwin : Component
     private void ShowSound(bool on)
     {
         ShowSwitch(yinxiaobtn, on);
-        MusicManager.instance.ChangeBgMusicVolume(on ? 1 : 0);
+        MusicManager.Of(Scene).ChangeBgMusicVolume(on ? 1 : 0);
     }
 
     private void ShowSwitch(Button button, bool on)

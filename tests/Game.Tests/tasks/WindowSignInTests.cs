@@ -145,6 +145,23 @@ public sealed class WindowSignInTests
     }
 
     [Fact]
+    public void Midnight_with_the_window_open_moves_the_row_on_to_the_new_day()
+    {
+        using var game = TestGame.With(RunCountedToday(2)).Today(Today).Start();
+        Open(game, "TaskBtn");
+        var task = Task(game);
+        Assert.Equal(Taskwin.DayName(3), task.daytext[3]!.Text);
+
+        game.Scene.Today = Today.AddDays(1);
+        game.Step();
+        game.Step();
+        Assert.Equal(Taskwin.ClaimableText, task.daytext[3]!.Text);
+        Assert.Equal(0.5f, task.signfillimg.FillAmount, 3);
+        game.Click("TaskWin/" + Taskwin.SignButtonName(3));
+        Assert.Equal(Taskwin.ClaimedText, task.daytext[3]!.Text);
+    }
+
+    [Fact]
     public void A_week_claimed_in_full_is_followed_by_the_next_week_to_claim_and_each_of_its_days_pays_once()
     {
         var store = TestGame.Build().PastTutorial().Save();
