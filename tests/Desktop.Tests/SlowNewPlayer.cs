@@ -61,6 +61,8 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     public List<string> BackToBack { get; } = [];
     /// <summary>Presses that a popup opened after the player decided on them took for one of its controls.</summary>
     public List<string> Stolen { get; } = [];
+    /// <summary>Presses that came down on a popup opened after the player decided on them, whether or not they worked it.</summary>
+    public int MetAPopup { get; private set; }
     /// <summary>Seconds a popup or a full-screen ad covered the board, by block of <see cref="BlockSeconds"/>.</summary>
     public List<double> Covered { get; } = [];
     private double _plainSince = -100;
@@ -192,14 +194,14 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     /// A press decided on now lands a reaction later; when a popup opened in between and the press
     /// worked one of its controls, the popup took it.
     /// </summary>
-    private void Press(string what, Action<JsonElement> press)
+    private void Press(string what, Func<JsonElement, bool> press)
     {
         var decided = new HashSet<string>(_modals);
         Wait(ReactionSeconds);
         var opened = _modals.Where(m => !decided.Contains(m)).ToArray();
         var before = pipe.State();
-        press(before);
-        if (opened.Length == 0) return;
+        if (!press(before) || opened.Length == 0) return;
+        MetAPopup++;
         var after = pipe.State();
         var worked = Ad(before) != Ad(after) || opened.Any(m => Under(before, m) != Under(after, m));
         if (worked) Stolen.Add($"{Seconds:0.0} s: {string.Join(", ", opened)} took the press meant for {what}");
@@ -220,13 +222,18 @@ internal sealed class SlowNewPlayer(ScriptPipe pipe)
     private void Click(string path) => Press(path, before =>
     {
         // Gone in the meantime (a popup over it closed by itself): the hand stops short.
-        if (!Visible(before).Contains(path)) return;
+        if (!Visible(before).Contains(path)) return false;
         pipe.Send($"{{\"click\": \"{path}\"}}");
         State();
+        return true;
     });
 
     /// <summary>Carries a house from one canvas point to another over a second, looking at the screen as it goes.</summary>
-    private void SlowDrag(Vector2 from, Vector2 to) => Press("a drag", _ => Drag(from, to));
+    private void SlowDrag(Vector2 from, Vector2 to) => Press("a drag", _ =>
+    {
+        Drag(from, to);
+        return true;
+    });
 
     private void Drag(Vector2 from, Vector2 to)
     {
