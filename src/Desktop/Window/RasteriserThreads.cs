@@ -18,8 +18,8 @@ public static class RasteriserThreads
     /// <summary>
     /// Threads for a window of <paramref name="width"/> × <paramref name="height"/>, never more than the
     /// machine's cores. Measured with bench threads: one thread draws the typical frame in about 18 ms a
-    /// million pixels; the count here is the fewest that keeps that frame near a third of a 60 Hz refresh
-    /// (so a busier moment still fits), which at 60 fps also spent the least processor but for one thread.
+    /// million pixels; the count here is the fewest that keeps that frame near a third of a 60 Hz refresh,
+    /// so a busier moment still fits. One thread spent less processor still at 60 fps, but left no such room.
     /// </summary>
     public static int For(int width, int height, int cores)
     {
