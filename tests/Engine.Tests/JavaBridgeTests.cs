@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pomewright.Engine.Java;
 using Pomewright.Engine.Platform;
 using Pomewright.Engine.Storage;
@@ -13,6 +14,7 @@ public sealed class JavaBridgeTests
         public readonly List<int> Threads = [];
         public void Answer(string text) { Heard.Add("Answer:" + text); Threads.Add(Environment.CurrentManagedThreadId); }
         public void Ping() => Heard.Add("Ping");
+        [SuppressMessage("Performance", "CA1822", Justification = "The Java side's message finds it by name on the component.")]
         public void Fails(string text) => throw new InvalidOperationException("no " + text);
         public void NotListed(string text) => Heard.Add("NotListed:" + text);
 

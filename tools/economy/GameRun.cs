@@ -64,9 +64,10 @@ public sealed partial class GameRun(Player player, int seed, double hours, strin
     private double Time => _playedBefore + Scene.Clock.RealTime;
     /// <summary>The wall clock, seconds since 1970 UTC: the session's start plus its play.</summary>
     private long Wall => _sessionWall + (long)Scene.Clock.RealTime;
-    private Gamemain Main => Gamemain.Instance!;
-    private int Level => DataManager.Instance!.NowMaxType;
-    private long Gold => NetManager.Instance!.AllGold;
+    // This run's own game, read through its scene rather than whichever game is entered.
+    private Gamemain Main => Scene.Locals.Get<Gamemain>()!;
+    private int Level => Scene.Locals.Get<DataManager>()!.NowMaxType;
+    private long Gold => Scene.Locals.Get<NetManager>()!.AllGold;
 
     public RunResult Run()
     {
