@@ -19,7 +19,9 @@ namespace Pomewright.Bench;
 /// left out at a time, which costs each part by its absence. The rasteriser's threads are fixed when a window
 /// opens, so each round opens two in turn: one with Mesa's own count (a thread a core), holding the bare frame
 /// every ratio is to and the game's frame with those threads, and one with the count the game chooses,
-/// holding the rest. Variants take turns in a rotating order within each window.
+/// holding the rest. Variants take turns in a rotating order within each window. The game runs on while they
+/// do, so a turn may catch a rent paid or a popup; the "moment held" variants draw the same moment again
+/// without stepping, the same frame in every turn, to compare without that.
 /// Usage: typical [frames per turn=120] [rounds=7]
 /// </summary>
 public static class TypicalBench
@@ -57,13 +59,21 @@ public static class TypicalBench
             var bytes = new Dictionary<string, long>();
             var redrawn = new Dictionary<string, long>();
             var live = new Dictionary<string, int>();
-            double[] Game(string name, Action<FrameRenderer> set)
+            // The moment held: drawn again without stepping, so every variant that holds it draws the same
+            // frame, whatever the game was doing when its turn came (a rent paid, coins flying, a popup).
+            void Held()
+            {
+                host!.PollInput(session);
+                host.Present(session);
+                mostLive = Math.Max(mostLive, host.Renderer.CacheCounts.Live);
+            }
+            double[] Game(string name, Action<FrameRenderer> set, bool held = false)
             {
                 var renderer = host!.Renderer;
                 set(renderer);
                 var before = renderer.CacheCounts.Redraws;
                 mostLive = 0;
-                var ms = Interleaved.TimeFrames(frames, Frame, out var allocated);
+                var ms = Interleaved.TimeFrames(frames, held ? Held : Frame, out var allocated);
                 live[name] = Math.Max(live.GetValueOrDefault(name), mostLive);
                 bytes[name] = bytes.GetValueOrDefault(name) + allocated;
                 redrawn[name] = redrawn.GetValueOrDefault(name) + renderer.CacheCounts.Redraws - before;
@@ -77,7 +87,8 @@ public static class TypicalBench
             // thread a core, what a bare window gets), and the count the game chooses for itself.
             var bench = new Interleaved("wall ms", "cpu ms")
                 .Add("bare window", Bare)
-                .Add("game, Mesa's threads", () => Game("game, Mesa's threads", _ => { }));
+                .Add("game, Mesa's threads", () => Game("game, Mesa's threads", _ => { }))
+                .Add("  moment held, Mesa's threads", () => Game("moment held, Mesa's threads", _ => { }, held: true));
             var mesaVariants = bench.Count;
             bench
                 .Add("bare window, game's threads", Bare)
@@ -86,6 +97,8 @@ public static class TypicalBench
                 .Add("  town laid back without smoothing", () => Game("town laid back without smoothing", x => x.LeaveOut = FrameParts.EdgeShader))
                 .Add("  without the 3D town", () => Game("without the 3D town", x => x.LeaveOut = FrameParts.World))
                 .Add("  without the UI", () => Game("without the UI", x => x.LeaveOut = FrameParts.Ui))
+                .Add("  moment held", () => Game("moment held", _ => { }, held: true))
+                .Add("  moment held, without the UI", () => Game("moment held, without the UI", x => x.LeaveOut = FrameParts.Ui, held: true))
                 .Add("  UI drawn whole, not kept", () => Game("UI drawn whole, not kept", x => x.UseCache = false))
                 .Add("  neither town nor UI", () => Game("neither town nor UI", x => x.LeaveOut = FrameParts.World | FrameParts.Ui))
                 .Add("  tenants in full detail", () => Game("tenants in full detail", x => x.LeaveOut = FrameParts.FarDetail))
@@ -114,7 +127,7 @@ public static class TypicalBench
                 redraws += shown.Renderer.CacheCounts.Redraws;
             });
             Console.Out.WriteLine(Interleaved.F($"typical frame: board of eleven houses, {PeopleManager.Instance!.PeopleInScene.Count} tenants in town, {size}, vsync off, {rounds} rounds of {frames} frames a variant"));
-            Console.Out.WriteLine(Interleaved.F($"  rasteriser threads: {threads.Mesa} (Mesa's own) in the first two rows' window, {threads.Game} (the game's choice) in the rest's"));
+            Console.Out.WriteLine(Interleaved.F($"  rasteriser threads: {threads.Mesa} (Mesa's own) in the first three rows' window, {threads.Game} (the game's choice) in the rest's"));
             bench.Print(Console.Out);
             Console.Out.WriteLine(Interleaved.F($"  kept UI pictures drawn over the run: {redraws}; in the timed frames (warm-up included), by variant: ") +
                 string.Join("; ", redrawn.Select(r => Interleaved.F($"{r.Key} {r.Value}"))));

@@ -31,8 +31,11 @@ public static class TaskTable
     private static readonly int[] LevelGoals = [3, 1, 1, 1];
     private static readonly int[] UpgradeGoals = [1, 1, 1, 1];
 
-    /// <summary>What the new-level row and the upgrade row ask instead, where they cannot be done.</summary>
-    private static readonly DailyTask AtTopLevel = new(TaskKind.Merge, "合成房子", 20, 6);
+    /// <summary>
+    /// What the new-level row and the upgrade row ask instead, where they cannot be done: more than the
+    /// first two rows ask at the last stage, so no day shows the same row twice.
+    /// </summary>
+    private static readonly DailyTask AtTopLevel = new(TaskKind.Merge, "合成房子", 30, 6);
     private static readonly DailyTask NoUpgradeLeft = new(TaskKind.Produce, "生产房子", 30, 4);
 
     /// <summary>The first stage's tasks, as the rows stand at the start of the game.</summary>

@@ -14,12 +14,23 @@ public sealed class TaskStageTests
     [InlineData(10, true, new[] { 40, 45, 60, 12, 1, 1 })]
     [InlineData(16, true, new[] { 30, 35, 60, 12, 1, 1 })]
     [InlineData(21, true, new[] { 20, 25, 60, 12, 1, 1 })]
-    // No upgrade left to buy: the last row asks for 30 productions; at the top level the fifth for 20 merges.
+    // No upgrade left to buy: the last row asks for 30 productions; at the top level the fifth for 30 merges.
     [InlineData(21, false, new[] { 20, 25, 60, 12, 1, 30 })]
-    [InlineData(26, true, new[] { 20, 25, 60, 12, 20, 1 })]
+    [InlineData(26, true, new[] { 20, 25, 60, 12, 30, 1 })]
     public void The_days_goals_follow_the_stage_of_the_game(int level, bool upgradeLeft, int[] goals)
     {
         Assert.Equal(goals, TaskTable.For(level, upgradeLeft).Select(t => t.Goal));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(21, false)]
+    [InlineData(26, true)]
+    [InlineData(26, false)]
+    public void No_two_rows_of_a_day_ask_for_the_same(int level, bool upgradeLeft)
+    {
+        var rows = TaskTable.For(level, upgradeLeft).Select(t => t.Title + " " + t.Goal).ToArray();
+        Assert.Equal(rows.Length, rows.Distinct().Count());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pomewright.Engine.Ui;
 using Pomewright.Game.Core;
 using Pomewright.Game.Windows;
 using Pomewright.Tests.Support;
@@ -23,6 +24,23 @@ public sealed class CollectionWindowTests
         Assert.Equal("已收集 3/26", window.counttext.Text);
         game.Click("CollectionWin/closebtn");
         Assert.False(game.Visible("CollectionWin"));
+    }
+
+    [Fact]
+    public void Each_cards_level_and_name_lie_within_the_card()
+    {
+        using var game = TestGame.Build().PastTutorial().Level(3).Start();
+        WindowSignInTests.Open(game, "CollectionBtn");
+        var window = Window(game);
+        for (var i = 0; i < window.levels.Length; i++)
+        {
+            var card = window.levels[i].Owner.Transform.Parent!.Owner.GetComponent<RectTransform>()!.WorldRect;
+            foreach (var text in new[] { window.levels[i], window.names[i] })
+            {
+                var r = text.Owner.GetComponent<RectTransform>()!.WorldRect;
+                Assert.True(r.X >= card.X && r.Right <= card.Right && r.Y >= card.Y && r.Top <= card.Top, $"{text.Text} at {r} sticks out of its card {card}");
+            }
+        }
     }
 
     [Fact]
