@@ -13,7 +13,12 @@ namespace Pomewright.Screenshots;
 /// </summary>
 public static class PacingShots
 {
-    public static bool Take(string root, string dataFolder, string output)
+    // Raylib has one window a process: a second opened while the first is open takes its place, and
+    // closing it ends GLFW under the first, whose own close then frees textures of a context gone.
+    // So each set's window is closed before the next one opens.
+    public static bool Take(string root, string dataFolder, string output) => InTurn(root, dataFolder, output) & Chained(root, dataFolder, output);
+
+    private static bool InTurn(string root, string dataFolder, string output)
     {
         using var board = new AdBoard(root, dataFolder, new JavaSideOptions { AdSeconds = 1, Answer = AdAnswer.Close });
         var shots = board.Shots;
@@ -39,7 +44,7 @@ public static class PacingShots
         shots.Save(Path.Combine(output, "pacing-redpacket-breathing.png"));
         shots.Seconds(2f);
         shots.Save(Path.Combine(output, "pacing-redpacket-after-window.png"));
-        return shots.Failures == 0 && Chained(root, dataFolder, output);
+        return shots.Failures == 0;
     }
 
     private static bool Chained(string root, string dataFolder, string output)

@@ -1,5 +1,6 @@
 using Pomewright.Engine.Storage;
 using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Game.Tests;
@@ -91,8 +92,11 @@ public sealed class BoardProductionTests
     public void A_relaunch_brings_back_board_gold_level_and_keys()
     {
         var store = TestGame.Build().PastTutorial().Board(2, 2, 1).Save();
+        // The time last seen goes into the save at each start; a wall-clock second passing between the
+        // quit and the relaunch is no difference of theirs, so both runs read the same wall clock.
+        TestGame Launch() => TestGame.With(store).Prepare(static s => s.Scene.FindComponent<AwayClock>()!.Now = static () => 1_741_608_000).Start();
         Dictionary<string, object> before;
-        using (var game = TestGame.Start(store))
+        using (var game = Launch())
         {
             game.Drag("Slot0", "Slot1");
             game.Click("MakeHouseBtn");
@@ -102,7 +106,7 @@ public sealed class BoardProductionTests
             game.Session.Quit();
             before = new Dictionary<string, object>(store.Snapshot());
         }
-        using var again = TestGame.Start(store);
+        using var again = Launch();
         Assert.Equal(before, new Dictionary<string, object>(store.Snapshot()));
         Assert.Equal([1, 3, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0], again.Slots);
         Assert.Equal(3, again.Data.NowMaxType);
