@@ -158,15 +158,66 @@ public sealed class AdPacingTests : IDisposable
         Assert.True(pacing.Ready(readyAt));
     }
 
+    /// <summary>
+    /// A fresh install's first run, a restart some seconds later by the wall clock (negative: the clock
+    /// was set back since), and the first second of the restarted run at which an interstitial is ready.
+    /// </summary>
     [Theory]
-    [InlineData("")]
-    [InlineData("soon")]
-    [InlineData("-5")]
-    [InlineData("99999999999999999999999")]
-    public void A_damaged_pacing_file_is_one_error_line_and_owes_the_whole_interval(string kept)
+    [InlineData(0, 180)]
+    [InlineData(60, 120)]
+    [InlineData(179.5, 0.5)]
+    [InlineData(180, 0)]
+    [InlineData(86400, 0)]
+    [InlineData(-1, 180)]
+    [InlineData(-3600, 180)]
+    public void The_new_players_protection_carries_over_a_restart_and_a_clock_set_back_never_shortens_it(double restartAfter, double readyAt)
+    {
+        var install = new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero);
+        var clock = install;
+        _ = new InterstitialPacing(30, freshInstall: true, _dir, () => clock);
+        clock = install.AddSeconds(restartAfter);
+        var pacing = new InterstitialPacing(30, freshInstall: false, _dir, () => clock);
+        if (readyAt > 0) Assert.False(pacing.Ready(readyAt - 0.01));
+        Assert.True(pacing.Ready(readyAt));
+    }
+
+    [Fact]
+    public void The_install_and_the_last_interstitial_are_both_kept_through_two_restarts()
+    {
+        var install = new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero);
+        var clock = install;
+        _ = new InterstitialPacing(60, freshInstall: true, _dir, () => clock);
+        // A restart 100 s in still has 80 s of protection; a second one 150 s in, 30 s.
+        clock = install.AddSeconds(100);
+        Assert.False(new InterstitialPacing(60, freshInstall: false, _dir, () => clock).Ready(79.9));
+        clock = install.AddSeconds(150);
+        var second = new InterstitialPacing(60, freshInstall: false, _dir, () => clock);
+        Assert.False(second.Ready(29.9));
+        Assert.True(second.Ready(30));
+        // An interstitial 40 s into that run (190 s after the install); a restart 20 s later owes 40 s of pacing.
+        clock = install.AddSeconds(190);
+        second.Shown(40);
+        clock = install.AddSeconds(210);
+        var third = new InterstitialPacing(60, freshInstall: false, _dir, () => clock);
+        Assert.False(third.Ready(39.9));
+        Assert.True(third.Ready(40));
+    }
+
+    /// <summary>Damaged contents and the pacing: either way the whole protection and the whole interval are owed from the start.</summary>
+    [Theory]
+    [InlineData("", 180)]
+    [InlineData("soon", 180)]
+    [InlineData("-5", 180)]
+    [InlineData("99999999999999999999999", 180)]
+    [InlineData("soon", 30)]
+    [InlineData("first 1766570400000\nfirst 1766570400000", 30)]
+    [InlineData("first 1766570400000\nlater 1766570400000", 30)]
+    [InlineData("first", 30)]
+    [InlineData("shown -1766570400000", 30)]
+    public void A_damaged_pacing_file_is_one_error_line_and_owes_the_whole_protection_and_interval(string kept, double every)
     {
         File.WriteAllText(Path.Combine(_dir, InterstitialPacing.FileName), kept);
-        var pacing = new InterstitialPacing(180, freshInstall: false, _dir);
+        var pacing = new InterstitialPacing(every, freshInstall: false, _dir);
         // Outside any game, the lines read are those this thread wrote: this test's alone.
         var errors = new List<string>();
         Log.DrainErrors(errors);
@@ -187,6 +238,19 @@ public sealed class AdPacingTests : IDisposable
         }
         using var again = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 180, AdSeconds = 1, Answer = AdAnswer.Close }));
         again.Run("{\"wait\": 38}");
+        Request("0");
+        again.Run("{\"frames\": 1}");
+        Assert.Equal("declined", Ad(again));
+    }
+
+    [Fact]
+    public void A_restart_in_a_fresh_installs_first_minutes_keeps_its_protection()
+    {
+        using (var game = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 30 }, freshInstall: true)))
+            game.Run("{\"wait\": 10}");
+        // The restart is no fresh install (its device id is kept), yet only moments of the wall clock have passed.
+        using var again = Calm(JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 30 }));
+        again.Run("{\"wait\": 40}");
         Request("0");
         again.Run("{\"frames\": 1}");
         Assert.Equal("declined", Ad(again));

@@ -4,6 +4,7 @@ using Pomewright.Engine.Ui;
 using Pomewright.Game;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 using Pomewright.Tests.Support;
 
 namespace Pomewright.Desktop.Tests;
@@ -15,7 +16,9 @@ namespace Pomewright.Desktop.Tests;
 /// anywhere, and presses Esc, all in random turns. Every frame it looks at the modal on top: one that
 /// stands for longer than any countdown of the game with nothing in it to press holds the game up. Now
 /// and then it stops playing and only looks for the way out of what is up, which must bring it back to
-/// plain play.
+/// plain play. In a first game it also watches the tutorial's mask: while it dims the screen, what its
+/// hole shows must be what the step asks for (the produce button, the two houses to merge, the red
+/// packet's open button), or the game counting down to it.
 /// </summary>
 internal sealed class FastRandomPlayer(TestGame game, int seed)
 {
@@ -29,6 +32,7 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
     private readonly Random _random = new(seed);
     private readonly ModalQueue _queue = ModalQueue.Of(game.Scene)!;
     private double _noWayOutSince = -1;
+    private double _blindMaskSince = -1;
     private Modal? _lastTop;
 
     public List<string> Faults { get; } = [];
@@ -51,6 +55,40 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
             if (Now < nextSettle) continue;
             Settle();
             nextSettle = Now + SettleEvery;
+        }
+    }
+
+    /// <summary>
+    /// Plays no more at random: does what the tutorial's step asks, as its hand shows, and otherwise
+    /// leaves what is up by its way out and waits, until the tutorial is over. Not over within
+    /// <paramref name="seconds"/> is a fault.
+    /// </summary>
+    public void FollowTutorial(double seconds)
+    {
+        var guide = GuideManager.Of(Scene)!;
+        var end = Now + seconds;
+        while (guide.Step != GuideStep.Done && Faults.Count == 0)
+        {
+            if (Now > end)
+            {
+                Faults.Add($"{Now:0.0} s: following its hints did not end the tutorial, stuck at {guide.Step}");
+                return;
+            }
+            switch (guide.Step)
+            {
+                case GuideStep.Produce: Press(Center("MakeHouseBtn")); break;
+                case GuideStep.Merge: Drag(Slot(1), Slot(0)); break;
+                case GuideStep.RedPacket when PlayerInput.Find(Scene, "redPacketGo/openbtn") is { ActiveInHierarchy: true } open && IsPressable(open):
+                    Frames(20);
+                    Press(TestGame.CenterOf(open));
+                    break;
+                default:
+                    if (_queue.Topmost is not null) Settle();
+                    // A touch now and then, as a player gives while waiting: the idle lock stays away.
+                    else Press(Slot(Gamemain.BoardSlots - 1));
+                    Frames(30);
+                    break;
+            }
         }
     }
 
@@ -175,6 +213,7 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
     /// <summary>The modal on top may stand without a control to press only while something counts down to one.</summary>
     private void Watch()
     {
+        WatchTutorial();
         var top = _queue.Topmost;
         if (top != _lastTop && top is not null) Seen[top.Owner.Name] = Seen.GetValueOrDefault(top.Owner.Name) + 1;
         if (top != _lastTop) _noWayOutSince = -1;
@@ -188,6 +227,28 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
         else if (Now - _noWayOutSince > NoWayOutSeconds && Faults.Count == 0)
             Faults.Add($"{Now:0.0} s: {Describe(top)} stood {NoWayOutSeconds} s with nothing to press");
     }
+
+    /// <summary>The tutorial's mask takes every press outside its hole: the hole must offer the step's move.</summary>
+    private void WatchTutorial()
+    {
+        if (GuideManager.Of(Scene) is not { } guide
+            || guide.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true } || HoleOffersTheStep(guide))
+        {
+            _blindMaskSince = -1;
+            return;
+        }
+        if (_blindMaskSince < 0) _blindMaskSince = Now;
+        else if (Now - _blindMaskSince > NoWayOutSeconds && Faults.Count == 0)
+            Faults.Add($"{Now:0.0} s: the tutorial's mask stood {NoWayOutSeconds} s at {guide.Step} with nothing in its hole to do");
+    }
+
+    private bool HoleOffersTheStep(GuideManager guide) => guide.Step switch
+    {
+        GuideStep.Produce => PlayerInput.Find(Scene, "MakeHouseBtn") is { } make && make.GetComponent<Button>() is not { Interactable: false } && IsPressable(make),
+        GuideStep.Merge => game.Slots[0] != 0 && game.Slots[0] == game.Slots[1] && IsPressable(PlayerInput.Find(Scene, "Slot0")!) && IsPressable(PlayerInput.Find(Scene, "Slot1")!),
+        GuideStep.RedPacket => PlayerInput.Find(Scene, "redPacketGo/openbtn") is { ActiveInHierarchy: true } open && IsPressable(open),
+        _ => false,
+    };
 
     private static string Describe(Modal m) => m.Owner.Name + (m.IsAd ? " (ad)" : "");
 

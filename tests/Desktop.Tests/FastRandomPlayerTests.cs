@@ -2,6 +2,7 @@ using System.Globalization;
 using Pomewright.Desktop.JavaSide;
 using Pomewright.Engine;
 using Pomewright.Game.Core;
+using Pomewright.Game.Tutorial;
 using Pomewright.Tests.Support;
 using Xunit.Abstractions;
 
@@ -44,6 +45,39 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
             output.WriteLine($"seed {seed}: {player.Actions} actions, {player.Settles} returns to plain play, level {game.Game.Data.NowMaxType}; on top: {seen}");
             Assert.Empty(player.Faults);
             Assert.True(player.Settles >= 6, "the player looked for the way out only " + player.Settles + " times");
+        }
+        finally { Log.ConsoleEnabled = true; }
+    }
+
+    /// <summary>
+    /// A fresh install's first game, its tutorial up from the first frame: random play for the seconds
+    /// given (the mask's hole must always offer the step's move), then the player follows the hints
+    /// and the tutorial must end.
+    /// </summary>
+    [Theory]
+    [InlineData(11, 5)]
+    [InlineData(12, 20)]
+    [InlineData(13, 45)]
+    [InlineData(14, 60)]
+    [InlineData(15, 90)]
+    [InlineData(16, 120)]
+    [InlineData(17, 30)]
+    [InlineData(18, 180)]
+    public void Random_play_in_the_tutorial_never_leaves_the_mask_without_its_move_and_the_hints_still_end_it(int seed, double randomSeconds)
+    {
+        Log.ConsoleEnabled = false;
+        try
+        {
+            using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdSeconds = 1, AdPacing = 20 }, idleLock: seed % 2 == 0, freshInstall: true, tutorial: true);
+            var guide = GuideManager.Of(game.Scene)!;
+            Assert.Equal(GuideStep.Produce, guide.Step);
+            var player = new FastRandomPlayer(game.Game, seed);
+            player.Play(seconds: randomSeconds);
+            var after = guide.Step;
+            player.FollowTutorial(seconds: 300);
+            output.WriteLine($"seed {seed}: {player.Actions} actions, at {after} after {randomSeconds} s of random play, then {guide.Step}");
+            Assert.Empty(player.Faults);
+            Assert.Equal(GuideStep.Done, guide.Step);
         }
         finally { Log.ConsoleEnabled = true; }
     }

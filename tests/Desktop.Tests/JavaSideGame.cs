@@ -35,14 +35,15 @@ public sealed class JavaSideGame : IDisposable
     public Scene Scene => Session.Scene;
 
     /// <summary>
-    /// A later game (no tutorial) on <paramref name="store"/>, or a fresh store; the idle lock is off
-    /// unless <paramref name="idleLock"/>, so long waits bring no interstitial of their own.
+    /// A later game (no tutorial, unless <paramref name="tutorial"/>) on <paramref name="store"/>, or a fresh
+    /// store; the idle lock is off unless <paramref name="idleLock"/>, so long waits bring no interstitial of their own.
     /// </summary>
     public static JavaSideGame Start(string dataFolder, JavaSideOptions options, IFrameHost? host = null, MemorySettingsStore? store = null, bool idleLock = false,
-        bool freshInstall = false)
+        bool freshInstall = false, bool tutorial = false)
     {
         var java = new DesktopJavaSide(options, DeviceIdentity.LoadOrCreate(dataFolder), freshInstall, dataFolder);
-        var build = (store is null ? TestGame.Build() : TestGame.With(store)).PastTutorial().Java(java).Unstepped();
+        var build = (store is null ? TestGame.Build() : TestGame.With(store)).Java(java).Unstepped();
+        if (!tutorial) build = build.PastTutorial();
         var game = (idleLock ? build : build.NoIdleLock()).Start();
         var scene = game.Scene;
         var heard = scene.Find(JavaCallTessel.ObjectName)!.AddComponent<Heard>();
