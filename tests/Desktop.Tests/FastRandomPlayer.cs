@@ -40,6 +40,15 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
     public Dictionary<string, int> Seen { get; } = [];
     public int Actions { get; private set; }
     public int Settles { get; private set; }
+    /// <summary>
+    /// A new player who will not do as told: while a tutorial step is up, its move one action in 120,
+    /// otherwise no press or drag inside the mask's hole, and the step's red packet is not looked out of.
+    /// </summary>
+    public bool ShunsTheHint { get; init; }
+    /// <summary>Seconds of play spent at each step of the tutorial while the mask was up.</summary>
+    public Dictionary<GuideStep, double> MaskSeconds { get; } = [];
+    private double _lastWatch = -1;
+    private bool _shunning;
 
     private Scene Scene => game.Scene;
     private double Now => Scene.Clock.RealTime;
@@ -50,10 +59,17 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
         var nextSettle = Now + SettleEvery;
         while (Now < end && Faults.Count == 0)
         {
-            Act();
+            var guide = GuideManager.Of(Scene);
+            var step = guide is { Step: GuideStep.Produce or GuideStep.Merge or GuideStep.RedPacket };
+            if (!(ShunsTheHint && step && _random.Next(120) == 0 && FollowStep(guide!)))
+            {
+                _shunning = ShunsTheHint && step;
+                Act();
+                _shunning = false;
+            }
             Actions++;
             if (Now < nextSettle) continue;
-            Settle();
+            if (!(ShunsTheHint && guide is { Step: GuideStep.RedPacket })) Settle();
             nextSettle = Now + SettleEvery;
         }
     }
@@ -74,21 +90,26 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
                 Faults.Add($"{Now:0.0} s: following its hints did not end the tutorial, stuck at {guide.Step}");
                 return;
             }
-            switch (guide.Step)
-            {
-                case GuideStep.Produce: Press(Center("MakeHouseBtn")); break;
-                case GuideStep.Merge: Drag(Slot(1), Slot(0)); break;
-                case GuideStep.RedPacket when PlayerInput.Find(Scene, "redPacketGo/openbtn") is { ActiveInHierarchy: true } open && IsPressable(open):
-                    Frames(20);
-                    Press(TestGame.CenterOf(open));
-                    break;
-                default:
-                    if (_queue.Topmost is not null) Settle();
-                    // A touch now and then, as a player gives while waiting: the idle lock stays away.
-                    else Press(Slot(Gamemain.BoardSlots - 1));
-                    Frames(30);
-                    break;
-            }
+            if (FollowStep(guide)) continue;
+            if (_queue.Topmost is not null) Settle();
+            // A touch now and then, as a player gives while waiting: the idle lock stays away.
+            else Press(Slot(Gamemain.BoardSlots - 1));
+            Frames(30);
+        }
+    }
+
+    /// <summary>Makes the move the tutorial's step on screen asks for; false when there is none to make now.</summary>
+    private bool FollowStep(GuideManager guide)
+    {
+        switch (guide.Step)
+        {
+            case GuideStep.Produce: Press(Center("MakeHouseBtn")); return true;
+            case GuideStep.Merge: Drag(Slot(1), Slot(0)); return true;
+            case GuideStep.RedPacket when PlayerInput.Find(Scene, "redPacketGo/openbtn") is { ActiveInHierarchy: true } open && IsPressable(open):
+                Frames(20);
+                Press(TestGame.CenterOf(open));
+                return true;
+            default: return false;
         }
     }
 
@@ -136,6 +157,7 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
     /// <summary>Down, held 0 to 8 frames (0: let go within the same frame), up.</summary>
     private void Press(Vector2 at)
     {
+        if (Shunned(at)) return;
         Queue(PointerPhase.Down, at);
         var held = _random.Next(9);
         if (held == 0)
@@ -151,6 +173,7 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
 
     private void Drag(Vector2 from, Vector2 to)
     {
+        if (Shunned(from)) return;
         Queue(PointerPhase.Down, from);
         Frames(1);
         var steps = _random.Next(1, 12);
@@ -231,6 +254,10 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
     /// <summary>The tutorial's mask takes every press outside its hole: the hole must offer the step's move.</summary>
     private void WatchTutorial()
     {
+        var since = _lastWatch < 0 ? 0 : Now - _lastWatch;
+        _lastWatch = Now;
+        if (GuideManager.Of(Scene) is { guideMask: { IsDestroyed: false, ActiveInHierarchy: true } } shown)
+            MaskSeconds[shown.Step] = MaskSeconds.GetValueOrDefault(shown.Step) + since;
         if (GuideManager.Of(Scene) is not { } guide
             || guide.guideMask is not { IsDestroyed: false, ActiveInHierarchy: true } || HoleOffersTheStep(guide))
         {
@@ -240,6 +267,14 @@ internal sealed class FastRandomPlayer(TestGame game, int seed)
         if (_blindMaskSince < 0) _blindMaskSince = Now;
         else if (Now - _blindMaskSince > NoWayOutSeconds && Faults.Count == 0)
             Faults.Add($"{Now:0.0} s: the tutorial's mask stood {NoWayOutSeconds} s at {guide.Step} with nothing in its hole to do");
+    }
+
+    /// <summary>A press the player who shuns the hint does not make: in the hole, where the step's move is. It lets a frame pass instead.</summary>
+    private bool Shunned(Vector2 at)
+    {
+        if (!_shunning || GuideManager.Of(Scene)?.guideMask?.GetComponent<GuideMask>() is not { IsLive: true, Hole: { } hole } || !hole.Contains(at)) return false;
+        Frames(1);
+        return true;
     }
 
     private bool HoleOffersTheStep(GuideManager guide) => guide.Step switch

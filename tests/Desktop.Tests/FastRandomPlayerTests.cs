@@ -52,18 +52,23 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
     /// <summary>
     /// A fresh install's first game, its tutorial up from the first frame: random play for the seconds
     /// given (the mask's hole must always offer the step's move), then the player follows the hints
-    /// and the tutorial must end.
+    /// and the tutorial must end. A player who shuns the hint makes only wrong moves in each step but
+    /// for its move now and then, so every step sees them: presses and drags outside the hole, Esc, waits.
     /// </summary>
     [Theory]
-    [InlineData(11, 5)]
-    [InlineData(12, 20)]
-    [InlineData(13, 45)]
-    [InlineData(14, 60)]
-    [InlineData(15, 90)]
-    [InlineData(16, 120)]
-    [InlineData(17, 30)]
-    [InlineData(18, 180)]
-    public void Random_play_in_the_tutorial_never_leaves_the_mask_without_its_move_and_the_hints_still_end_it(int seed, double randomSeconds)
+    [InlineData(11, 5, false)]
+    [InlineData(12, 20, false)]
+    [InlineData(13, 45, false)]
+    [InlineData(14, 60, false)]
+    [InlineData(15, 90, false)]
+    [InlineData(16, 120, false)]
+    [InlineData(17, 30, true)]
+    [InlineData(18, 180, true)]
+    [InlineData(19, 60, true)]
+    [InlineData(20, 120, true)]
+    [InlineData(21, 240, true)]
+    [InlineData(22, 90, true)]
+    public void Random_play_in_the_tutorial_never_leaves_the_mask_without_its_move_and_the_hints_still_end_it(int seed, double randomSeconds, bool shunsTheHint)
     {
         Log.ConsoleEnabled = false;
         try
@@ -71,11 +76,12 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
             using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdSeconds = 1, AdPacing = 20 }, idleLock: seed % 2 == 0, freshInstall: true, tutorial: true);
             var guide = GuideManager.Of(game.Scene)!;
             Assert.Equal(GuideStep.Produce, guide.Step);
-            var player = new FastRandomPlayer(game.Game, seed);
+            var player = new FastRandomPlayer(game.Game, seed) { ShunsTheHint = shunsTheHint };
             player.Play(seconds: randomSeconds);
             var after = guide.Step;
             player.FollowTutorial(seconds: 300);
-            output.WriteLine($"seed {seed}: {player.Actions} actions, at {after} after {randomSeconds} s of random play, then {guide.Step}");
+            var masked = string.Join(", ", player.MaskSeconds.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:0.0} s")));
+            output.WriteLine($"seed {seed}: {player.Actions} actions, at {after} after {randomSeconds} s of random play, then {guide.Step}; mask up: {masked}");
             Assert.Empty(player.Faults);
             Assert.Equal(GuideStep.Done, guide.Step);
         }
