@@ -218,10 +218,10 @@ public sealed class AdPacingTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, InterstitialPacing.FileName), kept);
         var pacing = new InterstitialPacing(every, freshInstall: false, _dir);
-        // Lines written outside a game are shared with whatever else runs meanwhile: only this folder's count.
+        // Outside any game, the lines read are those this thread wrote: this test's alone.
         var errors = new List<string>();
         Log.DrainErrors(errors);
-        Assert.Single(errors, e => e.Contains(_dir, StringComparison.Ordinal));
+        Assert.Contains(_dir, Assert.Single(errors), StringComparison.Ordinal);
         Assert.False(pacing.Ready(179));
         Assert.True(pacing.Ready(180));
     }

@@ -12,7 +12,8 @@ public static class Log
     public const int PendingErrorCapacity = 1000;
 
     // The process's own outputs, set by its host: the console's switches, the sinks (the log file) and
-    // the error lines written outside any game. A game's own share is its scene's GameLog.
+    // the error lines written outside any game, each thread's read by that thread. A game's own share
+    // is its scene's GameLog.
     /// <summary>Lines written outside any game, with the thread that wrote each.</summary>
     private static readonly Queue<(int Thread, string Line)> PendingErrors = new();
     private static readonly List<Action<string>> Sinks = [];
@@ -134,15 +135,15 @@ public static class Log
     public static void AddSink(Action<string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<string> sink) { lock (Gate) Sinks.Remove(sink); }
 
-    /// <summary>Moves the error lines written since the last call (the running game's, else those outside any game) into <paramref name="into"/>.</summary>
+    /// <summary>
+    /// Moves the error lines written since the last call into <paramref name="into"/>: the running game's,
+    /// else those this thread wrote outside any game. Lines another thread wrote outside any game stay
+    /// where they are: whatever runs there (another game's host, another test) reads its own.
+    /// </summary>
     public static void DrainErrors(List<string> into)
     {
         if (Game is { } game) { game.Drain(into); return; }
-        lock (Gate)
-        {
-            foreach (var (_, pending) in PendingErrors) into.Add(pending);
-            PendingErrors.Clear();
-        }
+        TakeThisThreads(into);
     }
 
     /// <summary>
@@ -152,22 +153,30 @@ public static class Log
     /// </summary>
     internal static void HandOver(GameLog game)
     {
+        var lines = new List<string>();
+        TakeThisThreads(lines);
+        foreach (var line in lines) game.Keep(line);
+    }
+
+    /// <summary>Forgets the undrained error lines: the running game's, else those this thread wrote outside any game.</summary>
+    public static void ForgetPendingErrors()
+    {
+        if (Game is { } game) { game.Forget(); return; }
+        TakeThisThreads(into: null);
+    }
+
+    /// <summary>Takes the lines this thread wrote outside any game, oldest first, into <paramref name="into"/> (null drops them).</summary>
+    private static void TakeThisThreads(List<string>? into)
+    {
         var thread = Environment.CurrentManagedThreadId;
         lock (Gate)
         {
             for (var n = PendingErrors.Count; n > 0; n--)
             {
                 var pending = PendingErrors.Dequeue();
-                if (pending.Thread == thread) game.Keep(pending.Line);
+                if (pending.Thread == thread) into?.Add(pending.Line);
                 else PendingErrors.Enqueue(pending);
             }
         }
-    }
-
-    /// <summary>Forgets the undrained error lines (the running game's, else those outside any game).</summary>
-    public static void ForgetPendingErrors()
-    {
-        if (Game is { } game) { game.Forget(); return; }
-        lock (Gate) PendingErrors.Clear();
     }
 }
