@@ -79,7 +79,9 @@ public sealed class WelcomeBack : Component
 
     private void Collect(int times)
     {
-        if (Earned > 0 && NetManager.Of(Scene) is { } net) net.Changegold(GoldMath.ToAmount((long)Earned * times));
+        // One payment per time over: earnings that fill a whole payment, doubled, still pay twice.
+        if (Earned > 0 && NetManager.Of(Scene) is { } net)
+            for (var i = 0; i < times; i++) net.Changegold(Earned);
         Earned = 0;
         Scene.FindComponent<AndroidAdsDialog>()?.ForgetRewardVideos(VideoTag);
         Owner.SetActive(false);

@@ -19,13 +19,13 @@ public sealed class WelcomeBackTests
     private static TestGame Start(long now, bool firstGame = false, long? lastQuit = LastQuit, MemorySettingsStore? store = null) =>
         Start(() => now, firstGame, lastQuit, store);
 
-    private static TestGame Start(Func<long> clock, bool firstGame = false, long? lastQuit = LastQuit, MemorySettingsStore? store = null)
+    private static TestGame Start(Func<long> clock, bool firstGame = false, long? lastQuit = LastQuit, MemorySettingsStore? store = null, int rentPerTenant = 640)
     {
         var build = (store is null ? TestGame.Build() : TestGame.With(store)).Tenants(10);
         if (!firstGame) build.PastTutorial();
         if (lastQuit is { } t) build.Saved(SaveKeys.LastSeen, t.ToString(CultureInfo.InvariantCulture));
         var game = build
-            .Tables([new People(1, 2, 4, 0.5, 20, 640, 640)], [new Produce(1, 100, 100, 1, 1, 100)])
+            .Tables([new People(1, 2, 4, 0.5, 20, rentPerTenant, rentPerTenant)], [new Produce(1, 100, 100, 1, 1, 100)])
             .NoIdleLock()
             .Prepare(s => s.Scene.FindComponent<AwayClock>()!.Now = clock)
             .Start();
@@ -98,6 +98,20 @@ public sealed class WelcomeBackTests
         game.Step();
         Assert.Equal(before + 72_000, game.Gold);
         Assert.Single(game.DrainErrors());
+    }
+
+    [Fact]
+    public void Doubled_earnings_that_fill_a_whole_payment_pay_two_whole_payments()
+    {
+        // 200 million a tenant: ten tenants pay 2 billion a bar, and four hours away earn more than one payment holds.
+        using var game = Start(() => LastQuit + 4 * 3600, rentPerTenant: 200_000_000);
+        Assert.Equal(int.MaxValue, Panel(game).Earned);
+        var before = game.Gold;
+        game.Click("WelcomeBack/doublebtn");
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", WelcomeBack.VideoTag);
+        game.Step();
+        Assert.False(game.Visible("WelcomeBack"));
+        Assert.Equal(before + 4_294_967_294L, game.Gold);
     }
 
     [Fact]
