@@ -54,26 +54,28 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
     /// given (the mask's hole must always offer the step's move), then the player follows the hints
     /// and the tutorial must end. A player who shuns the hint makes only wrong moves in each step but
     /// for its move now and then, so every step sees them: presses and drags outside the hole, Esc, waits.
+    /// A first game on an install that is not fresh (its save lost, its device id kept) has no
+    /// protection from interstitials.
     /// </summary>
     [Theory]
-    [InlineData(11, 5, false)]
-    [InlineData(12, 20, false)]
-    [InlineData(13, 45, false)]
-    [InlineData(14, 60, false)]
-    [InlineData(15, 90, false)]
-    [InlineData(16, 120, false)]
-    [InlineData(17, 30, true)]
-    [InlineData(18, 180, true)]
-    [InlineData(19, 60, true)]
-    [InlineData(20, 120, true)]
-    [InlineData(21, 240, true)]
-    [InlineData(22, 90, true)]
-    public void Random_play_in_the_tutorial_never_leaves_the_mask_without_its_move_and_the_hints_still_end_it(int seed, double randomSeconds, bool shunsTheHint)
+    [InlineData(11, 5, false, true)]
+    [InlineData(12, 20, false, true)]
+    [InlineData(13, 45, false, false)]
+    [InlineData(14, 60, false, true)]
+    [InlineData(15, 90, false, false)]
+    [InlineData(16, 120, false, true)]
+    [InlineData(17, 30, true, true)]
+    [InlineData(18, 180, true, true)]
+    [InlineData(19, 60, true, false)]
+    [InlineData(20, 120, true, true)]
+    [InlineData(21, 240, true, true)]
+    [InlineData(22, 90, true, false)]
+    public void Random_play_in_the_tutorial_never_leaves_the_mask_without_its_move_and_the_hints_still_end_it(int seed, double randomSeconds, bool shunsTheHint, bool freshInstall)
     {
         Log.ConsoleEnabled = false;
         try
         {
-            using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdSeconds = 1, AdPacing = 20 }, idleLock: seed % 2 == 0, freshInstall: true, tutorial: true);
+            using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdSeconds = 1, AdPacing = 20 }, idleLock: seed % 2 == 0, freshInstall: freshInstall, tutorial: true);
             var guide = GuideManager.Of(game.Scene)!;
             Assert.Equal(GuideStep.Produce, guide.Step);
             var player = new FastRandomPlayer(game.Game, seed) { ShunsTheHint = shunsTheHint };
@@ -81,7 +83,7 @@ public sealed class FastRandomPlayerTests(ITestOutputHelper output) : IDisposabl
             var after = guide.Step;
             player.FollowTutorial(seconds: 300);
             var masked = string.Join(", ", player.MaskSeconds.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:0.0} s")));
-            output.WriteLine($"seed {seed}: {player.Actions} actions, at {after} after {randomSeconds} s of random play, then {guide.Step}; mask up: {masked}");
+            output.WriteLine($"seed {seed}: {player.Actions} actions, at {after} after {randomSeconds} s of random play, then {guide.Step}; mask up: {masked}; on top: {string.Join(", ", player.Seen.Select(p => p.Key + " " + p.Value))}");
             Assert.Empty(player.Faults);
             Assert.Equal(GuideStep.Done, guide.Step);
         }
