@@ -4,6 +4,7 @@ using Pomewright.Engine.Storage;
 using Pomewright.Game;
 using Pomewright.Game.Audio;
 using Pomewright.Game.Core;
+using Pomewright.Game.Rewards;
 using Pomewright.Game.Town;
 using Pomewright.Tests.Support;
 
@@ -109,6 +110,44 @@ public sealed class EscapeKeyTests : IDisposable
         game.Run(Esc + "\n{\"frames\": 1}");
         Assert.Null(game.State().GetProperty("ad").GetString());
         Assert.Contains(game.Heard.Log, h => h.Message == "ExitCallBack(2)");
+    }
+
+    /// <summary>
+    /// A zero-second stand-in video that collects by itself: its answer comes the frame after it, while the
+    /// red packet and its × are back. Esc in that frame closes the packet (and costs its interstitial),
+    /// yet the video was watched, so its award follows the interstitial and pays. With a silent Java side
+    /// nothing ever answers, and Esc still puts the packet away.
+    /// </summary>
+    [Theory]
+    [InlineData(AdAnswer.Reward)]
+    [InlineData(AdAnswer.None)]
+    public void Esc_straight_after_the_rewarded_video_keeps_its_award(AdAnswer answer)
+    {
+        var store = TestGame.Build().FirstAwardTaken().Save();
+        using var game = JavaSideGame.Start(_dir, new JavaSideOptions { AdPacing = 0, AdSeconds = 0, Answer = answer }, store: store);
+        game.Run("{\"frames\": 2}");
+        PeopleAward.Instance!.redPacketGo!.SetActive(true);
+        game.Run("{\"wait\": 1.6}\n{\"click\": \"redPacketGo/openbtn\"}");
+        if (answer == AdAnswer.None)
+        {
+            // The silent side's video stays until closed, and then the packet is closed by its own ×.
+            Assert.Equal("redPacketGo,reward:2", Shown(game));
+            game.Run(Esc);
+            Assert.Equal("redPacketGo", Shown(game));
+            game.Run(Esc + "\n{\"wait\": 0.5}");
+            Assert.Equal("interstitial:0", Shown(game));
+            Assert.Empty(game.State().GetProperty("errors").EnumerateArray());
+            return;
+        }
+        Assert.Equal("redPacketGo", Shown(game));
+        game.Run(Esc + "\n{\"wait\": 0.5}");
+        Assert.Equal("awardGo", Shown(game));
+        Assert.Empty(game.State().GetProperty("errors").EnumerateArray());
+        var award = (AwardManager.instance!.volume, AwardManager.instance.ingotCount);
+        game.Run("{\"wait\": 0.5}\n{\"click\": \"awardGo/LaterAward/getbtn\"}");
+        var state = game.State();
+        Assert.Equal("", Shown(game));
+        Assert.Equal(award, (state.GetProperty("redPacketCount").GetInt32(), state.GetProperty("ingot").GetInt32()));
     }
 
     /// <summary>The watched windows and popups shown now, then the stand-in ad showing, if any.</summary>

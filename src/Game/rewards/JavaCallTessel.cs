@@ -37,14 +37,9 @@ public sealed class JavaCallTessel : Component
             return;
         }
         if (Red is null) { Log.Error("ReceiveCallBack: no red packet to open."); return; }
-        // Late, after the red packet went away another way: there is nothing on screen to open, and paying
-        // now would show an award out of nowhere.
-        if (!Red.Owner.ActiveInHierarchy)
-        {
-            Log.Error("ReceiveCallBack after its red packet was closed: nothing is paid.");
-            return;
-        }
-        Red.OpenAward(tag);
+        // The answer comes a moment after the video: a packet closed in that moment still owes its award.
+        if (Red.Owner.ActiveInHierarchy) Red.OpenAward(tag);
+        else Red.OpenAwardLate();
     }
 
     /// <summary>

@@ -47,9 +47,9 @@ public sealed class RedPacket : Component
     protected override void OnHidden()
     {
         exitGo?.SetActive(false);
+        // A video asked for stays awaited: its answer comes a moment after the video, and a player who
+        // closed the packet in that moment has still watched it to its end (see OpenAwardLate).
         GamePause.Release(Scene, PauseHolder.RedPacket);
-        // Found, not made: hidden as the scene ends, it must not build a bridge again.
-        Scene.FindComponent<AndroidAdsDialog>()?.ForgetRewardVideos();
     }
 
     /// <summary>The open control.</summary>
@@ -90,14 +90,31 @@ public sealed class RedPacket : Component
             EndTutorial();
             AudioManager.Of(Scene).PlaySound(AwardSound, false);
         }
-        else
-        {
-            Log.Debug("Tessel++执行打开红包回调");
-            // Rewarded openings alternate their sound, starting with the popup's own on the first after launch.
-            if (playRewardVideoCount++ % 2 == 0) AudioManager.Of(Scene).PlaySound(AwardSound, false);
-            else MusicAudio.Of(Scene)?.PlaySound();
-        }
+        else RewardedOpening();
         Owner.SetActive(false);
+    }
+
+    /// <summary>
+    /// The video was watched to its end, but the packet was closed while its answer was on its way: the
+    /// award is still the player's, and comes when nothing else is on screen, as the answer to their video.
+    /// </summary>
+    public void OpenAwardLate()
+    {
+        if (awardGo is null) return;
+        PacketOpened?.Invoke();
+        ModalQueue.Offer(Scene, awardGo, () =>
+        {
+            ShowAward(first: false);
+            RewardedOpening();
+        });
+    }
+
+    private void RewardedOpening()
+    {
+        Log.Debug("Tessel++执行打开红包回调");
+        // Rewarded openings alternate their sound, starting with the popup's own on the first after launch.
+        if (playRewardVideoCount++ % 2 == 0) AudioManager.Of(Scene).PlaySound(AwardSound, false);
+        else MusicAudio.Of(Scene)?.PlaySound();
     }
 
     /// <summary>The Java side's way to close the red packet; the game resumes, as with the close control.</summary>

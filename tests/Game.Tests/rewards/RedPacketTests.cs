@@ -115,21 +115,63 @@ public sealed class RedPacketTests
         Assert.True(game.Visible("HeCheng"));
     }
 
-    [Fact]
-    public void A_rewarded_video_s_answer_after_its_red_packet_closed_pays_nothing_and_shows_nothing()
+    /// <summary>
+    /// The video's answer comes a moment after the video itself, while the packet and its close control
+    /// are back: a packet closed then (by ×, Esc or the Java side) still pays the video watched to its
+    /// end, once, and the award comes in its turn like any popup, after the interstitial the close cost.
+    /// </summary>
+    [Theory]
+    [InlineData("exitGo")]
+    [InlineData("Escape")]
+    [InlineData("HideRedPacket")]
+    public void A_video_watched_to_its_end_pays_once_even_if_its_packet_was_closed_before_the_answer_came(string closedBy)
     {
         using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
         RewardGame.PacketUp(game);
         game.Click("redPacketGo/openbtn");
-        // The Java side puts the red packet away, and only then says the video was watched.
-        game.Scene.SendMessage("redPacketGo", "HideRedPacket", "");
+        if (closedBy == "exitGo") game.Click("redPacketGo/exitGo");
+        else if (closedBy == "Escape") Assert.True(TopmostWindow.CloseTopmost(game.Scene));
+        else game.Scene.SendMessage("redPacketGo", "HideRedPacket", "");
         game.Step();
-        game.DrainErrors();
+        Assert.False(game.Visible("redPacketGo"));
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Step();
+        Assert.True(game.Visible("awardGo/LaterAward"));
+        Assert.False(game.Visible("awardGo/FirstAward"));
+        Assert.Empty(game.DrainErrors());
+        var shown = (int.Parse(game.Find("_redPacketCount").GetComponent<Label>()!.Text), int.Parse(game.Find("ingot").GetComponent<Label>()!.Text));
+        game.Wait(0.5f);
+        game.Click("awardGo/LaterAward/getbtn");
+        Assert.False(game.Visible("awardGo"));
+        Assert.Equal(shown, (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+
+        // The same answer twice pays once.
         game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
         game.Step();
         Assert.False(game.Visible("awardGo"));
+        Assert.Equal(shown, (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
+        Assert.Single(game.DrainErrors());
+    }
+
+    /// <summary>A video given up before its end pays nothing, whatever answer strays in after it.</summary>
+    [Fact]
+    public void A_video_closed_before_its_end_after_the_packet_was_closed_pays_nothing()
+    {
+        using var game = TestGame.Build().PastTutorial().FirstAwardTaken().Tenants(1).Start();
+        RewardGame.PacketUp(game);
+        game.Click("redPacketGo/openbtn");
+        game.Click("redPacketGo/exitGo");
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ExitCallBack", "2");
+        game.Step();
+        game.Scene.SendMessage(JavaCallTessel.ObjectName, "ReceiveCallBack", "2");
+        game.Wait(1f);
+        Assert.False(game.Visible("awardGo"));
+        Assert.False(game.Visible("redPacketGo"));
         Assert.Equal((0, 0), (RewardGame.Balances.RedPacketCount, RewardGame.Balances.Ingot));
         Assert.Single(game.DrainErrors());
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
     }
 
     [Fact]
