@@ -55,7 +55,6 @@ public sealed class Taskwin : Component
     {
         ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
-        var net = NetManager.Of(Scene);
         for (var i = 0; i < Days; i++) ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
         _started = true;
         ShowDays();
