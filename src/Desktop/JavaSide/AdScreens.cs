@@ -2,7 +2,6 @@ using System.Numerics;
 using Pomewright.Engine;
 using Pomewright.Engine.Ui;
 using Pomewright.Game;
-using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 using Pomewright.Game.Rewards;
@@ -32,8 +31,6 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
     private readonly InterstitialPacing _pacing = new(options.AdPacing, freshInstall, dataFolder);
     private AdScreenParts? _parts;
     private ModalQueue? _modals;
-    /// <summary>The board of the scene the parts were built in: the ads ask their own game, never the ambient one.</summary>
-    private Gamemain? _main;
     /// <summary>The tag of a ready interstitial waiting for its moment, or null.</summary>
     private string? _heldTag;
     private double _heldSince;
@@ -48,7 +45,6 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
         _owesRecover = false;
         _heldTag = null;
         _modals = ModalQueue.Of(scene);
-        _main = scene.FindComponent<Gamemain>();
         var parts = AdScreenLayout.Build(scene);
         ClickListener.Get(parts.InterstitialClose.Owner).OnClicked = _ => CloseInterstitial();
         ClickListener.Get(parts.RewardCollect.Owner).OnClicked = _ => EndReward(collected: true);
@@ -127,10 +123,10 @@ public sealed class AdScreens(JavaSideOptions options, bool freshInstall, Action
 
     /// <summary>
     /// A carried house, a house still falling into the town, any window, popup or ad on screen, or one
-    /// closed a moment ago: an interstitial leaves the player a few seconds of plain play after the last
-    /// popup, as the game's own popups do.
+    /// closed a moment ago: an interstitial waits as the game's own unasked popups do, so it asks the
+    /// same queue (of the scene the parts were built in, never the ambient one).
     /// </summary>
-    private bool InTheWay() => _modals is { Crowded: true } || _main is { HouseLanding: true };
+    private bool InTheWay() => _modals is { Crowded: true };
 
     public void ShowReward(Scene scene, string tag)
     {
