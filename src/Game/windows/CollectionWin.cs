@@ -49,6 +49,7 @@ public sealed class CollectionWin : Component
         {
             var level = i + 1;
             var known = level <= made;
+            icons[i].Sprite ??= Gamemain.LevelSprite(Scene, level);
             icons[i].Color = known ? Color4.White : Silhouette;
             names[i].Text = known ? HouseNames.Of(level) : UnknownText;
             newmarks[i].SetActive(known && level > seen);
