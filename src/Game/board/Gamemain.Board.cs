@@ -23,7 +23,10 @@ public sealed partial class Gamemain
     internal static string LevelText(int level) => (uint)level < LevelTexts.Length ? LevelTexts[level] : level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The board icon of a level ("UI/3").</summary>
-    internal Sprite? LevelSprite(int level) => Scene.Assets.Load<Sprite>("UI/" + LevelText(level));
+    internal Sprite? LevelSprite(int level) => LevelSprite(Scene, level);
+
+    /// <summary>The board icon of a level ("UI/3") in <paramref name="scene"/>, for the windows that show houses off the board.</summary>
+    internal static Sprite? LevelSprite(Scene scene, int level) => scene.Assets.Load<Sprite>("UI/" + LevelText(level));
 
     /// <summary>Redraws the twelve board slots from their records.</summary>
     public void Showimg()

@@ -93,7 +93,7 @@ public sealed partial class NetManager
         if (!restarted && store.GetInt(SaveKeys.SignWeek, 0) == week) return;
         for (var day = 0; day < SignWeek; day++)
         {
-            var key = SaveKeys.SignDayClaimedPrefix + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var key = SaveKeys.SignDayClaimed(day);
             if (store.HasKey(key)) store.SetInt(key, 0);
         }
         store.SetInt(SaveKeys.SignWeek, week);

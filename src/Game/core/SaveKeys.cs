@@ -75,4 +75,17 @@ public static class SaveKeys
         for (var i = 0; i < keys.Length; i++) keys[i] = ShowItemPrefix + i;
         return keys;
     }
+
+    private static readonly string[] SignDayKeys = BuildSignDayKeys();
+
+    /// <summary>The claimed key of sign-in day <paramref name="day"/> ("signdays0" to "signdays6"), without building a string each time.</summary>
+    public static string SignDayClaimed(int day) =>
+        (uint)day < SignDayKeys.Length ? SignDayKeys[day] : SignDayClaimedPrefix + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] BuildSignDayKeys()
+    {
+        var keys = new string[NetManager.SignWeek];
+        for (var d = 0; d < keys.Length; d++) keys[d] = SignDayClaimedPrefix + d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return keys;
+    }
 }

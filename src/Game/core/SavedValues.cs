@@ -50,8 +50,8 @@ public static class SavedValues
             rules.Add(new(key, 0, 1, 1, Clamp: false, Consequence: "the switch is on"));
         rules.Add(new(SaveKeys.IsSaveProgress, 0, 1, 0, Clamp: false, Consequence: "the rent bar starts empty"));
         // A sign-in day is claimed (1) or not; anything else gives the day back unclaimed.
-        for (var day = 0; day < 7; day++)
-            rules.Add(new(SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture), 0, 1, 0, Clamp: false, Consequence: "that day is unclaimed"));
+        for (var day = 0; day < NetManager.SignWeek; day++)
+            rules.Add(new(SaveKeys.SignDayClaimed(day), 0, 1, 0, Clamp: false, Consequence: "that day is unclaimed"));
         // A place holding a level that does not exist is emptied, not given the nearest level for free.
         for (var i = 0; i < SaveKeys.ShowItemPlaces; i++)
             rules.Add(new(SaveKeys.ShowItem(i), 0, ConfigTables.RowCount, 0, Clamp: false, OutOfRange: "is no house level", Consequence: "that place starts empty"));

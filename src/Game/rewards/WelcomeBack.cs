@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pomewright.Engine;
-using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
+using Pomewright.Game.Board;
 using Pomewright.Game.Bridge;
 using Pomewright.Game.Core;
 
@@ -45,7 +45,7 @@ public sealed class WelcomeBack : Component
     {
         Earned = gold;
         var level = DataManager.Of(Scene)?.NowMaxType ?? 1;
-        if (house is not null) house.Sprite = Scene.Assets.Load<Sprite>("UI/" + level.ToString(CultureInfo.InvariantCulture));
+        if (house is not null) house.Sprite = Gamemain.LevelSprite(Scene, level);
         amount.Text = "+" + NetManager.GetNumToStr(gold);
         away.Text = AwayText(seconds);
     }

@@ -55,7 +55,6 @@ public sealed class Taskwin : Component
     {
         ClickListener.Get(closebtn.Owner).OnClicked = OnClickStartButton;
         ClickListener.Get(settingbtn.Owner).OnClicked = OnClickSettingButton;
-        var net = NetManager.Of(Scene);
         for (var i = 0; i < Days; i++) ClickListener.Get(signbtn[i].Owner).OnClicked = OnClickSigbtnButton;
         _started = true;
         ShowDays();
@@ -99,7 +98,7 @@ public sealed class Taskwin : Component
     private bool IsClaimed(int day) => Scene.Store.GetInt(ClaimKey(day), 0) == 1;
 
     /// <summary>"signdays0" to "signdays6": 1 once that day has been claimed.</summary>
-    public static string ClaimKey(int day) => SaveKeys.SignDayClaimedPrefix + day.ToString(CultureInfo.InvariantCulture);
+    public static string ClaimKey(int day) => SaveKeys.SignDayClaimed(day);
 
     public void OnClickStartButton(SceneObject go) => Owner.SetActive(false);
 

@@ -32,7 +32,7 @@ public static class CollectionLayout
             var x = 360 + (i % Columns - (Columns - 1) / 2f) * CellWidth;
             var y = GridTop - (i / Columns) * CellHeight - CellHeight / 2;
             var cell = Panel(scene, card, "House" + (i + 1), At(x, y, CellWidth - 8, CellHeight - 8), WindowArt.Row, 0.2f, shadow: false).Transform;
-            collection.icons[i] = Picture(scene, cell, "icon", At(x, y + 10, 68, 68), CollectionWin.Icon(scene, i + 1));
+            collection.icons[i] = Picture(scene, cell, "icon", At(x, y + 10, 68, 68), Gamemain.LevelSprite(scene, i + 1));
             collection.levels[i] = Text(scene, cell, "level", At(x, y + 52, 90, 24), CollectionWin.LevelText(i + 1), 20, CommonArt.Ink.WithAlpha(0.7f));
             collection.names[i] = Text(scene, cell, "name", At(x, y - 42, CellWidth - 10, 30), "", 20, CommonArt.Ink);
             // A corner tag over the card's edge, clear of the level beside it.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pomewright.Engine;
-using Pomewright.Engine.Graphics;
 using Pomewright.Engine.Ui;
 using Pomewright.Game.Board;
 using Pomewright.Game.Core;
@@ -59,7 +58,4 @@ public sealed class CollectionWin : Component
     }
 
     public static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture) + "级";
-
-    /// <summary>The board icon of level <paramref name="level"/>, the picture each entry shows.</summary>
-    public static Sprite? Icon(Scene scene, int level) => scene.Assets.Load<Sprite>("UI/" + level.ToString(CultureInfo.InvariantCulture));
 }
