@@ -26,7 +26,9 @@ internal static class GlfwSymbols
         setScroll = 0;
         try
         {
-            if (!TryLibraryOf(Anchor, out var path, out var anchor, out whyNot)) return false;
+            // Read once: the library is already loaded, so the mappings cannot change between the looks.
+            var maps = Mappings().ToList();
+            if (!TryLibraryOf(maps, Anchor, out var path, out var anchor, out whyNot)) return false;
             var symbols = FunctionSymbols(File.ReadAllBytes(path), [Anchor, SetMouseButton, SetKey, SetScroll]);
             if (symbols.Count < 4)
             {
@@ -37,7 +39,7 @@ internal static class GlfwSymbols
             setMouseButton = base_ + (nint)symbols[SetMouseButton];
             setKey = base_ + (nint)symbols[SetKey];
             setScroll = base_ + (nint)symbols[SetScroll];
-            if (!InExecutableMapping(path, setMouseButton) || !InExecutableMapping(path, setKey) || !InExecutableMapping(path, setScroll))
+            if (!InExecutableMapping(maps, path, setMouseButton) || !InExecutableMapping(maps, path, setKey) || !InExecutableMapping(maps, path, setScroll))
             {
                 whyNot = $"GLFW's callback setters do not lie in {Path.GetFileName(path)}'s code as loaded";
                 return false;
@@ -53,11 +55,11 @@ internal static class GlfwSymbols
     }
 
     /// <summary>The file of the loaded library that exports <paramref name="export"/>, and the export's address.</summary>
-    private static bool TryLibraryOf(string export, out string path, out nint address, out string whyNot)
+    private static bool TryLibraryOf(List<Mapping> maps, string export, out string path, out nint address, out string whyNot)
     {
         path = "";
         address = 0;
-        foreach (var mapping in Mappings())
+        foreach (var mapping in maps)
         {
             if (!Path.GetFileName(mapping.Path).StartsWith("libraylib.so", StringComparison.Ordinal)) continue;
             if (!NativeLibrary.TryLoad(mapping.Path, out var handle) || !NativeLibrary.TryGetExport(handle, export, out address)) continue;
@@ -69,9 +71,9 @@ internal static class GlfwSymbols
         return false;
     }
 
-    private static bool InExecutableMapping(string path, nint address)
+    private static bool InExecutableMapping(List<Mapping> maps, string path, nint address)
     {
-        foreach (var m in Mappings())
+        foreach (var m in maps)
             if (m.Executable && m.Path == path && (nuint)address >= m.Start && (nuint)address < m.End) return true;
         return false;
     }
