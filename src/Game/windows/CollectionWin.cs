@@ -33,17 +33,17 @@ public sealed class CollectionWin : Component
     }
 
     /// <summary>The highest level made; every level up to it has been made on the way.</summary>
-    public static int Made => DataManager.Instance?.NowMaxType ?? 1;
+    public static int Made(Scene scene) => DataManager.Of(scene)?.NowMaxType ?? 1;
 
     /// <summary>The highest level the window has shown so far.</summary>
     public static int Seen(Scene scene) => scene.Store.GetInt(SaveKeys.HousesSeen, 0);
 
     /// <summary>Whether a house has been made that the window has not shown yet.</summary>
-    public static bool HasNew(Scene scene) => Made > Seen(scene);
+    public static bool HasNew(Scene scene) => Made(scene) > Seen(scene);
 
     private void Show()
     {
-        var made = Made;
+        var made = Made(Scene);
         var seen = Seen(Scene);
         for (var i = 0; i < icons.Length; i++)
         {
